@@ -1,0 +1,86 @@
+using System.Numerics;
+using Inkfall.Engine.Input;
+
+namespace Inkfall.Engine.Hosting;
+
+/// <summary>
+/// Drives a scene without a window: a fixed frame time, scripted input, and helpers that read like
+/// a test script (press, drag, release, step, run until). The same frames always give the same run.
+/// </summary>
+public sealed class HeadlessHost
+{
+    public HeadlessHost(Scene.Scene scene, float frameSeconds = 1f / 60f)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        if (!(frameSeconds > 0f)) throw new ArgumentOutOfRangeException(nameof(frameSeconds), frameSeconds, "frame time must be > 0");
+        Scene = scene;
+        FrameSeconds = frameSeconds;
+        Script = new ScriptedInput();
+        scene.InputSource ??= Script;
+    }
+
+    public Scene.Scene Scene { get; }
+    public float FrameSeconds { get; set; }
+    public ScriptedInput Script { get; }
+
+    /// <summary>The number of the next frame to run.</summary>
+    public int Frame => Scene.Time.FrameCount;
+
+    /// <summary>Runs <paramref name="frames"/> frames.</summary>
+    public HeadlessHost Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) Scene.RunFrame(FrameSeconds);
+        return this;
+    }
+
+    /// <summary>Runs for at least <paramref name="seconds"/> of real (unscaled) time.</summary>
+    public HeadlessHost StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / FrameSeconds - 1e-4f));
+
+    /// <summary>Runs frames until <paramref name="condition"/> holds; false if it did not within <paramref name="maxFrames"/>.</summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames)
+    {
+        ArgumentNullException.ThrowIfNull(condition);
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            Scene.RunFrame(FrameSeconds);
+        }
+        return condition();
+    }
+
+    /// <summary>Presses the primary pointer at <paramref name="pixels"/> in the next frame.</summary>
+    public HeadlessHost Press(Vector2 pixels, PointerButton button = PointerButton.Primary)
+    {
+        Script.Press(Frame, pixels, button);
+        return this;
+    }
+
+    public HeadlessHost MoveTo(Vector2 pixels)
+    {
+        Script.Move(Frame, pixels);
+        return this;
+    }
+
+    public HeadlessHost Release(Vector2 pixels, PointerButton button = PointerButton.Primary)
+    {
+        Script.Release(Frame, pixels, button);
+        return this;
+    }
+
+    public HeadlessHost Key(Key key)
+    {
+        Script.Key(Frame, key);
+        return this;
+    }
+
+    /// <summary>Press, drag over <paramref name="frames"/> frames and release, running the frames.</summary>
+    public HeadlessHost Drag(Vector2 from, Vector2 to, int frames = 10)
+    {
+        Press(from).Step();
+        for (int i = 1; i <= frames; i++)
+        {
+            MoveTo(Vector2.Lerp(from, to, i / (float)frames)).Step();
+        }
+        return Release(to).Step();
+    }
+}

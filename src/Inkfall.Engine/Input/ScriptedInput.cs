@@ -1,0 +1,153 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace Inkfall.Engine.Input;
+
+/// <summary>
+/// Input from a script: pointer presses, moves and releases and key presses at given frames. Tests
+/// queue steps directly; replays read the text form (<see cref="Parse"/>).
+/// </summary>
+public sealed class ScriptedInput : IInputSource
+{
+    private readonly List<InputEvent> events = new();
+    private int next;
+    private bool sorted = true;
+
+    public int PendingCount => events.Count - next;
+
+    /// <summary>The last frame any event is scheduled for, or -1.</summary>
+    public int LastFrame => events.Count == 0 ? -1 : events[^1].Frame;
+
+    public ScriptedInput Press(int frame, Vector2 position, PointerButton button = PointerButton.Primary) =>
+        Add(new InputEvent(frame, InputEventKind.Press, position, button, Input.Key.None));
+
+    public ScriptedInput Move(int frame, Vector2 position) =>
+        Add(new InputEvent(frame, InputEventKind.Move, position, PointerButton.Primary, Input.Key.None));
+
+    public ScriptedInput Release(int frame, Vector2 position, PointerButton button = PointerButton.Primary) =>
+        Add(new InputEvent(frame, InputEventKind.Release, position, button, Input.Key.None));
+
+    public ScriptedInput Key(int frame, Key key) =>
+        Add(new InputEvent(frame, InputEventKind.Key, default, PointerButton.Primary, key));
+
+    /// <summary>A press at <paramref name="from"/>, a straight drag over <paramref name="frames"/> frames, and a release.</summary>
+    public ScriptedInput Drag(int frame, Vector2 from, Vector2 to, int frames)
+    {
+        if (frames < 1) throw new ArgumentOutOfRangeException(nameof(frames), frames, "a drag takes at least one frame");
+        Press(frame, from);
+        for (int i = 1; i <= frames; i++) Move(frame + i, Vector2.Lerp(from, to, i / (float)frames));
+        return Release(frame + frames + 1, to);
+    }
+
+    public ScriptedInput Add(InputEvent e)
+    {
+        if (e.Frame < 0) throw new ArgumentOutOfRangeException(nameof(e), e.Frame, "frames start at 0");
+        if (events.Count > 0 && e.Frame < events[^1].Frame) sorted = false;
+        events.Add(e);
+        return this;
+    }
+
+    public void Poll(InputFrame frame, int frameNumber)
+    {
+        ArgumentNullException.ThrowIfNull(frame);
+        if (!sorted)
+        {
+            // Stable: events of one frame keep the order they were given in.
+            var rest = events.Skip(next).OrderBy(e => e.Frame).ToList();
+            events.RemoveRange(next, events.Count - next);
+            events.AddRange(rest);
+            sorted = true;
+        }
+        while (next < events.Count && events[next].Frame <= frameNumber)
+        {
+            var e = events[next++];
+            switch (e.Kind)
+            {
+                case InputEventKind.Press:
+                    frame.PointerPosition = e.Position;
+                    frame.SetButton(e.Button, true);
+                    break;
+                case InputEventKind.Move:
+                    frame.PointerPosition = e.Position;
+                    break;
+                case InputEventKind.Release:
+                    frame.PointerPosition = e.Position;
+                    frame.SetButton(e.Button, false);
+                    break;
+                case InputEventKind.Key:
+                    frame.PressKey(e.Key);
+                    frame.ReleaseKey(e.Key);
+                    break;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Reads the text form: one event a line, "frame verb args", '#' starts a comment. Verbs:
+    /// "press X Y [middle|secondary]", "move X Y", "release X Y [middle|secondary]", "key NAME".
+    /// Positions are in the picture's pixels, origin at the lower-left corner.
+    /// </summary>
+    public static ScriptedInput Parse(string text, string sourceName = "input")
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        var script = new ScriptedInput();
+        var lines = text.Split('\n');
+        for (int n = 0; n < lines.Length; n++)
+        {
+            var line = lines[n];
+            int hash = line.IndexOf('#', StringComparison.Ordinal);
+            if (hash >= 0) line = line[..hash];
+            var parts = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+            if (parts.Length == 0) continue;
+            string where = $"{sourceName}:{n + 1}";
+            if (parts.Length < 2) throw new FormatException($"{where}: expected 'frame verb ...'");
+            int frame = ParseInt(parts[0], where, "frame");
+            switch (parts[1])
+            {
+                case "press":
+                case "release":
+                case "move":
+                {
+                    if (parts.Length < 4) throw new FormatException($"{where}: '{parts[1]}' needs X and Y");
+                    var pos = new Vector2(ParseFloat(parts[2], where, "X"), ParseFloat(parts[3], where, "Y"));
+                    var button = parts.Length > 4 ? ParseButton(parts[4], where) : PointerButton.Primary;
+                    if (parts[1] == "press") script.Press(frame, pos, button);
+                    else if (parts[1] == "release") script.Release(frame, pos, button);
+                    else script.Move(frame, pos);
+                    break;
+                }
+                case "key":
+                    if (parts.Length < 3 || !Enum.TryParse<Key>(parts[2], ignoreCase: true, out var key) || key == Input.Key.None)
+                        throw new FormatException($"{where}: 'key' needs a key name such as A, Space or F3");
+                    script.Key(frame, key);
+                    break;
+                default:
+                    throw new FormatException($"{where}: unknown verb '{parts[1]}' (press, move, release, key)");
+            }
+        }
+        return script;
+    }
+
+    private static int ParseInt(string s, string where, string what) =>
+        int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) && v >= 0
+            ? v
+            : throw new FormatException($"{where}: {what} '{s}' is not a whole number >= 0");
+
+    private static float ParseFloat(string s, string where, string what) =>
+        float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) && float.IsFinite(v)
+            ? v
+            : throw new FormatException($"{where}: {what} '{s}' is not a number");
+
+    private static PointerButton ParseButton(string s, string where) => s switch
+    {
+        "primary" => PointerButton.Primary,
+        "middle" => PointerButton.Middle,
+        "secondary" => PointerButton.Secondary,
+        _ => throw new FormatException($"{where}: unknown button '{s}' (primary, middle, secondary)"),
+    };
+}
+
+public enum InputEventKind { Press, Move, Release, Key }
+
+/// <summary>One scripted input event.</summary>
+public readonly record struct InputEvent(int Frame, InputEventKind Kind, Vector2 Position, PointerButton Button, Key Key);

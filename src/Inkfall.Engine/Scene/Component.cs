@@ -1,0 +1,101 @@
+using System.Collections;
+using Inkfall.Engine.Physics;
+using Inkfall.Engine.Time;
+
+namespace Inkfall.Engine.Scene;
+
+/// <summary>
+/// Behaviour attached to a scene object. The scene calls the handlers below; subclasses override
+/// the ones they need. Creation and enable run when the object first becomes active in the
+/// hierarchy; disable runs on deactivation; destroy at the end of the frame of a destroy call.
+/// </summary>
+public abstract class Component
+{
+    private bool enabled = true;
+    private List<Routine>? routines;
+    internal readonly int[] ListSlots = { -1, -1, -1 };
+
+    public GameObject GameObject { get; internal set; } = null!;
+    public Transform Transform => GameObject.Transform;
+    public Scene Scene => GameObject.Scene;
+
+    internal bool IsCreated { get; set; }
+    internal bool IsStarted { get; set; }
+    internal bool IsLive { get; set; }
+    internal bool StartPending { get; set; }
+    public bool IsDestroyed { get; internal set; }
+
+    /// <summary>A disabled component gets no enable, frame or step handlers; its routines go on.</summary>
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value) return;
+            enabled = value;
+            if (!IsCreated || IsDestroyed || !GameObject.ActiveInHierarchy) return;
+            if (value) Scene.Lifecycle.Enable(this);
+            else Scene.Lifecycle.Disable(this);
+        }
+    }
+
+    /// <summary>True while the component is enabled on an object that is active in the hierarchy.</summary>
+    public bool IsActiveAndEnabled => enabled && !IsDestroyed && GameObject.ActiveInHierarchy;
+
+    public string Name => GameObject.Name;
+    public string Tag => GameObject.Tag;
+    public bool CompareTag(string tag) => GameObject.CompareTag(tag);
+
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentInChildren<T>(includeInactive);
+    public T? GetComponentInParent<T>() where T : class => GameObject.GetComponentInParent<T>();
+
+    /// <summary>
+    /// Runs <paramref name="routine"/> on this component: its first part runs now, the rest after each
+    /// yielded wait. It stops when this component's object is deactivated or destroyed.
+    /// </summary>
+    public Routine StartRoutine(IEnumerator routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        if (!GameObject.ActiveInHierarchy || IsDestroyed)
+            throw new InvalidOperationException($"'{GameObject.Name}' is inactive: a routine cannot start on {GetType().Name}");
+        var r = new Routine(this, routine);
+        (routines ??= new List<Routine>()).Add(r);
+        Scene.Routines.Start(r);
+        return r;
+    }
+
+    public void StopRoutine(Routine? routine)
+    {
+        if (routine == null || routine.Owner != this) return;
+        routine.Stop();
+    }
+
+    public void StopAllRoutines()
+    {
+        if (routines == null) return;
+        for (int i = 0; i < routines.Count; i++) routines[i].Stop();
+        routines.Clear();
+    }
+
+    internal void ForgetRoutine(Routine routine) => routines?.Remove(routine);
+
+    protected internal virtual void OnCreate() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void OnStart() { }
+    protected internal virtual void OnUpdate() { }
+    protected internal virtual void OnLateUpdate() { }
+    protected internal virtual void OnFixedUpdate() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void OnDestroy() { }
+
+    protected internal virtual void OnCollisionEnter(Collision collision) { }
+    protected internal virtual void OnCollisionStay(Collision collision) { }
+    protected internal virtual void OnCollisionExit(Collision collision) { }
+    protected internal virtual void OnTriggerEnter(Collider other) { }
+    protected internal virtual void OnTriggerStay(Collider other) { }
+    protected internal virtual void OnTriggerExit(Collider other) { }
+    protected internal virtual void OnParticleCollision(GameObject other) { }
+
+    public override string ToString() => $"{GameObject?.Name} ({GetType().Name})";
+}

@@ -1,0 +1,36 @@
+using System.Reflection;
+
+namespace Inkfall.Engine.Scene;
+
+/// <summary>Which frame handlers a component type overrides, found once per type.</summary>
+internal sealed class HandlerInfo
+{
+    private static readonly Dictionary<Type, HandlerInfo> cache = new();
+    private static readonly object gate = new();
+
+    public bool Update { get; private init; }
+    public bool LateUpdate { get; private init; }
+    public bool FixedUpdate { get; private init; }
+
+    public static HandlerInfo Of(Type type)
+    {
+        lock (gate)
+        {
+            if (cache.TryGetValue(type, out var info)) return info;
+            info = new HandlerInfo
+            {
+                Update = Overrides(type, "OnUpdate"),
+                LateUpdate = Overrides(type, "OnLateUpdate"),
+                FixedUpdate = Overrides(type, "OnFixedUpdate"),
+            };
+            cache[type] = info;
+            return info;
+        }
+    }
+
+    private static bool Overrides(Type type, string name)
+    {
+        var m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
+        return m != null && m.GetBaseDefinition().DeclaringType != m.DeclaringType;
+    }
+}

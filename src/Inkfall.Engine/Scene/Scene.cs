@@ -1,0 +1,197 @@
+using Inkfall.Engine.Input;
+using Inkfall.Engine.Mathematics;
+using Inkfall.Engine.Time;
+
+namespace Inkfall.Engine.Scene;
+
+/// <summary>
+/// The one world: root objects, the clock, input, systems and the frame loop
+/// (input, fixed steps, frame updates, routines, tweens, after-frame updates; the host draws).
+/// </summary>
+public sealed class Scene
+{
+    private static readonly Action<Component> callUpdate = c => c.OnUpdate();
+    private static readonly Action<Component> callLateUpdate = c => c.OnLateUpdate();
+    private static readonly Action<Component> callFixedUpdate = c => c.OnFixedUpdate();
+
+    private readonly List<GameObject> roots = new();
+    private readonly List<SceneSystem> systems = new();
+    private readonly Dictionary<Type, SceneSystem> systemByType = new();
+    private readonly List<GameObject> destroyQueue = new();
+    private readonly List<Component> componentDestroyQueue = new();
+
+    public Scene(int seed = 0)
+    {
+        Lifecycle = new Lifecycle(this);
+        Templates = new TemplateLibrary(this);
+        Random = new GameRandom(seed);
+        Routines = new RoutineScheduler(Time);
+    }
+
+    internal Lifecycle Lifecycle { get; }
+    public Clock Time { get; } = new();
+    public InputState Input { get; } = new();
+    public RoutineScheduler Routines { get; }
+    public TemplateLibrary Templates { get; }
+    public GameRandom Random { get; }
+
+    /// <summary>Size in pixels of the picture the game draws into (the letterboxed area of a window).</summary>
+    public ScreenSize Screen { get; set; } = new(540, 960);
+
+    /// <summary>Where pointer and key input come from each frame; none means no input.</summary>
+    public IInputSource? InputSource { get; set; }
+
+    /// <summary>True once <see cref="Load"/> ran: objects made before it wait, inactive, for it.</summary>
+    public bool IsLoaded { get; private set; }
+
+    public IReadOnlyList<GameObject> Roots => roots;
+
+    /// <summary>
+    /// Makes the scene live: objects created so far become active (in creation order), so a scene
+    /// can be assembled first and started in a chosen order.
+    /// </summary>
+    public void Load()
+    {
+        if (IsLoaded) return;
+        IsLoaded = true;
+        for (int i = 0; i < roots.Count; i++) Lifecycle.RefreshActivation(roots[i]);
+    }
+
+    /// <summary>Creates an object under <paramref name="parent"/> (null: at the root).</summary>
+    public GameObject CreateObject(string name, Transform? parent = null, bool active = true)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        var go = new GameObject(this, name);
+        if (!active) go.SetActiveFlagSilently(false);
+        roots.Add(go);
+        if (parent != null) go.Transform.SetParent(parent, worldPositionStays: false);
+        else Lifecycle.RefreshActivation(go);
+        return go;
+    }
+
+    internal void AddRoot(GameObject go) => roots.Add(go);
+    internal void RemoveRoot(GameObject go) => roots.Remove(go);
+    internal int RootIndexOf(GameObject go) => roots.IndexOf(go);
+
+    /// <summary>Queues <paramref name="go"/> and its subtree for destruction at the end of the frame.</summary>
+    public void Destroy(GameObject go)
+    {
+        ArgumentNullException.ThrowIfNull(go);
+        if (go.IsDestroyed || go.DestroyQueued) return;
+        go.DestroyQueued = true;
+        destroyQueue.Add(go);
+    }
+
+    /// <summary>Queues one component for destruction at the end of the frame.</summary>
+    public void Destroy(Component component)
+    {
+        ArgumentNullException.ThrowIfNull(component);
+        if (!component.IsDestroyed && !componentDestroyQueue.Contains(component)) componentDestroyQueue.Add(component);
+    }
+
+    /// <summary>Carries out queued destructions now (the frame loop calls this at the end of each frame).</summary>
+    public void FlushDestroyed()
+    {
+        for (int i = 0; i < componentDestroyQueue.Count; i++)
+        {
+            var c = componentDestroyQueue[i];
+            Lifecycle.DestroyComponent(c);
+            c.GameObject.RemoveComponentEntry(c);
+        }
+        componentDestroyQueue.Clear();
+        for (int i = 0; i < destroyQueue.Count; i++)
+        {
+            var go = destroyQueue[i];
+            Lifecycle.DestroyTree(go);
+            var parent = go.Transform.Parent;
+            if (parent != null) parent.ChildList.Remove(go.Transform);
+            else roots.Remove(go);
+        }
+        destroyQueue.Clear();
+    }
+
+    /// <summary>The system of type <typeparamref name="T"/>, created and attached on first use.</summary>
+    public T GetSystem<T>() where T : SceneSystem, new()
+    {
+        if (systemByType.TryGetValue(typeof(T), out var s)) return (T)s;
+        var created = new T { Scene = this };
+        systemByType[typeof(T)] = created;
+        int at = systems.Count;
+        while (at > 0 && systems[at - 1].Order > created.Order) at--;
+        systems.Insert(at, created);
+        created.OnAttach();
+        return created;
+    }
+
+    public T? FindSystem<T>() where T : SceneSystem =>
+        systemByType.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    /// <summary>Every component of type <typeparamref name="T"/> in the scene, depth first from the roots.</summary>
+    public void FindComponents<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        for (int i = 0; i < roots.Count; i++) roots[i].GetComponentsInChildren(results, includeInactive);
+    }
+
+    public T? FindComponent<T>(bool includeInactive = false) where T : class
+    {
+        for (int i = 0; i < roots.Count; i++)
+        {
+            var c = roots[i].GetComponentInChildren<T>(includeInactive);
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    /// <summary>The first root object with this name, or a path "root/child/...".</summary>
+    public GameObject? Find(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        int slash = path.IndexOf('/', StringComparison.Ordinal);
+        string head = slash < 0 ? path : path[..slash];
+        foreach (var r in roots)
+        {
+            if (r.Name != head) continue;
+            if (slash < 0) return r;
+            var t = r.Transform.Find(path[(slash + 1)..]);
+            if (t != null) return t.GameObject;
+        }
+        return null;
+    }
+
+    /// <summary>Runs one frame of <paramref name="unscaledSeconds"/> real time, everything but drawing.</summary>
+    public void RunFrame(float unscaledSeconds)
+    {
+        Load();
+        Input.BeginFrame(InputSource, Time.FrameCount, Screen);
+        Time.BeginFrame(unscaledSeconds);
+        Lifecycle.RunPendingStarts();
+
+        int steps = Time.TakeFixedSteps();
+        for (int i = 0; i < steps; i++)
+        {
+            Time.InFixedStep = true;
+            try
+            {
+                Lifecycle.RunPendingStarts();
+                Lifecycle.FixedUpdates.ForEach(callFixedUpdate);
+                for (int s = 0; s < systems.Count; s++) systems[s].FixedStep(Time.FixedDeltaTime);
+            }
+            finally
+            {
+                Time.InFixedStep = false;
+            }
+        }
+
+        Lifecycle.RunPendingStarts();
+        Lifecycle.Updates.ForEach(callUpdate);
+        Routines.Step();
+        for (int s = 0; s < systems.Count; s++) systems[s].AfterRoutines();
+        Lifecycle.LateUpdates.ForEach(callLateUpdate);
+        for (int s = 0; s < systems.Count; s++) systems[s].AfterLateUpdate();
+        FlushDestroyed();
+        Time.EndFrame();
+    }
+}
+
+/// <summary>Size of the game picture in pixels.</summary>
+public readonly record struct ScreenSize(int Width, int Height);

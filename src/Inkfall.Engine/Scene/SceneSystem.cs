@@ -1,0 +1,25 @@
+namespace Inkfall.Engine.Scene;
+
+/// <summary>
+/// A service that the frame loop drives, such as physics or tweens. A scene holds at most one
+/// system of each type; <see cref="Scene.GetSystem{T}"/> creates it on first use.
+/// </summary>
+public abstract class SceneSystem
+{
+    public Scene Scene { get; internal set; } = null!;
+
+    /// <summary>Systems with a lower order run first within each phase.</summary>
+    public virtual int Order => 0;
+
+    /// <summary>Called once when the system joins its scene.</summary>
+    protected internal virtual void OnAttach() { }
+
+    /// <summary>Each fixed step, after the components' fixed updates.</summary>
+    protected internal virtual void FixedStep(float stepSeconds) { }
+
+    /// <summary>Each frame, after routines and before after-frame updates (tweens live here).</summary>
+    protected internal virtual void AfterRoutines() { }
+
+    /// <summary>Each frame, after the after-frame updates and before drawing.</summary>
+    protected internal virtual void AfterLateUpdate() { }
+}

@@ -1,0 +1,71 @@
+using System.Collections;
+using Inkfall.Engine.Scene;
+
+namespace Inkfall.Engine.Time;
+
+/// <summary>
+/// A resumable routine owned by a component. Yield null to wait one frame, a <see cref="WaitSeconds"/>,
+/// a <see cref="WaitRealSeconds"/>, an <see cref="IAwaitable"/>, or another enumerator to run it to its end.
+/// </summary>
+public sealed class Routine : IAwaitable
+{
+    private readonly Stack<IEnumerator> stack = new();
+    internal double RemainingScaled;
+    internal double RemainingReal;
+    internal IAwaitable? Awaiting;
+    internal int LastStepFrame = -1;
+
+    internal Routine(Component owner, IEnumerator body)
+    {
+        Owner = owner;
+        stack.Push(body);
+    }
+
+    public Component Owner { get; }
+    public bool IsRunning { get; private set; } = true;
+    public bool IsDone => !IsRunning;
+
+    public void Stop()
+    {
+        if (!IsRunning) return;
+        IsRunning = false;
+        stack.Clear();
+        Awaiting = null;
+        Owner.ForgetRoutine(this);
+    }
+
+    /// <summary>Runs the body until its next wait; false once it has finished.</summary>
+    internal void Advance(int frame)
+    {
+        LastStepFrame = frame;
+        while (IsRunning && stack.Count > 0)
+        {
+            var top = stack.Peek();
+            if (!top.MoveNext())
+            {
+                stack.Pop();
+                continue;
+            }
+            switch (top.Current)
+            {
+                case null:
+                    return;
+                case WaitSeconds w:
+                    RemainingScaled = w.Seconds;
+                    return;
+                case WaitRealSeconds w:
+                    RemainingReal = w.Seconds;
+                    return;
+                case IEnumerator nested:
+                    stack.Push(nested);
+                    continue;
+                case IAwaitable a:
+                    Awaiting = a;
+                    return;
+                default:
+                    return;
+            }
+        }
+        if (IsRunning && stack.Count == 0) Stop();
+    }
+}

@@ -1,0 +1,50 @@
+namespace Inkfall.Engine.Time;
+
+/// <summary>Steps every running routine once per frame, after the frame updates.</summary>
+public sealed class RoutineScheduler
+{
+    // A wait ends when at most this much is left, so float frame times that sum to the wait count.
+    private const double Tolerance = 1e-6;
+    private readonly List<Routine> running = new();
+    private readonly Clock clock;
+
+    public RoutineScheduler(Clock clock) => this.clock = clock;
+
+    public int Count => running.Count;
+
+    internal void Start(Routine r)
+    {
+        running.Add(r);
+        r.Advance(clock.FrameCount);
+    }
+
+    internal void Step()
+    {
+        int currentFrame = clock.FrameCount;
+        int n = running.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var r = running[i];
+            if (!r.IsRunning || r.LastStepFrame == currentFrame) continue;
+            if (r.RemainingScaled > 0)
+            {
+                r.RemainingScaled -= clock.DeltaTime;
+                if (r.RemainingScaled > Tolerance) continue;
+                r.RemainingScaled = 0;
+            }
+            if (r.RemainingReal > 0)
+            {
+                r.RemainingReal -= clock.UnscaledDeltaTime;
+                if (r.RemainingReal > Tolerance) continue;
+                r.RemainingReal = 0;
+            }
+            if (r.Awaiting != null)
+            {
+                if (!r.Awaiting.IsDone) continue;
+                r.Awaiting = null;
+            }
+            r.Advance(currentFrame);
+        }
+        running.RemoveAll(static r => !r.IsRunning);
+    }
+}
