@@ -42,7 +42,7 @@ public static class InterfaceTweens
         ArgumentNullException.ThrowIfNull(owner);
         ArgumentNullException.ThrowIfNull(property);
         var t = new MaterialColorTween(material, property, to, duration, alphaOnly: false);
-        t.SetLink(owner);
+        t.AssignLink(owner);
         return owner.Scene.Tweens().Add(t);
     }
 
@@ -53,7 +53,7 @@ public static class InterfaceTweens
         ArgumentNullException.ThrowIfNull(owner);
         ArgumentNullException.ThrowIfNull(property);
         var t = new MaterialColorTween(material, property, new Color(0f, 0f, 0f, alpha), duration, alphaOnly: true);
-        t.SetLink(owner);
+        t.AssignLink(owner);
         return owner.Scene.Tweens().Add(t);
     }
 

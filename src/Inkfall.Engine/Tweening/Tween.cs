@@ -121,24 +121,24 @@ public abstract class Tween : IAwaitable
         if (IsStarted) Rewind();
     }
 
-    internal void SetTarget(object? target)
+    internal void AssignTarget(object? target)
     {
         Target = target;
         switch (target)
         {
-            case Transform t: SetLink(t.GameObject); break;
-            case GameObject g: SetLink(g); break;
-            case Component c: SetLink(c.GameObject); linkedComponent = c; break;
+            case Transform t: AssignLink(t.GameObject); break;
+            case GameObject g: AssignLink(g); break;
+            case Component c: AssignLink(c.GameObject); linkedComponent = c; break;
         }
     }
 
-    internal void SetLink(GameObject? go)
+    internal void AssignLink(GameObject? go)
     {
         linkedObject = go;
         linkedComponent = null;
     }
 
-    internal void SetDelay(float seconds)
+    internal void AssignDelay(float seconds)
     {
         ThrowIfNested();
         if (!(seconds >= 0f) || float.IsInfinity(seconds)) seconds = 0f;
@@ -146,7 +146,7 @@ public abstract class Tween : IAwaitable
         if (!IsStarted) delayLeft = seconds;
     }
 
-    internal void SetLoops(int loops, LoopType type)
+    internal void AssignLoops(int loops, LoopType type)
     {
         ThrowIfNested();
         if (loops < -1) throw new ArgumentOutOfRangeException(nameof(loops), loops, "loops must be -1 (endless) or a count");

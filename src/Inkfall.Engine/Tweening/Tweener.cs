@@ -6,7 +6,7 @@ internal abstract class Tweener : Tween
     protected Tweener(float duration, object? target) : base(duration)
     {
         Ease = Ease.OutQuad;
-        SetTarget(target);
+        AssignTarget(target);
     }
 
     private protected sealed override void OnStartup() => CaptureStart();
