@@ -7,7 +7,8 @@ namespace Inkfall.Engine.Tweening;
 /// A value changing over time: a tweener of one property or a <see cref="Sequence"/> of tweens.
 /// It plays at once (after its delay), on scaled game time unless set to unscaled, and is killed when
 /// it completes unless auto-kill is off. A routine can yield it to wait until it is done.
-/// Configure it with the chained settings of <see cref="TweenSettings"/>.
+/// Configure it with the chained settings of <see cref="TweenSettings"/>. A tween inside a sequence
+/// belongs to it: kill, complete, pause, play and restart act on the sequence, not on the nested tween.
 /// </summary>
 public abstract class Tween : IAwaitable
 {

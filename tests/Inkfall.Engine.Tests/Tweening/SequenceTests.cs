@@ -157,6 +157,40 @@ public class SequenceTests
         });
     }
 
+    [Fact]
+    public void NestedTween_IsControlledByItsSequence_NotByItsOwnKill()
+    {
+        var s = new TweenScene();
+        var go = s.Create();
+        Tween move = null!;
+        s.During(() =>
+        {
+            move = go.Transform.TweenLocalMoveX(1f, 0.5f).SetEase(Ease.Linear);
+            s.Scene.Tweens().Sequence().AppendCallback(() => { }).Join(move);
+        });
+        move.Kill();
+        Assert.Equal(0, go.Transform.KillTweens());
+        s.Step(5);
+        Assert.Equal(1f, go.Transform.LocalPosition.X, 4);
+    }
+
+    [Fact]
+    public void KillAll_CompletesEveryTween_WhenAsked()
+    {
+        var s = new TweenScene();
+        var a = s.Create("a");
+        var b = s.Create("b");
+        s.During(() =>
+        {
+            a.Transform.TweenMoveX(2f, 1f);
+            s.Scene.Tweens().Sequence().Append(b.Transform.TweenScale(3f, 1f)).SetLoops(-1);
+        });
+        s.Scene.Tweens().KillAll(complete: true);
+        Assert.Equal(2f, a.Transform.Position.X);
+        Assert.Equal(3f, b.Transform.LocalScale.X);
+        Assert.Equal(0, s.Scene.Tweens().ActiveCount);
+    }
+
     private sealed class TestImage : Graphic
     {
     }
