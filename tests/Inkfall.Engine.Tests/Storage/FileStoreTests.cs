@@ -51,6 +51,19 @@ public sealed class FileStoreTests : IDisposable
     }
 
     [Fact]
+    public void StringThatIsNotValidUnicode_IsStillWritten_AndReadsBackReplaced()
+    {
+        var store = FileStore.Open(temp.Path);
+        store.SetString("broken", "a\ud800b");
+        store.SetInt("next", 2);
+        store.Flush();
+        Assert.False(store.IsDirty);
+        var again = FileStore.Open(temp.Path);
+        Assert.Equal(2, again.GetInt("next", 0));
+        Assert.Equal("a\ufffdb", again.GetString("broken", ""));
+    }
+
+    [Fact]
     public void File_IsReadableText_WithAVersion()
     {
         var store = FileStore.Open(temp.Path);
