@@ -93,6 +93,24 @@ public sealed class FileStoreTests : IDisposable
     }
 
     [Fact]
+    public void ReadsAndSetsOfKnownKeys_BetweenWrites_AllocateNothing()
+    {
+        var store = FileStore.Open(temp.Path);
+        store.SetInt("coins", 0);
+        store.SetFloat("money", 0f);
+        store.Update(0.1f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 1; i <= 20; i++)
+        {
+            store.SetInt("coins", i);
+            store.SetFloat("money", store.GetFloat("money", 0f) + store.GetInt("coins", 0));
+            store.Update(0.01f);
+        }
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.True(store.IsDirty);
+    }
+
+    [Fact]
     public void UnchangedStore_IsNeverWritten()
     {
         var store = FileStore.Open(temp.Path);
