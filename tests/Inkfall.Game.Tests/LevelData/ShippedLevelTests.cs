@@ -69,6 +69,21 @@ public sealed class ShippedLevelTests
         }
     }
 
+    [Fact]
+    public void FormatGuideExample_IsAValidLevel()
+    {
+        string guide = File.ReadAllText(Path.Combine(ShippedLevels.ContentDirectory, LevelCatalog.FolderName, "README.md"));
+        int start = guide.IndexOf("## Example", StringComparison.Ordinal);
+        var example = new System.Text.StringBuilder();
+        foreach (string line in guide[start..].Split('\n').Skip(1))
+        {
+            if (line.StartsWith("##", StringComparison.Ordinal)) break;
+            if (line.StartsWith("    ", StringComparison.Ordinal)) example.AppendLine(line[4..]);
+        }
+
+        Assert.Equal("Example", LevelLoader.Parse(example.ToString(), "README.md").Name);
+    }
+
     // The best and worst levels a player can end the gates with: each row is passed through one of its
     // gates or missed.
     private static (int Best, int Worst) ReachableLevels(LevelDefinition level)
