@@ -1,2 +1,2 @@
-// Game code keeps singletons and registries in static fields: tests run one at a time.
+// Game tests share static singletons and the debug log sink: they run one at a time.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]
