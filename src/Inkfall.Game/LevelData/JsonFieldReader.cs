@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 
-namespace Inkfall.Game.Scene.LevelData;
+namespace Inkfall.Game.LevelData;
 
 /// <summary>
 /// Reads typed fields out of a JSON tree and records a fault for each field that is missing, of the wrong
