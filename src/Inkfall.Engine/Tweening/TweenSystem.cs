@@ -4,7 +4,7 @@ namespace Inkfall.Engine.Tweening;
 
 /// <summary>
 /// Runs the scene's tweens once per frame, after routines, each on scaled or unscaled frame time.
-/// A tween made during a frame starts playing in the next one (as a routine's first wait does).
+/// A tween made during a frame starts playing in the next one, as a routine's first wait does.
 /// Get it with <c>scene.Tweens()</c>; most tweens are made through the extension methods on
 /// transforms, graphics and materials.
 /// </summary>
@@ -84,7 +84,9 @@ public sealed class TweenSystem : SceneSystem
 
     internal T Add<T>(T tween) where T : Tween
     {
-        tween.CreatedFrame = Scene.Time.FrameCount;
+        // Made inside a frame, the tween sits out the rest of it; made between frames, the next
+        // frame's time is already time since it was made (as for routines).
+        tween.CreatedFrame = Scene.Time.InFrame ? Scene.Time.FrameCount : -1;
         running.Add(tween);
         return tween;
     }

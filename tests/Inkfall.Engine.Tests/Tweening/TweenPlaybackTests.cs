@@ -152,7 +152,7 @@ public class TweenPlaybackTests
         go.Transform.EulerAngles = new Vector3(0, 350, 0);
         s.During(() => go.Transform.TweenRotate(new Vector3(0, 10, 0), 1f).SetEase(Ease.Linear));
         s.Step(5);
-        Assert.Equal(0f, Mathematics.Euler.Wrap180(go.Transform.EulerAngles.Y), 2);
+        Assert.Equal(0f, Inkfall.Engine.Mathematics.Euler.Wrap180(go.Transform.EulerAngles.Y), 2);
         s.Step(5);
         Assert.Equal(10f, go.Transform.EulerAngles.Y, 2);
     }
@@ -178,7 +178,21 @@ public class TweenPlaybackTests
         s.Step(5);
         var local = child.Transform.LocalEulerAngles;
         Assert.Equal(45f, local.Z, 2);
-        Assert.Equal(0f, Mathematics.Euler.Wrap180(local.Y), 2);
+        Assert.Equal(0f, Inkfall.Engine.Mathematics.Euler.Wrap180(local.Y), 2);
+    }
+
+    [Fact]
+    public void TweenMadeInsideAFrame_SitsOutThatFrame_WhileOneMadeBetweenFramesPlaysInTheNext()
+    {
+        var s = new TweenScene();
+        var inside = s.Create("inside");
+        var between = s.Create("between");
+        s.During(() => inside.Transform.TweenLocalMoveX(1f, 1f).SetEase(Ease.Linear));
+        between.Transform.TweenLocalMoveX(1f, 1f).SetEase(Ease.Linear);
+        Assert.Equal(0f, inside.Transform.LocalPosition.X);
+        s.Step(1);
+        Assert.Equal(0.1f, inside.Transform.LocalPosition.X, 4);
+        Assert.Equal(0.1f, between.Transform.LocalPosition.X, 4);
     }
 
     [Fact]

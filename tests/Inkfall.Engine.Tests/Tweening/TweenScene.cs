@@ -10,13 +10,13 @@ internal sealed class TweenScene
     public TweenScene(float frameSeconds = 0.1f)
     {
         FrameSeconds = frameSeconds;
-        Scene = new Scene.Scene(1);
+        Scene = new Inkfall.Engine.Scene.Scene(1);
         hook = Scene.CreateObject("hook").AddComponent<FrameHook>();
         Scene.Load();
         Scene.RunFrame(frameSeconds);
     }
 
-    public Scene.Scene Scene { get; }
+    public Inkfall.Engine.Scene.Scene Scene { get; }
     public float FrameSeconds { get; }
 
     public GameObject Create(string name = "object", Transform? parent = null) => Scene.CreateObject(name, parent);
