@@ -1,6 +1,4 @@
-using System.Collections;
 using Inkfall.Engine.Scene;
-using Inkfall.Engine.Time;
 using Inkfall.Game.Util;
 
 namespace Inkfall.Game.Tests.Util;
@@ -11,7 +9,7 @@ public class TweenForDelayTests
     public void ThreeLoops_CallAtEachLoopEnd()
     {
         var s = new FrameScene();
-        var caller = s.Create().AddComponent<Caller>();
+        var caller = s.Create().AddComponent<Owner>();
         var calls = new List<double>();
         double start = 0;
         s.During(() =>
@@ -24,15 +22,15 @@ public class TweenForDelayTests
     }
 
     [Fact]
-    public void DeactivatedCaller_StillGetsItsCall_WhileItsOwnRoutineStops()
+    public void DeactivatedCaller_StillGetsItsCall_WhileItsDelayToInvokeStops()
     {
         var s = new FrameScene();
-        var caller = s.Create().AddComponent<Caller>();
+        var caller = s.Create().AddComponent<Owner>();
         bool tweenCalled = false, routineCalled = false;
         s.During(() =>
         {
             caller.TweenForDelay(1f, 1, () => tweenCalled = true);
-            caller.StartRoutine(Caller.After(1f, () => routineCalled = true));
+            caller.StartRoutine(ExtendTools.DelayToInvoke(() => routineCalled = true, 1f));
         });
         s.Step(5);
         caller.GameObject.SetActive(false);
@@ -47,7 +45,7 @@ public class TweenForDelayTests
     public void TimeScaleZero_NeverEndsTheDelay()
     {
         var s = new FrameScene();
-        var caller = s.Create().AddComponent<Caller>();
+        var caller = s.Create().AddComponent<Owner>();
         bool called = false;
         s.During(() => caller.TweenForDelay(0.1f, 1, () => called = true));
         s.Scene.Time.TimeScale = 0f;
@@ -67,12 +65,7 @@ public class TweenForDelayTests
         Assert.Equal(1, calls);
     }
 
-    private sealed class Caller : Component
+    private sealed class Owner : Component
     {
-        public static IEnumerator After(float seconds, Action action)
-        {
-            yield return new WaitSeconds(seconds);
-            action();
-        }
     }
 }
