@@ -25,11 +25,7 @@ public abstract class Tween : IAwaitable
     private GameObject? linkedObject;
     private Component? linkedComponent;
 
-    private protected Tween(float duration)
-    {
-        if (!(duration >= 0f) || float.IsInfinity(duration)) duration = 0f;
-        Duration = duration;
-    }
+    private protected Tween(float duration) => Duration = Sanitize(duration);
 
     /// <summary>What the tween animates (or was given with SetTarget); kill and is-tweening queries match it.</summary>
     public object? Target { get; private set; }
@@ -66,6 +62,12 @@ public abstract class Tween : IAwaitable
     public bool IsNested => Parent != null;
 
     internal Sequence? Parent { get; set; }
+
+    /// <summary>Returned to its system's pool once killed; nothing may keep a reference to it.</summary>
+    internal bool Recyclable { get; set; }
+
+    /// <summary>Whether the system keeps a pool of this kind of tween.</summary>
+    internal virtual bool Poolable => false;
     internal bool IsStarted { get; private set; }
     internal int CreatedFrame { get; set; }
 
@@ -296,6 +298,34 @@ public abstract class Tween : IAwaitable
     {
         if (Parent != null) throw new InvalidOperationException("a tween inside a sequence cannot change its delay or loops");
     }
+
+    /// <summary>Makes a pooled tween as good as new, for a fresh use of <paramref name="duration"/> seconds.</summary>
+    private protected void Reuse(float duration)
+    {
+        epoch++;
+        delayLeft = 0;
+        position = 0;
+        completedLoops = 0;
+        onComplete = null;
+        onStepComplete = null;
+        linkedObject = null;
+        linkedComponent = null;
+        Target = null;
+        Duration = Sanitize(duration);
+        Delay = 0;
+        Loops = 1;
+        LoopType = LoopType.Restart;
+        IsUnscaled = false;
+        AutoKill = true;
+        IsPlaying = true;
+        IsComplete = false;
+        IsKilled = false;
+        Parent = null;
+        IsStarted = false;
+        Recyclable = false;
+    }
+
+    private static float Sanitize(float duration) => duration >= 0f && !float.IsInfinity(duration) ? duration : 0f;
 
     /// <summary>Captures start values; runs once, when the tween first plays.</summary>
     private protected abstract void OnStartup();

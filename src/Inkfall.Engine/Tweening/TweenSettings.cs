@@ -56,6 +56,17 @@ public static class TweenSettings
         return tween;
     }
 
+    /// <summary>
+    /// Lets the system reuse the tween object once it is killed, so that code making a short tween every
+    /// frame allocates nothing. Only for tweens nothing keeps a reference to: after its end the same
+    /// object may come back as another tween. Moves, rotations, scales and floats are pooled.
+    /// </summary>
+    public static T SetRecyclable<T>(this T tween) where T : Tween
+    {
+        tween.Recyclable = tween.Poolable;
+        return tween;
+    }
+
     /// <summary>Runs <paramref name="action"/> when the last loop ends (not when killed without completing).</summary>
     public static T OnComplete<T>(this T tween, Action action) where T : Tween
     {

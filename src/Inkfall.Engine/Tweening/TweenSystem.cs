@@ -11,6 +11,7 @@ namespace Inkfall.Engine.Tweening;
 public sealed class TweenSystem : SceneSystem
 {
     private readonly List<Tween> running = new();
+    private readonly Dictionary<Type, Stack<Tween>> pools = new();
 
     /// <summary>Top-level tweens that are neither killed nor complete.</summary>
     public int ActiveCount
@@ -40,7 +41,7 @@ public sealed class TweenSystem : SceneSystem
 
     /// <summary>Tweens a float of its own from <paramref name="from"/> to <paramref name="to"/>, reporting each value if asked.</summary>
     public Tween Float(float from, float to, float duration, Action<float>? onValue = null) =>
-        Add(new FloatTween(from, to, duration, onValue));
+        Add(FloatTween.Make(this, from, to, duration, onValue));
 
     /// <summary>Kills every top-level tween whose target is <paramref name="target"/>; returns how many.</summary>
     public int Kill(object target, bool complete = false)
@@ -82,6 +83,10 @@ public sealed class TweenSystem : SceneSystem
         return false;
     }
 
+    /// <summary>A killed recyclable tween of type <typeparamref name="T"/>, or null when none is free.</summary>
+    internal T? Rent<T>() where T : Tween =>
+        pools.TryGetValue(typeof(T), out var pool) && pool.Count > 0 ? (T)pool.Pop() : null;
+
     internal T Add<T>(T tween) where T : Tween
     {
         // Made inside a frame, the tween sits out the rest of it; made between frames, the next
@@ -108,9 +113,18 @@ public sealed class TweenSystem : SceneSystem
         for (int i = 0; i < running.Count; i++)
         {
             var t = running[i];
+            if (t.IsKilled && t.Recyclable) Recycle(t);
             if (t.IsKilled || t.IsNested) continue;
             running[kept++] = t;
         }
         running.RemoveRange(kept, running.Count - kept);
+    }
+
+    private void Recycle(Tween tween)
+    {
+        tween.Recyclable = false;
+        var type = tween.GetType();
+        if (!pools.TryGetValue(type, out var pool)) pools[type] = pool = new Stack<Tween>();
+        pool.Push(tween);
     }
 }

@@ -9,6 +9,14 @@ internal abstract class Tweener : Tween
         AssignTarget(target);
     }
 
+    /// <summary>Readies a pooled tweener for a new use.</summary>
+    protected void Reset(float duration, object? target)
+    {
+        Reuse(duration);
+        Ease = Ease.OutQuad;
+        AssignTarget(target);
+    }
+
     private protected sealed override void OnStartup() => CaptureStart();
 
     private protected sealed override void Evaluate(float t) => Apply(Easing.Evaluate(Ease, t));

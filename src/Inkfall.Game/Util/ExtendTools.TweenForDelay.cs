@@ -24,6 +24,7 @@ public static partial class ExtendTools
         // A private float from 0 to 1 that only keeps time; each loop's end is one call.
         scene.Tweens().Float(0f, 1f, delayedTimer)
             .SetLoops(loopTimes <= 0 && loopTimes != -1 ? 1 : loopTimes, LoopType.Restart)
-            .OnStepComplete(action);
+            .OnStepComplete(action)
+            .SetRecyclable();
     }
 }
