@@ -57,12 +57,19 @@ public static class InterfaceTweens
         return owner.Scene.Tweens().Add(t);
     }
 
-    /// <summary>Kills the tweens that target this component (a graphic, a rect transform); returns how many.</summary>
-    public static int KillTweens(this Component component, bool complete = false) =>
-        component.Scene.Tweens().Kill(component, complete);
+    /// <summary>Kills the colour and fade tweens of this graphic; returns how many.</summary>
+    public static int KillTweens(this Graphic graphic, bool complete = false) =>
+        graphic.Scene.Tweens().Kill(graphic, complete);
 
-    public static bool IsTweening(this Component component, bool onlyPlaying = false) =>
-        component.Scene.Tweens().IsTweening(component, onlyPlaying);
+    public static bool IsTweening(this Graphic graphic, bool onlyPlaying = false) =>
+        graphic.Scene.Tweens().IsTweening(graphic, onlyPlaying);
+
+    /// <summary>Kills the anchored-position tweens of this rect transform; returns how many.</summary>
+    public static int KillTweens(this RectTransform rect, bool complete = false) =>
+        rect.Scene.Tweens().Kill(rect, complete);
+
+    public static bool IsTweening(this RectTransform rect, bool onlyPlaying = false) =>
+        rect.Scene.Tweens().IsTweening(rect, onlyPlaying);
 
     /// <summary>Kills the tweens of this material's colours; returns how many.</summary>
     public static int KillTweens(this Material material, Scene.Scene scene, bool complete = false) =>

@@ -43,7 +43,11 @@ public sealed class TweenSystem : SceneSystem
     public Tween Float(float from, float to, float duration, Action<float>? onValue = null) =>
         Add(FloatTween.Make(this, from, to, duration, onValue));
 
-    /// <summary>Kills every top-level tween whose target is <paramref name="target"/>; returns how many.</summary>
+    /// <summary>
+    /// Kills every top-level tween whose target is <paramref name="target"/> (a transform for moves,
+    /// turns, scales, paths and punches; the graphic, rect transform or material for the others);
+    /// returns how many.
+    /// </summary>
     public int Kill(object target, bool complete = false)
     {
         ArgumentNullException.ThrowIfNull(target);
@@ -70,7 +74,10 @@ public sealed class TweenSystem : SceneSystem
         }
     }
 
-    /// <summary>Whether a tween of <paramref name="target"/> is active and not yet complete (and playing, if asked).</summary>
+    /// <summary>
+    /// Whether a top-level tween of <paramref name="target"/> is active and not yet complete (and playing,
+    /// if asked). Tweens inside a sequence count only through the sequence's own target.
+    /// </summary>
     public bool IsTweening(object target, bool onlyPlaying = false)
     {
         ArgumentNullException.ThrowIfNull(target);
