@@ -68,6 +68,7 @@ public abstract class Tween : IAwaitable
 
     /// <summary>Whether the system keeps a pool of this kind of tween.</summary>
     internal virtual bool Poolable => false;
+
     internal bool IsStarted { get; private set; }
     internal int CreatedFrame { get; set; }
 
