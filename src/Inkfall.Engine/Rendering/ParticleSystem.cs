@@ -236,9 +236,8 @@ public sealed partial class ParticleSystem : Component
                 continue;
             }
             p.Velocity = (p.Velocity + gravity * dt) * keep;
-            var from = p.Position;
             p.Position += p.Velocity * dt;
-            if (Collision.Enabled && Collide(ref p, from))
+            if (Collision.Enabled && Collide(ref p))
             {
                 if (p.Age >= p.Lifetime)
                 {
@@ -248,6 +247,7 @@ public sealed partial class ParticleSystem : Component
             }
             i++;
         }
+        SendCollisionMessages();
     }
 
     private void Spawn()
