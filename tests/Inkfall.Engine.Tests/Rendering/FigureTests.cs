@@ -76,3 +76,24 @@ public class FigureTests
         Assert.Equal(figure.GetRestRotation(FigureLimb.LeftArm), arm.LocalRotation);
     }
 }
+
+public class MeshRendererTests
+{
+    [Fact]
+    public void MaterialListKeptAside_DoesNotChangeWithTheRenderer()
+    {
+        var scene = new Scene.Scene();
+        var mesh = scene.CreateObject("Enemy").AddComponent<MeshRenderer>();
+        var skin = new Material(Color.Green, "Skin");
+        var cloth = new Material(Color.Blue, "Cloth");
+        mesh.Materials = [skin, cloth];
+        var initial = mesh.Materials;
+        var dead = new Material(Color.Black, "Dead");
+        mesh.Material = dead;
+        Assert.Same(skin, initial[0]);
+        mesh.Materials = initial;
+        Assert.Same(skin, mesh.ResolveMaterial());
+        Assert.Equal(2, mesh.MaterialCount);
+        Assert.Throws<ArgumentException>(() => mesh.Materials = []);
+    }
+}
