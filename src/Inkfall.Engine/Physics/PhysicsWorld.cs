@@ -39,6 +39,9 @@ public sealed class PhysicsWorld : SceneSystem
         Events = new ContactEvents();
     }
 
+    /// <summary>Physics runs first in each phase, so later systems see the stepped poses.</summary>
+    public override int Order => -100;
+
     internal World Solver { get; }
     internal ContactTracker Contacts { get; }
     internal TriggerTracker Triggers { get; }
@@ -150,7 +153,8 @@ public sealed class PhysicsWorld : SceneSystem
         rb.World = null;
         rb.ClearPendingForces();
         bodies.Remove(rb);
-        foreach (var c in scratchColliders) Attach(c, Rigidbody.FindFor(c, inWorld: true));
+        // The colliders find their new owner (or turn static) at the next sync, so a whole object tree
+        // being switched off does not rebuild them in between.
         scratchColliders.Clear();
     }
 
@@ -212,6 +216,11 @@ public sealed class PhysicsWorld : SceneSystem
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
+            if (c.Shape == null)
+            {
+                Attach(c, Rigidbody.FindFor(c, inWorld: true));
+                continue;
+            }
             int version = c.Transform.Version;
             if (!all && version == c.SyncedVersion && !c.GeometryDirty && c.Signature.Layer == c.GameObject.Layer) continue;
             c.SyncedVersion = version;
