@@ -11,13 +11,13 @@ internal sealed class PhysicsFixture
 
     public PhysicsFixture()
     {
-        Scene = new Scene.Scene();
+        Scene = new Inkfall.Engine.Scene.Scene();
         Scene.Time.FixedDeltaTime = Step;
         Scene.Load();
         World = Scene.GetSystem<PhysicsWorld>();
     }
 
-    public Scene.Scene Scene { get; }
+    public Inkfall.Engine.Scene.Scene Scene { get; }
     public PhysicsWorld World { get; }
 
     /// <summary>Runs <paramref name="steps"/> frames of exactly one fixed step each.</summary>

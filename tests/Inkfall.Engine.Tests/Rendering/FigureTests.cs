@@ -8,9 +8,9 @@ namespace Inkfall.Engine.Tests.Rendering;
 
 public class FigureTests
 {
-    private static (Scene.Scene scene, GameObject hero, Figure figure) Hero(FigureStyle? style = null)
+    private static (Inkfall.Engine.Scene.Scene scene, GameObject hero, Figure figure) Hero(FigureStyle? style = null)
     {
-        var scene = new Scene.Scene();
+        var scene = new Inkfall.Engine.Scene.Scene();
         var hero = scene.CreateObject("Hero");
         var figure = FigureBuilder.BuildHumanoid(hero, style ?? new FigureStyle());
         scene.Load();
@@ -82,7 +82,7 @@ public class MeshRendererTests
     [Fact]
     public void MaterialListKeptAside_DoesNotChangeWithTheRenderer()
     {
-        var scene = new Scene.Scene();
+        var scene = new Inkfall.Engine.Scene.Scene();
         var mesh = scene.CreateObject("Enemy").AddComponent<MeshRenderer>();
         var skin = new Material(Color.Green, "Skin");
         var cloth = new Material(Color.Blue, "Cloth");

@@ -13,7 +13,7 @@ public class RopeTests
     {
         public Rig()
         {
-            Scene = new Scene.Scene();
+            Scene = new Inkfall.Engine.Scene.Scene();
             Scene.Time.FixedDeltaTime = Step;
             Scene.Load();
             Solver = Scene.CreateObject("Solver").AddComponent<RopeSolver>();
@@ -23,7 +23,7 @@ public class RopeTests
             };
         }
 
-        public Scene.Scene Scene { get; }
+        public Inkfall.Engine.Scene.Scene Scene { get; }
         public RopeSolver Solver { get; }
         public List<RopeContact> Reports { get; } = new();
 
