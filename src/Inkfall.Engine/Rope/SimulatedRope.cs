@@ -181,7 +181,7 @@ public sealed class SimulatedRope : Component
 
     internal void FinishStep(float dt)
     {
-        if (EndBody == null) return;
+        if (EndBody == null || EndBody.IsKinematic) return;
         int last = ParticleCount - 1;
         if (!IsJoinedToEnd()) return;
         var moved = positions[last] - predicted[last];

@@ -173,4 +173,21 @@ public class RopeTests
         var rope = rig.Rope(rig.Point("a", Vector3.Zero), rig.Point("b", Vector3.UnitX), 5);
         Assert.Throws<ArgumentOutOfRangeException>(() => rope.Tear(4));
     }
+
+    [Fact]
+    public void SteadySteps_WithContacts_AllocateNothing()
+    {
+        var rig = new Rig();
+        var rope = rig.Rope(rig.Point("start", new Vector3(-2f, 10f, 0f)), rig.Point("end", new Vector3(2f, 10f, 0f)), 21);
+        rope.FollowEndDistance = true;
+        rig.Ball("Enemy", "Enemy", new Vector3(0f, 10.2f, 0f), 0.4f, body: false);
+        rig.Reports.Capacity = 10000;
+        rig.Run(10);
+        int before = rig.Reports.Count;
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        rig.Run(60);
+        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        Assert.True(rig.Reports.Count > before, "the rope kept touching the ball");
+        Assert.Equal(0, bytes);
+    }
 }
