@@ -7,49 +7,51 @@ namespace Inkfall.Engine.Rendering;
 public sealed partial class ParticleSystem
 {
     private static readonly List<Component> HandlerBuffer = new();
-    private readonly List<Collider> touching = new();
+    private readonly List<RaycastHit> rayHits = new();
     private readonly List<GameObject> hitThisStep = new();
     private PhysicsWorld? world;
 
-    /// <summary>Pushes a particle out of the colliders it entered and bounces it; true on a hit.</summary>
-    private bool Collide(ref Particle p)
+    /// <summary>
+    /// Sweeps the particle's move of this step against the colliders: the first surface it crosses
+    /// stops it and bounces it. A particle born inside a collider (an emitter within its owner's body)
+    /// does not meet that collider until it is out.
+    /// </summary>
+    private bool Collide(ref Particle p, Vector3 from)
     {
         world ??= Scene.GetSystem<PhysicsWorld>();
         float radius = MathF.Max(1e-3f, p.StartSize * Collision.RadiusScale);
-        if (SimulationSpace == ParticleSpace.Local) return CollideLocal(ref p, radius);
-        return CollideAt(ref p.Position, ref p.Velocity, ref p, radius);
-    }
-
-    private bool CollideLocal(ref Particle p, float radius)
-    {
+        if (SimulationSpace == ParticleSpace.World) return Sweep(from, ref p.Position, ref p.Velocity, ref p, radius);
         var position = Transform.TransformPoint(p.Position);
         var velocity = Transform.TransformDirection(p.Velocity);
-        if (!CollideAt(ref position, ref velocity, ref p, radius)) return false;
+        if (!Sweep(Transform.TransformPoint(from), ref position, ref velocity, ref p, radius)) return false;
         p.Position = Transform.InverseTransformPoint(position);
         p.Velocity = Transform.InverseTransformDirection(velocity);
         return true;
     }
 
-    private bool CollideAt(ref Vector3 position, ref Vector3 velocity, ref Particle p, float radius)
+    private bool Sweep(Vector3 from, ref Vector3 position, ref Vector3 velocity, ref Particle p, float radius)
     {
-        if (world!.OverlapSphere(position, radius, touching, Collision.CollidesWith) == 0) return false;
-        bool hit = false;
-        for (int i = 0; i < touching.Count; i++)
+        var move = position - from;
+        float length = move.Length();
+        if (length < 1e-7f) return false;
+        world!.RaycastAll(from, move, rayHits, length + radius, Collision.CollidesWith);
+        for (int i = 0; i < rayHits.Count; i++)
         {
-            var c = touching[i];
+            var hit = rayHits[i];
+            var c = hit.Collider;
             if (c.IsTrigger && !Collision.HitTriggers) continue;
             if (c.GameObject == GameObject || c.Transform.IsChildOf(Transform)) continue;
-            hit = true;
             if (!hitThisStep.Contains(c.GameObject)) hitThisStep.Add(c.GameObject);
-            if (c.IsTrigger) continue;
-            float d = c.SignedDistance(position, out var surface, out var normal);
-            if (d < radius) position = surface + normal * radius;
-            float vn = Vector3.Dot(velocity, normal);
-            if (vn < 0f) velocity -= (1f + Collision.Bounce) * vn * normal;
+            rayHits.Clear();
+            p.Age += p.Lifetime * Math.Clamp(Collision.LifetimeLoss, 0f, 1f);
+            if (c.IsTrigger) return true;
+            position = hit.Point + hit.Normal * radius;
+            float vn = Vector3.Dot(velocity, hit.Normal);
+            if (vn < 0f) velocity -= (1f + Collision.Bounce) * vn * hit.Normal;
+            return true;
         }
-        touching.Clear();
-        if (hit) p.Age += p.Lifetime * Math.Clamp(Collision.LifetimeLoss, 0f, 1f);
-        return hit;
+        rayHits.Clear();
+        return false;
     }
 
     // One call per object hit this step, on the emitter's components and on the hit object's.

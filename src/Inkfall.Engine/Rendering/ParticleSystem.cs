@@ -236,8 +236,9 @@ public sealed partial class ParticleSystem : Component
                 continue;
             }
             p.Velocity = (p.Velocity + gravity * dt) * keep;
+            var from = p.Position;
             p.Position += p.Velocity * dt;
-            if (Collision.Enabled && Collide(ref p))
+            if (Collision.Enabled && Collide(ref p, from))
             {
                 if (p.Age >= p.Lifetime)
                 {

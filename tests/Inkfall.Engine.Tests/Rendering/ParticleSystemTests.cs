@@ -244,4 +244,30 @@ public class ParticleSystemTests
         Assert.True(log.Hits.Count > hitsBefore, "particles kept hitting the floor");
         Assert.Equal(0, after - before);
     }
+
+    [Fact]
+    public void ParticlesBornInsideTheOwnersBody_PassOutOfIt_AndHitWhatIsAhead()
+    {
+        var (scene, ps) = Emitter(p =>
+        {
+            p.StartSpeed = 10f;
+            p.ShapeAngle = 0f;
+            p.ShapeRadius = 0f;
+            p.Collision.Enabled = true;
+            p.Bursts.Add(new ParticleBurst(0f, 3));
+        });
+        var hero = scene.CreateObject("Hero");
+        hero.Transform.Position = new Vector3(0f, 0f, 0f);
+        hero.AddComponent<SphereCollider>().Radius = 0.5f;
+        ps.Transform.SetParent(hero.Transform, false);
+        var log = ps.GameObject.AddComponent<HitLog>();
+        var enemy = scene.CreateObject("Enemy");
+        enemy.Transform.Position = new Vector3(0f, 0f, 3f);
+        enemy.AddComponent<BoxCollider>().Size = new Vector3(1f, 1f, 0.05f);
+        ps.Play();
+        Run(scene, 0.6f);
+        Assert.NotEmpty(log.Hits);
+        Assert.All(log.Hits, h => Assert.Same(enemy, h));
+        for (int i = 0; i < ps.ParticleCount; i++) Assert.True(ps.GetParticleWorldPosition(i).Z < 3f, "a thin wall stops fast particles");
+    }
 }
