@@ -53,6 +53,11 @@ public sealed class SimulatedRope : Component
     /// <summary>Relative stiffness per constraint pass, 0..1.</summary>
     public float Stiffness { get; set; } = 1f;
 
+    /// <summary>How the rope is drawn: a tube through its particles, broken at torn elements.</summary>
+    public Mathematics.Color Color { get; set; } = Mathematics.Color.White;
+    /// <summary>Drawn thickness; 0 draws it as thick as its particles.</summary>
+    public float Width { get; set; }
+
     public bool IsHidden
     {
         get
