@@ -138,9 +138,10 @@ public sealed class SimulatedRope : Component
 
     internal void Integrate(float dt, Vector3 gravity, float damping)
     {
-        if (wasHidden)
+        if (wasHidden || EndsJumped())
         {
-            // Shown again: start from where the ends are now, not from where the rope was left.
+            // Shown again or moved elsewhere at once: start from where the ends are now, not from
+            // where the rope was left, so it does not sweep across the scene.
             wasHidden = false;
             LayOut();
         }
@@ -196,6 +197,20 @@ public sealed class SimulatedRope : Component
 
     // A body is held only while an unbroken chain links it to a pinned start.
     private bool IsJoinedToEnd() => StartAttachment != null && constraintCount == elements.Length;
+
+    private bool EndsJumped()
+    {
+        float limit = MathF.Max(TotalRestLength(), 0.5f);
+        if (StartAttachment != null && Vector3.Distance(StartAttachment.Position, positions[0]) > limit) return true;
+        return EndAttachment != null && EndBody == null && Vector3.Distance(EndAttachment.Position, positions[ParticleCount - 1]) > limit;
+    }
+
+    private float TotalRestLength()
+    {
+        float total = 0f;
+        for (int i = 0; i < elements.Length; i++) total += elements[i].RestLength;
+        return total;
+    }
 
     private void Pin()
     {

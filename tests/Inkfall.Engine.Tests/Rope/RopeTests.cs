@@ -190,4 +190,21 @@ public class RopeTests
         Assert.True(rig.Reports.Count > before, "the rope kept touching the ball");
         Assert.Equal(0, bytes);
     }
+
+    [Fact]
+    public void EndsMovedFarAtOnce_LayTheRopeAfresh_WithoutSweepingThroughWhatLiesBetween()
+    {
+        var rig = new Rig();
+        var start = rig.Point("start", new Vector3(-2f, 10f, 0f));
+        var end = rig.Point("end", new Vector3(2f, 10f, 0f));
+        var rope = rig.Rope(start, end, 21);
+        rope.FollowEndDistance = true;
+        rig.Ball("Enemy", "Enemy", new Vector3(0f, 7f, 0f), 0.5f, body: false);
+        rig.Run(5);
+        start.Position = new Vector3(-1f, 4f, 0f);
+        end.Position = new Vector3(1f, 4f, 0f);
+        rig.Run(3);
+        Assert.Empty(rig.Reports);
+        Assert.InRange(rope.GetParticlePosition(10).Y, 3.8f, 4.1f);
+    }
 }
