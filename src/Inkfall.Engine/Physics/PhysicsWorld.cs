@@ -92,6 +92,17 @@ public sealed class PhysicsWorld : SceneSystem
         return Queries.OverlapSphere(center, radius, results, layerMask);
     }
 
+    /// <summary>
+    /// Every collider whose axis-aligned bounds meet <paramref name="bounds"/>, into <paramref name="results"/>
+    /// (cleared first): a cheap first pass for code that tests shapes itself, such as ropes.
+    /// </summary>
+    public int OverlapBounds(Bounds bounds, List<Collider> results, int layerMask = ~0)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        SyncTransforms();
+        return Queries.OverlapBounds(bounds, results, layerMask);
+    }
+
     protected internal override void FixedStep(float stepSeconds)
     {
         SyncTransforms();

@@ -128,6 +128,17 @@ public class QueryTests
     }
 
     [Fact]
+    public void OverlapBounds_FindsCollidersWhoseBoundsMeetTheBox()
+    {
+        var f = Corridor();
+        var found = new List<Collider>();
+        f.World.OverlapBounds(new Bounds(new Vector3(0, 0, 3), new Vector3(1, 1, 1.2f)), found);
+        Assert.Equal(new[] { "middle", "near" }, found.Select(c => c.Name).OrderBy(n => n));
+        f.World.OverlapBounds(new Bounds(new Vector3(0, 0, 3), new Vector3(1, 1, 0.8f)), found);
+        Assert.Empty(found);
+    }
+
+    [Fact]
     public void Queries_SeeACapsuleAlongItsDirection()
     {
         var f = new PhysicsFixture();
