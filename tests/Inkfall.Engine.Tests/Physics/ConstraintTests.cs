@@ -125,6 +125,23 @@ public class ConstraintTests
     }
 
     [Fact]
+    public void TurningKinematic_StopsTheBody_SoItDoesNotResumeAnOldVelocity()
+    {
+        var f = new PhysicsFixture();
+        var rb = f.Ball("ball", new Vector3(0, 5, 0)).GetComponent<Rigidbody>()!;
+        rb.UseGravity = false;
+        rb.Velocity = new Vector3(4, 0, 0);
+        f.Run(5);
+        rb.IsKinematic = true;
+        Assert.Equal(Vector3.Zero, rb.Velocity);
+        f.Run(5);
+        rb.IsKinematic = false;
+        var at = rb.Transform.Position;
+        f.Run(5);
+        Assert.Equal(at, rb.Transform.Position);
+    }
+
+    [Fact]
     public void TurningDynamic_ResumesSimulation_WithTheVelocitySetMeanwhile()
     {
         var f = new PhysicsFixture();
