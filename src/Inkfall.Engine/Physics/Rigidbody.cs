@@ -135,10 +135,12 @@ public sealed class Rigidbody : Component
 
     /// <summary>
     /// Adds a force or push that changes the velocity once, at the coming physics step (see
-    /// <see cref="ForceMode"/>). Forces on a kinematic body are dropped.
+    /// <see cref="ForceMode"/>). Forces on a kinematic body, or one not in the world (its object is
+    /// inactive), are dropped.
     /// </summary>
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
+        if (World == null) return;
         switch (mode)
         {
             case ForceMode.Force: PendingForce += force; break;

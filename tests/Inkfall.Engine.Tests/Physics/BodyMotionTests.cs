@@ -76,6 +76,33 @@ public class BodyMotionTests
     }
 
     [Fact]
+    public void ForceOnAnInactiveBody_IsDropped()
+    {
+        using var f = new PhysicsFixture();
+        var rb = FloatingBody(f);
+        rb.GameObject.SetActive(false);
+        rb.AddForce(new Vector3(100, 0, 0));
+        rb.GameObject.SetActive(true);
+        f.Run();
+        Assert.Equal(Vector3.Zero, rb.Velocity);
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void FastBody_PassesAThinWall_UnlessContinuousCollisionIsOn(bool continuous, bool passes)
+    {
+        using var f = new PhysicsFixture();
+        f.Box("wall", new Vector3(3, 0, 0), new Vector3(0.1f, 10, 10));
+        var rb = f.Ball("ball", Vector3.Zero, radius: 0.1f).GetComponent<Rigidbody>()!;
+        rb.UseGravity = false;
+        rb.ContinuousCollision = continuous;
+        rb.Velocity = new Vector3(80, 0, 0);
+        f.Run(10);
+        Assert.Equal(passes, rb.Transform.Position.X > 3f);
+    }
+
+    [Fact]
     public void SettingVelocity_ActsAtOnce_AndMovesTheBodyAtThatSpeed()
     {
         using var f = new PhysicsFixture();
