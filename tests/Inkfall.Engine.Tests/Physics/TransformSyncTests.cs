@@ -53,6 +53,25 @@ public class TransformSyncTests
     }
 
     [Fact]
+    public void BodyRestingOnAFloor_BothScrolling_StaysInContact_WithoutExits()
+    {
+        using var f = new PhysicsFixture();
+        var content = f.Scene.CreateObject("content");
+        f.Box("floor", new Vector3(0, -0.5f, 0), new Vector3(4, 1, 4), parent: content.Transform);
+        var ball = f.Ball("ball", new Vector3(0, 0.5f, 0), parent: content.Transform);
+        var log = ball.AddComponent<ContactLog>();
+        f.Run(20);
+        for (int i = 0; i < 100; i++)
+        {
+            content.Transform.Position += new Vector3(0, -0.03f, 0);
+            f.Run();
+        }
+        Assert.Equal(1, log.Count("enter"));
+        Assert.Equal(0, log.Count("exit"));
+        Assert.Equal(-3f + 0.5f, ball.Transform.Position.Y, 1);
+    }
+
+    [Fact]
     public void FallingBody_UnderAMovingParent_KeepsItsOwnMotion_PlusTheParents()
     {
         using var f = new PhysicsFixture();
