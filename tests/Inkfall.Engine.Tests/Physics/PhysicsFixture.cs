@@ -1,7 +1,6 @@
 using System.Numerics;
 using Inkfall.Engine.Physics;
 using Inkfall.Engine.Scene;
-using EngineScene = Inkfall.Engine.Scene.Scene;
 
 namespace Inkfall.Engine.Tests.Physics;
 
@@ -12,13 +11,13 @@ internal sealed class PhysicsFixture : IDisposable
 
     public PhysicsFixture()
     {
-        Scene = new EngineScene();
+        Scene = new Inkfall.Engine.Scene.Scene();
         Scene.Time.FixedDeltaTime = Step;
         Scene.Load();
         World = Scene.GetSystem<PhysicsWorld>();
     }
 
-    public EngineScene Scene { get; }
+    public Inkfall.Engine.Scene.Scene Scene { get; }
     public PhysicsWorld World { get; }
 
     public void Dispose() => World.Dispose();
