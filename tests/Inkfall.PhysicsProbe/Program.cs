@@ -5,6 +5,13 @@ using Inkfall.Engine.Scene;
 
 // Runs a fixed physics scene for a number of steps and prints every body's final pose as exact bits,
 // then one hash of them all. Two runs in separate processes must print the same text.
+// "bench" instead measures the cost of a step in a scene of 50 static and 10 dynamic colliders.
+if (args.Length > 0 && args[0] == "bench")
+{
+    Bench.Run();
+    return;
+}
+
 int steps = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 1000;
 
 var scene = new Scene(seed: 7);

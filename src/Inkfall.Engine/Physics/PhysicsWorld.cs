@@ -12,7 +12,7 @@ namespace Inkfall.Engine.Physics;
 /// single-threaded and deterministic, keeps transforms and bodies in step both ways, reports contacts
 /// and trigger overlaps to components after the step, and answers ray and overlap queries.
 /// </summary>
-public sealed class PhysicsWorld : SceneSystem
+public sealed class PhysicsWorld : SceneSystem, IDisposable
 {
     private readonly List<Rigidbody> bodies = new();
     private readonly List<Collider> colliders = new();
@@ -92,8 +92,26 @@ public sealed class PhysicsWorld : SceneSystem
         return Queries.OverlapSphere(center, radius, results, layerMask);
     }
 
+    /// <summary>
+    /// Every collider whose axis-aligned bounds meet <paramref name="bounds"/>, into <paramref name="results"/>
+    /// (cleared first): a cheap first pass for code that tests shapes itself, such as ropes.
+    /// </summary>
+    public int OverlapBounds(Bounds bounds, List<Collider> results, int layerMask = ~0)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        SyncTransforms();
+        return Queries.OverlapBounds(bounds, results, layerMask);
+    }
+
+    /// <summary>
+    /// Frees the solver's native memory. Only for hosts and tests that throw a scene away; the world
+    /// cannot be used afterwards.
+    /// </summary>
+    public void Dispose() => Solver.Dispose();
+
     protected internal override void FixedStep(float stepSeconds)
     {
+        ObjectDisposedException.ThrowIf(Solver.IsDisposed, this);
         SyncTransforms();
         PrepareBodies(stepSeconds);
         Solver.Step(stepSeconds, false);

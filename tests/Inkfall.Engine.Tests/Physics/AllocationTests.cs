@@ -62,7 +62,7 @@ public class AllocationTests
     [Fact]
     public void Step_With60Colliders_AllocatesNothing_InSteadyState()
     {
-        var f = BusyScene(out var balls, out var counters);
+        using var f = BusyScene(out var balls, out var counters);
         var world = f.World;
         // Warm-up lets the pools of pairs and solver contacts reach their high-water marks.
         for (int i = 0; i < 400; i++) DriveAndStep(world, balls, i);
@@ -83,7 +83,7 @@ public class AllocationTests
     [Fact]
     public void Queries_AllocateNothing_OnceTheirListsHaveGrown()
     {
-        var f = BusyScene(out _, out _);
+        using var f = BusyScene(out _, out _);
         var world = f.World;
         var hits = new List<RaycastHit>();
         var found = new List<Collider>();

@@ -46,7 +46,7 @@ public class ColliderGeometryTests
     [MemberData(nameof(Distances))]
     public void SignedDistance_GivesTheGapAndTheNearestSurfacePoint(string kind, Vector3 offset, float distance, Vector3 surface)
     {
-        var f = new PhysicsFixture();
+        using var f = new PhysicsFixture();
         var c = Make(f, kind);
         var origin = new Vector3(1, 2, 3);
         float d = c.SignedDistance(origin + offset, out var point, out var normal);
@@ -62,7 +62,7 @@ public class ColliderGeometryTests
     [InlineData("capsule")]
     public void ClosestPoint_IsThePointItselfInside_AndOnTheSurfaceOutside(string kind)
     {
-        var f = new PhysicsFixture();
+        using var f = new PhysicsFixture();
         var c = Make(f, kind);
         var inside = new Vector3(1.1f, 2.1f, 3.1f);
         Assert.Equal(inside, c.ClosestPoint(inside));
@@ -74,7 +74,7 @@ public class ColliderGeometryTests
     [Fact]
     public void Geometry_FollowsRotationScaleAndCentre()
     {
-        var f = new PhysicsFixture();
+        using var f = new PhysicsFixture();
         var go = f.Scene.CreateObject("plank");
         go.Transform.Position = new Vector3(0, 5, 0);
         go.Transform.EulerAngles = new Vector3(0, 0, 90); // the plank's long x axis now points along y
@@ -99,7 +99,7 @@ public class ColliderGeometryTests
     [InlineData("capsule")]
     public void Ray_StartingInsideAnyShape_DoesNotHitIt_ButHitsIt_FromOutside(string kind)
     {
-        var f = new PhysicsFixture();
+        using var f = new PhysicsFixture();
         var c = Make(f, kind);
         Assert.False(f.World.Raycast(new Vector3(1, 2, 3), Vector3.UnitY, out _));
         Assert.True(f.World.Raycast(new Vector3(1, 12, 3), -Vector3.UnitY, out var hit));

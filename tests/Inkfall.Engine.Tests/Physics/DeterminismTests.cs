@@ -67,8 +67,8 @@ public class DeterminismTests
             return list;
         }
 
-        var a = new PhysicsFixture();
-        var b = new PhysicsFixture();
+        using var a = new PhysicsFixture();
+        using var b = new PhysicsFixture();
         var ba = Build(a);
         var bb = Build(b);
         for (int step = 0; step < 300; step++)

@@ -5,7 +5,7 @@ using Inkfall.Engine.Scene;
 namespace Inkfall.Engine.Tests.Physics;
 
 /// <summary>A loaded scene with a physics world stepped by hand at a fixed step, plus builders.</summary>
-internal sealed class PhysicsFixture
+internal sealed class PhysicsFixture : IDisposable
 {
     public const float Step = 0.02f;
 
@@ -19,6 +19,8 @@ internal sealed class PhysicsFixture
 
     public Inkfall.Engine.Scene.Scene Scene { get; }
     public PhysicsWorld World { get; }
+
+    public void Dispose() => World.Dispose();
 
     /// <summary>Runs <paramref name="steps"/> frames of exactly one fixed step each.</summary>
     public void Run(int steps = 1)

@@ -20,7 +20,7 @@ public class QueryTests
     [Fact]
     public void Raycast_ReturnsTheNearestHit_WithPointNormalAndDistance()
     {
-        var f = Corridor();
+        using var f = Corridor();
         Assert.True(f.World.Raycast(new Vector3(0.2f, 0.1f, -5), Vector3.UnitZ, out var hit));
         Assert.Equal("board", hit.Collider.Name); // queries see triggers
         Assert.Equal(4.9f, hit.Distance, 4);
@@ -31,7 +31,7 @@ public class QueryTests
     [Fact]
     public void Raycast_StartingInsideACollider_DoesNotHitIt()
     {
-        var f = Corridor();
+        using var f = Corridor();
         Assert.True(f.World.Raycast(new Vector3(0, 0, 0), Vector3.UnitZ, out var hit));
         Assert.Equal("near", hit.Collider.Name);
         Assert.Equal(1.5f, hit.Distance, 4);
@@ -46,7 +46,7 @@ public class QueryTests
     [InlineData(float.PositiveInfinity, "near")]
     public void Raycast_StopsAtItsLength(float length, string? expected)
     {
-        var f = Corridor();
+        using var f = Corridor();
         bool found = f.World.Raycast(new Vector3(0, 0, 0), Vector3.UnitZ, out var hit, length);
         Assert.Equal(expected, found ? hit.Collider.Name : null);
     }
@@ -54,7 +54,7 @@ public class QueryTests
     [Fact]
     public void RaycastAll_CollectsEveryHitNearestFirst_ButNotTheOneContainingTheOrigin()
     {
-        var f = Corridor();
+        using var f = Corridor();
         var hits = new List<RaycastHit>();
         Assert.Equal(4, f.World.RaycastAll(new Vector3(0, 0, -5), Vector3.UnitZ, hits, 50f));
         Assert.Equal(new[] { "board", "near", "middle", "far" }, hits.Select(h => h.Collider.Name));
@@ -67,7 +67,7 @@ public class QueryTests
     [Fact]
     public void Raycasts_RespectTheLayerMask_AndTheDefaultMaskSkipsIgnoreRaycast()
     {
-        var f = Corridor();
+        using var f = Corridor();
         int board = 20, road = 21;
         f.Scene.Find("board")!.Layer = board;
         f.Scene.Find("near")!.Layer = Layers.IgnoreRaycast;
@@ -91,7 +91,7 @@ public class QueryTests
     [Fact]
     public void Raycast_UnnormalisedDirection_GivesDistancesInWorldUnits()
     {
-        var f = Corridor();
+        using var f = Corridor();
         Assert.True(f.World.Raycast(new Vector3(0, 0, 0), new Vector3(0, 0, 10), out var hit));
         Assert.Equal(1.5f, hit.Distance, 4);
         Assert.False(f.World.Raycast(Vector3.Zero, Vector3.Zero, out _));
@@ -111,7 +111,7 @@ public class QueryTests
     [MemberData(nameof(Spheres))]
     public void OverlapSphere_FindsEveryColliderWhoseVolumeMeetsTheSphere(Vector3 center, float radius, string[] expected)
     {
-        var f = Corridor();
+        using var f = Corridor();
         var found = new List<Collider>();
         f.World.OverlapSphere(center, radius, found);
         Assert.Equal(expected.OrderBy(n => n), found.Select(c => c.Name).OrderBy(n => n));
@@ -120,7 +120,7 @@ public class QueryTests
     [Fact]
     public void OverlapSphere_RespectsTheLayerMask()
     {
-        var f = Corridor();
+        using var f = Corridor();
         f.Scene.Find("near")!.Layer = 22;
         var found = new List<Collider>();
         f.World.OverlapSphere(new Vector3(0, 0, 3), 0.6f, found, ~(1 << 22));
@@ -128,9 +128,20 @@ public class QueryTests
     }
 
     [Fact]
+    public void OverlapBounds_FindsCollidersWhoseBoundsMeetTheBox()
+    {
+        using var f = Corridor();
+        var found = new List<Collider>();
+        f.World.OverlapBounds(new Bounds(new Vector3(0, 0, 3), new Vector3(1, 1, 1.2f)), found);
+        Assert.Equal(new[] { "middle", "near" }, found.Select(c => c.Name).OrderBy(n => n));
+        f.World.OverlapBounds(new Bounds(new Vector3(0, 0, 3), new Vector3(1, 1, 0.8f)), found);
+        Assert.Empty(found);
+    }
+
+    [Fact]
     public void Queries_SeeACapsuleAlongItsDirection()
     {
-        var f = new PhysicsFixture();
+        using var f = new PhysicsFixture();
         var go = f.Scene.CreateObject("capsule");
         var capsule = go.AddComponent<CapsuleCollider>();
         capsule.Radius = 0.5f;
@@ -145,7 +156,7 @@ public class QueryTests
     [Fact]
     public void DisabledCollider_LeavesTheWorld_AndReturnsWhenEnabled()
     {
-        var f = Corridor();
+        using var f = Corridor();
         var near = f.Scene.Find("near")!.GetComponent<Collider>()!;
         near.Enabled = false;
         Assert.True(f.World.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit));
@@ -158,7 +169,7 @@ public class QueryTests
     [Fact]
     public void ScaledObject_ScalesItsCollider()
     {
-        var f = Corridor();
+        using var f = Corridor();
         f.Scene.Find("near")!.Transform.LocalScale = new Vector3(1, 1, 3);
         Assert.True(f.World.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit));
         Assert.Equal(0.5f, hit.Distance, 4);

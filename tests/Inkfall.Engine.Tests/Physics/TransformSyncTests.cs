@@ -8,7 +8,7 @@ public class TransformSyncTests
     [Fact]
     public void StaticColliders_UnderAScrollingParent_GoWithIt()
     {
-        var f = new PhysicsFixture();
+        using var f = new PhysicsFixture();
         var content = f.Scene.CreateObject("content");
         f.Box("gate", new Vector3(0, 10, 0), Vector3.One, parent: content.Transform);
         for (int i = 0; i < 5; i++)
@@ -23,7 +23,7 @@ public class TransformSyncTests
     [Fact]
     public void Queries_SeeAMoveMadeSinceTheLastStep()
     {
-        var f = new PhysicsFixture();
+        using var f = new PhysicsFixture();
         var box = f.Box("box", Vector3.Zero, Vector3.One);
         f.Run();
         box.Transform.Position = new Vector3(5, 0, 0);
@@ -36,7 +36,7 @@ public class TransformSyncTests
     [InlineData(true)]
     public void Bodies_UnderAMovingParent_AreCarriedByIt(bool kinematic)
     {
-        var f = new PhysicsFixture();
+        using var f = new PhysicsFixture();
         var content = f.Scene.CreateObject("content");
         var enemy = f.Ball("enemy", new Vector3(2, 10, 0), parent: content.Transform);
         var rb = enemy.GetComponent<Rigidbody>()!;
@@ -53,9 +53,28 @@ public class TransformSyncTests
     }
 
     [Fact]
+    public void BodyRestingOnAFloor_BothScrolling_StaysInContact_WithoutExits()
+    {
+        using var f = new PhysicsFixture();
+        var content = f.Scene.CreateObject("content");
+        f.Box("floor", new Vector3(0, -0.5f, 0), new Vector3(4, 1, 4), parent: content.Transform);
+        var ball = f.Ball("ball", new Vector3(0, 0.5f, 0), parent: content.Transform);
+        var log = ball.AddComponent<ContactLog>();
+        f.Run(20);
+        for (int i = 0; i < 100; i++)
+        {
+            content.Transform.Position += new Vector3(0, -0.03f, 0);
+            f.Run();
+        }
+        Assert.Equal(1, log.Count("enter"));
+        Assert.Equal(0, log.Count("exit"));
+        Assert.Equal(-3f + 0.5f, ball.Transform.Position.Y, 1);
+    }
+
+    [Fact]
     public void FallingBody_UnderAMovingParent_KeepsItsOwnMotion_PlusTheParents()
     {
-        var f = new PhysicsFixture();
+        using var f = new PhysicsFixture();
         var content = f.Scene.CreateObject("content");
         var ball = f.Ball("ball", new Vector3(0, 10, 0), parent: content.Transform);
         var free = f.Ball("free", new Vector3(5, 10, 10));
@@ -72,7 +91,7 @@ public class TransformSyncTests
     [Fact]
     public void Teleporting_ABody_KeepsItsVelocity()
     {
-        var f = new PhysicsFixture();
+        using var f = new PhysicsFixture();
         var rb = f.Ball("ball", Vector3.Zero).GetComponent<Rigidbody>()!;
         rb.UseGravity = false;
         rb.Velocity = new Vector3(1, 0, 0);
@@ -86,7 +105,7 @@ public class TransformSyncTests
     [Fact]
     public void SimulatedPose_IsWrittenToTheTransform_InParentSpace()
     {
-        var f = new PhysicsFixture();
+        using var f = new PhysicsFixture();
         var parent = f.Scene.CreateObject("parent");
         parent.Transform.Position = new Vector3(10, 0, 0);
         parent.Transform.EulerAngles = new Vector3(0, 90, 0);
@@ -102,7 +121,7 @@ public class TransformSyncTests
     [Fact]
     public void ColliderAddedUnderABody_JoinsIt_AndLeavesWhenTheBodyIsRemoved()
     {
-        var f = new PhysicsFixture();
+        using var f = new PhysicsFixture();
         var hero = f.Scene.CreateObject("hero");
         var rb = hero.AddComponent<Rigidbody>();
         rb.UseGravity = false;
@@ -125,7 +144,7 @@ public class TransformSyncTests
     [Fact]
     public void BodyAddedAfterItsColliders_TakesThemOver()
     {
-        var f = new PhysicsFixture();
+        using var f = new PhysicsFixture();
         var go = f.Box("box", new Vector3(0, 5, 0), Vector3.One);
         f.Run();
         var rb = go.AddComponent<Rigidbody>();
@@ -137,7 +156,7 @@ public class TransformSyncTests
     [Fact]
     public void ReactivatedObject_RejoinsTheWorld()
     {
-        var f = new PhysicsFixture();
+        using var f = new PhysicsFixture();
         var level = f.Scene.CreateObject("level");
         f.Box("gate", new Vector3(0, 0, 0), Vector3.One, parent: level.Transform);
         f.Ball("enemy", new Vector3(3, 0, 0), parent: level.Transform);

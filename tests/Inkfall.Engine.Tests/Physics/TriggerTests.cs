@@ -8,7 +8,7 @@ public class TriggerTests
     /// <summary>Moves a body through a static trigger gate along x, one step at a time.</summary>
     private static (ContactLog Gate, ContactLog Mover) PassThroughGate(bool kinematic)
     {
-        var f = new PhysicsFixture();
+        using var f = new PhysicsFixture();
         var gate = f.Box("gate", new Vector3(0, 5, 0), new Vector3(1, 4, 4), trigger: true);
         var mover = f.Ball("mover", new Vector3(-3, 5, 0));
         var rb = mover.GetComponent<Rigidbody>()!;
@@ -46,7 +46,7 @@ public class TriggerTests
     [Fact]
     public void TriggerOnABody_ReportsAStaticCollider()
     {
-        var f = new PhysicsFixture();
+        using var f = new PhysicsFixture();
         var wall = f.Box("wall", new Vector3(2, 0, 0), new Vector3(1, 10, 10));
         var item = f.Ball("item", Vector3.Zero, trigger: true);
         var rb = item.GetComponent<Rigidbody>()!;
@@ -62,7 +62,7 @@ public class TriggerTests
     [Fact]
     public void StaticTrigger_AndStaticCollider_DoNotReport()
     {
-        var f = new PhysicsFixture();
+        using var f = new PhysicsFixture();
         var gate = f.Box("gate", Vector3.Zero, Vector3.One, trigger: true);
         var road = f.Box("road", new Vector3(0.2f, 0, 0), Vector3.One);
         var gateLog = gate.AddComponent<ContactLog>();
@@ -75,7 +75,7 @@ public class TriggerTests
     [Fact]
     public void TwoTriggers_OnBodies_ReportThePairOnce()
     {
-        var f = new PhysicsFixture();
+        using var f = new PhysicsFixture();
         var a = f.Ball("a", Vector3.Zero, trigger: true);
         var b = f.Ball("b", new Vector3(0.5f, 0, 0), trigger: true);
         a.GetComponent<Rigidbody>()!.UseGravity = false;
@@ -90,7 +90,7 @@ public class TriggerTests
     [Fact]
     public void SwitchingATriggerToSolid_MakesItCollide_AndBackToTrigger_LetsItPass()
     {
-        var f = new PhysicsFixture();
+        using var f = new PhysicsFixture();
         f.Box("wall", new Vector3(3, 0, 0), new Vector3(1, 10, 10));
         var item = f.Ball("item", Vector3.Zero, trigger: true);
         var rb = item.GetComponent<Rigidbody>()!;
@@ -114,7 +114,7 @@ public class TriggerTests
     [Fact]
     public void TriggerAndBody_OnIgnoredLayers_DoNotReport()
     {
-        var f = new PhysicsFixture();
+        using var f = new PhysicsFixture();
         f.World.LayerCollisions.IgnoreLayerCollision(12, 13);
         var gate = f.Box("gate", Vector3.Zero, Vector3.One, trigger: true);
         gate.Layer = 12;
@@ -129,7 +129,7 @@ public class TriggerTests
     [Fact]
     public void DisablingATrigger_EndsItsOverlaps_AndItStopsReporting()
     {
-        var f = new PhysicsFixture();
+        using var f = new PhysicsFixture();
         var gate = f.Box("gate", Vector3.Zero, new Vector3(2, 2, 2), trigger: true);
         var ball = f.Ball("ball", Vector3.Zero);
         ball.GetComponent<Rigidbody>()!.UseGravity = false;
