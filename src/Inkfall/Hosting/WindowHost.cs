@@ -86,6 +86,7 @@ public sealed class WindowHost : IDisposable
             if (!paused) scene.RunFrame(options.FixedFrameTime ? 1f / 60f : Raylib.GetFrameTime());
             audio.Update();
             long updated = clock.ElapsedTicks;
+            long allocUpdated = GC.GetAllocatedBytesForCurrentThread();
 
             Raylib.BeginDrawing();
             renderer.Draw(scene, box);
@@ -95,7 +96,7 @@ public sealed class WindowHost : IDisposable
             Raylib.EndDrawing();
 
             var sample = new FrameSample(frame, Ticks(updated - start), Ticks(drawn - updated),
-                GC.GetAllocatedBytesForCurrentThread() - allocBefore);
+                allocUpdated - allocBefore, GC.GetAllocatedBytesForCurrentThread() - allocUpdated);
             stats.Add(sample, Raylib.GetFrameTime());
             onFrame?.Invoke(sample);
             frame++;
@@ -126,7 +127,8 @@ public sealed class WindowHost : IDisposable
 }
 
 /// <summary>Timings of one host frame in milliseconds, and the managed bytes it allocated.</summary>
-public readonly record struct FrameSample(int Frame, double UpdateMs, double DrawMs, long AllocatedBytes)
+public readonly record struct FrameSample(int Frame, double UpdateMs, double DrawMs, long UpdateBytes, long DrawBytes)
 {
     public double CpuMs => UpdateMs + DrawMs;
+    public long AllocatedBytes => UpdateBytes + DrawBytes;
 }
