@@ -10,7 +10,7 @@ public class CameraBrainTests
     {
         public Rig(float blend)
         {
-            Scene = new Scene.Scene();
+            Scene = new Inkfall.Engine.Scene.Scene();
             var main = Scene.CreateObject("Main Camera");
             main.Tag = Camera.MainCameraTag;
             Main = main.AddComponent<Camera>();
@@ -27,7 +27,7 @@ public class CameraBrainTests
             Host.Step();
         }
 
-        public Scene.Scene Scene { get; }
+        public Inkfall.Engine.Scene.Scene Scene { get; }
         public Camera Main { get; }
         public VirtualCamera Play { get; }
         public VirtualCamera Hero { get; }
