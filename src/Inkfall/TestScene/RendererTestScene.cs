@@ -69,7 +69,7 @@ public static class RendererTestScene
         ps.GravityModifier = 0.6f;
         ps.ShapeAngle = 35f;
 
-        BuildInterface(scene);
+        BuildInterface(scene, context.Options.Level ?? 5);
         return scene;
     }
 
@@ -110,13 +110,13 @@ public static class RendererTestScene
         label.Bold = true;
     }
 
-    private static void BuildInterface(Scene scene)
+    private static void BuildInterface(Scene scene, int level)
     {
         var canvas = scene.CreateObject("UI").AddComponent<Canvas>();
         var root = canvas.Transform;
 
         var title = Element<Text>(scene, "Title", root, new Vector2(0f, 860f), new Vector2(600f, 100f));
-        title.Value = "Level 05";
+        title.Value = "Level " + level.ToString("00", System.Globalization.CultureInfo.InvariantCulture);
         title.FontSize = 72f;
         title.Bold = true;
         title.Shadow = true;
