@@ -66,6 +66,7 @@ public sealed class WindowHost : IDisposable
     public int Run(Engine.Scene.Scene scene, Action<FrameSample>? onFrame = null)
     {
         ArgumentNullException.ThrowIfNull(scene);
+        Context.Devices.Apply(scene, Context.DataDirectory);
         if (options.InputFile != null) scene.InputSource = WindowInputScript.Load(options.InputFile, () => box);
         else scene.InputSource = new RaylibInput(() => box);
 
@@ -94,8 +95,9 @@ public sealed class WindowHost : IDisposable
             capture.CapturePending();
             long drawn = clock.ElapsedTicks;
             Raylib.EndDrawing();
+            long presented = clock.ElapsedTicks;
 
-            var sample = new FrameSample(frame, Ticks(updated - start), Ticks(drawn - updated),
+            var sample = new FrameSample(frame, Ticks(updated - start), Ticks(drawn - updated), Ticks(presented - start),
                 allocUpdated - allocBefore, GC.GetAllocatedBytesForCurrentThread() - allocUpdated);
             stats.Add(sample, Raylib.GetFrameTime());
             onFrame?.Invoke(sample);
@@ -126,8 +128,11 @@ public sealed class WindowHost : IDisposable
     }
 }
 
-/// <summary>Timings of one host frame in milliseconds, and the managed bytes it allocated.</summary>
-public readonly record struct FrameSample(int Frame, double UpdateMs, double DrawMs, long UpdateBytes, long DrawBytes)
+/// <summary>
+/// Timings of one host frame in milliseconds (update and draw calls on the main thread; the whole frame
+/// including the buffer swap and, uncapped, the rasterizer's wait) and the managed bytes it allocated.
+/// </summary>
+public readonly record struct FrameSample(int Frame, double UpdateMs, double DrawMs, double FrameMs, long UpdateBytes, long DrawBytes)
 {
     public double CpuMs => UpdateMs + DrawMs;
     public long AllocatedBytes => UpdateBytes + DrawBytes;
