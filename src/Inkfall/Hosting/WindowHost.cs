@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Inkfall.Audio;
 using Inkfall.Engine.Diagnostics;
+using Inkfall.Engine.Input;
 using Inkfall.Rendering;
 using Raylib_cs;
 
@@ -74,7 +75,6 @@ public sealed class WindowHost : IDisposable
         var clock = Stopwatch.StartNew();
         while (!Raylib.WindowShouldClose())
         {
-            if (HandleHostKeys()) break;
             box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             scene.Screen = box.Picture;
             bool last = options.Frames is int limit && frame + 1 >= limit;
@@ -85,6 +85,7 @@ public sealed class WindowHost : IDisposable
             // An unfocused window holds the game still; automated runs never pause.
             bool paused = !options.FixedFrameTime && !Raylib.IsWindowFocused();
             if (!paused) scene.RunFrame(options.FixedFrameTime ? 1f / 60f : Raylib.GetFrameTime());
+            if (HandleHostKeys(scene.Input)) break;
             audio.Update();
             long updated = clock.ElapsedTicks;
             long allocUpdated = GC.GetAllocatedBytesForCurrentThread();
@@ -110,12 +111,12 @@ public sealed class WindowHost : IDisposable
 
     private static double Ticks(long t) => t * 1000.0 / Stopwatch.Frequency;
 
-    // True when the host should quit.
-    private bool HandleHostKeys()
+    // Read from the engine's input, so scripted runs can use them too. True when the host should quit.
+    private bool HandleHostKeys(InputState input)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) return true;
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-        if (Raylib.IsKeyPressed(KeyboardKey.F3)) showStats = !showStats;
+        if (input.IsKeyPressed(Key.Escape)) return true;
+        if (input.IsKeyPressed(Key.F11)) Raylib.ToggleBorderlessWindowed();
+        if (input.IsKeyPressed(Key.F3)) showStats = !showStats;
         return false;
     }
 

@@ -73,6 +73,25 @@ public class WindowSmokeTests
         Assert.True(right > 200 && right > 3 * left, $"red pixels left {left}, right {right}");
     }
 
+    [WindowFact]
+    public void ScriptedF3_ShowsTheFrameTimeOverlay()
+    {
+        string dir = Directory.CreateTempSubdirectory("inkfall-f3").FullName;
+        string input = Path.Combine(dir, "input.txt");
+        string shot = Path.Combine(dir, "shot.png");
+        File.WriteAllText(input, "5 key F3\n");
+
+        var run = InkfallProcess.Run(["--frames", "20", "--no-msaa", "--input", input, "--screenshot", shot, "--data-dir", dir], window: true);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Stderr}");
+        var image = new PngImage(shot);
+        // The sky up there is bright blue; the overlay's panel darkens a strip along the top-left.
+        int dark = 0;
+        for (int x = 10; x < 330; x++)
+            if (image[x, 8].B < 140) dark++;
+        Assert.True(dark > 250, $"only {dark} dark pixels where the overlay should be");
+    }
+
     private static Vector2 CanvasToPicture(Letterbox box, Vector2 canvas)
     {
         float scale = box.Width / 1080f;
