@@ -1,8 +1,8 @@
 using System.Numerics;
 
-namespace Inkfall.Engine.Mathematics;
+namespace Inkfall.Engine.Physics;
 
-/// <summary>A half line from <see cref="Origin"/> along a unit <see cref="Direction"/>.</summary>
+/// <summary>A half-line: an origin and a unit direction.</summary>
 public readonly struct Ray
 {
     public Ray(Vector3 origin, Vector3 direction)
