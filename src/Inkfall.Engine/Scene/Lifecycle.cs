@@ -28,7 +28,25 @@ internal sealed class Lifecycle
     private void ActivateTree(GameObject go)
     {
         if (!go.ActiveSelf || go.IsDestroyed || go.ActiveInHierarchy || !go.ParentActiveInHierarchy) return;
+        // The whole subtree counts as active before any handler runs, so a creation handler that looks
+        // for active components below it finds them (not yet created, but there).
+        MarkActive(go);
+        RunActivation(go);
+    }
+
+    private static void MarkActive(GameObject go)
+    {
         go.ActiveInHierarchy = true;
+        var children = go.Transform.ChildList;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i].GameObject;
+            if (child.ActiveSelf && !child.IsDestroyed && !child.ActiveInHierarchy) MarkActive(child);
+        }
+    }
+
+    private void RunActivation(GameObject go)
+    {
         var comps = go.ComponentList;
         for (int i = 0; i < comps.Count; i++)
         {
@@ -39,7 +57,8 @@ internal sealed class Lifecycle
         for (int i = 0; i < children.Count; i++)
         {
             if (!go.ActiveInHierarchy) return;
-            ActivateTree(children[i].GameObject);
+            var child = children[i].GameObject;
+            if (child.ActiveInHierarchy) RunActivation(child);
         }
     }
 
