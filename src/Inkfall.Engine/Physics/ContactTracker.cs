@@ -8,8 +8,16 @@ namespace Inkfall.Engine.Physics;
 /// Reads the solver's contacts after a step and turns them into collision enter / stay / exit with
 /// world contact points. Kinematic and static bodies never make contacts with each other in the solver.
 /// </summary>
+/// <remarks>
+/// A point counts when it is still valid or when the solver pushed on it this step: the solver keeps a
+/// second set of bits for the points it used, because a point can break as the bodies move apart in the
+/// same step (a ball clipping a corner is thrown off within one step). Such an arbiter lives until the
+/// next step, so every contact the solver acted on is read here at least once.
+/// </remarks>
 internal sealed class ContactTracker
 {
+    private const int SolvedBitsShift = 4;
+
     private readonly PhysicsWorld world;
     private readonly PairSet pairs = new();
 
@@ -24,7 +32,8 @@ internal sealed class ContactTracker
         for (int i = 0; i < contacts.Length; i++)
         {
             ref var cd = ref contacts[i];
-            if ((cd.UsageMask & ContactData.MaskContactAll) == 0) continue;
+            uint used = (cd.UsageMask | (cd.UsageMask >> SolvedBitsShift)) & ContactData.MaskContactAll;
+            if (used == 0) continue;
             var first = world.ColliderOf(cd.Key.Key1);
             var second = world.ColliderOf(cd.Key.Key2);
             if (first == null || second == null || first.Shape == null || second.Shape == null) continue;
@@ -43,10 +52,10 @@ internal sealed class ContactTracker
 
             var p1 = cd.Body1.Data.Position.ToNumerics();
             var p2 = cd.Body2.Data.Position.ToNumerics();
-            if ((cd.UsageMask & ContactData.MaskContact0) != 0) AddPoint(ref cd.Contact0, p1, p2, c1, c2, forBody1, forBody2);
-            if ((cd.UsageMask & ContactData.MaskContact1) != 0) AddPoint(ref cd.Contact1, p1, p2, c1, c2, forBody1, forBody2);
-            if ((cd.UsageMask & ContactData.MaskContact2) != 0) AddPoint(ref cd.Contact2, p1, p2, c1, c2, forBody1, forBody2);
-            if ((cd.UsageMask & ContactData.MaskContact3) != 0) AddPoint(ref cd.Contact3, p1, p2, c1, c2, forBody1, forBody2);
+            if ((used & ContactData.MaskContact0) != 0) AddPoint(ref cd.Contact0, p1, p2, c1, c2, forBody1, forBody2);
+            if ((used & ContactData.MaskContact1) != 0) AddPoint(ref cd.Contact1, p1, p2, c1, c2, forBody1, forBody2);
+            if ((used & ContactData.MaskContact2) != 0) AddPoint(ref cd.Contact2, p1, p2, c1, c2, forBody1, forBody2);
+            if ((used & ContactData.MaskContact3) != 0) AddPoint(ref cd.Contact3, p1, p2, c1, c2, forBody1, forBody2);
 
             var v1 = c1.Body?.StepVelocity ?? Vector3.Zero;
             var v2 = c2.Body?.StepVelocity ?? Vector3.Zero;
