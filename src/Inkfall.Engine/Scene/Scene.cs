@@ -164,6 +164,7 @@ public sealed class Scene
         Load();
         Input.BeginFrame(InputSource, Time.FrameCount, Screen);
         Time.BeginFrame(unscaledSeconds);
+        for (int s = 0; s < systems.Count; s++) systems[s].AfterInput();
         Lifecycle.RunPendingStarts();
 
         int steps = Time.TakeFixedSteps();

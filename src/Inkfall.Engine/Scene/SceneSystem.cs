@@ -14,6 +14,9 @@ public abstract class SceneSystem
     /// <summary>Called once when the system joins its scene.</summary>
     protected internal virtual void OnAttach() { }
 
+    /// <summary>Each frame, right after input is read and before any fixed step or update (the UI takes presses here).</summary>
+    protected internal virtual void AfterInput() { }
+
     /// <summary>Each fixed step, after the components' fixed updates.</summary>
     protected internal virtual void FixedStep(float stepSeconds) { }
 

@@ -1,0 +1,30 @@
+namespace Inkfall.Hosting;
+
+/// <summary>What the command line asked of a window run.</summary>
+public sealed record HostOptions
+{
+    public string? DataDir { get; init; }
+
+    /// <summary>Level to start at (1-based), or null for the stored one.</summary>
+    public int? Level { get; init; }
+
+    public bool Fullscreen { get; init; }
+    public int Width { get; init; } = 540;
+    public int Height { get; init; } = 960;
+    public bool Msaa { get; init; } = true;
+
+    /// <summary>Developer keys (debug shortcuts) are live only in dev runs.</summary>
+    public bool Dev { get; init; }
+
+    /// <summary>Quit after this many frames (automated runs), or run until closed.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Capture the last frame to this PNG.</summary>
+    public string? Screenshot { get; init; }
+
+    /// <summary>Scripted input file; positions in window pixels, origin top-left.</summary>
+    public string? InputFile { get; init; }
+
+    /// <summary>Fixed frame time for automated runs, so a script replays the same way whatever the machine.</summary>
+    public bool FixedFrameTime => Frames.HasValue || InputFile != null;
+}

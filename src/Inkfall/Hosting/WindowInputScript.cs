@@ -1,0 +1,36 @@
+using Inkfall.Engine.Input;
+
+namespace Inkfall.Hosting;
+
+/// <summary>
+/// A scripted input file for window runs: the engine's text format ("frame verb args") with positions
+/// in window pixels, origin at the top-left corner as a screen recorder gives them. Each position is
+/// mapped through the letterbox into picture pixels when its frame comes.
+/// </summary>
+public sealed class WindowInputScript : IInputSource
+{
+    private readonly ScriptedInput script;
+    private readonly Func<Letterbox> letterbox;
+    private System.Numerics.Vector2 windowPosition;
+
+    public WindowInputScript(ScriptedInput windowPixelScript, Func<Letterbox> letterbox)
+    {
+        script = windowPixelScript;
+        this.letterbox = letterbox;
+    }
+
+    public int LastFrame => script.LastFrame;
+
+    public static WindowInputScript Load(string path, Func<Letterbox> letterbox) =>
+        new(ScriptedInput.Parse(File.ReadAllText(path), Path.GetFileName(path)), letterbox);
+
+    public void Poll(InputFrame frame, int frameNumber)
+    {
+        ArgumentNullException.ThrowIfNull(frame);
+        // The frame carries last frame's mapped position; the script works in window pixels.
+        frame.PointerPosition = windowPosition;
+        script.Poll(frame, frameNumber);
+        windowPosition = frame.PointerPosition;
+        frame.PointerPosition = letterbox().WindowToPicture(windowPosition);
+    }
+}
