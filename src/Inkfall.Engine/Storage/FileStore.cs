@@ -1,0 +1,167 @@
+using System.Globalization;
+using Inkfall.Engine.Diagnostics;
+
+namespace Inkfall.Engine.Storage;
+
+/// <summary>
+/// A store kept in one file. Changes stay in memory and reach the disk at most once per
+/// <see cref="WriteInterval"/> of real time (and at <see cref="Flush"/>). A write never leaves a
+/// half-written file behind: it goes to a temporary file that is flushed to disk, the current file
+/// becomes the backup, and the temporary file is renamed into place. Loading falls back to the
+/// backup; a file that cannot be read is moved aside and never crashes the game.
+/// </summary>
+public sealed class FileStore : IKeyValueStore
+{
+    public const string FileName = "store.json";
+    public const float WriteInterval = 0.5f;
+
+    private readonly StoreData data = new();
+    private float sinceWrite = WriteInterval;
+    private bool mainIsGood;
+    private bool reportedWriteFailure;
+
+    private FileStore(string directory)
+    {
+        Directory = Path.GetFullPath(directory);
+        FilePath = Path.Combine(Directory, FileName);
+        BackupPath = FilePath + ".bak";
+        TempPath = FilePath + ".tmp";
+    }
+
+    public string Directory { get; }
+    public string FilePath { get; }
+    public string BackupPath { get; }
+    public string TempPath { get; }
+
+    /// <summary>True while changes wait to be written.</summary>
+    public bool IsDirty { get; private set; }
+
+    /// <summary>Number of completed writes to disk since opening.</summary>
+    public int WriteCount { get; private set; }
+
+    /// <summary>Opens the store in <paramref name="directory"/>, loading what a previous run left.</summary>
+    public static FileStore Open(string directory)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(directory);
+        var store = new FileStore(directory);
+        store.Load();
+        return store;
+    }
+
+    public int GetInt(string key, int defaultValue) => data.GetInt(key, defaultValue);
+    public float GetFloat(string key, float defaultValue) => data.GetFloat(key, defaultValue);
+    public string GetString(string key, string defaultValue) => data.GetString(key, defaultValue);
+
+    public void SetInt(string key, int value) => Changed(data.Set(key, StoreValue.Of(value)));
+    public void SetFloat(string key, float value) => Changed(data.Set(key, StoreValue.Of(value)));
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Changed(data.Set(key, StoreValue.Of(value)));
+    }
+
+    public bool HasKey(string key) => data.Values.ContainsKey(key);
+    public void DeleteKey(string key) => Changed(data.Delete(key));
+    public void DeleteAll() => Changed(data.Clear());
+
+    private void Changed(bool changed)
+    {
+        if (changed) IsDirty = true;
+    }
+
+    public void Update(float realSeconds)
+    {
+        if (realSeconds > 0f && sinceWrite < WriteInterval) sinceWrite += realSeconds;
+        // The tolerance lets 30 frames of 1/60 s count as half a second.
+        if (IsDirty && sinceWrite >= WriteInterval - 1e-4f) Write();
+    }
+
+    public void Flush()
+    {
+        if (IsDirty) Write();
+    }
+
+    private void Write()
+    {
+        sinceWrite = 0f;
+        try
+        {
+            Save();
+            IsDirty = false;
+            WriteCount++;
+            reportedWriteFailure = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Kept dirty: the next interval tries again. One line per run of failures.
+            if (!reportedWriteFailure) DebugLog.Warning($"store: cannot write {FilePath}: {e.Message}");
+            reportedWriteFailure = true;
+        }
+    }
+
+    private void Save()
+    {
+        byte[] bytes = StoreFileFormat.Serialize(data.Values);
+        System.IO.Directory.CreateDirectory(Directory);
+        using (var fs = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            fs.Write(bytes);
+            fs.Flush(flushToDisk: true);
+        }
+        // Between these two renames only the backup exists, and loading falls back to it.
+        if (mainIsGood && File.Exists(FilePath)) File.Move(FilePath, BackupPath, overwrite: true);
+        File.Move(TempPath, FilePath, overwrite: true);
+        mainIsGood = true;
+        DirectorySync.TrySync(Directory);
+    }
+
+    private void Load()
+    {
+        if (TryLoad(FilePath, out var values))
+        {
+            mainIsGood = true;
+        }
+        else if (!TryLoad(BackupPath, out values))
+        {
+            values = new Dictionary<string, StoreValue>(StringComparer.Ordinal);
+        }
+        data.Replace(values);
+    }
+
+    private static bool TryLoad(string path, out Dictionary<string, StoreValue> values)
+    {
+        values = null!;
+        byte[] bytes;
+        try
+        {
+            if (!File.Exists(path)) return false;
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            MoveAside(path, e.Message);
+            return false;
+        }
+        if (StoreFileFormat.TryParse(bytes, out values, out string error)) return true;
+        MoveAside(path, error);
+        return false;
+    }
+
+    /// <summary>Keeps an unreadable file under a name stamped with its own modification time.</summary>
+    private static void MoveAside(string path, string reason)
+    {
+        try
+        {
+            string stamp = File.GetLastWriteTimeUtc(path).ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+            string target = $"{path}.corrupt-{stamp}";
+            for (int n = 2; File.Exists(target); n++) target = $"{path}.corrupt-{stamp}-{n}";
+            File.Move(path, target);
+            DebugLog.Warning($"store: {path} is unreadable ({reason}); moved aside to {target}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            DebugLog.Warning($"store: {path} is unreadable ({reason}) and could not be moved aside: {e.Message}");
+        }
+    }
+}

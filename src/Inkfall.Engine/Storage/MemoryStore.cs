@@ -1,0 +1,29 @@
+namespace Inkfall.Engine.Storage;
+
+/// <summary>A store that lives only in memory: for tests and for runs that must not touch the disk.</summary>
+public sealed class MemoryStore : IKeyValueStore
+{
+    private readonly StoreData data = new();
+
+    public int Count => data.Values.Count;
+
+    public int GetInt(string key, int defaultValue) => data.GetInt(key, defaultValue);
+    public float GetFloat(string key, float defaultValue) => data.GetFloat(key, defaultValue);
+    public string GetString(string key, string defaultValue) => data.GetString(key, defaultValue);
+
+    public void SetInt(string key, int value) => data.Set(key, StoreValue.Of(value));
+    public void SetFloat(string key, float value) => data.Set(key, StoreValue.Of(value));
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        data.Set(key, StoreValue.Of(value));
+    }
+
+    public bool HasKey(string key) => data.Values.ContainsKey(key);
+    public void DeleteKey(string key) => data.Delete(key);
+    public void DeleteAll() => data.Clear();
+
+    public void Update(float realSeconds) { }
+    public void Flush() { }
+}

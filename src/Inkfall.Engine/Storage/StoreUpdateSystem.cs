@@ -1,0 +1,11 @@
+using Inkfall.Engine.Scene;
+
+namespace Inkfall.Engine.Storage;
+
+/// <summary>Feeds real frame time to a store once per frame, so its disk writes are batched on the scene's clock.</summary>
+public sealed class StoreUpdateSystem : SceneSystem
+{
+    public IKeyValueStore? Store { get; set; }
+
+    protected internal override void AfterLateUpdate() => Store?.Update(Scene.Time.UnscaledDeltaTime);
+}

@@ -1,0 +1,208 @@
+using System.Text;
+using Inkfall.Engine.Diagnostics;
+using Inkfall.Engine.Hosting;
+using Inkfall.Engine.Storage;
+
+namespace Inkfall.Engine.Tests.Storage;
+
+[CollectionDefinition(nameof(DebugLogCollection), DisableParallelization = true)]
+public sealed class DebugLogCollection
+{
+}
+
+[Collection(nameof(DebugLogCollection))]
+public sealed class FileStoreTests : IDisposable
+{
+    private readonly TempDirectory temp = new();
+    private readonly RecordingLogSink log = new();
+    private readonly ILogSink? previousSink = DebugLog.Sink;
+
+    public FileStoreTests() => DebugLog.Sink = log;
+
+    public void Dispose()
+    {
+        DebugLog.Sink = previousSink;
+        temp.Dispose();
+    }
+
+    private string MainFile => temp.File(FileStore.FileName);
+
+    [Fact]
+    public void Values_SurviveReopening()
+    {
+        var store = FileStore.Open(temp.Path);
+        store.SetInt("int", int.MinValue);
+        store.SetFloat("third", 1f / 3f);
+        store.SetFloat("tiny", 1e-38f);
+        store.SetFloat("nan", float.NaN);
+        store.SetFloat("inf", float.NegativeInfinity);
+        store.SetString("text", "Lv 五 \"quoted\"\n\\");
+        store.SetString("empty", "");
+        store.Flush();
+
+        var again = FileStore.Open(temp.Path);
+        Assert.Equal(int.MinValue, again.GetInt("int", 0));
+        Assert.Equal(1f / 3f, again.GetFloat("third", 0f));
+        Assert.Equal(1e-38f, again.GetFloat("tiny", 0f));
+        Assert.True(float.IsNaN(again.GetFloat("nan", 0f)));
+        Assert.Equal(float.NegativeInfinity, again.GetFloat("inf", 0f));
+        Assert.Equal("Lv 五 \"quoted\"\n\\", again.GetString("text", ""));
+        Assert.Equal("", again.GetString("empty", "x"));
+    }
+
+    [Fact]
+    public void File_IsReadableText_WithAVersion()
+    {
+        var store = FileStore.Open(temp.Path);
+        store.SetInt("Level", 5);
+        store.Flush();
+        string text = File.ReadAllText(MainFile);
+        Assert.Contains("\"version\": 1", text, StringComparison.Ordinal);
+        Assert.Contains("\"Level\"", text, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Writes_AreBatched_AtMostEveryHalfSecondOfRealTime()
+    {
+        var store = FileStore.Open(temp.Path);
+        for (int frame = 1; frame <= 120; frame++)
+        {
+            store.SetInt("frame", frame);
+            store.Update(1f / 60f);
+        }
+        // Written at frames 1, 31, 61 and 91.
+        Assert.Equal(4, store.WriteCount);
+        Assert.Equal(91, FileStore.Open(temp.Path).GetInt("frame", 0));
+
+        store.Flush();
+        Assert.Equal(5, store.WriteCount);
+        Assert.Equal(120, FileStore.Open(temp.Path).GetInt("frame", 0));
+    }
+
+    [Fact]
+    public void UnchangedStore_IsNeverWritten()
+    {
+        var store = FileStore.Open(temp.Path);
+        store.SetInt("a", 1);
+        store.Flush();
+        store.SetInt("a", 1);
+        store.DeleteKey("absent");
+        for (int i = 0; i < 100; i++) store.Update(0.1f);
+        store.Flush();
+        Assert.Equal(1, store.WriteCount);
+    }
+
+    [Fact]
+    public void SceneClock_DrivesTheWrites_InRealTimeEvenInSlowMotion()
+    {
+        var scene = new Inkfall.Engine.Scene.Scene();
+        var store = FileStore.Open(temp.Path);
+        scene.GetSystem<StoreUpdateSystem>().Store = store;
+        scene.Time.TimeScale = 0.05f;
+        var host = new HeadlessHost(scene, 1f / 60f);
+
+        store.SetInt("a", 1);
+        host.Step(1);
+        Assert.Equal(1, store.WriteCount);
+        store.SetInt("a", 2);
+        host.Step(29);
+        Assert.Equal(1, store.WriteCount);
+        host.Step(1);
+        Assert.Equal(2, store.WriteCount);
+        Assert.Equal(2, FileStore.Open(temp.Path).GetInt("a", 0));
+    }
+
+    public static TheoryData<string> CorruptContents => new()
+    {
+        "{ \"version\": 1, \"values\": { \"a\": ",
+        "",
+        "[1, 2, 3]",
+        "{\"version\": 2, \"values\": {}}",
+        "{\"values\": {}}",
+        "{\"version\": 1, \"values\": {\"a\": {\"type\": \"int\", \"value\": \"five\"}}}",
+        "{\"version\": 1, \"values\": {\"a\": {\"type\": \"int\", \"value\": 1.5}}}",
+        "{\"version\": 1, \"values\": {\"a\": {\"type\": \"bool\", \"value\": true}}}",
+        "\u0000\u0001\u00ff binary",
+    };
+
+    [Theory]
+    [MemberData(nameof(CorruptContents))]
+    public void CorruptFile_GivesDefaults_AndIsKeptAside(string contents)
+    {
+        File.WriteAllText(MainFile, contents, Encoding.UTF8);
+        byte[] original = File.ReadAllBytes(MainFile);
+        File.SetLastWriteTimeUtc(MainFile, new DateTime(2024, 5, 6, 7, 8, 9, DateTimeKind.Utc));
+
+        var store = FileStore.Open(temp.Path);
+
+        Assert.Equal(7, store.GetInt("a", 7));
+        Assert.False(File.Exists(MainFile));
+        string aside = temp.File(FileStore.FileName + ".corrupt-20240506T070809Z");
+        Assert.Equal(original, File.ReadAllBytes(aside));
+        Assert.Single(log.Lines, l => l.Contains(MainFile, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void SecondCorruptFile_WithTheSameStamp_GetsItsOwnName()
+    {
+        var stamp = new DateTime(2024, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        for (int i = 0; i < 2; i++)
+        {
+            File.WriteAllText(MainFile, "broken " + i);
+            File.SetLastWriteTimeUtc(MainFile, stamp);
+            FileStore.Open(temp.Path);
+        }
+        Assert.Equal(2, temp.Files(FileStore.FileName + ".corrupt-*").Length);
+    }
+
+    [Fact]
+    public void CorruptFile_FallsBackToThePreviousGoodFile()
+    {
+        var store = FileStore.Open(temp.Path);
+        store.SetInt("a", 1);
+        store.Flush();
+        store.SetInt("a", 2);
+        store.Flush();
+        File.WriteAllText(MainFile, "{ torn");
+
+        Assert.Equal(1, FileStore.Open(temp.Path).GetInt("a", 0));
+    }
+
+    [Fact]
+    public void MissingFile_FallsBackToThePreviousGoodFile()
+    {
+        var store = FileStore.Open(temp.Path);
+        store.SetInt("a", 1);
+        store.Flush();
+        store.SetInt("a", 2);
+        store.Flush();
+        // A crash between the two renames of a write leaves only the backup.
+        File.Delete(MainFile);
+
+        Assert.Equal(1, FileStore.Open(temp.Path).GetInt("a", 0));
+    }
+
+    [Fact]
+    public void AfterACorruptFile_TheNextWriteIsGood_AndNoCorruptBackupIsKept()
+    {
+        File.WriteAllText(MainFile, "garbage");
+        var store = FileStore.Open(temp.Path);
+        store.SetInt("a", 3);
+        store.Flush();
+
+        Assert.Equal(3, FileStore.Open(temp.Path).GetInt("a", 0));
+        Assert.False(File.Exists(MainFile + ".bak"));
+    }
+
+    [Fact]
+    public void StaleTemporaryFile_IsIgnored()
+    {
+        var store = FileStore.Open(temp.Path);
+        store.SetInt("a", 4);
+        store.Flush();
+        File.WriteAllText(MainFile + ".tmp", "{ half writ");
+
+        Assert.Equal(4, FileStore.Open(temp.Path).GetInt("a", 0));
+        Assert.Empty(log.Lines);
+    }
+}
