@@ -1,0 +1,70 @@
+using System.Numerics;
+using Inkfall.Engine.Mathematics;
+using Inkfall.Engine.Rendering;
+using Inkfall.Engine.Scene;
+using Inkfall.Engine.UI;
+
+namespace Inkfall.Engine.Tweening;
+
+/// <summary>Tweens of interface graphics, rect transforms and material colours, and scene-level access.</summary>
+public static class InterfaceTweens
+{
+    /// <summary>The scene's tween system.</summary>
+    public static TweenSystem Tweens(this Scene.Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        return scene.GetSystem<TweenSystem>();
+    }
+
+    public static Tween TweenColor(this Graphic graphic, Color to, float duration) =>
+        graphic.Scene.Tweens().Add(new GraphicColorTween(graphic, to, duration, alphaOnly: false));
+
+    /// <summary>Changes only the alpha; r, g and b stay whatever they are.</summary>
+    public static Tween TweenFade(this Graphic graphic, float alpha, float duration) =>
+        graphic.Scene.Tweens().Add(new GraphicColorTween(graphic, new Color(0f, 0f, 0f, alpha), duration, alphaOnly: true));
+
+    public static Tween TweenAnchorPos(this RectTransform rect, Vector2 to, float duration) =>
+        rect.Scene.Tweens().Add(new AnchorPositionTween(rect, to, duration, Axes.X | Axes.Y));
+
+    public static Tween TweenAnchorPosX(this RectTransform rect, float x, float duration) =>
+        rect.Scene.Tweens().Add(new AnchorPositionTween(rect, new Vector2(x, 0f), duration, Axes.X));
+
+    public static Tween TweenAnchorPosY(this RectTransform rect, float y, float duration) =>
+        rect.Scene.Tweens().Add(new AnchorPositionTween(rect, new Vector2(0f, y), duration, Axes.Y));
+
+    /// <summary>
+    /// Changes a colour property of <paramref name="material"/>. The tween runs in <paramref name="owner"/>'s
+    /// scene and ends quietly when that object is destroyed.
+    /// </summary>
+    public static Tween TweenColor(this Material material, GameObject owner, Color to, float duration, string property = Material.BaseColorProperty)
+    {
+        ArgumentNullException.ThrowIfNull(material);
+        ArgumentNullException.ThrowIfNull(owner);
+        ArgumentNullException.ThrowIfNull(property);
+        var t = new MaterialColorTween(material, property, to, duration, alphaOnly: false);
+        t.SetLink(owner);
+        return owner.Scene.Tweens().Add(t);
+    }
+
+    /// <summary>Changes only the alpha of a material colour property; see <see cref="TweenColor(Material, GameObject, Color, float, string)"/>.</summary>
+    public static Tween TweenFade(this Material material, GameObject owner, float alpha, float duration, string property = Material.BaseColorProperty)
+    {
+        ArgumentNullException.ThrowIfNull(material);
+        ArgumentNullException.ThrowIfNull(owner);
+        ArgumentNullException.ThrowIfNull(property);
+        var t = new MaterialColorTween(material, property, new Color(0f, 0f, 0f, alpha), duration, alphaOnly: true);
+        t.SetLink(owner);
+        return owner.Scene.Tweens().Add(t);
+    }
+
+    /// <summary>Kills the tweens that target this component (a graphic, a rect transform); returns how many.</summary>
+    public static int KillTweens(this Component component, bool complete = false) =>
+        component.Scene.Tweens().Kill(component, complete);
+
+    public static bool IsTweening(this Component component, bool onlyPlaying = false) =>
+        component.Scene.Tweens().IsTweening(component, onlyPlaying);
+
+    /// <summary>Kills the tweens of this material's colours; returns how many.</summary>
+    public static int KillTweens(this Material material, Scene.Scene scene, bool complete = false) =>
+        scene.Tweens().Kill(material, complete);
+}

@@ -1,0 +1,114 @@
+using Inkfall.Engine.Scene;
+
+namespace Inkfall.Engine.Tweening;
+
+/// <summary>
+/// Runs the scene's tweens once per frame, after routines, each on scaled or unscaled frame time.
+/// A tween made during a frame starts playing in the next one (as a routine's first wait does).
+/// Get it with <c>scene.Tweens()</c>; most tweens are made through the extension methods on
+/// transforms, graphics and materials.
+/// </summary>
+public sealed class TweenSystem : SceneSystem
+{
+    private readonly List<Tween> running = new();
+
+    /// <summary>Top-level tweens that are neither killed nor complete.</summary>
+    public int ActiveCount
+    {
+        get
+        {
+            int n = 0;
+            for (int i = 0; i < running.Count; i++)
+            {
+                var t = running[i];
+                if (!t.IsDone && !t.IsNested) n++;
+            }
+            return n;
+        }
+    }
+
+    /// <summary>An empty sequence, ready to be built; it plays from the next frame on.</summary>
+    public Sequence Sequence() => Add(new Sequence());
+
+    /// <summary>Tweens a float read through <paramref name="getter"/> when it starts and written through <paramref name="setter"/>.</summary>
+    public Tween To(Func<float> getter, Action<float> setter, float end, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(getter);
+        ArgumentNullException.ThrowIfNull(setter);
+        return Add(new FloatTween(getter, setter, end, duration));
+    }
+
+    /// <summary>Tweens a float of its own from <paramref name="from"/> to <paramref name="to"/>, reporting each value if asked.</summary>
+    public Tween Float(float from, float to, float duration, Action<float>? onValue = null) =>
+        Add(new FloatTween(from, to, duration, onValue));
+
+    /// <summary>Kills every top-level tween whose target is <paramref name="target"/>; returns how many.</summary>
+    public int Kill(object target, bool complete = false)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        int killed = 0;
+        int n = running.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var t = running[i];
+            if (t.IsKilled || t.IsNested || !ReferenceEquals(t.Target, target)) continue;
+            t.Kill(complete);
+            killed++;
+        }
+        return killed;
+    }
+
+    /// <summary>Kills every top-level tween of the scene.</summary>
+    public void KillAll(bool complete = false)
+    {
+        int n = running.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var t = running[i];
+            if (!t.IsKilled && !t.IsNested) t.Kill(complete);
+        }
+    }
+
+    /// <summary>Whether a tween of <paramref name="target"/> is active and not yet complete (and playing, if asked).</summary>
+    public bool IsTweening(object target, bool onlyPlaying = false)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        for (int i = 0; i < running.Count; i++)
+        {
+            var t = running[i];
+            if (t.IsDone || t.IsNested || !ReferenceEquals(t.Target, target)) continue;
+            if (!onlyPlaying || t.IsPlaying) return true;
+        }
+        return false;
+    }
+
+    internal T Add<T>(T tween) where T : Tween
+    {
+        tween.CreatedFrame = Scene.Time.FrameCount;
+        running.Add(tween);
+        return tween;
+    }
+
+    protected internal override void AfterRoutines()
+    {
+        var clock = Scene.Time;
+        int frame = clock.FrameCount;
+        float scaled = clock.DeltaTime;
+        float unscaled = clock.UnscaledDeltaTime;
+        int n = running.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var t = running[i];
+            if (t.IsKilled || t.IsNested || t.CreatedFrame == frame) continue;
+            t.Advance(t.IsUnscaled ? unscaled : scaled);
+        }
+        int kept = 0;
+        for (int i = 0; i < running.Count; i++)
+        {
+            var t = running[i];
+            if (t.IsKilled || t.IsNested) continue;
+            running[kept++] = t;
+        }
+        running.RemoveRange(kept, running.Count - kept);
+    }
+}
