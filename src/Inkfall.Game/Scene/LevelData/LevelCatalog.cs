@@ -1,0 +1,99 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+namespace Inkfall.Game.Scene.LevelData;
+
+/// <summary>
+/// The levels of the game in play order: every file named levelNN.json in the levels folder, numbered
+/// from 1 without gaps, all loaded and checked up front so one bad file stops start-up with every fault.
+/// </summary>
+public sealed partial class LevelCatalog
+{
+    /// <summary>The folder under the content directory that holds the level files.</summary>
+    public const string FolderName = "levels";
+
+    private readonly LevelDefinition[] levels;
+    private readonly string[] files;
+
+    private LevelCatalog(LevelDefinition[] levels, string[] files)
+    {
+        this.levels = levels;
+        this.files = files;
+    }
+
+    /// <summary>The levels; index i is level number i + 1.</summary>
+    public IReadOnlyList<LevelDefinition> Levels => levels;
+
+    /// <summary>The file each level came from, in the same order.</summary>
+    public IReadOnlyList<string> Files => files;
+
+    public int Count => levels.Length;
+
+    public LevelDefinition this[int index] => levels[index];
+
+    /// <summary>Loads the levels folder under a content directory.</summary>
+    public static LevelCatalog LoadFromContent(string contentDirectory) =>
+        Load(Path.Combine(contentDirectory, FolderName));
+
+    /// <summary>Loads every level file of a folder; throws <see cref="LevelDataException"/> with the faults of every bad file.</summary>
+    public static LevelCatalog Load(string levelsDirectory)
+    {
+        var errors = new List<LevelDataError>();
+        if (!Directory.Exists(levelsDirectory))
+        {
+            throw new LevelDataException([new LevelDataError(levelsDirectory, "$", "the levels folder does not exist")]);
+        }
+
+        var numbered = new SortedDictionary<int, string>();
+        foreach (string path in Directory.EnumerateFiles(levelsDirectory, "*.json"))
+        {
+            string name = Path.GetFileName(path);
+            Match match = LevelFileName().Match(name);
+            if (!match.Success)
+            {
+                errors.Add(new LevelDataError(path, "$", "is not named like a level file (levelNN.json, NN from 01)"));
+                continue;
+            }
+
+            int number = int.Parse(match.Groups[1].Value, NumberStyles.None, CultureInfo.InvariantCulture);
+            if (number < 1)
+            {
+                errors.Add(new LevelDataError(path, "$", "level numbers start at 01"));
+            }
+            else if (!numbered.TryAdd(number, path))
+            {
+                errors.Add(new LevelDataError(path, "$", $"has the same level number as {Path.GetFileName(numbered[number])}"));
+            }
+        }
+
+        if (numbered.Count == 0 && errors.Count == 0)
+        {
+            errors.Add(new LevelDataError(levelsDirectory, "$", "holds no level files (levelNN.json)"));
+        }
+
+        var levels = new List<LevelDefinition>(numbered.Count);
+        var files = new List<string>(numbered.Count);
+        int expected = 1;
+        foreach (KeyValuePair<int, string> entry in numbered)
+        {
+            if (entry.Key != expected)
+            {
+                string missing = Path.Combine(levelsDirectory, $"level{expected.ToString("00", CultureInfo.InvariantCulture)}.json");
+                errors.Add(new LevelDataError(missing, "$", "is missing: levels are numbered without gaps"));
+                expected = entry.Key;
+            }
+
+            expected++;
+            LevelDefinition? level = LevelLoader.TryLoadFile(entry.Value, errors);
+            if (level == null) continue;
+            levels.Add(level);
+            files.Add(entry.Value);
+        }
+
+        if (errors.Count > 0) throw new LevelDataException(errors);
+        return new LevelCatalog(levels.ToArray(), files.ToArray());
+    }
+
+    [GeneratedRegex(@"^level(\d{2,4})\.json$", RegexOptions.CultureInvariant)]
+    private static partial Regex LevelFileName();
+}
