@@ -1,0 +1,373 @@
+using System.Numerics;
+using Inkfall.Engine.Scene;
+using Jitter2;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Inkfall.Engine.Physics;
+
+/// <summary>
+/// The physics of a scene (<c>scene.GetSystem&lt;PhysicsWorld&gt;()</c>): steps bodies at each fixed step,
+/// single-threaded and deterministic, keeps transforms and bodies in step both ways, reports contacts
+/// and trigger overlaps to components after the step, and answers ray and overlap queries.
+/// </summary>
+public sealed class PhysicsWorld : SceneSystem
+{
+    private readonly List<Rigidbody> bodies = new();
+    private readonly List<Collider> colliders = new();
+    private readonly Dictionary<ulong, Collider> byShapeId = new();
+    private readonly List<Collider> scratchColliders = new();
+    private int nextColliderId;
+    private bool rebuildAll;
+
+    public PhysicsWorld()
+    {
+        Solver = new World
+        {
+            SolveMode = SolveMode.Deterministic,
+            AllowDeactivation = false,
+            // Gravity is applied here so that it acts from a body's first step and stops at once.
+            Gravity = JVector.Zero,
+        };
+        Solver.BroadPhaseFilter = new LayerPairFilter(this);
+        LayerCollisions = new LayerCollisionMatrix();
+        LayerCollisions.Changed += () => rebuildAll = true;
+        Contacts = new ContactTracker(this);
+        Triggers = new TriggerTracker(this);
+        Queries = new PhysicsQueries(this);
+        Events = new ContactEvents();
+    }
+
+    internal World Solver { get; }
+    internal ContactTracker Contacts { get; }
+    internal TriggerTracker Triggers { get; }
+    internal PhysicsQueries Queries { get; }
+    internal ContactEvents Events { get; }
+    internal List<Collider> ColliderList => colliders;
+
+    /// <summary>Acceleration of gravity on bodies that use it; (0, −9.81, 0) by default.</summary>
+    public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
+
+    /// <summary>Which layers collide with which.</summary>
+    public LayerCollisionMatrix LayerCollisions { get; }
+
+    public int BodyCount => bodies.Count;
+    public int ColliderCount => colliders.Count;
+
+    /// <summary>Number of steps run so far.</summary>
+    public long StepCount { get; private set; }
+
+    internal Collider? ColliderOf(ulong shapeId) => byShapeId.TryGetValue(shapeId, out var c) ? c : null;
+
+    /// <summary>The nearest collider hit by the ray within <paramref name="maxDistance"/>; colliders containing the origin are skipped.</summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = Layers.DefaultRaycastMask)
+    {
+        SyncTransforms();
+        return Queries.Raycast(origin, direction, out hit, maxDistance, layerMask);
+    }
+
+    public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = Layers.DefaultRaycastMask) =>
+        Raycast(ray.Origin, ray.Direction, out hit, maxDistance, layerMask);
+
+    /// <summary>Every collider hit by the ray, nearest first, into <paramref name="results"/> (cleared first); returns the count.</summary>
+    public int RaycastAll(Vector3 origin, Vector3 direction, List<RaycastHit> results, float maxDistance = float.PositiveInfinity, int layerMask = Layers.DefaultRaycastMask)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        SyncTransforms();
+        return Queries.RaycastAll(origin, direction, results, maxDistance, layerMask);
+    }
+
+    public int RaycastAll(Ray ray, List<RaycastHit> results, float maxDistance = float.PositiveInfinity, int layerMask = Layers.DefaultRaycastMask) =>
+        RaycastAll(ray.Origin, ray.Direction, results, maxDistance, layerMask);
+
+    /// <summary>Every collider whose volume meets the sphere, into <paramref name="results"/> (cleared first); returns the count.</summary>
+    public int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask = ~0)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        SyncTransforms();
+        return Queries.OverlapSphere(center, radius, results, layerMask);
+    }
+
+    protected internal override void FixedStep(float stepSeconds)
+    {
+        SyncTransforms();
+        PrepareBodies(stepSeconds);
+        Solver.Step(stepSeconds, false);
+        StepCount++;
+        WriteBack();
+        Contacts.Collect(Events);
+        Triggers.Collect(Events);
+        Events.Dispatch();
+    }
+
+    internal void AddCollider(Collider c)
+    {
+        if (c.World != null) return;
+        c.World = this;
+        c.Id = ++nextColliderId;
+        colliders.Add(c);
+        Attach(c, Rigidbody.FindFor(c, inWorld: true));
+    }
+
+    internal void RemoveCollider(Collider c)
+    {
+        if (c.World != this) return;
+        Detach(c);
+        colliders.Remove(c);
+        c.World = null;
+    }
+
+    internal void AddBody(Rigidbody rb)
+    {
+        if (rb.World != null) return;
+        var t = rb.Transform;
+        var body = Solver.CreateRigidBody();
+        body.Damping = (0f, 0f);
+        body.AffectedByGravity = false;
+        body.DeactivationTime = TimeSpan.MaxValue;
+        body.Position = t.Position.ToJ();
+        body.Orientation = t.Rotation.ToJ();
+        body.EnableCcd = rb.ContinuousCollision;
+        rb.Body = body;
+        rb.World = this;
+        rb.SyncedVersion = t.Version;
+        bodies.Add(rb);
+        ApplyMotionType(rb);
+        ApplyConstraints(rb);
+        ReattachAll();
+    }
+
+    internal void RemoveBody(Rigidbody rb)
+    {
+        if (rb.World != this) return;
+        rb.StoreVelocities(rb.Velocity, rb.AngularVelocity);
+        scratchColliders.Clear();
+        scratchColliders.AddRange(rb.Colliders);
+        foreach (var c in scratchColliders) Detach(c);
+        Solver.Remove(rb.Body!);
+        rb.Body = null;
+        rb.World = null;
+        rb.ClearPendingForces();
+        bodies.Remove(rb);
+        foreach (var c in scratchColliders) Attach(c, Rigidbody.FindFor(c, inWorld: true));
+        scratchColliders.Clear();
+    }
+
+    internal void ApplyMotionType(Rigidbody rb)
+    {
+        var body = rb.Body;
+        if (body == null) return;
+        if (rb.IsKinematic)
+        {
+            body.MotionType = MotionType.Kinematic;
+            body.Velocity = JVector.Zero;
+            body.AngularVelocity = JVector.Zero;
+        }
+        else
+        {
+            body.MotionType = MotionType.Dynamic;
+            ApplyMass(rb);
+            body.Velocity = rb.StoredVelocity.ToJ();
+            body.AngularVelocity = rb.StoredAngularVelocity.ToJ();
+        }
+    }
+
+    internal void ApplyMass(Rigidbody rb)
+    {
+        if (rb.Body != null && !rb.IsKinematic) rb.Body.SetMassInertia(rb.Mass);
+    }
+
+    internal void ApplyConstraints(Rigidbody rb)
+    {
+        var body = rb.Body;
+        if (body == null) return;
+        body.AllowedMotion = rb.AllowedMotion;
+        if (rb.IsKinematic) return;
+        var v = body.Velocity.ToNumerics();
+        var w = body.AngularVelocity.ToNumerics();
+        rb.MaskFrozen(ref v, ref w);
+        body.Velocity = v.ToJ();
+        body.AngularVelocity = w.ToJ();
+    }
+
+    /// <summary>
+    /// Brings the simulation up to date with the scene: attachments, shapes, and the poses of bodies and
+    /// static colliders whose transforms code (or a moving parent) changed. Steps and queries call it.
+    /// </summary>
+    public void SyncTransforms()
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            var t = rb.Transform;
+            if (t.Version == rb.SyncedVersion) continue;
+            rb.SyncedVersion = t.Version;
+            rb.Body!.Position = t.Position.ToJ();
+            rb.Body.Orientation = t.Rotation.ToJ();
+        }
+
+        bool all = rebuildAll;
+        rebuildAll = false;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            int version = c.Transform.Version;
+            if (!all && version == c.SyncedVersion && !c.GeometryDirty && c.Signature.Layer == c.GameObject.Layer) continue;
+            c.SyncedVersion = version;
+            c.GeometryDirty = false;
+
+            var owner = Rigidbody.FindFor(c, inWorld: true);
+            if (all || owner != c.Body || Signature(c, owner) != c.Signature)
+            {
+                Detach(c);
+                Attach(c, owner);
+            }
+            else if (c.StaticBody != null)
+            {
+                var t = c.Transform;
+                c.StaticBody.Position = t.Position.ToJ();
+                c.StaticBody.Orientation = t.Rotation.ToJ();
+            }
+        }
+    }
+
+    private void ReattachAll()
+    {
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            var owner = Rigidbody.FindFor(c, inWorld: true);
+            if (owner == c.Body && c.Shape != null) continue;
+            Detach(c);
+            Attach(c, owner);
+        }
+    }
+
+    /// <summary>The shape description of a collider placed in its body's frame (its own frame when static).</summary>
+    private static ShapeSignature Signature(Collider c, Rigidbody? owner)
+    {
+        var t = c.Transform;
+        var stop = owner?.Transform ?? t;
+        var p = c.Center;
+        var r = Quaternion.Identity;
+        for (var x = t; x != stop && x != null; x = x.Parent)
+        {
+            p = x.LocalPosition + Vector3.Transform(x.LocalScale * p, x.LocalRotation);
+            r = x.LocalRotation * r;
+        }
+        p *= stop.LossyScale;
+        var dims = c.ScaledDimensions(Vector3.Abs(t.LossyScale));
+        return new ShapeSignature(p, Quaternion.Normalize(r * c.AxisRotation), dims, c.IsTrigger, c.GameObject.Layer, c.Friction, c.Bounciness);
+    }
+
+    private void Attach(Collider c, Rigidbody? owner)
+    {
+        var sig = Signature(c, owner);
+        c.Signature = sig;
+        c.SyncedVersion = c.Transform.Version;
+        c.GeometryDirty = false;
+        var shape = new ColliderShape(c, c.CreateBaseShape(sig.Dimensions), sig.Translation.ToJ(), JitterMath.ToMatrix(sig.Rotation));
+        c.Shape = shape;
+        c.Body = owner;
+        byShapeId[shape.ShapeId] = c;
+        if (owner != null)
+        {
+            owner.Colliders.Add(c);
+            owner.Body!.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            UpdateMaterial(owner);
+            ApplyMass(owner);
+        }
+        else
+        {
+            var t = c.Transform;
+            var body = Solver.CreateRigidBody();
+            body.MotionType = MotionType.Static;
+            body.Position = t.Position.ToJ();
+            body.Orientation = t.Rotation.ToJ();
+            body.Friction = c.Friction;
+            body.Restitution = c.Bounciness;
+            body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            c.StaticBody = body;
+        }
+    }
+
+    private void Detach(Collider c)
+    {
+        var shape = c.Shape;
+        if (shape == null) return;
+        byShapeId.Remove(shape.ShapeId);
+        if (c.StaticBody != null)
+        {
+            Solver.Remove(c.StaticBody);
+            c.StaticBody = null;
+        }
+        else if (c.Body != null)
+        {
+            var owner = c.Body;
+            owner.Colliders.Remove(c);
+            if (owner.Body != null)
+            {
+                owner.Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+                UpdateMaterial(owner);
+                ApplyMass(owner);
+            }
+        }
+        c.Shape = null;
+        c.Body = null;
+    }
+
+    /// <summary>A body's friction and bounciness are the largest of its colliders'.</summary>
+    private static void UpdateMaterial(Rigidbody rb)
+    {
+        float friction = 0f, bounce = 0f;
+        foreach (var c in rb.Colliders)
+        {
+            friction = MathF.Max(friction, c.Friction);
+            bounce = MathF.Max(bounce, c.Bounciness);
+        }
+        rb.Body!.Friction = rb.Colliders.Count > 0 ? friction : 0.2f;
+        rb.Body.Restitution = bounce;
+    }
+
+    private void PrepareBodies(float dt)
+    {
+        var g = Gravity;
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            var body = rb.Body!;
+            if (rb.IsKinematic)
+            {
+                rb.ClearPendingForces();
+                rb.StepVelocity = Vector3.Zero;
+                continue;
+            }
+            float invMass = 1f / rb.Mass;
+            var v = body.Velocity.ToNumerics();
+            var w = body.AngularVelocity.ToNumerics();
+            v += (rb.PendingForce * invMass + rb.PendingAcceleration) * dt + rb.PendingImpulse * invMass + rb.PendingVelocityChange;
+            rb.ClearPendingForces();
+            if (rb.UseGravity) v += g * dt;
+            if (rb.Drag > 0f) v /= 1f + rb.Drag * dt;
+            if (rb.AngularDrag > 0f) w /= 1f + rb.AngularDrag * dt;
+            rb.MaskFrozen(ref v, ref w);
+            body.Velocity = v.ToJ();
+            body.AngularVelocity = w.ToJ();
+            rb.StepVelocity = v;
+        }
+    }
+
+    private void WriteBack()
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            if (rb.IsKinematic) continue;
+            var body = rb.Body!;
+            var t = rb.Transform;
+            t.SetPositionAndRotation(body.Position.ToNumerics(), body.Orientation.ToNumerics());
+            rb.SyncedVersion = t.Version;
+        }
+    }
+}
