@@ -33,6 +33,30 @@ public static class SearchUtils
             if (string.Equals(c.GameObject.Name, name, StringComparison.Ordinal)) yield return c;
     }
 
+    /// <summary>
+    /// Components under <paramref name="root"/> whose object and ancestors up to the root are switched on,
+    /// in hierarchy order. Unlike a plain search it also works inside a creation handler, while the
+    /// subtree is still being activated.
+    /// </summary>
+    public static void CollectSwitchedOn<T>(Transform root, List<T> results) where T : Component
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        ArgumentNullException.ThrowIfNull(results);
+        var all = root.GameObject.GetComponentsInChildren<T>(includeInactive: true);
+        for (int i = 0; i < all.Count; i++)
+            if (IsSwitchedOnUpTo(all[i].Transform, root)) results.Add(all[i]);
+    }
+
+    private static bool IsSwitchedOnUpTo(Transform t, Transform root)
+    {
+        for (var at = t; at != null; at = at.Parent)
+        {
+            if (!at.GameObject.ActiveSelf) return false;
+            if (at == root) return true;
+        }
+        return true;
+    }
+
     public static bool LAny<T>(Transform transform, string name) where T : Component => LFirstOrDefault<T>(transform, name) != null;
 
     /// <summary>Puts the whole subtree, inactive objects included, on <paramref name="layer"/>; children before their parent.</summary>

@@ -1,0 +1,61 @@
+using Inkfall.Engine.Devices;
+using Inkfall.Engine.Hosting;
+using Inkfall.Engine.Storage;
+using Inkfall.Game.Audio;
+using Inkfall.Game.Framework;
+using SceneGraph = Inkfall.Engine.Scene;
+
+namespace Inkfall.Game.Tests.UI;
+
+/// <summary>
+/// A small scene for the interface tests: the registry with its event bus, audio and vibration
+/// managers, recording devices and an in-memory store. Build the rest, then <see cref="Start"/>.
+/// </summary>
+internal sealed class InterfaceScene
+{
+    public InterfaceScene(MemoryStore? store = null, int apiLevel = 30)
+    {
+        Store = store ?? new MemoryStore();
+        DataStore.Use(Store);
+        Scene = new SceneGraph.Scene(seed: 7);
+        Vibrator = new RecordingVibrator(apiLevel);
+        Audio = new RecordingAudioDevice();
+        var devices = Scene.GetSystem<DeviceServices>();
+        devices.Vibrator = Vibrator;
+        devices.Audio = Audio;
+        Registry = Scene.CreateObject("FuncManager");
+        Registry.AddComponent<FuncManager>();
+        Registry.AddComponent<EventCenter>();
+        AudioObject = Scene.CreateObject("AudioManager", Registry.Transform);
+        AudioObject.AddComponent<AudioManager>();
+        Scene.CreateObject("VibratorManager", Registry.Transform).AddComponent<VibratorManager>();
+        Host = new HeadlessHost(Scene);
+    }
+
+    public SceneGraph.Scene Scene { get; }
+    public HeadlessHost Host { get; }
+    public MemoryStore Store { get; }
+    public RecordingVibrator Vibrator { get; }
+    public RecordingAudioDevice Audio { get; }
+    public SceneGraph.GameObject Registry { get; }
+    public SceneGraph.GameObject AudioObject { get; }
+
+    public AudioManager AudioManager => FuncManager.GetManager<AudioManager>();
+    public EventCenter Events => FuncManager.GetManager<EventCenter>();
+
+    /// <summary>Loads the scene and runs its first frame.</summary>
+    public InterfaceScene Start()
+    {
+        Scene.Load();
+        Host.Step();
+        return this;
+    }
+
+    public AudioSource AddSource(string name, string clip, bool active = true)
+    {
+        var go = Scene.CreateObject(name, AudioObject.Transform, active);
+        var source = go.AddComponent<AudioSource>();
+        source.clip = clip;
+        return source;
+    }
+}
