@@ -1,5 +1,6 @@
 using System.Numerics;
 using Inkfall.Engine.Mathematics;
+using Inkfall.Engine.Physics;
 using Inkfall.Engine.Scene;
 
 namespace Inkfall.Engine.Cameras;

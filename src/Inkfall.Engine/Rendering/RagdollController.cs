@@ -114,21 +114,8 @@ public sealed class RagdollController : Component
         previousTips[i] = current;
         tips[i] = pivot + dir * length;
 
-        var swing = FromTo(restDir, dir);
+        var swing = LimbMath.FromTo(restDir, dir);
         var world = swing * restWorldRotation;
         t.LocalRotation = Quaternion.Normalize(Quaternion.Inverse(parentRotation) * world);
-    }
-
-    internal static Quaternion FromTo(Vector3 from, Vector3 to)
-    {
-        float dot = Vector3.Dot(from, to);
-        if (dot > 0.999999f) return Quaternion.Identity;
-        if (dot < -0.999999f)
-        {
-            var ortho = MathF.Abs(from.X) < 0.9f ? Vector3.UnitX : Vector3.UnitZ;
-            return Quaternion.CreateFromAxisAngle(Vector3.Normalize(Vector3.Cross(from, ortho)), MathF.PI);
-        }
-        var axis = Vector3.Cross(from, to);
-        return Quaternion.Normalize(new Quaternion(axis, 1f + dot));
     }
 }

@@ -1,0 +1,34 @@
+using Inkfall.Engine.Scene;
+
+namespace Inkfall.Engine.Animation;
+
+/// <summary>Advances every active animator once a frame, after the late updates and before the cameras.</summary>
+public sealed class AnimationSystem : SceneSystem
+{
+    private readonly List<Animator> animators = new();
+    private Animator[] stepping = new Animator[16];
+
+    public override int Order => 10;
+
+    internal void Add(Animator animator)
+    {
+        if (!animators.Contains(animator)) animators.Add(animator);
+    }
+
+    internal void Remove(Animator animator) => animators.Remove(animator);
+
+    protected internal override void AfterLateUpdate()
+    {
+        // Event receivers may switch animators off: step a snapshot.
+        int n = animators.Count;
+        if (stepping.Length < n) stepping = new Animator[Math.Max(n, stepping.Length * 2)];
+        animators.CopyTo(stepping);
+        for (int i = 0; i < n; i++)
+        {
+            var a = stepping[i];
+            stepping[i] = null!;
+            if (!a.IsActiveAndEnabled) continue;
+            a.Advance(a.UseUnscaledTime ? Scene.Time.UnscaledDeltaTime : Scene.Time.DeltaTime);
+        }
+    }
+}
