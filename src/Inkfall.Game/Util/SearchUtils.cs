@@ -83,6 +83,19 @@ public static class SearchUtils
         materials.SetColor(Material.BaseColorProperty, targetColor);
     }
 
+    /// <summary>A routine: waits the effect's duration (read when it starts), then switches its object off.</summary>
+    public static IEnumerator DelayHide(ParticleSystem particle)
+    {
+        ArgumentNullException.ThrowIfNull(particle);
+        return HideAfter(particle, particle.Duration);
+    }
+
+    private static IEnumerator HideAfter(ParticleSystem particle, float seconds)
+    {
+        yield return new WaitSeconds(seconds);
+        particle.GameObject.SetActive(false);
+    }
+
     /// <summary>A routine for the caller to start: waits <paramref name="delayTime"/> scaled seconds, then calls back.</summary>
     public static IEnumerator DelayFunc(float delayTime, Action? callback)
     {
