@@ -45,7 +45,9 @@ public sealed partial class LevelCatalog
         }
 
         var numbered = new SortedDictionary<int, string>();
-        foreach (string path in Directory.EnumerateFiles(levelsDirectory, "*.json"))
+        string[] paths = Directory.GetFiles(levelsDirectory, "*.json");
+        Array.Sort(paths, StringComparer.Ordinal);
+        foreach (string path in paths)
         {
             string name = Path.GetFileName(path);
             Match match = LevelFileName().Match(name);

@@ -1,0 +1,114 @@
+using Inkfall.Game.Level;
+using Inkfall.Game.Scene.LevelData;
+
+namespace Inkfall.Game.Tests.LevelData;
+
+public sealed class ShippedLevelTests
+{
+    private const int StartingLevel = 1;
+
+    private static readonly LevelCatalog Catalog = LevelCatalog.LoadFromContent(ShippedLevels.ContentDirectory);
+
+    public static TheoryData<int> LevelIndices()
+    {
+        var data = new TheoryData<int>();
+        for (int i = 0; i < Catalog.Count; i++) data.Add(i);
+        return data;
+    }
+
+    [Fact]
+    public void ShippedLevels_LoadInPlayOrder()
+    {
+        Assert.Equal(["First Fall", "Swing Time", "Divide and Conquer"], Catalog.Levels.Select(l => l.Name));
+        Assert.Equal(["level01.json", "level02.json", "level03.json"], Catalog.Files.Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void ShippedLevels_TogetherUseEveryGateType_AndSomeSwing()
+    {
+        var gates = Catalog.Levels.SelectMany(l => l.Gates).ToList();
+
+        Assert.Equal(Enum.GetValues<DoorType>().Order(), gates.Select(g => g.Type).Distinct().Order());
+        Assert.Contains(gates, g => g.Swing != null);
+        Assert.Contains(gates, g => g.Swing == null);
+    }
+
+    [Theory]
+    [MemberData(nameof(LevelIndices))]
+    public void GoodGates_BeatEveryEndEnemy_AndBadGatesLoseToTheFirst(int index)
+    {
+        LevelDefinition level = Catalog[index];
+        IReadOnlyList<EnemyDefinition> row = level.Finale.Enemies;
+
+        (int best, int worst) = ReachableLevels(level);
+
+        Assert.True(best >= row[^1].Level, $"best {best} does not reach the last end enemy ({row[^1].Level})");
+        Assert.True(worst < row[0].Level, $"worst {worst} still beats the first end enemy ({row[0].Level})");
+    }
+
+    [Theory]
+    [MemberData(nameof(LevelIndices))]
+    public void GateRows_AreSpacedForABouncingHero(int index)
+    {
+        // A bounce lifts the hero about 5 units; rows closer than that could not be told apart, rows far
+        // apart leave nothing to do for seconds.
+        float[] rows = Catalog[index].Gates.Select(g => g.Position.Y).Distinct().Order().ToArray();
+
+        Assert.True(rows.Length >= 4, $"only {rows.Length} rows of gates");
+        for (int i = 1; i < rows.Length; i++) Assert.InRange(rows[i] - rows[i - 1], 6f, 12f);
+    }
+
+    [Theory]
+    [MemberData(nameof(LevelIndices))]
+    public void RowsWithAChoice_OfferOneGoodAndOneBadGate(int index)
+    {
+        foreach (var pair in Catalog[index].Gates.GroupBy(g => g.Position.Y).Where(r => r.Count() == 2))
+        {
+            int[] results = pair.Select(g => Apply(g, 10)).ToArray();
+            Assert.True(results[0] != results[1], $"both gates of the row at {pair.Key} give {results[0]}");
+        }
+    }
+
+    [Fact]
+    public void FormatGuideExample_IsAValidLevel()
+    {
+        string guide = File.ReadAllText(Path.Combine(ShippedLevels.ContentDirectory, LevelCatalog.FolderName, "README.md"));
+        int start = guide.IndexOf("## Example", StringComparison.Ordinal);
+        var example = new System.Text.StringBuilder();
+        foreach (string line in guide[start..].Split('\n').Skip(1))
+        {
+            if (line.StartsWith("##", StringComparison.Ordinal)) break;
+            if (line.StartsWith("    ", StringComparison.Ordinal)) example.AppendLine(line[4..]);
+        }
+
+        Assert.Equal("Example", LevelLoader.Parse(example.ToString(), "README.md").Name);
+    }
+
+    // The best and worst levels a player can end the gates with: each row is passed through one of its
+    // gates or missed.
+    private static (int Best, int Worst) ReachableLevels(LevelDefinition level)
+    {
+        var reachable = new HashSet<int> { StartingLevel };
+        foreach (var rowOfGates in level.Gates.GroupBy(g => g.Position.Y).OrderBy(r => r.Key))
+        {
+            var next = new HashSet<int>(reachable);
+            foreach (int current in reachable)
+            {
+                foreach (GateDefinition gate in rowOfGates) next.Add(Apply(gate, current));
+            }
+
+            reachable = next;
+        }
+
+        return (reachable.Max(), reachable.Min());
+    }
+
+    private static int Apply(GateDefinition gate, int level) => gate.Type switch
+    {
+        DoorType.Add => level + gate.Count,
+        DoorType.Subtract => gate.Count < level ? level - gate.Count : level,
+        DoorType.multiply => level * gate.Count,
+        DoorType.divide => gate.Count != 0 && level / gate.Count >= 1 ? level / gate.Count : level,
+        _ => level,
+    };
+}
