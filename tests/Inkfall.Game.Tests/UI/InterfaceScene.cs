@@ -1,6 +1,8 @@
+using System.Numerics;
 using Inkfall.Engine.Devices;
 using Inkfall.Engine.Hosting;
 using Inkfall.Engine.Storage;
+using Inkfall.Engine.UI;
 using Inkfall.Game.Audio;
 using Inkfall.Game.Framework;
 using SceneGraph = Inkfall.Engine.Scene;
@@ -49,6 +51,42 @@ internal sealed class InterfaceScene
         Scene.Load();
         Host.Step();
         return this;
+    }
+
+    private Canvas? canvas;
+
+    /// <summary>The overlay canvas, made on first use.</summary>
+    public Canvas Canvas => canvas ??= Scene.CreateObject("Canvas").AddComponent<Canvas>();
+
+    public Image AddImage(string name, Vector2 canvasPos, Vector2 size, SceneGraph.Transform? parent = null)
+    {
+        var go = Scene.CreateObject(name, parent ?? Canvas.Transform);
+        var image = go.AddComponent<Image>();
+        image.RectTransform.SizeDelta = size;
+        image.RectTransform.AnchoredPosition = canvasPos;
+        return image;
+    }
+
+    public Button AddButton(string name, Vector2 canvasPos, Vector2 size, SceneGraph.Transform? parent = null) =>
+        AddImage(name, canvasPos, size, parent).GameObject.AddComponent<Button>();
+
+    public Text AddText(string name, SceneGraph.Transform parent)
+    {
+        var go = Scene.CreateObject(name, parent);
+        var text = go.AddComponent<Text>();
+        _ = text.RectTransform;
+        return text;
+    }
+
+    /// <summary>Presses and releases the pointer over an element, as a player's tap.</summary>
+    public void Tap(Graphic target)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        target.RectTransform.GetCanvasCorners(Canvas, corners);
+        var centre = (corners[0] + corners[2]) * 0.5f;
+        var px = Canvas.CanvasToScreen(new Vector2(centre.X, centre.Y));
+        Host.Press(px).Step();
+        Host.Release(px).Step();
     }
 
     public AudioSource AddSource(string name, string clip, bool active = true)
