@@ -1,0 +1,112 @@
+using System.Runtime.InteropServices;
+using Inkfall.Engine.Devices;
+using Inkfall.Engine.Diagnostics;
+using Raylib_cs;
+
+namespace Inkfall.Audio;
+
+/// <summary>
+/// Plays the synthesized sounds through the machine's audio device. Without a device it stays silent
+/// (one log line says so) and every call is a no-op. Loops are restarted by <see cref="Update"/>.
+/// </summary>
+public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
+{
+    private readonly Dictionary<string, Sound> sounds = new(StringComparer.Ordinal);
+    private readonly List<string> loops = new();
+    private readonly bool ready;
+    private bool masterEnabled = true;
+
+    public RaylibAudioDevice()
+    {
+        Raylib.InitAudioDevice();
+        ready = Raylib.IsAudioDeviceReady();
+        if (!ready)
+        {
+            DebugLog.Warning("no audio device; running silent");
+            return;
+        }
+        foreach (var name in SoundSynth.Names) sounds[name] = Load(SoundSynth.Make(name));
+    }
+
+    public bool IsReady => ready;
+
+    public bool MasterEnabled
+    {
+        get => masterEnabled;
+        set
+        {
+            masterEnabled = value;
+            if (!ready) return;
+            Raylib.SetMasterVolume(value ? 1f : 0f);
+            if (!value)
+            {
+                foreach (var s in sounds.Values) Raylib.StopSound(s);
+                loops.Clear();
+            }
+        }
+    }
+
+    public bool HasSound(string name) => sounds.ContainsKey(name);
+
+    public void PlayOneShot(string name, float volume = 1f)
+    {
+        if (!masterEnabled || !sounds.TryGetValue(name, out var s)) return;
+        Raylib.SetSoundVolume(s, volume);
+        Raylib.PlaySound(s);
+    }
+
+    public void PlayLoop(string name, float volume = 1f)
+    {
+        if (!masterEnabled || !sounds.ContainsKey(name)) return;
+        PlayOneShot(name, volume);
+        if (!loops.Contains(name)) loops.Add(name);
+    }
+
+    public void Stop(string name)
+    {
+        loops.Remove(name);
+        if (sounds.TryGetValue(name, out var s)) Raylib.StopSound(s);
+    }
+
+    public bool IsPlaying(string name) =>
+        loops.Contains(name) || (sounds.TryGetValue(name, out var s) && Raylib.IsSoundPlaying(s));
+
+    /// <summary>Once a frame: restarts loops that came to their end.</summary>
+    public void Update()
+    {
+        for (int i = 0; i < loops.Count; i++)
+        {
+            var s = sounds[loops[i]];
+            if (!Raylib.IsSoundPlaying(s)) Raylib.PlaySound(s);
+        }
+    }
+
+    private static Sound Load(short[] samples)
+    {
+        var data = NativeMemory.Alloc((nuint)(samples.Length * sizeof(short)));
+        try
+        {
+            fixed (short* src = samples) Buffer.MemoryCopy(src, data, samples.Length * sizeof(short), samples.Length * sizeof(short));
+            var wave = new Wave
+            {
+                SampleCount = (uint)samples.Length,
+                SampleRate = SoundSynth.SampleRate,
+                SampleSize = 16,
+                Channels = 1,
+                Data = data,
+            };
+            return Raylib.LoadSoundFromWave(wave);
+        }
+        finally
+        {
+            NativeMemory.Free(data);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var s in sounds.Values) Raylib.UnloadSound(s);
+        sounds.Clear();
+        if (ready) Raylib.CloseAudioDevice();
+    }
+}

@@ -1,0 +1,79 @@
+using System.CommandLine;
+using System.Globalization;
+using Inkfall.Hosting;
+
+namespace Inkfall.Cli;
+
+/// <summary>
+/// <c>inkfall bench</c>: runs the renderer's test scene in the window, uncapped with a fixed frame time,
+/// and prints per-frame CPU time (update and draw on the main thread) and managed bytes allocated.
+/// </summary>
+public static class BenchCommand
+{
+    public static Command Create()
+    {
+        var command = new Command("bench", "Measure frame CPU time and allocations on the renderer test scene");
+        var frames = new Option<int>("--frames") { Description = "Frames to measure (after 60 warm-up frames)", DefaultValueFactory = _ => 600 };
+        var noMsaa = new Option<bool>("--no-msaa") { Description = "Turn multisample anti-aliasing off" };
+        var size = new Option<string?>("--size") { Description = "Window size as WxH" };
+        command.Options.Add(frames);
+        command.Options.Add(noMsaa);
+        command.Options.Add(size);
+        command.SetAction(result =>
+        {
+            int n = result.GetValue(frames);
+            if (n < 1)
+            {
+                Console.Error.WriteLine("inkfall: --frames must be 1 or more");
+                return 1;
+            }
+            int w = 540, h = 960;
+            var s = result.GetValue(size);
+            if (s != null && !WindowOptions.TryParseSize(s, out w, out h))
+            {
+                Console.Error.WriteLine($"inkfall: --size '{s}' is not WxH");
+                return 1;
+            }
+            return Run(new HostOptions { Frames = n + Warmup, Msaa = !result.GetValue(noMsaa), Width = w, Height = h });
+        });
+        return command;
+    }
+
+    private const int Warmup = 60;
+
+    private static int Run(HostOptions options)
+    {
+        Engine.Diagnostics.DebugLog.Sink = new StderrLogSink();
+        using var window = WindowHost.Open(options);
+        if (window == null) return WindowHost.ExitNoDisplay;
+        var scene = TestScene.RendererTestScene.Build(window.Context);
+        var samples = new List<FrameSample>(options.Frames ?? 0);
+        window.Run(scene, s =>
+        {
+            if (s.Frame >= Warmup) samples.Add(s);
+        });
+        Report(samples, options);
+        return 0;
+    }
+
+    private static void Report(List<FrameSample> samples, HostOptions options)
+    {
+        var ci = CultureInfo.InvariantCulture;
+        Console.WriteLine(string.Create(ci, $"bench: renderer test scene, {options.Width}x{options.Height}, msaa {(options.Msaa ? "on" : "off")}, {samples.Count} frames after {Warmup} warm-up"));
+        if (samples.Count == 0) return;
+        Print("update ms", samples.Select(s => s.UpdateMs).ToArray());
+        Print("draw ms  ", samples.Select(s => s.DrawMs).ToArray());
+        Print("cpu ms   ", samples.Select(s => s.CpuMs).ToArray());
+        var bytes = samples.Select(s => (double)s.AllocatedBytes).ToArray();
+        Print("alloc B  ", bytes);
+        Console.WriteLine(string.Create(ci, $"allocated in total: {bytes.Sum():F0} bytes; frames that allocated: {bytes.Count(b => b > 0)}"));
+    }
+
+    private static void Print(string what, double[] values)
+    {
+        Array.Sort(values);
+        double P(double q) => values[Math.Min(values.Length - 1, (int)(q * values.Length))];
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{what}  median {P(0.5):F3}  p95 {P(0.95):F3}  max {values[^1]:F3}  mean {values.Average():F3}"));
+    }
+}

@@ -1,0 +1,46 @@
+using System.CommandLine;
+using Inkfall.Hosting;
+
+namespace Inkfall.Cli;
+
+/// <summary><c>inkfall play</c> (and bare <c>inkfall</c>): opens the window and plays.</summary>
+public static class PlayCommand
+{
+    public static Command Create()
+    {
+        var command = new Command("play", "Open the window and play (the default command)");
+        var options = new WindowOptions();
+        options.AddTo(command);
+        command.SetAction(result => Run(options, result));
+        return command;
+    }
+
+    /// <summary>Makes the root command play too, with the same options.</summary>
+    public static void AttachTo(RootCommand root)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        var options = new WindowOptions();
+        options.AddTo(root);
+        root.SetAction(result => Run(options, result));
+    }
+
+    private static int Run(WindowOptions options, ParseResult result)
+    {
+        var host = options.Read(result, out string? error);
+        if (error != null)
+        {
+            Console.Error.WriteLine("inkfall: " + error);
+            return 1;
+        }
+        return Play(host);
+    }
+
+    public static int Play(HostOptions options)
+    {
+        Engine.Diagnostics.DebugLog.Sink = new StderrLogSink();
+        using var window = WindowHost.Open(options);
+        if (window == null) return WindowHost.ExitNoDisplay;
+        var scene = SceneFactory.Play(window.Context);
+        return window.Run(scene);
+    }
+}

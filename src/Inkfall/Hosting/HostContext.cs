@@ -1,0 +1,64 @@
+using Inkfall.Engine.Devices;
+
+namespace Inkfall.Hosting;
+
+/// <summary>What the host hands to the factory that builds the scene it plays.</summary>
+public sealed class HostContext
+{
+    private readonly List<Action> quitHooks = new();
+
+    public HostContext(HostOptions options, DeviceServicesSetup devices)
+    {
+        Options = options;
+        Devices = devices;
+    }
+
+    public HostOptions Options { get; }
+    public DeviceServicesSetup Devices { get; }
+
+    /// <summary>Where the save store and screenshots live (from --data-dir or the user's data folder).</summary>
+    public string DataDirectory => Options.DataDir ?? DefaultDataDirectory();
+
+    public bool Dev => Options.Dev;
+
+    /// <summary>Runs when the game quits (Escape, window close, end of an automated run): flush the store here.</summary>
+    public void OnQuit(Action hook)
+    {
+        ArgumentNullException.ThrowIfNull(hook);
+        quitHooks.Add(hook);
+    }
+
+    internal void RunQuitHooks()
+    {
+        for (int i = 0; i < quitHooks.Count; i++) quitHooks[i]();
+    }
+
+    public static string DefaultDataDirectory()
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        if (OperatingSystem.IsLinux() && !string.IsNullOrEmpty(xdg)) return Path.Combine(xdg, "inkfall");
+        var baseDir = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
+        if (string.IsNullOrEmpty(baseDir)) baseDir = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        return Path.Combine(baseDir, "inkfall");
+    }
+}
+
+/// <summary>The device services a window run offers; copied onto each scene by <see cref="Apply"/>.</summary>
+public sealed class DeviceServicesSetup
+{
+    public IAudioDevice Audio { get; init; } = SilentAudioDevice.Instance;
+    public IScreenCapture ScreenCapture { get; init; } = new RecordingScreenCapture();
+    public IVibrator Vibrator { get; init; } = NoVibrator.Instance;
+    public IAnalytics Analytics { get; init; } = new LocalAnalytics();
+
+    public void Apply(Engine.Scene.Scene scene, string dataPath)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var d = scene.GetSystem<DeviceServices>();
+        d.Audio = Audio;
+        d.ScreenCapture = ScreenCapture;
+        d.Vibrator = Vibrator;
+        d.Analytics = Analytics;
+        d.DataPath = dataPath;
+    }
+}

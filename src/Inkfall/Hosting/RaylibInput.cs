@@ -1,0 +1,52 @@
+using System.Numerics;
+using Inkfall.Engine.Input;
+using Raylib_cs;
+
+namespace Inkfall.Hosting;
+
+/// <summary>
+/// The window's pointer and keys: the left button or a touch is the finger, the middle and right buttons
+/// are read too; positions go through the letterbox into picture pixels.
+/// </summary>
+public sealed class RaylibInput : IInputSource
+{
+    private static readonly (Key Key, KeyboardKey Raylib)[] Keys = BuildKeyTable();
+    private readonly Func<Letterbox> letterbox;
+
+    public RaylibInput(Func<Letterbox> letterbox) => this.letterbox = letterbox;
+
+    public void Poll(InputFrame frame, int frameNumber)
+    {
+        ArgumentNullException.ThrowIfNull(frame);
+        bool touch = Raylib.GetTouchPointCount() > 0;
+        Vector2 window = touch ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
+        frame.PointerPosition = letterbox().WindowToPicture(window);
+        frame.SetButton(PointerButton.Primary, touch || Raylib.IsMouseButtonDown(MouseButton.Left));
+        frame.SetButton(PointerButton.Secondary, Raylib.IsMouseButtonDown(MouseButton.Right));
+        frame.SetButton(PointerButton.Middle, Raylib.IsMouseButtonDown(MouseButton.Middle));
+        for (int i = 0; i < Keys.Length; i++)
+        {
+            var (key, rk) = Keys[i];
+            if (Raylib.IsKeyPressed(rk)) frame.PressKey(key);
+            else if (!Raylib.IsKeyDown(rk)) frame.ReleaseKey(key);
+        }
+    }
+
+    private static (Key, KeyboardKey)[] BuildKeyTable()
+    {
+        var list = new List<(Key, KeyboardKey)>();
+        for (int i = 0; i < 26; i++) list.Add((Key.A + i, KeyboardKey.A + i));
+        for (int i = 0; i < 10; i++) list.Add((Key.Digit0 + i, KeyboardKey.Zero + i));
+        for (int i = 0; i < 12; i++) list.Add((Key.F1 + i, KeyboardKey.F1 + i));
+        list.Add((Key.Space, KeyboardKey.Space));
+        list.Add((Key.Enter, KeyboardKey.Enter));
+        list.Add((Key.Escape, KeyboardKey.Escape));
+        list.Add((Key.Tab, KeyboardKey.Tab));
+        list.Add((Key.Backspace, KeyboardKey.Backspace));
+        list.Add((Key.Left, KeyboardKey.Left));
+        list.Add((Key.Right, KeyboardKey.Right));
+        list.Add((Key.Up, KeyboardKey.Up));
+        list.Add((Key.Down, KeyboardKey.Down));
+        return list.ToArray();
+    }
+}

@@ -1,0 +1,45 @@
+using Inkfall.Engine.Devices;
+using Inkfall.Engine.Diagnostics;
+using Raylib_cs;
+
+namespace Inkfall.Hosting;
+
+/// <summary>
+/// Screen capture to PNG. Requests wait for the next drawn frame; <see cref="CapturePending"/> runs inside
+/// the frame, before EndDrawing, after flushing the draw batch, so every draw of the frame is in the file.
+/// </summary>
+public sealed class RaylibScreenCapture : IScreenCapture
+{
+    private readonly List<string> pending = new();
+
+    public int PendingCount => pending.Count;
+
+    public void CaptureToPng(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        pending.Add(Path.GetFullPath(path));
+    }
+
+    /// <summary>Writes every pending capture; call between the last draw and EndDrawing.</summary>
+    public void CapturePending()
+    {
+        if (pending.Count == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            for (int i = 0; i < pending.Count; i++)
+            {
+                var path = pending[i];
+                var dir = Path.GetDirectoryName(path);
+                if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+                if (!Raylib.ExportImage(image, path)) DebugLog.Error("could not write screenshot " + path);
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+            pending.Clear();
+        }
+    }
+}

@@ -1,0 +1,132 @@
+using System.Diagnostics;
+using Inkfall.Audio;
+using Inkfall.Engine.Diagnostics;
+using Inkfall.Rendering;
+using Raylib_cs;
+
+namespace Inkfall.Hosting;
+
+/// <summary>
+/// The desktop host: a resizable portrait window with the 9:16 picture letterboxed in it. Each frame it
+/// runs the scene's frame loop, then draws it. F11 toggles fullscreen, F3 shows frame times, Escape
+/// quits; while the window is out of focus the game does not advance.
+/// </summary>
+public sealed class WindowHost : IDisposable
+{
+    public const int ExitNoDisplay = 2;
+
+    private readonly HostOptions options;
+    private readonly RaylibAudioDevice audio;
+    private readonly RaylibScreenCapture capture = new();
+    private readonly FrameRenderer renderer;
+    private readonly FrameStats stats = new();
+    private bool showStats;
+    private Letterbox box;
+
+    private WindowHost(HostOptions options)
+    {
+        this.options = options;
+        renderer = new FrameRenderer();
+        audio = new RaylibAudioDevice();
+        box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Context = new HostContext(options, new DeviceServicesSetup { Audio = audio, ScreenCapture = capture });
+    }
+
+    public HostContext Context { get; }
+
+    public Letterbox Box => box;
+
+    /// <summary>Opens the window, or returns null (after one line on stderr) when there is no display.</summary>
+    public static WindowHost? Open(HostOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        if (!DisplayProbe.HasDisplay(out string why))
+        {
+            Console.Error.WriteLine("inkfall: " + why);
+            return null;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, "Inkfall");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("inkfall: no display: the window could not be opened");
+            return null;
+        }
+        Raylib.SetWindowMinSize(180, 320);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (!options.FixedFrameTime) Raylib.SetTargetFPS(60);
+        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        return new WindowHost(options);
+    }
+
+    /// <summary>Runs the scene until the window closes, Escape, or the frame limit; returns the exit code.</summary>
+    public int Run(Engine.Scene.Scene scene, Action<FrameSample>? onFrame = null)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        if (options.InputFile != null) scene.InputSource = WindowInputScript.Load(options.InputFile, () => box);
+        else scene.InputSource = new RaylibInput(() => box);
+
+        int frame = 0;
+        var clock = Stopwatch.StartNew();
+        while (!Raylib.WindowShouldClose())
+        {
+            if (HandleHostKeys()) break;
+            box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            scene.Screen = box.Picture;
+            bool last = options.Frames is int limit && frame + 1 >= limit;
+            if (last && options.Screenshot != null) capture.CaptureToPng(options.Screenshot);
+
+            long allocBefore = GC.GetAllocatedBytesForCurrentThread();
+            long start = clock.ElapsedTicks;
+            // An unfocused window holds the game still; automated runs never pause.
+            bool paused = !options.FixedFrameTime && !Raylib.IsWindowFocused();
+            if (!paused) scene.RunFrame(options.FixedFrameTime ? 1f / 60f : Raylib.GetFrameTime());
+            audio.Update();
+            long updated = clock.ElapsedTicks;
+
+            Raylib.BeginDrawing();
+            renderer.Draw(scene, box);
+            if (showStats) stats.Draw(box);
+            capture.CapturePending();
+            long drawn = clock.ElapsedTicks;
+            Raylib.EndDrawing();
+
+            var sample = new FrameSample(frame, Ticks(updated - start), Ticks(drawn - updated),
+                GC.GetAllocatedBytesForCurrentThread() - allocBefore);
+            stats.Add(sample, Raylib.GetFrameTime());
+            onFrame?.Invoke(sample);
+            frame++;
+            if (last) break;
+        }
+        Context.RunQuitHooks();
+        return 0;
+    }
+
+    private static double Ticks(long t) => t * 1000.0 / Stopwatch.Frequency;
+
+    // True when the host should quit.
+    private bool HandleHostKeys()
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) return true;
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        if (Raylib.IsKeyPressed(KeyboardKey.F3)) showStats = !showStats;
+        return false;
+    }
+
+    public void Dispose()
+    {
+        renderer.Dispose();
+        audio.Dispose();
+        Raylib.CloseWindow();
+        DebugLog.Sink = null;
+    }
+}
+
+/// <summary>Timings of one host frame in milliseconds, and the managed bytes it allocated.</summary>
+public readonly record struct FrameSample(int Frame, double UpdateMs, double DrawMs, long AllocatedBytes)
+{
+    public double CpuMs => UpdateMs + DrawMs;
+}

@@ -1,0 +1,81 @@
+using System.Numerics;
+using Inkfall.Engine.Cameras;
+using Inkfall.Hosting;
+using Raylib_cs;
+using EngineColor = Inkfall.Engine.Mathematics.Color;
+
+namespace Inkfall.Rendering;
+
+/// <summary>
+/// Draws one frame of a scene into the letterboxed picture: sky, the 3D world through the main camera,
+/// labels, then the interface. Call between BeginDrawing and EndDrawing.
+/// </summary>
+public sealed class FrameRenderer : IDisposable
+{
+    private readonly FontSet fonts = new();
+    private readonly WorldRenderer world = new();
+    private readonly LabelRenderer labels;
+    private readonly UiRenderer ui;
+
+    public FrameRenderer()
+    {
+        var drawer = new TextDrawer(fonts);
+        labels = new LabelRenderer(drawer);
+        ui = new UiRenderer(drawer);
+    }
+
+    /// <summary>True when no system font was found and text uses the built-in one.</summary>
+    public bool UsesBuiltInFont => fonts.IsBuiltIn;
+
+    public void Draw(Engine.Scene.Scene scene, Letterbox box)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var camera = Camera.Main(scene);
+        var view = camera != null ? ViewProjection.From(camera, box.Width, box.Height) : ViewProjection.Default with { Width = box.Width, Height = box.Height };
+        int mask = camera?.CullingMask ?? -1;
+        var background = camera?.BackgroundColor ?? EngineColor.FromHex("#8FD3FF");
+
+        Raylib.ClearBackground(new Color(18, 20, 28, 255));
+        DrawSky(box, background);
+        Begin3D(view, box);
+        world.Draw(scene, view, mask);
+        End3D();
+        labels.Draw(scene, view, box, mask);
+        ui.Draw(scene, view, box);
+    }
+
+    private static void DrawSky(Letterbox box, EngineColor top)
+    {
+        var bottom = EngineColor.Lerp(top, EngineColor.White, 0.72f);
+        Raylib.DrawRectangleGradientV(box.X, box.Y, box.Width, box.Height, Colors.ToRaylib(top), Colors.ToRaylib(bottom));
+    }
+
+    private static void Begin3D(in ViewProjection view, Letterbox box)
+    {
+        var cam = new Camera3D
+        {
+            Position = Handedness.ToGl(view.Position),
+            Target = Handedness.ToGl(view.Position + view.Forward),
+            Up = Handedness.ToGl(view.Up),
+            FovY = view.FieldOfView,
+            Projection = CameraProjection.Perspective,
+        };
+        Raylib.BeginMode3D(cam);
+        // Draw into the picture only, with the picture's own aspect.
+        int windowHeight = Raylib.GetScreenHeight();
+        Rlgl.Viewport(box.X, windowHeight - box.Y - box.Height, box.Width, box.Height);
+        Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(view.FieldOfView * MathF.PI / 180f, view.Aspect, view.Near, view.Far));
+    }
+
+    private static void End3D()
+    {
+        Raylib.EndMode3D();
+        Rlgl.Viewport(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    public void Dispose()
+    {
+        world.Dispose();
+        fonts.Dispose();
+    }
+}

@@ -1,0 +1,56 @@
+using System.Numerics;
+using Inkfall.Engine.Rendering;
+using Inkfall.Hosting;
+
+namespace Inkfall.Rendering;
+
+/// <summary>3D text labels ("Lv 5", gate signs): projected to the picture, facing the camera, far ones first.</summary>
+internal sealed class LabelRenderer
+{
+    private readonly TextDrawer drawer;
+    private readonly NativeTextCache<TextMesh> cache = new();
+    private readonly List<TextMesh> labels = new();
+    private readonly List<Placed> placed = new();
+    private readonly FarFirst farFirst = new();
+
+    public LabelRenderer(TextDrawer drawer) => this.drawer = drawer;
+
+    public void Draw(Engine.Scene.Scene scene, in ViewProjection view, Letterbox box, int cullingMask)
+    {
+        labels.Clear();
+        placed.Clear();
+        scene.FindComponents(labels);
+        for (int i = 0; i < labels.Count; i++)
+        {
+            var l = labels[i];
+            if (!l.Visible || !l.Enabled || l.Text.Length == 0 || (cullingMask & (1 << l.GameObject.Layer)) == 0) continue;
+            if (!view.Project(l.Transform.Position, out var px, out float depth)) continue;
+            placed.Add(new Placed(l, px, depth));
+        }
+        placed.Sort(farFirst);
+        for (int i = 0; i < placed.Count; i++)
+        {
+            var (l, px, depth) = placed[i];
+            float size = l.Size * MathF.Abs(l.Transform.LossyScale.Y) * view.PixelsPerUnit(depth);
+            var at = box.PictureToWindow(px);
+            var align = l.Anchor switch
+            {
+                TextAnchor.Bottom => new Vector2(0.5f, 1f),
+                TextAnchor.Top => new Vector2(0.5f, 0f),
+                TextAnchor.Left => new Vector2(0f, 0.5f),
+                TextAnchor.Right => new Vector2(1f, 0.5f),
+                _ => new Vector2(0.5f, 0.5f),
+            };
+            var text = cache.For(l, l.Text);
+            drawer.Draw(text, at, align, size, l.Bold, Colors.ToRaylib(l.Color), 0f,
+                l.Outline ? Colors.ToRaylib(l.OutlineColor) : null, l.OutlineWidth * size, shadow: !l.Outline);
+        }
+    }
+
+    private readonly record struct Placed(TextMesh Label, Vector2 Pixels, float Depth);
+
+    private sealed class FarFirst : IComparer<Placed>
+    {
+        public int Compare(Placed x, Placed y) => y.Depth.CompareTo(x.Depth);
+    }
+}

@@ -1,0 +1,82 @@
+using System.Numerics;
+using Inkfall.Engine.Rendering;
+using Raylib_cs;
+using Material = Raylib_cs.Material;
+
+namespace Inkfall.Rendering;
+
+/// <summary>
+/// GPU meshes of the unit primitives, shaped as the engine defines them (centred, height and diameter 1),
+/// with one lit material whose colour is set before each draw.
+/// </summary>
+internal sealed unsafe class PrimitiveMeshes : IDisposable
+{
+    private readonly Mesh cube, sphere, cylinder, cone, plane, disc;
+    private readonly Matrix4x4 cylinderFix = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
+    private readonly Matrix4x4 quadFix = Matrix4x4.CreateRotationX(-MathF.PI / 2f);
+    private Material material;
+
+    public PrimitiveMeshes(Shader lit)
+    {
+        cube = Raylib.GenMeshCube(1f, 1f, 1f);
+        sphere = Raylib.GenMeshSphere(0.5f, 14, 18);
+        cylinder = Raylib.GenMeshCylinder(0.5f, 1f, 18);
+        cone = Raylib.GenMeshCone(0.5f, 1f, 18);
+        plane = Raylib.GenMeshPlane(1f, 1f, 1, 1);
+        disc = Raylib.GenMeshCylinder(0.5f, 0.001f, 24);
+        material = Raylib.LoadMaterialDefault();
+        material.Shader = lit;
+    }
+
+    /// <summary>Draws a primitive whose engine-space placement is <paramref name="model"/> (row-vector).</summary>
+    public void Draw(PrimitiveMesh kind, Matrix4x4 model, Color color)
+    {
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
+        switch (kind)
+        {
+            case PrimitiveMesh.Cube: Raylib.DrawMesh(cube, material, Handedness.ToGlModel(model)); break;
+            case PrimitiveMesh.Sphere: Raylib.DrawMesh(sphere, material, Handedness.ToGlModel(model)); break;
+            case PrimitiveMesh.Cylinder: Raylib.DrawMesh(cylinder, material, Handedness.ToGlModel(cylinderFix * model)); break;
+            case PrimitiveMesh.Cone: Raylib.DrawMesh(cone, material, Handedness.ToGlModel(cylinderFix * model)); break;
+            case PrimitiveMesh.Plane: Raylib.DrawMesh(plane, material, Handedness.ToGlModel(model)); break;
+            case PrimitiveMesh.Quad: Raylib.DrawMesh(plane, material, Handedness.ToGlModel(quadFix * model)); break;
+            case PrimitiveMesh.Capsule: DrawCapsule(model, color); break;
+        }
+    }
+
+    /// <summary>A flat disc lying in xz, for blob shadows.</summary>
+    public void DrawDisc(Matrix4x4 model, Color color)
+    {
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
+        Raylib.DrawMesh(disc, material, Handedness.ToGlModel(model));
+    }
+
+    // A unit capsule scaled (sx, sy, sz): hemispheres of diameter sx on a cylinder, total height sy.
+    private void DrawCapsule(Matrix4x4 model, Color color)
+    {
+        // Split the scale out of the model so the caps stay round.
+        if (!Matrix4x4.Decompose(model, out var scale, out var rotation, out var translation))
+        {
+            Raylib.DrawMesh(cylinder, material, Handedness.ToGlModel(cylinderFix * model));
+            return;
+        }
+        float d = scale.X;
+        float body = MathF.Max(scale.Y - d, 0f);
+        var frame = Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(translation);
+        var cyl = cylinderFix * Matrix4x4.CreateScale(d, body, scale.Z) * frame;
+        Raylib.DrawMesh(cylinder, material, Handedness.ToGlModel(cyl));
+        var cap = Matrix4x4.CreateScale(d, d, scale.Z);
+        Raylib.DrawMesh(sphere, material, Handedness.ToGlModel(cap * Matrix4x4.CreateTranslation(0f, body * 0.5f, 0f) * frame));
+        Raylib.DrawMesh(sphere, material, Handedness.ToGlModel(cap * Matrix4x4.CreateTranslation(0f, -body * 0.5f, 0f) * frame));
+    }
+
+    public void Dispose()
+    {
+        Raylib.UnloadMesh(cube);
+        Raylib.UnloadMesh(sphere);
+        Raylib.UnloadMesh(cylinder);
+        Raylib.UnloadMesh(cone);
+        Raylib.UnloadMesh(plane);
+        Raylib.UnloadMesh(disc);
+    }
+}

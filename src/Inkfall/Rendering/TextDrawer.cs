@@ -1,0 +1,47 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Inkfall.Rendering;
+
+/// <summary>Draws native strings centred or aligned on a point, with an optional outline or drop shadow.</summary>
+internal sealed unsafe class TextDrawer
+{
+    private static readonly Vector2[] OutlineOffsets =
+    {
+        new(-1f, 0f), new(1f, 0f), new(0f, -1f), new(0f, 1f),
+        new(-0.7f, -0.7f), new(0.7f, -0.7f), new(-0.7f, 0.7f), new(0.7f, 0.7f),
+    };
+
+    private readonly FontSet fonts;
+
+    public TextDrawer(FontSet fonts) => this.fonts = fonts;
+
+    public Vector2 Measure(NativeText text, float size, bool bold) =>
+        Raylib.MeasureTextEx(bold ? fonts.Bold : fonts.Regular, text.Pointer, size, fonts.Spacing(size));
+
+    /// <summary>
+    /// Draws with its box placed so that <paramref name="align"/> (0..1 on each axis, window y down)
+    /// of the box sits on <paramref name="at"/>; rotated by <paramref name="degrees"/> about that point.
+    /// </summary>
+    public void Draw(NativeText text, Vector2 at, Vector2 align, float size, bool bold, Color color, float degrees = 0f,
+        Color? outline = null, float outlineWidth = 0f, bool shadow = false)
+    {
+        if (size < 1f || color.A == 0) return;
+        var font = bold ? fonts.Bold : fonts.Regular;
+        float spacing = fonts.Spacing(size);
+        var box = Raylib.MeasureTextEx(font, text.Pointer, size, spacing);
+        var origin = box * align;
+        if (shadow)
+        {
+            var sc = new Color((byte)0, (byte)0, (byte)0, (byte)(color.A * 0.28f));
+            Raylib.DrawTextPro(font, text.Pointer, at + new Vector2(size * 0.04f, size * 0.06f), origin, degrees, size, spacing, sc);
+        }
+        if (outline is { } oc && outlineWidth > 0f)
+        {
+            var o = new Color(oc.R, oc.G, oc.B, (byte)(oc.A * color.A / 255));
+            for (int i = 0; i < OutlineOffsets.Length; i++)
+                Raylib.DrawTextPro(font, text.Pointer, at + OutlineOffsets[i] * outlineWidth, origin, degrees, size, spacing, o);
+        }
+        Raylib.DrawTextPro(font, text.Pointer, at, origin, degrees, size, spacing, color);
+    }
+}

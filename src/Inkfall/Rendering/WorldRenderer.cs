@@ -1,0 +1,237 @@
+using System.Numerics;
+using Inkfall.Engine.Cameras;
+using Inkfall.Engine.Rendering;
+using Raylib_cs;
+using EngineColor = Inkfall.Engine.Mathematics.Color;
+
+namespace Inkfall.Rendering;
+
+/// <summary>
+/// Draws the 3D scene through a view: lit primitives (opaque first, then see-through ones far to near),
+/// blob shadows under figures, and unlit lines, trails and particles as camera-facing ribbons and quads.
+/// Lists are kept between frames so a steady frame allocates nothing.
+/// </summary>
+internal sealed class WorldRenderer : IDisposable
+{
+    private const int GlTriangles = 0x0004;
+    private static readonly Vector3 LightDirection = Vector3.Normalize(new Vector3(-0.35f, -1f, 0.45f));
+    private static readonly Vector3 LightColor = new(0.95f, 0.93f, 0.88f);
+    private static readonly Vector3 Ambient = new(0.42f, 0.45f, 0.52f);
+
+    private readonly LitShader shader = new();
+    private readonly PrimitiveMeshes meshes;
+    private readonly List<MeshRenderer> renderers = new();
+    private readonly List<TransparentDraw> transparent = new();
+    private readonly List<Figure> figures = new();
+    private readonly List<LineRenderer> lines = new();
+    private readonly List<TrailRenderer> trails = new();
+    private readonly List<ParticleSystem> particles = new();
+    private readonly FarToNear farToNear = new();
+
+    public WorldRenderer()
+    {
+        meshes = new PrimitiveMeshes(shader.Shader);
+        shader.SetLight(LightDirection, LightColor, Ambient);
+    }
+
+    public bool Shadows { get; set; } = true;
+
+    public void Draw(Engine.Scene.Scene scene, in ViewProjection view, int cullingMask)
+    {
+        DrawMeshes(scene, view, cullingMask);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        if (Shadows) DrawShadows(scene, cullingMask);
+        DrawLines(scene, view, cullingMask);
+        DrawTrails(scene, view, cullingMask);
+        DrawParticles(scene, view, cullingMask);
+        DrawTransparent();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private static bool Culled(Engine.Scene.Component c, int mask) => (mask & (1 << c.GameObject.Layer)) == 0;
+
+    private void DrawMeshes(Engine.Scene.Scene scene, in ViewProjection view, int mask)
+    {
+        renderers.Clear();
+        transparent.Clear();
+        scene.FindComponents(renderers);
+        var eye = view.Position;
+        var forward = view.Forward;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!r.Visible || !r.Enabled || Culled(r, mask)) continue;
+            var color = r.ResolveMaterial().Color;
+            if (color.A <= 0.004f) continue;
+            var model = r.WorldMatrix;
+            if (color.A < 0.999f)
+            {
+                float depth = Vector3.Dot(model.Translation - eye, forward);
+                transparent.Add(new TransparentDraw(r.Mesh, model, color, depth));
+                continue;
+            }
+            bool flat = r.Mesh is PrimitiveMesh.Quad or PrimitiveMesh.Plane;
+            if (flat) Rlgl.DisableBackfaceCulling();
+            meshes.Draw(r.Mesh, model, Colors.ToRaylib(color));
+            if (flat) Rlgl.EnableBackfaceCulling();
+        }
+    }
+
+    private void DrawTransparent()
+    {
+        transparent.Sort(farToNear);
+        for (int i = 0; i < transparent.Count; i++)
+        {
+            var t = transparent[i];
+            meshes.Draw(t.Mesh, t.Model, Colors.ToRaylib(t.Color));
+        }
+    }
+
+    private void DrawShadows(Engine.Scene.Scene scene, int mask)
+    {
+        figures.Clear();
+        scene.FindComponents(figures);
+        for (int i = 0; i < figures.Count; i++)
+        {
+            var f = figures[i];
+            if (Culled(f, mask) || !f.Body.Visible) continue;
+            var feet = f.Transform.Position;
+            float size = f.Height * f.Transform.LossyScale.Y * 0.5f;
+            // Two stacked discs give the blob a soft edge.
+            meshes.DrawDisc(Matrix4x4.CreateScale(size * 1.25f, 1f, size * 0.7f) * Matrix4x4.CreateTranslation(feet + new Vector3(0f, 0.01f, 0f)), new Color(20, 30, 60, 40));
+            meshes.DrawDisc(Matrix4x4.CreateScale(size * 0.85f, 1f, size * 0.5f) * Matrix4x4.CreateTranslation(feet + new Vector3(0f, 0.02f, 0f)), new Color(20, 30, 60, 55));
+        }
+    }
+
+    private void DrawLines(Engine.Scene.Scene scene, in ViewProjection view, int mask)
+    {
+        lines.Clear();
+        scene.FindComponents(lines);
+        for (int i = 0; i < lines.Count; i++)
+        {
+            var l = lines[i];
+            if (!l.Visible || !l.Enabled || Culled(l, mask) || l.PositionCount < 2) continue;
+            int n = l.PositionCount;
+            int segments = l.Loop ? n : n - 1;
+            for (int s = 0; s < segments; s++)
+            {
+                float t0 = s / (float)segments, t1 = (s + 1) / (float)segments;
+                var a = l.GetWorldPosition(s);
+                var b = l.GetWorldPosition((s + 1) % n);
+                Ribbon(view.Position, a, b, l.WidthAt(t0), l.WidthAt(t1), l.ColorAt(t0), l.ColorAt(t1));
+            }
+            // Round ends, as a drawn stroke has.
+            Dot(view, l.GetWorldPosition(0), l.WidthAt(0f) * 0.5f, l.ColorAt(0f));
+            Dot(view, l.GetWorldPosition(n - 1), l.WidthAt(1f) * 0.5f, l.ColorAt(1f));
+        }
+    }
+
+    private void DrawTrails(Engine.Scene.Scene scene, in ViewProjection view, int mask)
+    {
+        trails.Clear();
+        scene.FindComponents(trails);
+        for (int i = 0; i < trails.Count; i++)
+        {
+            var tr = trails[i];
+            if (!tr.Visible || !tr.Enabled || Culled(tr, mask) || tr.PointCount < 2) continue;
+            float life = MathF.Max(tr.Time, 1e-4f);
+            var prev = tr.GetPoint(0, out float prevAge);
+            for (int p = 1; p < tr.PointCount; p++)
+            {
+                var next = tr.GetPoint(p, out float age);
+                // t runs from the head (0, newest) to the tail (1, oldest).
+                float ta = Math.Clamp(prevAge / life, 0f, 1f), tb = Math.Clamp(age / life, 0f, 1f);
+                Ribbon(view.Position, prev, next, tr.WidthAt(ta), tr.WidthAt(tb), tr.ColorAt(ta), tr.ColorAt(tb));
+                prev = next;
+                prevAge = age;
+            }
+        }
+    }
+
+    private void DrawParticles(Engine.Scene.Scene scene, in ViewProjection view, int mask)
+    {
+        particles.Clear();
+        scene.FindComponents(particles);
+        var right = Vector3.Transform(Vector3.UnitX, view.Rotation);
+        var up = view.Up;
+        for (int i = 0; i < particles.Count; i++)
+        {
+            var ps = particles[i];
+            if (!ps.Visible || Culled(ps, mask)) continue;
+            int n = ps.ParticleCount;
+            for (int p = 0; p < n; p++)
+            {
+                var c = ps.GetParticleWorldPosition(p);
+                float h = ps.GetParticleSize(p) * 0.5f;
+                var col = Colors.ToRaylib(ps.GetParticleColor(p));
+                var r = right * h;
+                var u = up * h;
+                Quad(c - r - u, c + r - u, c + r + u, c - r + u, col, col);
+            }
+        }
+    }
+
+    // A flat strip from a to b, turned to face the eye.
+    private static void Ribbon(Vector3 eye, Vector3 a, Vector3 b, float wa, float wb, EngineColor ca, EngineColor cb)
+    {
+        var dir = b - a;
+        if (dir.LengthSquared() < 1e-10f) return;
+        var mid = (a + b) * 0.5f;
+        var side = Vector3.Cross(dir, eye - mid);
+        if (side.LengthSquared() < 1e-10f) return;
+        side = Vector3.Normalize(side);
+        var sa = side * (wa * 0.5f);
+        var sb = side * (wb * 0.5f);
+        Quad(a - sa, b - sb, b + sb, a + sa, Colors.ToRaylib(ca), Colors.ToRaylib(cb));
+    }
+
+    private static void Dot(in ViewProjection view, Vector3 c, float radius, EngineColor color)
+    {
+        if (radius <= 0f) return;
+        var right = Vector3.Transform(Vector3.UnitX, view.Rotation);
+        var up = view.Up;
+        var col = Colors.ToRaylib(color);
+        const int Steps = 12;
+        Rlgl.Begin(GlTriangles);
+        Rlgl.Color4ub(col.R, col.G, col.B, col.A);
+        for (int i = 0; i < Steps; i++)
+        {
+            float a0 = i * MathF.Tau / Steps, a1 = (i + 1) * MathF.Tau / Steps;
+            Vertex(c);
+            Vertex(c + (right * MathF.Cos(a1) + up * MathF.Sin(a1)) * radius);
+            Vertex(c + (right * MathF.Cos(a0) + up * MathF.Sin(a0)) * radius);
+        }
+        Rlgl.End();
+    }
+
+    // Corners in order around the quad; colours at the first pair and the second pair.
+    private static void Quad(Vector3 a0, Vector3 b0, Vector3 b1, Vector3 a1, Color ca, Color cb)
+    {
+        Rlgl.Begin(GlTriangles);
+        Rlgl.Color4ub(ca.R, ca.G, ca.B, ca.A); Vertex(a0);
+        Rlgl.Color4ub(cb.R, cb.G, cb.B, cb.A); Vertex(b0);
+        Rlgl.Color4ub(cb.R, cb.G, cb.B, cb.A); Vertex(b1);
+        Rlgl.Color4ub(ca.R, ca.G, ca.B, ca.A); Vertex(a0);
+        Rlgl.Color4ub(cb.R, cb.G, cb.B, cb.A); Vertex(b1);
+        Rlgl.Color4ub(ca.R, ca.G, ca.B, ca.A); Vertex(a1);
+        Rlgl.End();
+    }
+
+    private static void Vertex(Vector3 engine) => Rlgl.Vertex3f(engine.X, engine.Y, -engine.Z);
+
+    public void Dispose()
+    {
+        meshes.Dispose();
+        shader.Dispose();
+    }
+
+    private readonly record struct TransparentDraw(PrimitiveMesh Mesh, Matrix4x4 Model, EngineColor Color, float Depth);
+
+    private sealed class FarToNear : IComparer<TransparentDraw>
+    {
+        public int Compare(TransparentDraw x, TransparentDraw y) => y.Depth.CompareTo(x.Depth);
+    }
+}
