@@ -68,6 +68,7 @@ public sealed partial class PlayerController : SingletonManager<PlayerController
     protected override void OnUpdate()
     {
         Drawing();
+        Pull();
     }
 
     public void Init()

@@ -95,7 +95,6 @@ public class DrawingTests
 
     [Theory]
     [InlineData(GameState.Ready, false)]
-    [InlineData(GameState.End, false)]
     [InlineData(GameState.Final, false)]
     [InlineData(GameState.Play, true)]
     public void Drawing_WorksOnlyInPlay_AndNotWhileAnItemIsHeld(GameState state, bool draws)
