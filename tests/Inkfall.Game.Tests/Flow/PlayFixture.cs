@@ -118,7 +118,9 @@ internal sealed class PlayFixture
             var ctrl = ctrlObject.AddComponent<LevelCtrl>();
             var content = Scene.CreateObject("Content", root.Transform);
             var follower = content.AddComponent<SplineFollower>();
-            follower.Path = new SplinePath(new[] { Vector3.Zero, new Vector3(0f, -30f, 0f) });
+            // The content scrolls down until the end marker meets the hero's forward ray.
+            float drop = MathF.Min(-0.01f, HeroStart.Y + 1f - EndHeight);
+            follower.Path = new SplinePath(new[] { Vector3.Zero, new Vector3(0f, drop, 0f) });
             ctrl.spline = follower;
             var end = Scene.CreateObject("End", content.Transform);
             end.Tag = NameCode.End;
