@@ -27,9 +27,10 @@ internal sealed class PlayFixture
     public const float DieLine = 3.5f;
     public static readonly Vector3 HeroStart = new(0f, 14f, 0f);
 
-    public PlayFixture(int templates = 3, float endHeight = 40f, bool loadLevels = true, int storedLevel = 0)
+    public PlayFixture(int templates = 3, float endHeight = 40f, bool loadLevels = true, int storedLevel = 0,
+        MemoryStore? store = null, bool isUsePre = false)
     {
-        Store = new MemoryStore();
+        Store = store ?? new MemoryStore();
         DataStore.Use(Store);
         if (storedLevel > 0) Store.SetInt(NameCode.Level, storedLevel);
         Scene = new EngineScene(seed: 11);
@@ -64,6 +65,7 @@ internal sealed class PlayFixture
         {
             Levels = Scene.CreateObject("LevelManager", managers.Transform).AddComponent<LevelManager>();
             for (int i = 0; i < templates; i++) Levels.levels.Add("Level" + (i + 1));
+            Levels.isUsePre = isUsePre;
             var title = Scene.CreateObject("LevelTitle").AddComponent<Text>();
             Levels.levelNumText = title;
         }
