@@ -127,7 +127,10 @@ internal sealed class PlayFixture
             var end = Scene.CreateObject("End", content.Transform);
             end.Tag = NameCode.End;
             end.Transform.LocalPosition = new Vector3(0f, EndHeight, 2f);
-            end.AddComponent<BoxCollider>().Size = new Vector3(20f, 2f, 0.5f);
+            // A trigger: the hero is placed on it and slides on through it.
+            var endBox = end.AddComponent<BoxCollider>();
+            endBox.Size = new Vector3(20f, 2f, 0.5f);
+            endBox.IsTrigger = true;
             ctrl.end = end;
             ctrl.line = Scene.CreateObject("FinaleLine", root.Transform, active: false);
             ctrl.enemy = Scene.CreateObject("Enemies", root.Transform);
