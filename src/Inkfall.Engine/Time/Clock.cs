@@ -53,8 +53,12 @@ public sealed class Clock
 
     public bool InFixedStep { get; internal set; }
 
+    /// <summary>True from the start of a frame to its end; false between frames (host or test code).</summary>
+    internal bool InFrame { get; private set; }
+
     internal void BeginFrame(float unscaledSeconds)
     {
+        InFrame = true;
         if (!(unscaledSeconds >= 0f)) unscaledSeconds = 0f;
         UnscaledDeltaTime = MathF.Min(unscaledSeconds, MaximumDeltaTime);
         frameDelta = UnscaledDeltaTime * timeScale;
@@ -78,5 +82,9 @@ public sealed class Clock
         return steps;
     }
 
-    internal void EndFrame() => FrameCount++;
+    internal void EndFrame()
+    {
+        FrameCount++;
+        InFrame = false;
+    }
 }

@@ -15,7 +15,9 @@ public sealed class RoutineScheduler
     internal void Start(Routine r)
     {
         running.Add(r);
-        r.Advance(clock.FrameCount);
+        // Started inside a frame, the routine sits out the rest of it; started between frames, the
+        // next frame's time is already time since the start.
+        r.Advance(clock.InFrame ? clock.FrameCount : -1);
     }
 
     internal void Step()

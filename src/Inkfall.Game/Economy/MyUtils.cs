@@ -45,6 +45,6 @@ public static class MyUtils
         return MathF.Floor(p * value + 0.5f) / p;
     }
 
-    // At most 7 significant digits, as the counter has always shown them; not the 9-digit round-trip text.
+    // At most 7 significant digits, trailing zeros dropped, a point for decimals; not the 9-digit round-trip text.
     private static string Text(float value) => value.ToString("G7", CultureInfo.InvariantCulture);
 }

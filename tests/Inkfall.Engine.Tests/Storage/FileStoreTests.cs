@@ -51,6 +51,19 @@ public sealed class FileStoreTests : IDisposable
     }
 
     [Fact]
+    public void StringThatIsNotValidUnicode_IsStillWritten_AndReadsBackReplaced()
+    {
+        var store = FileStore.Open(temp.Path);
+        store.SetString("broken", "a\ud800b");
+        store.SetInt("next", 2);
+        store.Flush();
+        Assert.False(store.IsDirty);
+        var again = FileStore.Open(temp.Path);
+        Assert.Equal(2, again.GetInt("next", 0));
+        Assert.Equal("a\ufffdb", again.GetString("broken", ""));
+    }
+
+    [Fact]
     public void File_IsReadableText_WithAVersion()
     {
         var store = FileStore.Open(temp.Path);
@@ -77,6 +90,24 @@ public sealed class FileStoreTests : IDisposable
         store.Flush();
         Assert.Equal(5, store.WriteCount);
         Assert.Equal(120, FileStore.Open(temp.Path).GetInt("frame", 0));
+    }
+
+    [Fact]
+    public void ReadsAndSetsOfKnownKeys_BetweenWrites_AllocateNothing()
+    {
+        var store = FileStore.Open(temp.Path);
+        store.SetInt("coins", 0);
+        store.SetFloat("money", 0f);
+        store.Update(0.1f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 1; i <= 20; i++)
+        {
+            store.SetInt("coins", i);
+            store.SetFloat("money", store.GetFloat("money", 0f) + store.GetInt("coins", 0));
+            store.Update(0.01f);
+        }
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.True(store.IsDirty);
     }
 
     [Fact]

@@ -1,5 +1,5 @@
 using Inkfall.Game.Level;
-using Inkfall.Game.Scene.LevelData;
+using Inkfall.Game.LevelData;
 
 namespace Inkfall.Game.Tests.LevelData;
 
@@ -161,6 +161,16 @@ public sealed class LevelLoaderTests
         var e = Assert.Throws<LevelDataException>(() => LevelLoader.Parse("[1, 2]", File));
 
         Assert.Equal("expected an object, found an array", Assert.Single(e.Errors).Reason);
+    }
+
+    [Theory]
+    [InlineData("2.0", 2)]
+    [InlineData("1e3", 1000)]
+    public void WholeNumber_WrittenWithAPointOrExponent_IsAccepted(string count, int expected)
+    {
+        LevelDefinition level = LevelLoader.Parse(LevelFixture.With("gates[0].count=" + count), File);
+
+        Assert.Equal(expected, level.Gates[0].Count);
     }
 
     [Fact]

@@ -1,4 +1,4 @@
-using Inkfall.Game.Scene.LevelData;
+using Inkfall.Game.LevelData;
 
 namespace Inkfall.Game.Tests.LevelData;
 

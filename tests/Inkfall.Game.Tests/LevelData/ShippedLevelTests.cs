@@ -1,5 +1,5 @@
 using Inkfall.Game.Level;
-using Inkfall.Game.Scene.LevelData;
+using Inkfall.Game.LevelData;
 
 namespace Inkfall.Game.Tests.LevelData;
 

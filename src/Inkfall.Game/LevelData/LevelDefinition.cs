@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Inkfall.Game.Scene.LevelData;
+namespace Inkfall.Game.LevelData;
 
 /// <summary>
 /// One level as read from its file. Positions are in content space (the local space of the object the

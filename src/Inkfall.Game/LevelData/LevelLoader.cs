@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 
-namespace Inkfall.Game.Scene.LevelData;
+namespace Inkfall.Game.LevelData;
 
 /// <summary>Reads level files: the JSON shape first, then the level's rules, reporting every fault at once.</summary>
 public static class LevelLoader

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Inkfall.Game.Scene.LevelData;
+namespace Inkfall.Game.LevelData;
 
 /// <summary>The end of the level: the runway the hero slides along, the end enemies and the boss.</summary>
 public sealed record FinaleDefinition

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 
-namespace Inkfall.Game.Scene.LevelData;
+namespace Inkfall.Game.LevelData;
 
 /// <summary>
 /// Where value checks report to. Faults at fields the reader already found unreadable are dropped, so a

@@ -1,6 +1,6 @@
 using Inkfall.Game.Level;
 
-namespace Inkfall.Game.Scene.LevelData;
+namespace Inkfall.Game.LevelData;
 
 /// <summary>The names the level files use for the game's enumerations; the reader and writer share them.</summary>
 internal static class LevelNames

@@ -1,4 +1,4 @@
-namespace Inkfall.Game.Scene.LevelData;
+namespace Inkfall.Game.LevelData;
 
 /// <summary>One fault of a level file: which file, where in it, and why.</summary>
 public sealed record LevelDataError(string File, string Field, string Reason)

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Inkfall.Game.Level;
 
-namespace Inkfall.Game.Scene.LevelData;
+namespace Inkfall.Game.LevelData;
 
 /// <summary>A throwable item lying in the level for the hero to collect.</summary>
 public sealed record PickupDefinition

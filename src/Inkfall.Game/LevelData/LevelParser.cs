@@ -3,7 +3,7 @@ using System.Numerics;
 using System.Text.Json;
 using Inkfall.Game.Level;
 
-namespace Inkfall.Game.Scene.LevelData;
+namespace Inkfall.Game.LevelData;
 
 /// <summary>Turns the JSON tree of a level file into a <see cref="LevelDefinition"/>, reporting structural faults.</summary>
 internal sealed class LevelParser

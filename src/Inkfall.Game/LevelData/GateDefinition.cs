@@ -1,7 +1,7 @@
 using System.Numerics;
 using Inkfall.Game.Level;
 
-namespace Inkfall.Game.Scene.LevelData;
+namespace Inkfall.Game.LevelData;
 
 /// <summary>An arithmetic gate: a panel that changes the hero's level once when it passes through.</summary>
 public sealed record GateDefinition

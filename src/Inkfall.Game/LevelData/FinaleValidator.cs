@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Inkfall.Game.Scene.LevelData;
+namespace Inkfall.Game.LevelData;
 
 /// <summary>
 /// The finale's rules: the hero is placed at the end marker's height and depth with x = 0 and slides along

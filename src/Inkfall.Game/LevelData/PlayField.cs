@@ -1,4 +1,4 @@
-namespace Inkfall.Game.Scene.LevelData;
+namespace Inkfall.Game.LevelData;
 
 /// <summary>
 /// The fixed frame the level data is laid out in: the play plane, the width the camera sees there and

@@ -3,7 +3,7 @@ using System.Numerics;
 using System.Text;
 using System.Text.Json;
 
-namespace Inkfall.Game.Scene.LevelData;
+namespace Inkfall.Game.LevelData;
 
 /// <summary>Writes a level in the file format the loader reads, every field spelled out.</summary>
 public static class LevelWriter

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Inkfall.Game.Level;
 
-namespace Inkfall.Game.Scene.LevelData;
+namespace Inkfall.Game.LevelData;
 
 /// <summary>The primitive a decoration is drawn with.</summary>
 public enum DecorationShape

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Inkfall.Game.Level;
 
-namespace Inkfall.Game.Scene.LevelData;
+namespace Inkfall.Game.LevelData;
 
 /// <summary>An enemy standing in the level, or one of the finale's end enemies.</summary>
 public sealed record EnemyDefinition

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 
-namespace Inkfall.Game.Scene.LevelData;
+namespace Inkfall.Game.LevelData;
 
 /// <summary>
 /// Reads typed fields out of a JSON tree and records a fault for each field that is missing, of the wrong
@@ -80,15 +80,15 @@ internal sealed class JsonFieldReader
         }
 
         if (value.TryGetInt32(out int result)) return result;
-        if (value.TryGetDouble(out double number) && Math.Floor(number) == number)
-        {
-            Error(at, value.GetRawText() + " is out of range for a 32-bit whole number");
-        }
-        else
+        if (!value.TryGetDouble(out double number) || Math.Floor(number) != number)
         {
             Error(at, "expected a whole number, found " + value.GetRawText());
+            return fallback;
         }
 
+        // Written as 1e3 or 2.0: still a whole number.
+        if (number >= int.MinValue && number <= int.MaxValue) return (int)number;
+        Error(at, value.GetRawText() + " is out of range for a 32-bit whole number");
         return fallback;
     }
 

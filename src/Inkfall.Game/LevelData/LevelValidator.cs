@@ -1,7 +1,7 @@
 using System.Numerics;
 using Inkfall.Game.Level;
 
-namespace Inkfall.Game.Scene.LevelData;
+namespace Inkfall.Game.LevelData;
 
 /// <summary>
 /// The rules a level must keep beyond its file's shape: ranges, operands that make sense, content on the

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Inkfall.Game.Scene.LevelData;
+namespace Inkfall.Game.LevelData;
 
 /// <summary>A box placed in the level: obstacles, road backdrops, the end marker, the runway, the finale line.</summary>
 public sealed record BoxDefinition
