@@ -42,7 +42,7 @@ public static class InterfaceTweens
         ArgumentNullException.ThrowIfNull(owner);
         ArgumentNullException.ThrowIfNull(property);
         var t = new MaterialColorTween(material, property, to, duration, alphaOnly: false);
-        t.SetLink(owner);
+        t.AssignLink(owner);
         return owner.Scene.Tweens().Add(t);
     }
 
@@ -53,16 +53,23 @@ public static class InterfaceTweens
         ArgumentNullException.ThrowIfNull(owner);
         ArgumentNullException.ThrowIfNull(property);
         var t = new MaterialColorTween(material, property, new Color(0f, 0f, 0f, alpha), duration, alphaOnly: true);
-        t.SetLink(owner);
+        t.AssignLink(owner);
         return owner.Scene.Tweens().Add(t);
     }
 
-    /// <summary>Kills the tweens that target this component (a graphic, a rect transform); returns how many.</summary>
-    public static int KillTweens(this Component component, bool complete = false) =>
-        component.Scene.Tweens().Kill(component, complete);
+    /// <summary>Kills the colour and fade tweens of this graphic; returns how many.</summary>
+    public static int KillTweens(this Graphic graphic, bool complete = false) =>
+        graphic.Scene.Tweens().Kill(graphic, complete);
 
-    public static bool IsTweening(this Component component, bool onlyPlaying = false) =>
-        component.Scene.Tweens().IsTweening(component, onlyPlaying);
+    public static bool IsTweening(this Graphic graphic, bool onlyPlaying = false) =>
+        graphic.Scene.Tweens().IsTweening(graphic, onlyPlaying);
+
+    /// <summary>Kills the anchored-position tweens of this rect transform; returns how many.</summary>
+    public static int KillTweens(this RectTransform rect, bool complete = false) =>
+        rect.Scene.Tweens().Kill(rect, complete);
+
+    public static bool IsTweening(this RectTransform rect, bool onlyPlaying = false) =>
+        rect.Scene.Tweens().IsTweening(rect, onlyPlaying);
 
     /// <summary>Kills the tweens of this material's colours; returns how many.</summary>
     public static int KillTweens(this Material material, Scene.Scene scene, bool complete = false) =>

@@ -17,7 +17,7 @@ public sealed class Sequence : Tween
     /// <summary>Adds <paramref name="tween"/> at the current end of the timeline.</summary>
     public Sequence Append(Tween tween) => Insert((float)Duration, tween);
 
-    /// <summary>Adds <paramref name="tween"/> to start together with the last tween or callback added.</summary>
+    /// <summary>Adds <paramref name="tween"/> to start together with the last tween added.</summary>
     public Sequence Join(Tween tween) => Insert((float)lastAddedStart, tween);
 
     /// <summary>Adds <paramref name="tween"/> starting at <paramref name="atSeconds"/> of the timeline.</summary>
@@ -69,7 +69,7 @@ public sealed class Sequence : Tween
         int at = items.Count;
         while (at > 0 && items[at - 1].Start > item.Start) at--;
         items.Insert(at, item);
-        lastAddedStart = item.Start;
+        if (item.Tween != null) lastAddedStart = item.Start;
     }
 
     private void Goto(double to)

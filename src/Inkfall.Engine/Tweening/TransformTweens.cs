@@ -7,44 +7,44 @@ namespace Inkfall.Engine.Tweening;
 public static class TransformTweens
 {
     public static Tween TweenMove(this Transform transform, Vector3 to, float duration) =>
-        Add(transform, new PositionTween(transform, to, duration, local: false, Axes.All));
+        Add(transform, PositionTween.Make(Sys(transform), transform, to, duration, local: false, Axes.All));
 
     public static Tween TweenMoveX(this Transform transform, float x, float duration) =>
-        Add(transform, new PositionTween(transform, new Vector3(x, 0f, 0f), duration, local: false, Axes.X));
+        Add(transform, PositionTween.Make(Sys(transform), transform, new Vector3(x, 0f, 0f), duration, local: false, Axes.X));
 
     public static Tween TweenMoveY(this Transform transform, float y, float duration) =>
-        Add(transform, new PositionTween(transform, new Vector3(0f, y, 0f), duration, local: false, Axes.Y));
+        Add(transform, PositionTween.Make(Sys(transform), transform, new Vector3(0f, y, 0f), duration, local: false, Axes.Y));
 
     public static Tween TweenMoveZ(this Transform transform, float z, float duration) =>
-        Add(transform, new PositionTween(transform, new Vector3(0f, 0f, z), duration, local: false, Axes.Z));
+        Add(transform, PositionTween.Make(Sys(transform), transform, new Vector3(0f, 0f, z), duration, local: false, Axes.Z));
 
     public static Tween TweenLocalMove(this Transform transform, Vector3 to, float duration) =>
-        Add(transform, new PositionTween(transform, to, duration, local: true, Axes.All));
+        Add(transform, PositionTween.Make(Sys(transform), transform, to, duration, local: true, Axes.All));
 
     public static Tween TweenLocalMoveX(this Transform transform, float x, float duration) =>
-        Add(transform, new PositionTween(transform, new Vector3(x, 0f, 0f), duration, local: true, Axes.X));
+        Add(transform, PositionTween.Make(Sys(transform), transform, new Vector3(x, 0f, 0f), duration, local: true, Axes.X));
 
     public static Tween TweenLocalMoveY(this Transform transform, float y, float duration) =>
-        Add(transform, new PositionTween(transform, new Vector3(0f, y, 0f), duration, local: true, Axes.Y));
+        Add(transform, PositionTween.Make(Sys(transform), transform, new Vector3(0f, y, 0f), duration, local: true, Axes.Y));
 
     public static Tween TweenLocalMoveZ(this Transform transform, float z, float duration) =>
-        Add(transform, new PositionTween(transform, new Vector3(0f, 0f, z), duration, local: true, Axes.Z));
+        Add(transform, PositionTween.Make(Sys(transform), transform, new Vector3(0f, 0f, z), duration, local: true, Axes.Z));
 
     /// <summary>Turns the world rotation to Euler angles <paramref name="euler"/> (degrees), the shortest way unless told otherwise.</summary>
     public static Tween TweenRotate(this Transform transform, Vector3 euler, float duration, RotateMode mode = RotateMode.Shortest) =>
-        Add(transform, new RotationTween(transform, euler, duration, local: false, mode));
+        Add(transform, RotationTween.Make(Sys(transform), transform, euler, duration, local: false, mode));
 
     public static Tween TweenRotate(this Transform transform, Quaternion rotation, float duration) =>
-        Add(transform, new RotationTween(transform, rotation, duration, local: false));
+        Add(transform, RotationTween.Make(Sys(transform), transform, rotation, duration, local: false));
 
     public static Tween TweenLocalRotate(this Transform transform, Vector3 euler, float duration, RotateMode mode = RotateMode.Shortest) =>
-        Add(transform, new RotationTween(transform, euler, duration, local: true, mode));
+        Add(transform, RotationTween.Make(Sys(transform), transform, euler, duration, local: true, mode));
 
     public static Tween TweenScale(this Transform transform, Vector3 to, float duration) =>
-        Add(transform, new ScaleTween(transform, to, duration));
+        Add(transform, ScaleTween.Make(Sys(transform), transform, to, duration));
 
     public static Tween TweenScale(this Transform transform, float to, float duration) =>
-        Add(transform, new ScaleTween(transform, new Vector3(to), duration));
+        Add(transform, ScaleTween.Make(Sys(transform), transform, new Vector3(to), duration));
 
     /// <summary>
     /// Moves the world position from where it is when the tween starts through <paramref name="points"/>
@@ -80,5 +80,11 @@ public static class TransformTweens
     public static bool IsTweening(this Transform transform, bool onlyPlaying = false) =>
         transform.GameObject.Scene.Tweens().IsTweening(transform, onlyPlaying);
 
-    private static Tween Add(Transform transform, Tween tween) => transform.GameObject.Scene.Tweens().Add(tween);
+    private static Tween Add(Transform transform, Tween tween) => Sys(transform).Add(tween);
+
+    private static TweenSystem Sys(Transform transform)
+    {
+        ArgumentNullException.ThrowIfNull(transform);
+        return transform.GameObject.Scene.Tweens();
+    }
 }

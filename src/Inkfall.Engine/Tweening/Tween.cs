@@ -7,7 +7,8 @@ namespace Inkfall.Engine.Tweening;
 /// A value changing over time: a tweener of one property or a <see cref="Sequence"/> of tweens.
 /// It plays at once (after its delay), on scaled game time unless set to unscaled, and is killed when
 /// it completes unless auto-kill is off. A routine can yield it to wait until it is done.
-/// Configure it with the chained settings of <see cref="TweenSettings"/>.
+/// Configure it with the chained settings of <see cref="TweenSettings"/>. A tween inside a sequence
+/// belongs to it: kill, complete, pause, play and restart act on the sequence, not on the nested tween.
 /// </summary>
 public abstract class Tween : IAwaitable
 {
@@ -24,11 +25,7 @@ public abstract class Tween : IAwaitable
     private GameObject? linkedObject;
     private Component? linkedComponent;
 
-    private protected Tween(float duration)
-    {
-        if (!(duration >= 0f) || float.IsInfinity(duration)) duration = 0f;
-        Duration = duration;
-    }
+    private protected Tween(float duration) => Duration = Sanitize(duration);
 
     /// <summary>What the tween animates (or was given with SetTarget); kill and is-tweening queries match it.</summary>
     public object? Target { get; private set; }
@@ -65,6 +62,13 @@ public abstract class Tween : IAwaitable
     public bool IsNested => Parent != null;
 
     internal Sequence? Parent { get; set; }
+
+    /// <summary>Returned to its system's pool once killed; nothing may keep a reference to it.</summary>
+    internal bool Recyclable { get; set; }
+
+    /// <summary>Whether the system keeps a pool of this kind of tween.</summary>
+    internal virtual bool Poolable => false;
+
     internal bool IsStarted { get; private set; }
     internal int CreatedFrame { get; set; }
 
@@ -121,24 +125,24 @@ public abstract class Tween : IAwaitable
         if (IsStarted) Rewind();
     }
 
-    internal void SetTarget(object? target)
+    internal void AssignTarget(object? target)
     {
         Target = target;
         switch (target)
         {
-            case Transform t: SetLink(t.GameObject); break;
-            case GameObject g: SetLink(g); break;
-            case Component c: SetLink(c.GameObject); linkedComponent = c; break;
+            case Transform t: AssignLink(t.GameObject); break;
+            case GameObject g: AssignLink(g); break;
+            case Component c: AssignLink(c.GameObject); linkedComponent = c; break;
         }
     }
 
-    internal void SetLink(GameObject? go)
+    internal void AssignLink(GameObject? go)
     {
         linkedObject = go;
         linkedComponent = null;
     }
 
-    internal void SetDelay(float seconds)
+    internal void AssignDelay(float seconds)
     {
         ThrowIfNested();
         if (!(seconds >= 0f) || float.IsInfinity(seconds)) seconds = 0f;
@@ -146,7 +150,7 @@ public abstract class Tween : IAwaitable
         if (!IsStarted) delayLeft = seconds;
     }
 
-    internal void SetLoops(int loops, LoopType type)
+    internal void AssignLoops(int loops, LoopType type)
     {
         ThrowIfNested();
         if (loops < -1) throw new ArgumentOutOfRangeException(nameof(loops), loops, "loops must be -1 (endless) or a count");
@@ -295,6 +299,34 @@ public abstract class Tween : IAwaitable
     {
         if (Parent != null) throw new InvalidOperationException("a tween inside a sequence cannot change its delay or loops");
     }
+
+    /// <summary>Makes a pooled tween as good as new, for a fresh use of <paramref name="duration"/> seconds.</summary>
+    private protected void Reuse(float duration)
+    {
+        epoch++;
+        delayLeft = 0;
+        position = 0;
+        completedLoops = 0;
+        onComplete = null;
+        onStepComplete = null;
+        linkedObject = null;
+        linkedComponent = null;
+        Target = null;
+        Duration = Sanitize(duration);
+        Delay = 0;
+        Loops = 1;
+        LoopType = LoopType.Restart;
+        IsUnscaled = false;
+        AutoKill = true;
+        IsPlaying = true;
+        IsComplete = false;
+        IsKilled = false;
+        Parent = null;
+        IsStarted = false;
+        Recyclable = false;
+    }
+
+    private static float Sanitize(float duration) => duration >= 0f && !float.IsInfinity(duration) ? duration : 0f;
 
     /// <summary>Captures start values; runs once, when the tween first plays.</summary>
     private protected abstract void OnStartup();

@@ -12,14 +12,14 @@ public static class TweenSettings
     /// <summary>Waits <paramref name="seconds"/> before the first loop starts (and again on restart).</summary>
     public static T SetDelay<T>(this T tween, float seconds) where T : Tween
     {
-        tween.SetDelay(seconds);
+        tween.AssignDelay(seconds);
         return tween;
     }
 
     /// <summary>Plays <paramref name="loops"/> times (−1: endlessly; 0 counts as 1).</summary>
     public static T SetLoops<T>(this T tween, int loops, LoopType type = LoopType.Restart) where T : Tween
     {
-        tween.SetLoops(loops, type);
+        tween.AssignLoops(loops, type);
         return tween;
     }
 
@@ -44,7 +44,7 @@ public static class TweenSettings
     public static T SetTarget<T>(this T tween, object target) where T : Tween
     {
         ArgumentNullException.ThrowIfNull(target);
-        tween.SetTarget(target);
+        tween.AssignTarget(target);
         return tween;
     }
 
@@ -52,7 +52,18 @@ public static class TweenSettings
     public static T SetLink<T>(this T tween, Scene.GameObject gameObject) where T : Tween
     {
         ArgumentNullException.ThrowIfNull(gameObject);
-        tween.SetLink(gameObject);
+        tween.AssignLink(gameObject);
+        return tween;
+    }
+
+    /// <summary>
+    /// Lets the system reuse the tween object once it is killed, so that code making a short tween every
+    /// frame allocates nothing. Only for tweens nothing keeps a reference to: after its end the same
+    /// object may come back as another tween. Moves, rotations, scales and floats are pooled.
+    /// </summary>
+    public static T SetRecyclable<T>(this T tween) where T : Tween
+    {
+        tween.Recyclable = tween.Poolable;
         return tween;
     }
 

@@ -4,13 +4,14 @@ namespace Inkfall.Engine.Tweening;
 
 /// <summary>
 /// Runs the scene's tweens once per frame, after routines, each on scaled or unscaled frame time.
-/// A tween made during a frame starts playing in the next one (as a routine's first wait does).
+/// A tween made during a frame starts playing in the next one, as a routine's first wait does.
 /// Get it with <c>scene.Tweens()</c>; most tweens are made through the extension methods on
 /// transforms, graphics and materials.
 /// </summary>
 public sealed class TweenSystem : SceneSystem
 {
     private readonly List<Tween> running = new();
+    private readonly Dictionary<Type, Stack<Tween>> pools = new();
 
     /// <summary>Top-level tweens that are neither killed nor complete.</summary>
     public int ActiveCount
@@ -40,9 +41,13 @@ public sealed class TweenSystem : SceneSystem
 
     /// <summary>Tweens a float of its own from <paramref name="from"/> to <paramref name="to"/>, reporting each value if asked.</summary>
     public Tween Float(float from, float to, float duration, Action<float>? onValue = null) =>
-        Add(new FloatTween(from, to, duration, onValue));
+        Add(FloatTween.Make(this, from, to, duration, onValue));
 
-    /// <summary>Kills every top-level tween whose target is <paramref name="target"/>; returns how many.</summary>
+    /// <summary>
+    /// Kills every top-level tween whose target is <paramref name="target"/> (a transform for moves,
+    /// turns, scales, paths and punches; the graphic, rect transform or material for the others);
+    /// returns how many.
+    /// </summary>
     public int Kill(object target, bool complete = false)
     {
         ArgumentNullException.ThrowIfNull(target);
@@ -69,7 +74,10 @@ public sealed class TweenSystem : SceneSystem
         }
     }
 
-    /// <summary>Whether a tween of <paramref name="target"/> is active and not yet complete (and playing, if asked).</summary>
+    /// <summary>
+    /// Whether a top-level tween of <paramref name="target"/> is active and not yet complete (and playing,
+    /// if asked). Tweens inside a sequence count only through the sequence's own target.
+    /// </summary>
     public bool IsTweening(object target, bool onlyPlaying = false)
     {
         ArgumentNullException.ThrowIfNull(target);
@@ -82,9 +90,15 @@ public sealed class TweenSystem : SceneSystem
         return false;
     }
 
+    /// <summary>A killed recyclable tween of type <typeparamref name="T"/>, or null when none is free.</summary>
+    internal T? Rent<T>() where T : Tween =>
+        pools.TryGetValue(typeof(T), out var pool) && pool.Count > 0 ? (T)pool.Pop() : null;
+
     internal T Add<T>(T tween) where T : Tween
     {
-        tween.CreatedFrame = Scene.Time.FrameCount;
+        // Made inside a frame, the tween sits out the rest of it; made between frames, the next
+        // frame's time is already time since it was made (as for routines).
+        tween.CreatedFrame = Scene.Time.InFrame ? Scene.Time.FrameCount : -1;
         running.Add(tween);
         return tween;
     }
@@ -106,9 +120,18 @@ public sealed class TweenSystem : SceneSystem
         for (int i = 0; i < running.Count; i++)
         {
             var t = running[i];
+            if (t.IsKilled && t.Recyclable) Recycle(t);
             if (t.IsKilled || t.IsNested) continue;
             running[kept++] = t;
         }
         running.RemoveRange(kept, running.Count - kept);
+    }
+
+    private void Recycle(Tween tween)
+    {
+        tween.Recyclable = false;
+        var type = tween.GetType();
+        if (!pools.TryGetValue(type, out var pool)) pools[type] = pool = new Stack<Tween>();
+        pool.Push(tween);
     }
 }

@@ -6,7 +6,15 @@ internal abstract class Tweener : Tween
     protected Tweener(float duration, object? target) : base(duration)
     {
         Ease = Ease.OutQuad;
-        SetTarget(target);
+        AssignTarget(target);
+    }
+
+    /// <summary>Readies a pooled tweener for a new use.</summary>
+    protected void Reset(float duration, object? target)
+    {
+        Reuse(duration);
+        Ease = Ease.OutQuad;
+        AssignTarget(target);
     }
 
     private protected sealed override void OnStartup() => CaptureStart();

@@ -4,7 +4,7 @@ using Inkfall.Engine.Time;
 namespace Inkfall.Game.Util;
 
 /// <summary>Delayed calls.</summary>
-public static class ExtendTools
+public static partial class ExtendTools
 {
     /// <summary>
     /// A routine that calls <paramref name="action"/> once <paramref name="delaySeconds"/> of game time

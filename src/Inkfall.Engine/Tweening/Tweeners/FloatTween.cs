@@ -6,9 +6,11 @@ namespace Inkfall.Engine.Tweening;
 /// </summary>
 internal sealed class FloatTween : Tweener
 {
-    private readonly Func<float>? getter;
-    private readonly Action<float>? setter;
-    private readonly float end;
+    internal override bool Poolable => true;
+
+    private Func<float>? getter;
+    private Action<float>? setter;
+    private float end;
     private float start;
 
     public FloatTween(Func<float> getter, Action<float> setter, float end, float duration) : base(duration, null)
@@ -26,6 +28,19 @@ internal sealed class FloatTween : Tweener
     }
 
     public float Value { get; private set; }
+
+    /// <summary>A float of its own, from the system's pool when one is free.</summary>
+    public static FloatTween Make(TweenSystem system, float start, float end, float duration, Action<float>? setter)
+    {
+        var t = system.Rent<FloatTween>();
+        if (t == null) return new FloatTween(start, end, duration, setter);
+        t.Reset(duration, null);
+        t.getter = null;
+        t.setter = setter;
+        t.start = start;
+        t.end = end;
+        return t;
+    }
 
     protected override void CaptureStart()
     {

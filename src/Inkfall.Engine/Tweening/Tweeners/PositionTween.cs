@@ -6,19 +6,36 @@ namespace Inkfall.Engine.Tweening;
 /// <summary>Moves a transform's world or local position, whole or along single axes.</summary>
 internal sealed class PositionTween : Tweener
 {
-    private readonly Transform transform;
-    private readonly Vector3 end;
-    private readonly bool local;
-    private readonly Axes axes;
+    internal override bool Poolable => true;
+
+    private Transform transform;
+    private Vector3 end;
+    private bool local;
+    private Axes axes;
     private Vector3 start;
 
     public PositionTween(Transform transform, Vector3 end, float duration, bool local, Axes axes)
         : base(duration, transform)
     {
         this.transform = transform;
-        this.end = end;
-        this.local = local;
-        this.axes = axes;
+        Set(end, local, axes);
+    }
+
+    public static PositionTween Make(TweenSystem system, Transform transform, Vector3 end, float duration, bool local, Axes axes)
+    {
+        var t = system.Rent<PositionTween>();
+        if (t == null) return new PositionTween(transform, end, duration, local, axes);
+        t.Reset(duration, transform);
+        t.transform = transform;
+        t.Set(end, local, axes);
+        return t;
+    }
+
+    private void Set(Vector3 to, bool isLocal, Axes which)
+    {
+        end = to;
+        local = isLocal;
+        axes = which;
     }
 
     protected override void CaptureStart() => start = local ? transform.LocalPosition : transform.Position;

@@ -7,28 +7,45 @@ namespace Inkfall.Engine.Tweening;
 /// <summary>Turns a transform's world or local rotation to target Euler angles.</summary>
 internal sealed class RotationTween : Tweener
 {
-    private readonly Transform transform;
-    private readonly Vector3 endAngles;
-    private readonly Quaternion endRotation;
-    private readonly bool local;
-    private readonly RotateMode mode;
+    internal override bool Poolable => true;
+
+    private Transform transform;
+    private Vector3 endAngles;
+    private Quaternion endRotation;
+    private bool local;
+    private RotateMode mode;
     private Quaternion startRotation;
     private Vector3 startAngles;
 
-    public RotationTween(Transform transform, Vector3 endAngles, float duration, bool local, RotateMode mode)
-        : base(duration, transform)
+    private RotationTween(Transform transform, float duration) : base(duration, transform) => this.transform = transform;
+
+    public static RotationTween Make(TweenSystem system, Transform transform, Vector3 endAngles, float duration, bool local, RotateMode mode)
     {
-        this.transform = transform;
-        this.endAngles = endAngles;
-        endRotation = Euler.ToQuaternion(endAngles);
-        this.local = local;
-        this.mode = mode;
+        var t = Rent(system, transform, duration);
+        t.endAngles = endAngles;
+        t.endRotation = Euler.ToQuaternion(endAngles);
+        t.local = local;
+        t.mode = mode;
+        return t;
     }
 
-    public RotationTween(Transform transform, Quaternion end, float duration, bool local)
-        : this(transform, Euler.FromQuaternion(end), duration, local, RotateMode.Shortest)
+    public static RotationTween Make(TweenSystem system, Transform transform, Quaternion end, float duration, bool local)
     {
-        endRotation = Quaternion.Normalize(end);
+        var t = Rent(system, transform, duration);
+        t.endRotation = Quaternion.Normalize(end);
+        t.endAngles = Euler.FromQuaternion(t.endRotation);
+        t.local = local;
+        t.mode = RotateMode.Shortest;
+        return t;
+    }
+
+    private static RotationTween Rent(TweenSystem system, Transform transform, float duration)
+    {
+        var t = system.Rent<RotationTween>();
+        if (t == null) return new RotationTween(transform, duration);
+        t.Reset(duration, transform);
+        t.transform = transform;
+        return t;
     }
 
     protected override void CaptureStart()

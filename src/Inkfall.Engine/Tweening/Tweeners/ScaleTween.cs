@@ -6,14 +6,26 @@ namespace Inkfall.Engine.Tweening;
 /// <summary>Changes a transform's local scale.</summary>
 internal sealed class ScaleTween : Tweener
 {
-    private readonly Transform transform;
-    private readonly Vector3 end;
+    internal override bool Poolable => true;
+
+    private Transform transform;
+    private Vector3 end;
     private Vector3 start;
 
     public ScaleTween(Transform transform, Vector3 end, float duration) : base(duration, transform)
     {
         this.transform = transform;
         this.end = end;
+    }
+
+    public static ScaleTween Make(TweenSystem system, Transform transform, Vector3 end, float duration)
+    {
+        var t = system.Rent<ScaleTween>();
+        if (t == null) return new ScaleTween(transform, end, duration);
+        t.Reset(duration, transform);
+        t.transform = transform;
+        t.end = end;
+        return t;
     }
 
     protected override void CaptureStart() => start = transform.LocalScale;
