@@ -86,6 +86,24 @@ internal sealed class PhysicsQueries
         return results.Count;
     }
 
+    public int OverlapBounds(Bounds bounds, List<Collider> results, int layerMask)
+    {
+        results.Clear();
+        var box = new JBoundingBox(bounds.Min.ToJ(), bounds.Max.ToJ());
+        candidates.Clear();
+        world.Solver.DynamicTree.Query(candidates, box);
+        for (int i = 0; i < candidates.Count; i++)
+        {
+            if (candidates[i] is not ColliderShape shape) continue;
+            if ((layerMask & (1 << shape.Owner.GameObject.Layer)) == 0) continue;
+            // The tree's boxes are padded for moving bodies: check the shape's own box.
+            if (JBoundingBox.Disjoint(shape.WorldBoundingBox, box)) continue;
+            results.Add(shape.Owner);
+        }
+        candidates.Clear();
+        return results.Count;
+    }
+
     private bool Prepare(Vector3 origin, Vector3 direction, float maxDistance, int layerMask)
     {
         float len = direction.Length();

@@ -12,7 +12,7 @@ namespace Inkfall.Engine.Physics;
 /// single-threaded and deterministic, keeps transforms and bodies in step both ways, reports contacts
 /// and trigger overlaps to components after the step, and answers ray and overlap queries.
 /// </summary>
-public sealed class PhysicsWorld : SceneSystem
+public sealed class PhysicsWorld : SceneSystem, IDisposable
 {
     private readonly List<Rigidbody> bodies = new();
     private readonly List<Collider> colliders = new();
@@ -38,6 +38,9 @@ public sealed class PhysicsWorld : SceneSystem
         Queries = new PhysicsQueries(this);
         Events = new ContactEvents();
     }
+
+    /// <summary>Physics runs first in each phase, so later systems see the stepped poses.</summary>
+    public override int Order => -100;
 
     internal World Solver { get; }
     internal ContactTracker Contacts { get; }
@@ -89,8 +92,26 @@ public sealed class PhysicsWorld : SceneSystem
         return Queries.OverlapSphere(center, radius, results, layerMask);
     }
 
+    /// <summary>
+    /// Every collider whose axis-aligned bounds meet <paramref name="bounds"/>, into <paramref name="results"/>
+    /// (cleared first): a cheap first pass for code that tests shapes itself, such as ropes.
+    /// </summary>
+    public int OverlapBounds(Bounds bounds, List<Collider> results, int layerMask = ~0)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        SyncTransforms();
+        return Queries.OverlapBounds(bounds, results, layerMask);
+    }
+
+    /// <summary>
+    /// Frees the solver's native memory. Only for hosts and tests that throw a scene away; the world
+    /// cannot be used afterwards.
+    /// </summary>
+    public void Dispose() => Solver.Dispose();
+
     protected internal override void FixedStep(float stepSeconds)
     {
+        ObjectDisposedException.ThrowIf(Solver.IsDisposed, this);
         SyncTransforms();
         PrepareBodies(stepSeconds);
         Solver.Step(stepSeconds, false);
@@ -150,7 +171,8 @@ public sealed class PhysicsWorld : SceneSystem
         rb.World = null;
         rb.ClearPendingForces();
         bodies.Remove(rb);
-        foreach (var c in scratchColliders) Attach(c, Rigidbody.FindFor(c, inWorld: true));
+        // The colliders find their new owner (or turn static) at the next sync, so a whole object tree
+        // being switched off does not rebuild them in between.
         scratchColliders.Clear();
     }
 
@@ -212,6 +234,11 @@ public sealed class PhysicsWorld : SceneSystem
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
+            if (c.Shape == null)
+            {
+                Attach(c, Rigidbody.FindFor(c, inWorld: true));
+                continue;
+            }
             int version = c.Transform.Version;
             if (!all && version == c.SyncedVersion && !c.GeometryDirty && c.Signature.Layer == c.GameObject.Layer) continue;
             c.SyncedVersion = version;

@@ -55,18 +55,17 @@ public sealed class Rigidbody : Component
         }
     }
 
-    /// <summary>A kinematic body ignores forces, gravity and contacts and goes where its transform is put.</summary>
+    /// <summary>
+    /// A kinematic body ignores forces, gravity and contacts and goes where its transform is put. Turning
+    /// kinematic stops the body; a velocity set while kinematic is kept for when it turns dynamic again.
+    /// </summary>
     public bool IsKinematic
     {
         get => isKinematic;
         set
         {
             if (isKinematic == value) return;
-            if (Body != null && value)
-            {
-                velocity = Body.Velocity.ToNumerics();
-                angularVelocity = Body.AngularVelocity.ToNumerics();
-            }
+            if (value) velocity = angularVelocity = Vector3.Zero;
             isKinematic = value;
             World?.ApplyMotionType(this);
         }
@@ -136,10 +135,12 @@ public sealed class Rigidbody : Component
 
     /// <summary>
     /// Adds a force or push that changes the velocity once, at the coming physics step (see
-    /// <see cref="ForceMode"/>). Forces on a kinematic body are dropped.
+    /// <see cref="ForceMode"/>). Forces on a kinematic body, or one not in the world (its object is
+    /// inactive), are dropped.
     /// </summary>
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
+        if (World == null) return;
         switch (mode)
         {
             case ForceMode.Force: PendingForce += force; break;

@@ -16,7 +16,7 @@ public class BodyMotionTests
     [Fact]
     public void Gravity_ActsFromTheFirstStep()
     {
-        var f = new PhysicsFixture();
+        using var f = new PhysicsFixture();
         var ball = f.Ball("ball", new Vector3(0, 10, 0));
         f.Run();
         var rb = ball.GetComponent<Rigidbody>()!;
@@ -27,7 +27,7 @@ public class BodyMotionTests
     [Fact]
     public void Gravity_StopsAtTheStepAfterItIsTurnedOff()
     {
-        var f = new PhysicsFixture();
+        using var f = new PhysicsFixture();
         var rb = f.Ball("ball", new Vector3(0, 10, 0)).GetComponent<Rigidbody>()!;
         f.Run(3);
         rb.UseGravity = false;
@@ -43,7 +43,7 @@ public class BodyMotionTests
     [InlineData(0.01f, 0.02f, 15f)]
     public void ContinuousForce_ChangesVelocityByForceOverMassTimesStep_Once(float mass, float step, float force)
     {
-        var f = new PhysicsFixture();
+        using var f = new PhysicsFixture();
         f.Scene.Time.FixedDeltaTime = step;
         var rb = FloatingBody(f, mass);
         rb.AddForce(new Vector3(force, -force, 0));
@@ -68,7 +68,7 @@ public class BodyMotionTests
     [MemberData(nameof(ForceModes))]
     public void ForceModes_ChangeVelocityAsDocumented(ForceMode mode, float expectedChange)
     {
-        var f = new PhysicsFixture();
+        using var f = new PhysicsFixture();
         var rb = FloatingBody(f, mass: 2f);
         rb.AddForce(new Vector3(0, 0, 10f), mode);
         f.Run();
@@ -76,9 +76,36 @@ public class BodyMotionTests
     }
 
     [Fact]
+    public void ForceOnAnInactiveBody_IsDropped()
+    {
+        using var f = new PhysicsFixture();
+        var rb = FloatingBody(f);
+        rb.GameObject.SetActive(false);
+        rb.AddForce(new Vector3(100, 0, 0));
+        rb.GameObject.SetActive(true);
+        f.Run();
+        Assert.Equal(Vector3.Zero, rb.Velocity);
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void FastBody_PassesAThinWall_UnlessContinuousCollisionIsOn(bool continuous, bool passes)
+    {
+        using var f = new PhysicsFixture();
+        f.Box("wall", new Vector3(3, 0, 0), new Vector3(0.1f, 10, 10));
+        var rb = f.Ball("ball", Vector3.Zero, radius: 0.1f).GetComponent<Rigidbody>()!;
+        rb.UseGravity = false;
+        rb.ContinuousCollision = continuous;
+        rb.Velocity = new Vector3(80, 0, 0);
+        f.Run(10);
+        Assert.Equal(passes, rb.Transform.Position.X > 3f);
+    }
+
+    [Fact]
     public void SettingVelocity_ActsAtOnce_AndMovesTheBodyAtThatSpeed()
     {
-        var f = new PhysicsFixture();
+        using var f = new PhysicsFixture();
         var rb = FloatingBody(f);
         rb.Velocity = new Vector3(3, 0, 0);
         Assert.Equal(new Vector3(3, 0, 0), rb.Velocity);
@@ -90,7 +117,7 @@ public class BodyMotionTests
     [Fact]
     public void Bodies_DoNotFallAsleep_WhileMovingSlowly()
     {
-        var f = new PhysicsFixture();
+        using var f = new PhysicsFixture();
         var rb = FloatingBody(f);
         rb.Velocity = new Vector3(0.05f, 0, 0);
         f.Run(200); // four seconds, longer than the solver's sleep delay
@@ -100,7 +127,7 @@ public class BodyMotionTests
     [Fact]
     public void Drag_SlowsTheBody()
     {
-        var f = new PhysicsFixture();
+        using var f = new PhysicsFixture();
         var rb = FloatingBody(f);
         rb.Drag = 1f;
         rb.Velocity = new Vector3(1, 0, 0);
@@ -111,7 +138,7 @@ public class BodyMotionTests
     [Fact]
     public void Mass_MustBePositive()
     {
-        var f = new PhysicsFixture();
+        using var f = new PhysicsFixture();
         var rb = FloatingBody(f);
         Assert.Throws<ArgumentOutOfRangeException>(() => rb.Mass = 0f);
     }
@@ -121,7 +148,7 @@ public class BodyMotionTests
     {
         float LightSpeedAfterHit(float heavy, float light)
         {
-            var f = new PhysicsFixture();
+            using var f = new PhysicsFixture();
             var a = f.Ball("a", new Vector3(-2, 0, 0)).GetComponent<Rigidbody>()!;
             var b = f.Ball("b", new Vector3(0, 0, 0)).GetComponent<Rigidbody>()!;
             a.UseGravity = b.UseGravity = false;

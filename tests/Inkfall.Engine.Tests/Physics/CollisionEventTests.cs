@@ -25,7 +25,7 @@ public class CollisionEventTests
     [Fact]
     public void Collision_EntersOnce_StaysEachStep_ExitsOnce_OnBothSides()
     {
-        var f = new PhysicsFixture();
+        using var f = new PhysicsFixture();
         var ground = f.Box("ground", new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10));
         var ball = f.Ball("ball", new Vector3(0, 1, 0));
         var ballLog = ball.AddComponent<ContactLog>();
@@ -50,7 +50,7 @@ public class CollisionEventTests
     [Fact]
     public void Contact_ReportsWorldPointsAndNormals_AndTheImpactVelocity()
     {
-        var f = new PhysicsFixture();
+        using var f = new PhysicsFixture();
         var ground = f.Box("ground", new Vector3(3, -0.5f, 2), new Vector3(10, 1, 10));
         var ball = f.Ball("ball", new Vector3(3, 1.5f, 2));
         var ballLog = ball.AddComponent<ContactLog>();
@@ -76,7 +76,7 @@ public class CollisionEventTests
     [Fact]
     public void KinematicBody_TouchingAStaticCollider_ReportsNothing()
     {
-        var f = new PhysicsFixture();
+        using var f = new PhysicsFixture();
         var ground = f.Box("ground", new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10));
         var ball = f.Ball("ball", new Vector3(0, 0.3f, 0));
         ball.GetComponent<Rigidbody>()!.IsKinematic = true;
@@ -94,7 +94,7 @@ public class CollisionEventTests
     [Fact]
     public void DynamicBody_LandingOnAKinematicBody_IsReported()
     {
-        var f = new PhysicsFixture();
+        using var f = new PhysicsFixture();
         var platform = f.Box("platform", new Vector3(0, -0.5f, 0), new Vector3(4, 1, 4));
         platform.AddComponent<Rigidbody>().IsKinematic = true;
         var ball = f.Ball("ball", new Vector3(0, 1, 0));
@@ -107,7 +107,7 @@ public class CollisionEventTests
     [Fact]
     public void ChildCollider_ReportsToItsObject_AndToTheBodysObject()
     {
-        var f = new PhysicsFixture();
+        using var f = new PhysicsFixture();
         f.Box("ground", new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10));
         var hero = f.Scene.CreateObject("hero");
         hero.Transform.Position = new Vector3(0, 1, 0);
@@ -125,7 +125,7 @@ public class CollisionEventTests
     [Fact]
     public void HandlerDeactivatingTheOtherObject_EndsThePair_WithAnExitToTheSurvivor()
     {
-        var f = new PhysicsFixture();
+        using var f = new PhysicsFixture();
         var ground = f.Box("ground", new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10));
         var groundLog = ground.AddComponent<ContactLog>();
         var ball = f.Ball("ball", new Vector3(0, 1, 0));
@@ -144,7 +144,7 @@ public class CollisionEventTests
     [Fact]
     public void HandlerDestroyingItsOwnObject_IsSafe()
     {
-        var f = new PhysicsFixture();
+        using var f = new PhysicsFixture();
         f.Box("ground", new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10));
         var ball = f.Ball("ball", new Vector3(0, 1, 0));
         var log = ball.AddComponent<ContactLog>();
@@ -158,7 +158,7 @@ public class CollisionEventTests
     [Fact]
     public void IgnoredLayers_PassThroughEachOther()
     {
-        var f = new PhysicsFixture();
+        using var f = new PhysicsFixture();
         var ground = f.Box("ground", new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10));
         ground.Layer = 9;
         var ball = f.Ball("ball", new Vector3(0, 1, 0));
@@ -180,7 +180,7 @@ public class CollisionEventTests
     [Fact]
     public void ChangingAnObjectsLayer_AppliesTheMatrixToItsNewLayer()
     {
-        var f = new PhysicsFixture();
+        using var f = new PhysicsFixture();
         f.World.LayerCollisions.IgnoreLayerCollision(9, 10);
         var ground = f.Box("ground", new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10));
         ground.Layer = 9;

@@ -18,7 +18,7 @@ public class ConstraintTests
     [MemberData(nameof(PositionFreezes))]
     public void FrozenPositionAxis_StaysPut_UnderForcesAndVelocity(RigidbodyConstraints freeze, int axis)
     {
-        var f = new PhysicsFixture();
+        using var f = new PhysicsFixture();
         var ball = f.Ball("ball", new Vector3(1, 2, 3));
         var rb = ball.GetComponent<Rigidbody>()!;
         rb.Constraints = freeze;
@@ -46,7 +46,7 @@ public class ConstraintTests
     [MemberData(nameof(RampSlides))]
     public void FrozenAxes_StayPut_UnderContacts(RigidbodyConstraints freeze, Vector3 rampEuler, int axis)
     {
-        var f = new PhysicsFixture();
+        using var f = new PhysicsFixture();
         var ramp = f.Box("ramp", Vector3.Zero, new Vector3(10, 1, 10));
         ramp.Transform.EulerAngles = rampEuler;
         var body = f.Box("body", new Vector3(0, 1.5f, 0), Vector3.One);
@@ -65,7 +65,7 @@ public class ConstraintTests
     [Fact]
     public void UnfrozenBody_SlidesOffTheRamp()
     {
-        var f = new PhysicsFixture();
+        using var f = new PhysicsFixture();
         var ramp = f.Box("ramp", Vector3.Zero, new Vector3(10, 1, 10));
         ramp.Transform.EulerAngles = new Vector3(0, 0, 30);
         var body = f.Box("body", new Vector3(0, 1.5f, 0), Vector3.One);
@@ -77,7 +77,7 @@ public class ConstraintTests
     [Fact]
     public void FreezingRotation_StopsASpinAtOnce()
     {
-        var f = new PhysicsFixture();
+        using var f = new PhysicsFixture();
         var rb = f.Ball("ball", new Vector3(0, 5, 0)).GetComponent<Rigidbody>()!;
         rb.UseGravity = false;
         rb.AngularVelocity = new Vector3(0, 0, 3);
@@ -92,7 +92,7 @@ public class ConstraintTests
     [Fact]
     public void KinematicBody_IgnoresGravityForcesAndVelocity_AndGoesWhereCodePutsIt()
     {
-        var f = new PhysicsFixture();
+        using var f = new PhysicsFixture();
         var ball = f.Ball("ball", new Vector3(0, 5, 0));
         var rb = ball.GetComponent<Rigidbody>()!;
         rb.IsKinematic = true;
@@ -112,7 +112,7 @@ public class ConstraintTests
     [Fact]
     public void KinematicBody_IsNotPushedByDynamicOnes_ButPushesThem()
     {
-        var f = new PhysicsFixture();
+        using var f = new PhysicsFixture();
         var wall = f.Ball("wall", new Vector3(0, 0, 0));
         var wallBody = wall.GetComponent<Rigidbody>()!;
         wallBody.IsKinematic = true;
@@ -125,9 +125,26 @@ public class ConstraintTests
     }
 
     [Fact]
+    public void TurningKinematic_StopsTheBody_SoItDoesNotResumeAnOldVelocity()
+    {
+        using var f = new PhysicsFixture();
+        var rb = f.Ball("ball", new Vector3(0, 5, 0)).GetComponent<Rigidbody>()!;
+        rb.UseGravity = false;
+        rb.Velocity = new Vector3(4, 0, 0);
+        f.Run(5);
+        rb.IsKinematic = true;
+        Assert.Equal(Vector3.Zero, rb.Velocity);
+        f.Run(5);
+        rb.IsKinematic = false;
+        var at = rb.Transform.Position;
+        f.Run(5);
+        Assert.Equal(at, rb.Transform.Position);
+    }
+
+    [Fact]
     public void TurningDynamic_ResumesSimulation_WithTheVelocitySetMeanwhile()
     {
-        var f = new PhysicsFixture();
+        using var f = new PhysicsFixture();
         var ball = f.Ball("ball", new Vector3(0, 5, 0));
         var rb = ball.GetComponent<Rigidbody>()!;
         rb.IsKinematic = true;

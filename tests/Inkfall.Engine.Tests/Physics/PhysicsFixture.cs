@@ -1,24 +1,27 @@
 using System.Numerics;
 using Inkfall.Engine.Physics;
 using Inkfall.Engine.Scene;
+using EngineScene = Inkfall.Engine.Scene.Scene;
 
 namespace Inkfall.Engine.Tests.Physics;
 
 /// <summary>A loaded scene with a physics world stepped by hand at a fixed step, plus builders.</summary>
-internal sealed class PhysicsFixture
+internal sealed class PhysicsFixture : IDisposable
 {
     public const float Step = 0.02f;
 
     public PhysicsFixture()
     {
-        Scene = new Scene.Scene();
+        Scene = new EngineScene();
         Scene.Time.FixedDeltaTime = Step;
         Scene.Load();
         World = Scene.GetSystem<PhysicsWorld>();
     }
 
-    public Scene.Scene Scene { get; }
+    public EngineScene Scene { get; }
     public PhysicsWorld World { get; }
+
+    public void Dispose() => World.Dispose();
 
     /// <summary>Runs <paramref name="steps"/> frames of exactly one fixed step each.</summary>
     public void Run(int steps = 1)

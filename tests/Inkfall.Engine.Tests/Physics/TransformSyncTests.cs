@@ -1,0 +1,173 @@
+using System.Numerics;
+using Inkfall.Engine.Physics;
+
+namespace Inkfall.Engine.Tests.Physics;
+
+public class TransformSyncTests
+{
+    [Fact]
+    public void StaticColliders_UnderAScrollingParent_GoWithIt()
+    {
+        using var f = new PhysicsFixture();
+        var content = f.Scene.CreateObject("content");
+        f.Box("gate", new Vector3(0, 10, 0), Vector3.One, parent: content.Transform);
+        for (int i = 0; i < 5; i++)
+        {
+            content.Transform.Position += new Vector3(0, -1, 0);
+            f.Run();
+        }
+        Assert.True(f.World.Raycast(new Vector3(0, 20, 0), -Vector3.UnitY, out var hit));
+        Assert.Equal(5.5f, hit.Point.Y, 4);
+    }
+
+    [Fact]
+    public void Queries_SeeAMoveMadeSinceTheLastStep()
+    {
+        using var f = new PhysicsFixture();
+        var box = f.Box("box", Vector3.Zero, Vector3.One);
+        f.Run();
+        box.Transform.Position = new Vector3(5, 0, 0);
+        Assert.True(f.World.Raycast(new Vector3(5, 10, 0), -Vector3.UnitY, out var hit));
+        Assert.Same(box.GetComponent<Collider>(), hit.Collider);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Bodies_UnderAMovingParent_AreCarriedByIt(bool kinematic)
+    {
+        using var f = new PhysicsFixture();
+        var content = f.Scene.CreateObject("content");
+        var enemy = f.Ball("enemy", new Vector3(2, 10, 0), parent: content.Transform);
+        var rb = enemy.GetComponent<Rigidbody>()!;
+        rb.UseGravity = false;
+        rb.IsKinematic = kinematic;
+        for (int i = 0; i < 10; i++)
+        {
+            content.Transform.Position += new Vector3(0, -0.5f, 0);
+            f.Run();
+        }
+        Assert.Equal(new Vector3(2, 5, 0), enemy.Transform.Position);
+        Assert.True(f.World.Raycast(new Vector3(2, 20, 0), -Vector3.UnitY, out var hit));
+        Assert.Equal(5.5f, hit.Point.Y, 4);
+    }
+
+    [Fact]
+    public void BodyRestingOnAFloor_BothScrolling_StaysInContact_WithoutExits()
+    {
+        using var f = new PhysicsFixture();
+        var content = f.Scene.CreateObject("content");
+        f.Box("floor", new Vector3(0, -0.5f, 0), new Vector3(4, 1, 4), parent: content.Transform);
+        var ball = f.Ball("ball", new Vector3(0, 0.5f, 0), parent: content.Transform);
+        var log = ball.AddComponent<ContactLog>();
+        f.Run(20);
+        for (int i = 0; i < 100; i++)
+        {
+            content.Transform.Position += new Vector3(0, -0.03f, 0);
+            f.Run();
+        }
+        Assert.Equal(1, log.Count("enter"));
+        Assert.Equal(0, log.Count("exit"));
+        Assert.Equal(-3f + 0.5f, ball.Transform.Position.Y, 1);
+    }
+
+    [Fact]
+    public void FallingBody_UnderAMovingParent_KeepsItsOwnMotion_PlusTheParents()
+    {
+        using var f = new PhysicsFixture();
+        var content = f.Scene.CreateObject("content");
+        var ball = f.Ball("ball", new Vector3(0, 10, 0), parent: content.Transform);
+        var free = f.Ball("free", new Vector3(5, 10, 10));
+        for (int i = 0; i < 20; i++)
+        {
+            content.Transform.Position += new Vector3(1, 0, 0);
+            f.Run();
+        }
+        Assert.Equal(20f, ball.Transform.Position.X, 4);
+        Assert.Equal(free.Transform.Position.Y, ball.Transform.Position.Y, 4);
+        Assert.Equal(free.GetComponent<Rigidbody>()!.Velocity, ball.GetComponent<Rigidbody>()!.Velocity);
+    }
+
+    [Fact]
+    public void Teleporting_ABody_KeepsItsVelocity()
+    {
+        using var f = new PhysicsFixture();
+        var rb = f.Ball("ball", Vector3.Zero).GetComponent<Rigidbody>()!;
+        rb.UseGravity = false;
+        rb.Velocity = new Vector3(1, 0, 0);
+        f.Run();
+        rb.Transform.Position = new Vector3(0, 50, 0);
+        f.Run();
+        Assert.Equal(new Vector3(PhysicsFixture.Step, 50, 0), rb.Transform.Position);
+        Assert.Equal(new Vector3(1, 0, 0), rb.Velocity);
+    }
+
+    [Fact]
+    public void SimulatedPose_IsWrittenToTheTransform_InParentSpace()
+    {
+        using var f = new PhysicsFixture();
+        var parent = f.Scene.CreateObject("parent");
+        parent.Transform.Position = new Vector3(10, 0, 0);
+        parent.Transform.EulerAngles = new Vector3(0, 90, 0);
+        var ball = f.Ball("ball", new Vector3(10, 5, 0), parent: parent.Transform);
+        f.Run(10);
+        var rb = ball.GetComponent<Rigidbody>()!;
+        Assert.Equal(10f, ball.Transform.Position.X, 4);
+        Assert.Equal(5f - 9.81f * PhysicsFixture.Step * PhysicsFixture.Step * 55f, ball.Transform.Position.Y, 3);
+        Assert.Equal(ball.Transform.Position, parent.Transform.TransformPoint(ball.Transform.LocalPosition));
+        Assert.True(rb.Velocity.Y < 0f);
+    }
+
+    [Fact]
+    public void ColliderAddedUnderABody_JoinsIt_AndLeavesWhenTheBodyIsRemoved()
+    {
+        using var f = new PhysicsFixture();
+        var hero = f.Scene.CreateObject("hero");
+        var rb = hero.AddComponent<Rigidbody>();
+        rb.UseGravity = false;
+        var part = f.Box("part", new Vector3(0, 1, 0), Vector3.One, parent: hero.Transform);
+        var box = part.GetComponent<Collider>()!;
+        Assert.Same(rb, box.AttachedRigidbody);
+        rb.Velocity = new Vector3(0, 0, 1);
+        f.Run(50);
+        Assert.Equal(1f, part.Transform.Position.Z, 3);
+
+        rb.Enabled = false;
+        Assert.Null(box.AttachedRigidbody);
+        f.Run(10);
+        Assert.Equal(1f, part.Transform.Position.Z, 3);
+        Assert.True(f.World.Raycast(new Vector3(0, 1, -5), Vector3.UnitZ, out var hit));
+        Assert.Same(box, hit.Collider);
+        Assert.Equal(0, f.World.BodyCount);
+    }
+
+    [Fact]
+    public void BodyAddedAfterItsColliders_TakesThemOver()
+    {
+        using var f = new PhysicsFixture();
+        var go = f.Box("box", new Vector3(0, 5, 0), Vector3.One);
+        f.Run();
+        var rb = go.AddComponent<Rigidbody>();
+        Assert.Same(rb, go.GetComponent<Collider>()!.AttachedRigidbody);
+        f.Run(10);
+        Assert.True(go.Transform.Position.Y < 5f);
+    }
+
+    [Fact]
+    public void ReactivatedObject_RejoinsTheWorld()
+    {
+        using var f = new PhysicsFixture();
+        var level = f.Scene.CreateObject("level");
+        f.Box("gate", new Vector3(0, 0, 0), Vector3.One, parent: level.Transform);
+        f.Ball("enemy", new Vector3(3, 0, 0), parent: level.Transform);
+        Assert.Equal(2, f.World.ColliderCount);
+        level.SetActive(false);
+        Assert.Equal(0, f.World.ColliderCount);
+        Assert.Equal(0, f.World.BodyCount);
+        Assert.False(f.World.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out _));
+        level.SetActive(true);
+        Assert.Equal(2, f.World.ColliderCount);
+        Assert.Equal(1, f.World.BodyCount);
+        Assert.True(f.World.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out _));
+    }
+}
