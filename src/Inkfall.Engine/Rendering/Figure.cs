@@ -34,6 +34,8 @@ public sealed class Figure : Component
     public float Height { get; private set; }
     /// <summary>Length from shoulder to hand, used to reach hand goals.</summary>
     public float ArmLength { get; private set; }
+    /// <summary>Length from hip to foot.</summary>
+    public float LegLength { get; private set; }
 
     public Transform GetLimb(FigureLimb limb) => limbs[(int)limb];
     public Quaternion GetRestRotation(FigureLimb limb) => restRotations[(int)limb];
@@ -56,12 +58,13 @@ public sealed class Figure : Component
         }
     }
 
-    internal void Bind(MeshRenderer body, Transform? headband, Transform[] parts, float height, float armLength)
+    internal void Bind(MeshRenderer body, Transform? headband, Transform[] parts, float height, float armLength, float legLength)
     {
         Body = body;
         Headband = headband;
         Height = height;
         ArmLength = armLength;
+        LegLength = legLength;
         for (int i = 0; i < LimbCount; i++)
         {
             limbs[i] = parts[i];

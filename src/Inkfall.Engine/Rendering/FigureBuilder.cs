@@ -45,7 +45,7 @@ public static class FigureBuilder
         Shape(head, PrimitiveMesh.Cube, new Vector3(0f, 0.22f, 0.15f), new Vector3(0.3f, 0.09f, 0.12f), body, 1);
 
         const float armLength = 0.62f;
-        const float legLength = 0.86f;
+        const float legLength = 0.9f;
         Shape(leftArm, PrimitiveMesh.Capsule, new Vector3(0f, -armLength * 0.5f, 0f), new Vector3(0.15f * w, armLength, 0.15f * w), body, 0);
         Shape(rightArm, PrimitiveMesh.Capsule, new Vector3(0f, -armLength * 0.5f, 0f), new Vector3(0.15f * w, armLength, 0.15f * w), body, 0);
         Shape(leftArm, PrimitiveMesh.Sphere, new Vector3(0f, -armLength, 0f), new Vector3(0.14f * w), body, 1);
@@ -66,7 +66,7 @@ public static class FigureBuilder
         }
 
         var figure = model.AddComponent<Figure>();
-        figure.Bind(body, band, [hips, torso, head, leftArm, rightArm, leftLeg, rightLeg], 1.8f, armLength);
+        figure.Bind(body, band, [hips, torso, head, leftArm, rightArm, leftLeg, rightLeg], 1.8f, armLength, legLength);
         var ragdoll = model.AddComponent<RagdollController>();
         ragdoll.Enabled = false;
         return figure;

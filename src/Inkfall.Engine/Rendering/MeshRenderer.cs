@@ -24,17 +24,24 @@ public sealed class MeshRenderer : Component
     public MeshRenderer? MaterialSource { get; set; }
     public int MaterialSlot { get; set; }
 
-    /// <summary>The material list. Setting it takes the array as given; an empty list is refused.</summary>
+    /// <summary>
+    /// A copy of the material list; setting it copies the given list, so a list kept aside (to restore
+    /// later) never changes with the renderer. An empty list is refused.
+    /// </summary>
     public Material[] Materials
     {
-        get => materials;
+        get => (Material[])materials.Clone();
         set
         {
             ArgumentNullException.ThrowIfNull(value);
             if (value.Length == 0) throw new ArgumentException($"'{Name}': a mesh renderer needs at least one material", nameof(value));
-            materials = value;
+            materials = (Material[])value.Clone();
         }
     }
+
+    public int MaterialCount => materials.Length;
+
+    public Material GetMaterial(int slot) => materials[slot];
 
     /// <summary>The first material slot.</summary>
     public Material Material

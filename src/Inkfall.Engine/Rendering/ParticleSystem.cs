@@ -248,6 +248,7 @@ public sealed partial class ParticleSystem : Component
             }
             i++;
         }
+        SendCollisionMessages();
     }
 
     private void Spawn()

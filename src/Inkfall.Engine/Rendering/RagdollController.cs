@@ -72,7 +72,7 @@ public sealed class RagdollController : Component
     {
         FigureLimb.Head => 0.3f,
         FigureLimb.LeftArm or FigureLimb.RightArm => figure!.ArmLength,
-        _ => 0.86f,
+        _ => figure!.LegLength,
     };
 
     private Vector3 RestDirection(FigureLimb limb) => limb == FigureLimb.Head ? Vector3.UnitY : -Vector3.UnitY;

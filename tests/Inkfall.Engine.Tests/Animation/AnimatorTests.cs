@@ -25,7 +25,7 @@ public class AnimatorTests
     {
         public Rig(string defaultState = FigureAnimations.Idle, bool figure = true)
         {
-            Scene = new Scene.Scene();
+            Scene = new Inkfall.Engine.Scene.Scene();
             Hero = Scene.CreateObject("Hero");
             if (figure) Figure = FigureBuilder.BuildHumanoid(Hero, new FigureStyle());
             Log = Hero.AddComponent<EventLog>();
@@ -35,7 +35,7 @@ public class AnimatorTests
             Host.Step();
         }
 
-        public Scene.Scene Scene { get; }
+        public Inkfall.Engine.Scene.Scene Scene { get; }
         public GameObject Hero { get; }
         public Figure? Figure { get; }
         public EventLog Log { get; }

@@ -10,7 +10,7 @@ public class CameraBrainTests
     {
         public Rig(float blend)
         {
-            Scene = new Scene.Scene();
+            Scene = new Inkfall.Engine.Scene.Scene();
             var main = Scene.CreateObject("Main Camera");
             main.Tag = Camera.MainCameraTag;
             Main = main.AddComponent<Camera>();
@@ -27,7 +27,7 @@ public class CameraBrainTests
             Host.Step();
         }
 
-        public Scene.Scene Scene { get; }
+        public Inkfall.Engine.Scene.Scene Scene { get; }
         public Camera Main { get; }
         public VirtualCamera Play { get; }
         public VirtualCamera Hero { get; }
@@ -109,5 +109,24 @@ public class CameraBrainTests
         hero.Transform.Position = new Vector3(1f, 21f, 5f);
         rig.Host.Step();
         Assert.Equal(new Vector3(1f, 24f, 1f), rig.Main.Transform.Position);
+    }
+
+    [Fact]
+    public void FollowingAndBlending_AllocateNothing()
+    {
+        var rig = new Rig(0.5f);
+        var hero = rig.Scene.CreateObject("Hero");
+        rig.Hero.Follow = hero.Transform;
+        rig.Hero.LookAt = hero.Transform;
+        rig.Host.Step(2);
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 4; i++)
+        {
+            rig.Hero.Priority = i % 2 == 0 ? 20 : -1;
+            hero.Transform.Position += new Vector3(0f, -1f, 0f);
+            rig.Host.Step(15);
+        }
+        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        Assert.Equal(0, bytes);
     }
 }

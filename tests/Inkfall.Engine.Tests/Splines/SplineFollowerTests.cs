@@ -11,7 +11,7 @@ public class SplineFollowerTests
 
     private static (SplineFollower follower, HeadlessHost host) Follower(float speed, bool smooth = false, Vector3[]? points = null)
     {
-        var scene = new Scene.Scene();
+        var scene = new Inkfall.Engine.Scene.Scene();
         var follower = scene.CreateObject("Content").AddComponent<SplineFollower>();
         follower.Path = new SplinePath(points ?? Corner, smooth);
         follower.Speed = speed;

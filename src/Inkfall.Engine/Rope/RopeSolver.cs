@@ -1,0 +1,132 @@
+using System.Numerics;
+using Inkfall.Engine.Physics;
+using Inkfall.Engine.Scene;
+
+namespace Inkfall.Engine.Rope;
+
+/// <summary>
+/// Simulates the ropes below it (or given to it) with Verlet particles, after each physics step, and
+/// then reports the contacts of that step through <see cref="OnCollision"/>. Colliders the ropes come
+/// near join the solver's collider list once and keep their index there.
+/// </summary>
+public sealed class RopeSolver : Component
+{
+    private readonly List<SimulatedRope> ropes = new();
+    private readonly List<RopeColliderEntry> colliders = new();
+    private readonly Dictionary<Collider, int> colliderIndex = new();
+    private readonly List<RopeContact> contacts = new();
+    private readonly List<Collider> nearby = new();
+
+    /// <summary>Raised after every step with that step's contacts (the list is reused; copy what you keep).</summary>
+    public event Action<RopeSolver, IReadOnlyList<RopeContact>>? OnCollision;
+
+    public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
+    /// <summary>Constraint passes per step; more makes ropes stiffer.</summary>
+    public int Iterations { get; set; } = 12;
+    /// <summary>Fraction of particle speed kept per step.</summary>
+    public float Damping { get; set; } = 0.99f;
+    /// <summary>Contacts are reported up to this gap; particles are pushed out only from overlaps.</summary>
+    public float ContactOffset { get; set; } = 0.05f;
+    /// <summary>
+    /// Report one contact (the closest) per rope and collider each step, rather than one per particle:
+    /// a body lying along a rope then counts as one touch.
+    /// </summary>
+    public bool ClosestContactOnly { get; set; } = true;
+    /// <summary>Layers whose colliders the ropes meet.</summary>
+    public int CollisionMask { get; set; } = ~0;
+
+    public IReadOnlyList<RopeColliderEntry> Colliders => colliders;
+    public IReadOnlyList<SimulatedRope> Ropes => ropes;
+    /// <summary>The contacts of the last step.</summary>
+    public IReadOnlyList<RopeContact> Contacts => contacts;
+
+    internal void AddRope(SimulatedRope rope)
+    {
+        if (!ropes.Contains(rope)) ropes.Add(rope);
+    }
+
+    internal void RemoveRope(SimulatedRope rope) => ropes.Remove(rope);
+
+    protected internal override void OnEnable() => Scene.GetSystem<RopeSimulation>().Add(this);
+
+    protected internal override void OnDisable() => Scene.GetSystem<RopeSimulation>().Remove(this);
+
+    internal void Step(float dt)
+    {
+        if (dt <= 0f) return;
+        contacts.Clear();
+        ForgetDestroyedColliders();
+        var world = Scene.GetSystem<PhysicsWorld>();
+        for (int r = 0; r < ropes.Count; r++)
+        {
+            var rope = ropes[r];
+            if (!rope.IsActiveAndEnabled) continue;
+            if (rope.IsHidden)
+            {
+                rope.MarkHidden();
+                continue;
+            }
+            rope.Integrate(dt, Gravity, Damping);
+            GatherNearby(world, rope);
+            for (int it = 0; it < Iterations; it++)
+            {
+                rope.SolveConstraints();
+                Collide(rope, report: false);
+            }
+            Collide(rope, report: true);
+            rope.FinishStep(dt);
+        }
+        OnCollision?.Invoke(this, contacts);
+    }
+
+    private void GatherNearby(PhysicsWorld world, SimulatedRope rope)
+    {
+        rope.GetBounds(out var min, out var max);
+        var centre = (min + max) * 0.5f;
+        float radius = Vector3.Distance(min, max) * 0.5f + rope.ParticleRadius + ContactOffset;
+        world.OverlapSphere(centre, radius, nearby, CollisionMask);
+    }
+
+    private void Collide(SimulatedRope rope, bool report)
+    {
+        for (int c = 0; c < nearby.Count; c++)
+        {
+            var collider = nearby[c];
+            if (!collider.IsActiveAndEnabled) continue;
+            bool solid = !collider.IsTrigger && !rope.IsAttachedTo(collider);
+            int count = rope.ParticleCount;
+            int first = contacts.Count;
+            for (int p = 0; p < count; p++)
+            {
+                var pos = rope.GetParticlePosition(p);
+                float d = collider.SignedDistance(pos, out var surface, out var normal) - rope.ParticleRadius;
+                if (d >= ContactOffset) continue;
+                if (solid && d < 0f && !rope.IsPinned(p)) rope.PushParticle(p, normal * -d);
+                if (!report) continue;
+                var contact = new RopeContact(d, IndexOf(collider), p, surface, normal, rope);
+                if (!ClosestContactOnly || contacts.Count == first) contacts.Add(contact);
+                else if (d < contacts[first].Distance) contacts[first] = contact;
+            }
+        }
+    }
+
+    private int IndexOf(Collider collider)
+    {
+        if (colliderIndex.TryGetValue(collider, out int i)) return i;
+        i = colliders.Count;
+        colliders.Add(new RopeColliderEntry(collider));
+        colliderIndex[collider] = i;
+        return i;
+    }
+
+    private void ForgetDestroyedColliders()
+    {
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var owner = colliders[i].Owner;
+            if (owner == null || !owner.IsDestroyed) continue;
+            colliderIndex.Remove(owner);
+            colliders[i].Owner = null;
+        }
+    }
+}
