@@ -15,8 +15,14 @@ public sealed class Button : Component
 
     public bool Interactable { get; set; } = true;
 
-    /// <summary>The graphic that is tinted and hit-tested; the image on the same object by default.</summary>
-    public Graphic? TargetGraphic { get; set; }
+    private Graphic? targetGraphic;
+
+    /// <summary>The graphic that is tinted; the graphic on the same object by default (looked up when first needed).</summary>
+    public Graphic? TargetGraphic
+    {
+        get => targetGraphic ??= GameObject?.GetComponent<Graphic>();
+        set => targetGraphic = value;
+    }
 
     public Color NormalColor { get; set; } = Color.White;
     public Color PressedColor { get; set; } = new(0.78f, 0.78f, 0.78f);
@@ -32,8 +38,6 @@ public sealed class Button : Component
     public Color Tint => !IsInteractable ? DisabledColor : IsPressed ? PressedColor : NormalColor;
 
     public int ListenerCount => listeners.Count;
-
-    protected internal override void OnCreate() => TargetGraphic ??= GetComponent<Graphic>();
 
     protected internal override void OnDisable() => IsPressed = false;
 

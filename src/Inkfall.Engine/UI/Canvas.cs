@@ -1,4 +1,5 @@
 using System.Numerics;
+using Inkfall.Engine.Cameras;
 using Inkfall.Engine.Scene;
 
 namespace Inkfall.Engine.UI;
@@ -16,6 +17,7 @@ public sealed class Canvas : Component
     private Quaternion cameraRotation = Quaternion.Identity;
     private float cameraFov = 60f;
     private bool hasCameraView;
+    private int cameraVersion = -1;
 
     public RenderMode RenderMode { get; set; } = RenderMode.ScreenSpaceOverlay;
 
@@ -27,6 +29,9 @@ public sealed class Canvas : Component
 
     /// <summary>Distance from the camera of a camera-space canvas, in world units.</summary>
     public float PlaneDistance { get; set; } = 100f;
+
+    /// <summary>The camera a camera-space canvas stands in front of; without one it is placed like an overlay.</summary>
+    public Camera? WorldCamera { get; set; }
 
     /// <summary>Screen pixels per canvas unit.</summary>
     public float ScaleFactor { get; private set; } = 1f;
@@ -77,6 +82,24 @@ public sealed class Canvas : Component
             float worldHeight = 2f * PlaneDistance * MathF.Tan(cameraFov * MathF.PI / 360f);
             SetWorldScale(worldHeight / Size.Y);
         }
+    }
+
+    /// <summary>Keeps the canvas fitted to the screen and, in camera space, in front of its camera (cheap when nothing changed).</summary>
+    public void Refresh(ScreenSize screen)
+    {
+        var cam = RenderMode == RenderMode.ScreenSpaceCamera ? WorldCamera : null;
+        if (cam != null && !cam.IsDestroyed)
+        {
+            var t = cam.Transform;
+            if (t.Version != cameraVersion || cameraFov != cam.FieldOfView || !hasCameraView || Screen != screen)
+            {
+                cameraVersion = t.Version;
+                Screen = screen;
+                SetCameraView(t.Position, t.Rotation, cam.FieldOfView);
+            }
+            return;
+        }
+        if (Screen != screen) Fit(screen);
     }
 
     /// <summary>A screen point (pixels, origin lower-left) in canvas units from the canvas centre.</summary>

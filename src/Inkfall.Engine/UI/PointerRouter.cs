@@ -90,8 +90,7 @@ public sealed class PointerRouter : SceneSystem
         CanvasList.Collect(Scene, canvases);
         for (int i = 0; i < canvases.Count; i++)
         {
-            var c = canvases[i];
-            if (c.Screen != Scene.Screen) c.Fit(Scene.Screen);
+            canvases[i].Refresh(Scene.Screen);
         }
     }
 

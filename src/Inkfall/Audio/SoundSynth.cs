@@ -100,12 +100,13 @@ public static class SoundSynth
         return s;
     }
 
+    // Scaled so two loud parts do not clip where they overlap.
     private static short[] Mix(short[] a, short[] b)
     {
         var s = new short[Math.Max(a.Length, b.Length)];
         for (int i = 0; i < s.Length; i++)
         {
-            int v = (i < a.Length ? a[i] : 0) + (i < b.Length ? b[i] : 0);
+            int v = (int)(((i < a.Length ? a[i] : 0) + (i < b.Length ? b[i] : 0)) * 0.6f);
             s[i] = (short)Math.Clamp(v, short.MinValue, short.MaxValue);
         }
         return s;

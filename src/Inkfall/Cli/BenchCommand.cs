@@ -64,8 +64,10 @@ public static class BenchCommand
         Print("update ms", samples.Select(s => s.UpdateMs).ToArray());
         Print("draw ms  ", samples.Select(s => s.DrawMs).ToArray());
         Print("cpu ms   ", samples.Select(s => s.CpuMs).ToArray());
+        Print("frame ms ", samples.Select(s => s.FrameMs).ToArray());
+        Print("update B ", samples.Select(s => (double)s.UpdateBytes).ToArray());
+        Print("draw B   ", samples.Select(s => (double)s.DrawBytes).ToArray());
         var bytes = samples.Select(s => (double)s.AllocatedBytes).ToArray();
-        Print("alloc B  ", bytes);
         Console.WriteLine(string.Create(ci, $"allocated in total: {bytes.Sum():F0} bytes; frames that allocated: {bytes.Count(b => b > 0)}"));
     }
 

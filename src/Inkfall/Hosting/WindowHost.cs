@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Inkfall.Audio;
 using Inkfall.Engine.Diagnostics;
+using Inkfall.Engine.Input;
 using Inkfall.Rendering;
 using Raylib_cs;
 
@@ -66,6 +67,7 @@ public sealed class WindowHost : IDisposable
     public int Run(Engine.Scene.Scene scene, Action<FrameSample>? onFrame = null)
     {
         ArgumentNullException.ThrowIfNull(scene);
+        Context.Devices.Apply(scene, Context.DataDirectory);
         if (options.InputFile != null) scene.InputSource = WindowInputScript.Load(options.InputFile, () => box);
         else scene.InputSource = new RaylibInput(() => box);
 
@@ -73,7 +75,6 @@ public sealed class WindowHost : IDisposable
         var clock = Stopwatch.StartNew();
         while (!Raylib.WindowShouldClose())
         {
-            if (HandleHostKeys()) break;
             box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             scene.Screen = box.Picture;
             bool last = options.Frames is int limit && frame + 1 >= limit;
@@ -84,8 +85,10 @@ public sealed class WindowHost : IDisposable
             // An unfocused window holds the game still; automated runs never pause.
             bool paused = !options.FixedFrameTime && !Raylib.IsWindowFocused();
             if (!paused) scene.RunFrame(options.FixedFrameTime ? 1f / 60f : Raylib.GetFrameTime());
+            if (HandleHostKeys(scene.Input)) break;
             audio.Update();
             long updated = clock.ElapsedTicks;
+            long allocUpdated = GC.GetAllocatedBytesForCurrentThread();
 
             Raylib.BeginDrawing();
             renderer.Draw(scene, box);
@@ -93,9 +96,10 @@ public sealed class WindowHost : IDisposable
             capture.CapturePending();
             long drawn = clock.ElapsedTicks;
             Raylib.EndDrawing();
+            long presented = clock.ElapsedTicks;
 
-            var sample = new FrameSample(frame, Ticks(updated - start), Ticks(drawn - updated),
-                GC.GetAllocatedBytesForCurrentThread() - allocBefore);
+            var sample = new FrameSample(frame, Ticks(updated - start), Ticks(drawn - updated), Ticks(presented - start),
+                allocUpdated - allocBefore, GC.GetAllocatedBytesForCurrentThread() - allocUpdated);
             stats.Add(sample, Raylib.GetFrameTime());
             onFrame?.Invoke(sample);
             frame++;
@@ -107,12 +111,12 @@ public sealed class WindowHost : IDisposable
 
     private static double Ticks(long t) => t * 1000.0 / Stopwatch.Frequency;
 
-    // True when the host should quit.
-    private bool HandleHostKeys()
+    // Read from the engine's input, so scripted runs can use them too. True when the host should quit.
+    private bool HandleHostKeys(InputState input)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) return true;
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-        if (Raylib.IsKeyPressed(KeyboardKey.F3)) showStats = !showStats;
+        if (input.IsKeyPressed(Key.Escape)) return true;
+        if (input.IsKeyPressed(Key.F11)) Raylib.ToggleBorderlessWindowed();
+        if (input.IsKeyPressed(Key.F3)) showStats = !showStats;
         return false;
     }
 
@@ -125,8 +129,12 @@ public sealed class WindowHost : IDisposable
     }
 }
 
-/// <summary>Timings of one host frame in milliseconds, and the managed bytes it allocated.</summary>
-public readonly record struct FrameSample(int Frame, double UpdateMs, double DrawMs, long AllocatedBytes)
+/// <summary>
+/// Timings of one host frame in milliseconds (update and draw calls on the main thread; the whole frame
+/// including the buffer swap and, uncapped, the rasterizer's wait) and the managed bytes it allocated.
+/// </summary>
+public readonly record struct FrameSample(int Frame, double UpdateMs, double DrawMs, double FrameMs, long UpdateBytes, long DrawBytes)
 {
     public double CpuMs => UpdateMs + DrawMs;
+    public long AllocatedBytes => UpdateBytes + DrawBytes;
 }

@@ -11,7 +11,8 @@ internal sealed class LabelRenderer
     private readonly NativeTextCache<TextMesh> cache = new();
     private readonly List<TextMesh> labels = new();
     private readonly List<Placed> placed = new();
-    private readonly FarFirst farFirst = new();
+    // A cached delegate: sorting through an IComparer allocates a delegate on every call.
+    private static readonly Comparison<Placed> FarFirst = (x, y) => y.Depth.CompareTo(x.Depth);
 
     public LabelRenderer(TextDrawer drawer) => this.drawer = drawer;
 
@@ -27,7 +28,7 @@ internal sealed class LabelRenderer
             if (!view.Project(l.Transform.Position, out var px, out float depth)) continue;
             placed.Add(new Placed(l, px, depth));
         }
-        placed.Sort(farFirst);
+        placed.Sort(FarFirst);
         for (int i = 0; i < placed.Count; i++)
         {
             var (l, px, depth) = placed[i];
@@ -48,9 +49,4 @@ internal sealed class LabelRenderer
     }
 
     private readonly record struct Placed(TextMesh Label, Vector2 Pixels, float Depth);
-
-    private sealed class FarFirst : IComparer<Placed>
-    {
-        public int Compare(Placed x, Placed y) => y.Depth.CompareTo(x.Depth);
-    }
 }

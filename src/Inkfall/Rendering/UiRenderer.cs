@@ -29,6 +29,7 @@ internal sealed class UiRenderer
         for (int c = 0; c < canvases.Count; c++)
         {
             var canvas = canvases[c];
+            canvas.Refresh(scene.Screen);
             graphics.Clear();
             canvas.GameObject.GetComponentsInChildren(graphics);
             for (int i = 0; i < graphics.Count; i++)

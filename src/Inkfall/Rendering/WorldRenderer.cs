@@ -26,7 +26,8 @@ internal sealed class WorldRenderer : IDisposable
     private readonly List<LineRenderer> lines = new();
     private readonly List<TrailRenderer> trails = new();
     private readonly List<ParticleSystem> particles = new();
-    private readonly FarToNear farToNear = new();
+    // A cached delegate: sorting through an IComparer allocates a delegate on every call.
+    private static readonly Comparison<TransparentDraw> FarToNear = (x, y) => y.Depth.CompareTo(x.Depth);
 
     public WorldRenderer()
     {
@@ -82,7 +83,7 @@ internal sealed class WorldRenderer : IDisposable
 
     private void DrawTransparent()
     {
-        transparent.Sort(farToNear);
+        transparent.Sort(FarToNear);
         for (int i = 0; i < transparent.Count; i++)
         {
             var t = transparent[i];
@@ -229,9 +230,4 @@ internal sealed class WorldRenderer : IDisposable
     }
 
     private readonly record struct TransparentDraw(PrimitiveMesh Mesh, Matrix4x4 Model, EngineColor Color, float Depth);
-
-    private sealed class FarToNear : IComparer<TransparentDraw>
-    {
-        public int Compare(TransparentDraw x, TransparentDraw y) => y.Depth.CompareTo(x.Depth);
-    }
 }

@@ -21,7 +21,7 @@ public static class RendererTestScene
     public static readonly Color ButtonPressedColor = Color.FromHex("#3CC85A");
 
     /// <summary>The button's centre in canvas units from the canvas centre (the picture is 1080 × 1920).</summary>
-    public static readonly Vector2 ButtonPosition = new(0f, -560f);
+    public static readonly Vector2 ButtonPosition = new(0f, -700f);
     public static readonly Vector2 ButtonSize = new(640f, 170f);
 
     public static Scene Build(HostContext context)
@@ -37,20 +37,20 @@ public static class RendererTestScene
         cam.FieldOfView = 45f;
         cam.BackgroundColor = Color.FromHex("#7DBBF2");
 
-        var hero = Figure(scene, "Hero", new Vector3(-2.6f, 7.2f, 0f), new FigureStyle(), "Lv 5", 0f);
+        var hero = Figure(scene, "Hero", new Vector3(-2.2f, 10.2f, 0f), new FigureStyle(), "Lv 5", 180f);
         hero.AddComponent<Sway>();
         var trail = hero.AddComponent<TrailRenderer>();
         trail.Time = 0.6f;
         trail.StartWidth = 0.35f;
         trail.ColorGradient = new Gradient(Color.FromHex("#FFFFFF"), Color.FromHex("#FFFFFF").WithAlpha(0f));
-        Figure(scene, "Enemy", new Vector3(2.6f, 12f, 0f), new FigureStyle { BodyColor = Color.FromHex("#C8323C"), Headband = false }, "Lv 3", 180f);
-        Figure(scene, "Boss", new Vector3(3.2f, 5.2f, 1f), new FigureStyle { BodyColor = Color.FromHex("#5B3FA8"), AccentColor = Color.FromHex("#FFC233"), Scale = 1.5f, Bulk = 1.3f }, "Lv 12", 180f);
+        Figure(scene, "Enemy", new Vector3(2.8f, 13f, 0f), new FigureStyle { BodyColor = Color.FromHex("#C8323C"), Headband = false }, "Lv 3", 180f);
+        Figure(scene, "Boss", new Vector3(2.4f, 6.6f, 1f), new FigureStyle { BodyColor = Color.FromHex("#5B3FA8"), AccentColor = Color.FromHex("#FFC233"), Scale = 1.5f, Bulk = 1.3f }, "Lv 12", 180f);
 
         Gate(scene, "GateMultiply", new Vector3(-2.5f, 18.5f, 0f), Color.FromHex("#3CC88C").WithAlpha(0.6f), "× 3");
         Gate(scene, "GateDivide", new Vector3(2.5f, 18.5f, 0f), Color.FromHex("#E0505A").WithAlpha(0.6f), "÷ 2");
 
         var line = scene.CreateObject("BounceLine").AddComponent<LineRenderer>();
-        line.SetPositions([new Vector3(-4f, 9.5f, 0f), new Vector3(0.5f, 8.2f, 0f)]);
+        line.SetPositions([new Vector3(-4.2f, 9.6f, 0f), new Vector3(0.2f, 8.6f, 0f)]);
         line.StartWidth = line.EndWidth = 0.28f;
         line.StartColor = line.EndColor = Color.FromHex("#1C1E2A");
 
@@ -69,7 +69,7 @@ public static class RendererTestScene
         ps.GravityModifier = 0.6f;
         ps.ShapeAngle = 35f;
 
-        BuildInterface(scene);
+        BuildInterface(scene, context.Options.Level ?? 5);
         return scene;
     }
 
@@ -110,13 +110,13 @@ public static class RendererTestScene
         label.Bold = true;
     }
 
-    private static void BuildInterface(Scene scene)
+    private static void BuildInterface(Scene scene, int level)
     {
         var canvas = scene.CreateObject("UI").AddComponent<Canvas>();
         var root = canvas.Transform;
 
         var title = Element<Text>(scene, "Title", root, new Vector2(0f, 860f), new Vector2(600f, 100f));
-        title.Value = "Level 05";
+        title.Value = "Level " + level.ToString("00", System.Globalization.CultureInfo.InvariantCulture);
         title.FontSize = 72f;
         title.Bold = true;
         title.Shadow = true;
@@ -145,10 +145,10 @@ public static class RendererTestScene
         var sound = Element<Image>(scene, "Sound", root, new Vector2(-450f, 730f), new Vector2(90f, 90f));
         sound.Sprite = Sprite.SoundOn;
         sound.Color = Color.FromHex("#F4F8FF");
-        var hand = Element<Image>(scene, "Hand", root, new Vector2(260f, -320f), new Vector2(130f, 130f));
+        var hand = Element<Image>(scene, "Hand", root, new Vector2(-150f, -420f), new Vector2(130f, 130f));
         hand.Sprite = Sprite.Hand;
         hand.RaycastTarget = false;
-        var star = Element<Image>(scene, "Star", root, new Vector2(-380f, -320f), new Vector2(110f, 110f));
+        var star = Element<Image>(scene, "Star", root, new Vector2(-400f, -430f), new Vector2(110f, 110f));
         star.Sprite = Sprite.Star;
         star.Color = Color.FromHex("#FFD23F");
 

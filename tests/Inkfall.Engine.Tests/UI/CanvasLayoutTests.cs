@@ -109,6 +109,29 @@ public class CanvasLayoutTests
         Assert.Equal(0.25f, image.EffectiveAlpha, 5);
     }
 
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(540f, 960f)]
+    [InlineData(-300f, 420f)]
+    public void CameraSpaceCanvas_StandsInFrontOfItsCamera_SoElementsProjectToTheirScreenPixels(float x, float y)
+    {
+        var ui = new UiFixture();
+        var camGo = ui.Scene.CreateObject("Camera");
+        camGo.Transform.Position = new Vector3(0f, 13f, -22f);
+        camGo.Transform.LocalEulerAngles = new Vector3(10f, 20f, 0f);
+        var cam = camGo.AddComponent<Inkfall.Engine.Cameras.Camera>();
+        cam.FieldOfView = 45f;
+        ui.Canvas.RenderMode = RenderMode.ScreenSpaceCamera;
+        ui.Canvas.PlaneDistance = 10f;
+        ui.Canvas.WorldCamera = cam;
+        var image = ui.AddImage("I", new Vector2(x, y), new Vector2(10f, 10f));
+        ui.Host.Step();
+
+        var screen = cam.WorldToScreenPoint(image.Transform.Position);
+
+        AssertNear(new Vector3(ui.Canvas.CanvasToScreen(new Vector2(x, y)), 10f), screen);
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual)
     {
         Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");

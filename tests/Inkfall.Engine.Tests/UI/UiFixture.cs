@@ -10,13 +10,13 @@ internal sealed class UiFixture
 {
     public UiFixture(int width = 540, int height = 960)
     {
-        Scene = new Scene.Scene { Screen = new ScreenSize(width, height) };
+        Scene = new Inkfall.Engine.Scene.Scene { Screen = new ScreenSize(width, height) };
         Host = new HeadlessHost(Scene);
         Canvas = Scene.CreateObject("Canvas").AddComponent<Canvas>();
         Scene.Load();
     }
 
-    public Scene.Scene Scene { get; }
+    public Inkfall.Engine.Scene.Scene Scene { get; }
     public HeadlessHost Host { get; }
     public Canvas Canvas { get; }
 
