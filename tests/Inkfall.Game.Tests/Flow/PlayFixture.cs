@@ -4,6 +4,7 @@ using Inkfall.Engine.Cameras;
 using Inkfall.Engine.Hosting;
 using Inkfall.Engine.Physics;
 using Inkfall.Engine.Rendering;
+using Inkfall.Engine.Rope;
 using Inkfall.Engine.Scene;
 using Inkfall.Engine.Splines;
 using Inkfall.Engine.Storage;
@@ -18,13 +19,14 @@ namespace Inkfall.Game.Tests.Flow;
 
 /// <summary>
 /// A small play scene: the registry with the event bus, game and level managers and the effect pools;
-/// the play and hero-follow cameras; the board and the player controller; the hero with its parts in
+/// the play and hero-follow cameras; the board and the player controller with its rope line; the hero with its parts in
 /// the order it expects; and level templates, each with an end marker ahead of the hero.
 /// </summary>
 internal sealed class PlayFixture
 {
     public const float DrawTop = 18f;
     public const float DieLine = 3.5f;
+    public const float LineForce = 120f;
     public static readonly Vector3 HeroStart = new(0f, 14f, 0f);
 
     public PlayFixture(int templates = 3, float endHeight = 40f, bool loadLevels = true, int storedLevel = 0,
@@ -88,6 +90,7 @@ internal sealed class PlayFixture
     public GameManager Game { get; }
     public LevelManager? Levels { get; }
     public PlayerController Controller { get; private set; } = null!;
+    public Line Line { get; private set; } = null!;
     public Character Hero { get; private set; } = null!;
     public Rigidbody HeroBody => Hero.rig!;
 
@@ -158,12 +161,27 @@ internal sealed class PlayFixture
         Controller.startLine = Scene.CreateObject("StartLine", o.Transform).AddComponent<LineRenderer>();
         Controller.startLine.PositionCount = 2;
         Controller.startCode = Scene.CreateObject("StartCode", o.Transform).Transform;
-        Controller.line = Scene.CreateObject("Line", o.Transform);
-        Controller._line = Scene.CreateObject("BreakLine", o.Transform);
         Controller.start = Scene.CreateObject("Start", o.Transform).Transform;
         Controller._start = Scene.CreateObject("_Start", o.Transform).Transform;
         Controller.end = Scene.CreateObject("End", o.Transform).Transform;
         Controller._end = Scene.CreateObject("_End", o.Transform).Transform;
+        Controller.end.LocalPosition = new Vector3(1f, 0f, 0f);
+
+        // The bounce line: a rope between the two ends, simulated by its own solver.
+        var line = Scene.CreateObject("Line", o.Transform);
+        var solver = line.AddComponent<RopeSolver>();
+        var rope = line.AddComponent<SimulatedRope>();
+        rope.StartAttachment = Controller.start;
+        rope.EndAttachment = Controller.end;
+        rope.FollowEndDistance = true;
+        rope.ParticleRadius = 0.1f;
+        rope.Solver = solver;
+        rope.Build(12);
+        Line = line.AddComponent<Line>();
+        Line.solver = solver;
+        Line.force = LineForce;
+        Controller.line = line;
+        Controller._line = Scene.CreateObject("BreakLine", o.Transform);
     }
 
     private void BuildHero()
