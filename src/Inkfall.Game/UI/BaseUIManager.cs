@@ -1,6 +1,7 @@
 using System.Numerics;
 using Inkfall.Engine.Mathematics;
 using Inkfall.Engine.Scene;
+using Inkfall.Engine.Tweening;
 using Inkfall.Engine.UI;
 
 namespace Inkfall.Game.UI;
@@ -63,6 +64,51 @@ public abstract class BaseUIManager : Component
             if (!IsExcepted(imagelist[i], except)) imagelist[i].Color = color;
         for (int i = 0; i < textlist.Count; i++)
             if (!IsExcepted(textlist[i], except)) textlist[i].Color = color;
+    }
+
+    /// <summary>
+    /// Like <see cref="UIToScale"/>, as tweens over <paramref name="timer"/> seconds of real time (slow
+    /// motion does not slow them). <paramref name="complete"/> runs once, when the last of them ends.
+    /// </summary>
+    public void UIToScaleTween(Vector3 scale, float timer, string except, Action? complete = null)
+    {
+        var join = new Countdown(complete);
+        for (int i = 0; i < imagelist.Count; i++)
+            if (!IsExcepted(imagelist[i], except)) join.Track(imagelist[i].Transform.TweenScale(scale, timer).SetUpdate(true));
+        for (int i = 0; i < textlist.Count; i++)
+            if (!IsExcepted(textlist[i], except)) join.Track(textlist[i].Transform.TweenScale(scale, timer).SetUpdate(true));
+        join.Close();
+    }
+
+    /// <summary>Like <see cref="UIToColor"/>, as real-time colour tweens; <paramref name="complete"/> as for scale.</summary>
+    public void UIToColorTween(Color color, float timer, string except, Action? complete = null)
+    {
+        var join = new Countdown(complete);
+        for (int i = 0; i < imagelist.Count; i++)
+            if (!IsExcepted(imagelist[i], except)) join.Track(imagelist[i].TweenColor(color, timer).SetUpdate(true));
+        for (int i = 0; i < textlist.Count; i++)
+            if (!IsExcepted(textlist[i], except)) join.Track(textlist[i].TweenColor(color, timer).SetUpdate(true));
+        join.Close();
+    }
+
+    /// <summary>Runs an action once every tracked tween has completed (at once when none was tracked).</summary>
+    private sealed class Countdown(Action? done)
+    {
+        private int open = 1;
+
+        public void Track(Tween tween)
+        {
+            if (done == null) return;
+            open++;
+            tween.OnComplete(Step);
+        }
+
+        public void Close() => Step();
+
+        private void Step()
+        {
+            if (--open == 0) done?.Invoke();
+        }
     }
 
     private static bool IsExcepted(Component c, string except) => string.Equals(c.GameObject.Name, except, StringComparison.Ordinal);

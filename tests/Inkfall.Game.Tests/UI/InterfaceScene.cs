@@ -1,4 +1,5 @@
 using System.Numerics;
+using Inkfall.Engine.Cameras;
 using Inkfall.Engine.Devices;
 using Inkfall.Engine.Hosting;
 using Inkfall.Engine.Storage;
@@ -51,6 +52,25 @@ internal sealed class InterfaceScene
         Scene.Load();
         Host.Step();
         return this;
+    }
+
+    /// <summary>A play camera as the game places it: (0, 13, −22), 45° vertical view, looking along +z.</summary>
+    public Camera AddCamera()
+    {
+        var go = Scene.CreateObject("Main Camera");
+        go.Tag = Camera.MainCameraTag;
+        go.Transform.Position = new Vector3(0f, 13f, -22f);
+        var camera = go.AddComponent<Camera>();
+        camera.FieldOfView = 45f;
+        return camera;
+    }
+
+    /// <summary>The pool of flying pickup coins, a plain image template.</summary>
+    public void AddMoneyPool(int size = 2)
+    {
+        Scene.Templates.Register(NameCode.PoolUIMoney, go => go.AddComponent<Image>().Sprite = Sprite.Coin);
+        var pools = Scene.CreateObject("Pools", Registry.Transform).AddComponent<LPoolManager>();
+        pools.pools = new[] { new Pool { templateObject = NameCode.PoolUIMoney, size = size, repeat = true } };
     }
 
     private Canvas? canvas;
