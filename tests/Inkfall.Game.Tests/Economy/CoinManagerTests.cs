@@ -166,6 +166,22 @@ public class CoinManagerTests
         Assert.Empty(s.Vibrator.Calls);
     }
 
+    [Fact]
+    public void FlyingCoins_AllocateNothingPerFrame()
+    {
+        var (s, rig) = Counter();
+        rig.Coins.ShowCoins(1000, null);
+        s.Host.Step(3);
+
+        // The first coin lands after a quarter of a second; until then every frame is pure flight.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        s.Host.Step(10);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(rig.Fly.coinTweens.Exists(c => c.GameObject.ActiveSelf), "the coins should still be flying");
+        Assert.Equal(0, allocated);
+    }
+
     private sealed class Vector2Comparer(float tolerance) : IEqualityComparer<Vector2>
     {
         public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) <= tolerance;
