@@ -32,9 +32,10 @@ public sealed class PointerRouter : SceneSystem
             ReleasePress();
             var hit = Raycast(input.PointerPosition);
             LastPressTarget = hit;
+            // Decided afresh at every press: a press right after a release must not inherit the last answer.
+            input.PointerOverInterface = hit != null;
             if (hit != null)
             {
-                input.PointerOverInterface = true;
                 var button = hit.GetComponentInParent<Button>();
                 if (button != null && button.IsActiveAndEnabled && button.IsInteractable)
                 {

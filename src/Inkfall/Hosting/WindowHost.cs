@@ -58,7 +58,8 @@ public sealed class WindowHost : IDisposable
         }
         Raylib.SetWindowMinSize(180, 320);
         Raylib.SetExitKey(KeyboardKey.Null);
-        if (!options.FixedFrameTime) Raylib.SetTargetFPS(60);
+        // Runs with a frame limit are automated and go as fast as they can; anything watched runs at 60.
+        if (options.Frames == null) Raylib.SetTargetFPS(60);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
         return new WindowHost(options);
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Inkfall.Engine.Cameras;
 using Inkfall.Engine.Rendering;
+using Inkfall.Engine.Rope;
 using Raylib_cs;
 using EngineColor = Inkfall.Engine.Mathematics.Color;
 
@@ -26,6 +27,7 @@ internal sealed class WorldRenderer : IDisposable
     private readonly List<LineRenderer> lines = new();
     private readonly List<TrailRenderer> trails = new();
     private readonly List<ParticleSystem> particles = new();
+    private readonly List<SimulatedRope> ropes = new();
     // A cached delegate: sorting through an IComparer allocates a delegate on every call.
     private static readonly Comparison<TransparentDraw> FarToNear = (x, y) => y.Depth.CompareTo(x.Depth);
 
@@ -45,6 +47,7 @@ internal sealed class WorldRenderer : IDisposable
         if (Shadows) DrawShadows(scene, cullingMask);
         DrawLines(scene, view, cullingMask);
         DrawTrails(scene, view, cullingMask);
+        DrawRopes(scene, view, cullingMask);
         DrawParticles(scene, view, cullingMask);
         DrawTransparent();
         Rlgl.DrawRenderBatchActive();
@@ -148,6 +151,25 @@ internal sealed class WorldRenderer : IDisposable
                 Ribbon(view.Position, prev, next, tr.WidthAt(ta), tr.WidthAt(tb), tr.ColorAt(ta), tr.ColorAt(tb));
                 prev = next;
                 prevAge = age;
+            }
+        }
+    }
+
+    private void DrawRopes(Engine.Scene.Scene scene, in ViewProjection view, int mask)
+    {
+        ropes.Clear();
+        scene.FindComponents(ropes);
+        for (int i = 0; i < ropes.Count; i++)
+        {
+            var rope = ropes[i];
+            if (!rope.Enabled || rope.IsHidden || Culled(rope, mask) || rope.ParticleCount < 2) continue;
+            float width = rope.Width > 0f ? rope.Width : rope.ParticleRadius * 2f;
+            var elements = rope.Elements;
+            for (int e = 0; e < elements.Count; e++)
+            {
+                if (rope.IsTorn(e)) continue;
+                var el = elements[e];
+                Ribbon(view.Position, rope.GetParticlePosition(el.A), rope.GetParticlePosition(el.B), width, width, rope.Color, rope.Color);
             }
         }
     }

@@ -43,8 +43,17 @@ public static class RendererTestScene
         trail.Time = 0.6f;
         trail.StartWidth = 0.35f;
         trail.ColorGradient = new Gradient(Color.FromHex("#FFFFFF"), Color.FromHex("#FFFFFF").WithAlpha(0f));
-        Figure(scene, "Enemy", new Vector3(2.8f, 13f, 0f), new FigureStyle { BodyColor = Color.FromHex("#C8323C"), Headband = false }, "Lv 3", 180f);
+        var enemy = Figure(scene, "Enemy", new Vector3(2.8f, 13f, 0f), new FigureStyle { BodyColor = Color.FromHex("#C8323C"), Headband = false }, "Lv 3", 180f);
         Figure(scene, "Boss", new Vector3(2.4f, 6.6f, 1f), new FigureStyle { BodyColor = Color.FromHex("#5B3FA8"), AccentColor = Color.FromHex("#FFC233"), Scale = 1.5f, Bulk = 1.3f }, "Lv 12", 180f);
+
+        var anchor = scene.CreateObject("RopeAnchor");
+        anchor.Transform.Position = new Vector3(2.8f, 30f, 0f);
+        var rope = scene.CreateObject("Rope").AddComponent<Inkfall.Engine.Rope.SimulatedRope>();
+        rope.StartAttachment = anchor.Transform;
+        rope.EndAttachment = enemy.Transform.Find("Model/Hips/Torso/Head");
+        rope.Color = Color.FromHex("#7A5A3C");
+        rope.Width = 0.08f;
+        rope.Build(16);
 
         Gate(scene, "GateMultiply", new Vector3(-2.5f, 18.5f, 0f), Color.FromHex("#3CC88C").WithAlpha(0.6f), "× 3");
         Gate(scene, "GateDivide", new Vector3(2.5f, 18.5f, 0f), Color.FromHex("#E0505A").WithAlpha(0.6f), "÷ 2");

@@ -104,6 +104,21 @@ public class PointerRouterTests
     }
 
     [Fact]
+    public void PressOnTheGame_RightAfterReleasingAButton_IsNotOverTheInterface()
+    {
+        var ui = new UiFixture();
+        ui.AddButton("B", Vector2.Zero, new Vector2(400f, 200f));
+        var off = ui.Px(new Vector2(400f, 800f));
+
+        ui.Host.Press(ui.Px(Vector2.Zero)).Step();
+        ui.Host.Release(ui.Px(Vector2.Zero)).Step();
+        ui.Host.Press(off).Step();
+
+        Assert.True(ui.Scene.Input.PointerPressed);
+        Assert.False(ui.Scene.Input.PointerOverInterface);
+    }
+
+    [Fact]
     public void GameUpdate_SeesPointerOverInterface_InTheFrameOfThePress()
     {
         var ui = new UiFixture();
