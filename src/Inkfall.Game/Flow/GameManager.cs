@@ -3,6 +3,7 @@ using Inkfall.Engine.Cameras;
 using Inkfall.Engine.Tweening;
 using Inkfall.Game.Framework;
 using Inkfall.Game.Hero;
+using Inkfall.Game.UI;
 using Inkfall.Game.Util;
 
 namespace Inkfall.Game.Flow;
@@ -93,13 +94,15 @@ public sealed class GameManager : BaseFuncManager
         gameProgress = GameProgress.Over;
     }
 
+    // The reward is read from the hero's level now, when the panel shows, not at the victory.
     private static void ShowNextLevel()
     {
+        var ui = UIManager.Instance;
+        ui.GetPanel<NextLevelPanel>().ShowMoney(Character.Instance.level);
+        ui.ShowPanel<NextLevelPanel>();
     }
 
-    private static void ShowRestart()
-    {
-    }
+    private static void ShowRestart() => UIManager.Instance.ShowPanel<RestartPanel>();
 
     /// <summary>At the level's end: the play camera rises to the end marker and then follows the hero.</summary>
     public void CameraMove()

@@ -3,6 +3,7 @@ using Inkfall.Engine.UI;
 using Inkfall.Game.Audio;
 using Inkfall.Game.Framework;
 using Inkfall.Game.Hero;
+using Inkfall.Game.UI;
 
 namespace Inkfall.Game.Flow;
 
@@ -48,17 +49,24 @@ public sealed class LevelManager : BaseFuncManager
     public void NextLevel()
     {
         VibratorManager.Trigger(1);
+        var ui = UIManager.Instance;
+        ui.HidePanel<NextLevelPanel>();
         levelNum += 1;
         currentLevel?.SetActive(false);
         DataStore.SetInt(NameCode.LevelNum, levelNum);
         FuncManager.GetManager<GameManager>().CameraRestore();
         LoadLevel();
+        ui.GetPanel<StartPanel>().ShowBtn();
         Character.Instance.InitState();
+        ui.GameStart();
     }
 
     public void ReStartLevel()
     {
         VibratorManager.Trigger(1);
+        var ui = UIManager.Instance;
+        ui.HidePanel<RestartPanel>();
+        ui.ShowSetBtn();
         string? name = null;
         for (int i = 0; i < levels.Count && currentLevel != null; i++)
         {
@@ -70,8 +78,10 @@ public sealed class LevelManager : BaseFuncManager
         }
         currentLevel?.SetActive(false);
         if (name != null) currentLevel = Spawn(name);
+        ui.GetPanel<StartPanel>().ShowBtn();
         Character.Instance.InitState();
         FuncManager.GetManager<GameManager>().CameraRestore();
+        ui.GameStart();
     }
 
     private GameObject Spawn(string template)

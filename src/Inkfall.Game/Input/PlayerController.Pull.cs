@@ -3,6 +3,7 @@ using Inkfall.Engine.Tweening;
 using Inkfall.Game.Flow;
 using Inkfall.Game.Framework;
 using Inkfall.Game.Hero;
+using Inkfall.Game.UI;
 
 namespace Inkfall.Game.Input;
 
@@ -23,6 +24,9 @@ public sealed partial class PlayerController
         {
             mouseStartPos = input.PointerPosition;
             initPos = hero.Transform.Position;
+            var ui = UIManager.Instance;
+            ui.hand.GameObject.SetActive(false);
+            ui.quence?.Kill();
             hero.rasengan?.Transform.TweenScale(Vector3.One, 1f);
         }
         else if (input.PointerHeld)

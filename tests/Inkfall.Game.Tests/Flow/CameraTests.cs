@@ -9,7 +9,7 @@ public class CameraTests
     [Fact]
     public void OnEnd_MovesThePlayCameraToTheEnd_ThenFollowsTheHero()
     {
-        var f = new PlayFixture();
+        var f = new PlayFixture(withInterface: true);
         f.Events.EventTrigger(EventCode.OnEnd);
         float y = f.CurrentCtrl.end!.Transform.Position.Y;
         Assert.False(f.Game.follow);
@@ -28,7 +28,7 @@ public class CameraTests
     [Fact]
     public void OnEnd_AfterTheResultIsDecided_LeavesTheCamera()
     {
-        var f = new PlayFixture();
+        var f = new PlayFixture(withInterface: true);
         var before = f.PlayCamera.Transform.Position;
         f.Events.EventTrigger(EventCode.GameOver);
         f.Events.EventTrigger(EventCode.OnEnd);
@@ -40,7 +40,7 @@ public class CameraTests
     [Fact]
     public void OnBoss_DropsTheHeroCamera_WithAQuickBlend()
     {
-        var f = new PlayFixture();
+        var f = new PlayFixture(withInterface: true);
         f.HeroCamera.Priority = 20;
         f.Events.EventTrigger(EventCode.OnBoss);
         Assert.Equal(-1, f.HeroCamera.Priority);
@@ -50,7 +50,7 @@ public class CameraTests
     [Fact]
     public void Restore_PutsTheCamerasBack_AndOpensTheNextResult()
     {
-        var f = new PlayFixture();
+        var f = new PlayFixture(withInterface: true);
         f.Events.EventTrigger(EventCode.OnEnd);
         f.Host.StepSeconds(0.6f);
         f.Events.EventTrigger(EventCode.Win);
@@ -69,7 +69,7 @@ public class CameraTests
     [Fact]
     public void FirstResult_Counts_LaterOnesAreIgnored()
     {
-        var f = new PlayFixture();
+        var f = new PlayFixture(withInterface: true);
         f.Events.EventTrigger(EventCode.Win);
         Assert.Equal(GameProgress.Over, f.Game.gameProgress);
         f.HeroCamera.Priority = 20;

@@ -10,7 +10,7 @@ public class LevelFlowTests
     [Fact]
     public void Start_SpawnsLevelOne_UnderTheLevelParent_WithItsTitle()
     {
-        var f = new PlayFixture();
+        var f = new PlayFixture(withInterface: true);
         var levels = f.Levels!;
         Assert.Equal(1, levels.LevelNum);
         Assert.Equal("LevelParent", levels.levelParent!.Name);
@@ -22,7 +22,7 @@ public class LevelFlowTests
     [Fact]
     public void NextLevel_MovesOn_StoresTheNumber_AndKeepsTheOldCopyInactive()
     {
-        var f = new PlayFixture();
+        var f = new PlayFixture(withInterface: true);
         var levels = f.Levels!;
         var first = levels.CurrentLevel!;
         levels.NextLevel();
@@ -38,7 +38,7 @@ public class LevelFlowTests
     [Fact]
     public void Start_WithoutResume_IsLevelOne_WhateverIsStored()
     {
-        var f = new PlayFixture();
+        var f = new PlayFixture(withInterface: true);
         f.Levels!.NextLevel();
         f.Levels.NextLevel();
         Assert.Equal(3, f.Store.GetInt(NameCode.LevelNum, 0));
@@ -52,7 +52,7 @@ public class LevelFlowTests
     [Fact]
     public void PastTheLastTemplate_ReplaysOneOfTheOthers()
     {
-        var f = new PlayFixture(templates: 3);
+        var f = new PlayFixture(withInterface: true, templates: 3);
         var levels = f.Levels!;
         var names = new HashSet<string>();
         for (int i = 0; i < 30; i++)
@@ -67,7 +67,7 @@ public class LevelFlowTests
     [Fact]
     public void Restart_KeepsTheTitleAndTheNumber_AndSpawnsAFreshCopyOfTheSameTemplate()
     {
-        var f = new PlayFixture(templates: 2);
+        var f = new PlayFixture(withInterface: true, templates: 2);
         var levels = f.Levels!;
         levels.NextLevel();
         levels.NextLevel();
@@ -84,7 +84,7 @@ public class LevelFlowTests
     [Fact]
     public void Restart_ResetsTheHero()
     {
-        var f = new PlayFixture();
+        var f = new PlayFixture(withInterface: true);
         f.StartRun();
         f.Host.Step(20);
         f.Hero.LevelUp(6);
@@ -97,7 +97,7 @@ public class LevelFlowTests
     [Fact]
     public void Events_ReachOnlyTheActiveLevelCopy()
     {
-        var f = new PlayFixture();
+        var f = new PlayFixture(withInterface: true);
         var old = f.CurrentCtrl;
         f.Levels!.NextLevel();
         var current = f.CurrentCtrl;
@@ -109,7 +109,7 @@ public class LevelFlowTests
     [Fact]
     public void GameOver_StopsTheScroll_WhereItIs_AndTheNextStartGoesOn()
     {
-        var f = new PlayFixture();
+        var f = new PlayFixture(withInterface: true);
         var ctrl = f.CurrentCtrl;
         f.Events.EventTrigger(EventCode.GameStart);
         f.Host.StepSeconds(1f);
@@ -126,7 +126,7 @@ public class LevelFlowTests
     [Fact]
     public void OnEnd_JumpsTheScrollToItsEnd_PlacesTheHero_AndShowsTheLineLater()
     {
-        var f = new PlayFixture();
+        var f = new PlayFixture(withInterface: true);
         var ctrl = f.CurrentCtrl;
         f.Events.EventTrigger(EventCode.OnEnd);
         Assert.Equal(1.0, ctrl.spline!.Percent);
@@ -141,7 +141,7 @@ public class LevelFlowTests
     [Fact]
     public void OnBoss_FliesTheHeroToTheBoss_SlowingOnTheWay_AndWins()
     {
-        var f = new PlayFixture();
+        var f = new PlayFixture(withInterface: true);
         var wins = f.Count(EventCode.Win);
         var ctrl = f.CurrentCtrl;
         f.Events.EventTrigger(EventCode.OnBoss);
@@ -161,7 +161,7 @@ public class LevelFlowTests
     [Fact]
     public void DevKey_W_JumpsTheScrollToItsEnd_OnlyWhenTurnedOn()
     {
-        var f = new PlayFixture();
+        var f = new PlayFixture(withInterface: true);
         var ctrl = f.CurrentCtrl;
         f.Host.Key(Engine.Input.Key.W).Step();
         Assert.Equal(0.0, ctrl.spline!.Percent);
@@ -172,7 +172,7 @@ public class LevelFlowTests
     [Fact]
     public void GameOver_PutsTheControllerBackToReady()
     {
-        var f = new PlayFixture();
+        var f = new PlayFixture(withInterface: true);
         f.StartRun();
         Assert.Equal(GameState.Play, f.Controller.gameState);
         f.Events.EventTrigger(EventCode.GameOver);
@@ -185,7 +185,7 @@ internal sealed class PlayFixtureOnStore
 {
     public PlayFixtureOnStore(Engine.Storage.MemoryStore store, bool isUsePre)
     {
-        Fixture = new PlayFixture(store: store, isUsePre: isUsePre);
+        Fixture = new PlayFixture(withInterface: true, store: store, isUsePre: isUsePre);
     }
 
     public PlayFixture Fixture { get; }

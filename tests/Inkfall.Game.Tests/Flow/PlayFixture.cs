@@ -13,6 +13,7 @@ using Inkfall.Game.Flow;
 using Inkfall.Game.Framework;
 using Inkfall.Game.Hero;
 using Inkfall.Game.Input;
+using Inkfall.Game.Tests.UI;
 using EngineScene = Inkfall.Engine.Scene.Scene;
 
 namespace Inkfall.Game.Tests.Flow;
@@ -20,7 +21,7 @@ namespace Inkfall.Game.Tests.Flow;
 /// <summary>
 /// A small play scene: the registry with the event bus, game and level managers and the effect pools;
 /// the play and hero-follow cameras; the board and the player controller with its rope line; the hero with its parts in
-/// the order it expects; and level templates, each with an end marker ahead of the hero.
+/// the order it expects; on request the interface canvas with its panels; and level templates, each with an end marker ahead of the hero.
 /// </summary>
 internal sealed class PlayFixture
 {
@@ -30,7 +31,7 @@ internal sealed class PlayFixture
     public static readonly Vector3 HeroStart = new(0f, 14f, 0f);
 
     public PlayFixture(int templates = 3, float endHeight = 40f, bool loadLevels = true, int storedLevel = 0,
-        MemoryStore? store = null, bool isUsePre = false)
+        MemoryStore? store = null, bool isUsePre = false, bool withInterface = false)
     {
         Store = store ?? new MemoryStore();
         DataStore.Use(Store);
@@ -74,6 +75,7 @@ internal sealed class PlayFixture
 
         BuildController();
         BuildHero();
+        if (withInterface) Interface = new InterfaceRig(Scene);
 
         Host = new HeadlessHost(Scene);
         Host.Step();
@@ -91,6 +93,8 @@ internal sealed class PlayFixture
     public LevelManager? Levels { get; }
     public PlayerController Controller { get; private set; } = null!;
     public Line Line { get; private set; } = null!;
+    /// <summary>The interface canvas, when asked for; tests of the panels build their own.</summary>
+    public InterfaceRig? Interface { get; }
     public Character Hero { get; private set; } = null!;
     public Rigidbody HeroBody => Hero.rig!;
 

@@ -14,7 +14,7 @@ public class FinaleTests
     public void EndMarkerAhead_StopsTheHero_AndRaisesOnEndOnce()
     {
         // The end marker's height matches the hero's forward ray from the start.
-        var f = new PlayFixture(endHeight: PlayFixture.HeroStart.Y + 1f);
+        var f = new PlayFixture(withInterface: true, endHeight: PlayFixture.HeroStart.Y + 1f);
         var ends = f.Count(EventCode.OnEnd);
         f.StartRun();
         f.Host.Step(10);
@@ -31,7 +31,7 @@ public class FinaleTests
     [Fact]
     public void OnEnd_RestoresNormalTime()
     {
-        var f = new PlayFixture(endHeight: PlayFixture.HeroStart.Y + 1f);
+        var f = new PlayFixture(withInterface: true, endHeight: PlayFixture.HeroStart.Y + 1f);
         f.Game.SlowTime(0.3f);
         f.StartRun();
         f.Host.Step(40);
@@ -43,7 +43,7 @@ public class FinaleTests
     [Fact]
     public void BossBelow_RaisesOnBossOnce_AndFreezesForTheFlight()
     {
-        var f = new PlayFixture();
+        var f = new PlayFixture(withInterface: true);
         var bosses = f.Count(EventCode.OnBoss);
         var boss = f.Scene.CreateObject("Boss");
         boss.Tag = NameCode.Boss;
@@ -61,7 +61,7 @@ public class FinaleTests
     [Fact]
     public void Win_MakesTheHeroDance()
     {
-        var f = new PlayFixture();
+        var f = new PlayFixture(withInterface: true);
         f.Hero.animator!.SetBool(AnimatorParams.Rasengan, true);
         f.Events.EventTrigger(EventCode.Win);
         Assert.True(f.Hero.animator.GetBool(AnimatorParams.Dance));
@@ -72,7 +72,7 @@ public class FinaleTests
     [Fact]
     public void Die_WinsTheLevel_AndDressesTheHeroForDeath()
     {
-        var f = new PlayFixture();
+        var f = new PlayFixture(withInterface: true);
         var wins = f.Count(EventCode.Win);
         f.Game.SlowTime(0.3f);
         f.Hero.Die();
@@ -90,7 +90,7 @@ public class FinaleTests
     [InlineData(-2f, -3f)]
     public void LookForword_FacesAlongTheFlight_HeadTowardsTheCamera(float vx, float vy)
     {
-        var f = new PlayFixture();
+        var f = new PlayFixture(withInterface: true);
         f.HeroBody.IsKinematic = false;
         f.HeroBody.Velocity = new Vector3(vx, vy, 0f);
         f.Hero.LookForword();
@@ -104,7 +104,7 @@ public class FinaleTests
     [Fact]
     public void LookForword_WhileAiming_DoesNothing()
     {
-        var f = new PlayFixture();
+        var f = new PlayFixture(withInterface: true);
         var before = f.Hero.Transform.Rotation;
         f.Hero.onItem = true;
         f.HeroBody.Velocity = new Vector3(3f, 3f, 0f);
@@ -115,7 +115,7 @@ public class FinaleTests
     [Fact]
     public void SlowTime_ThenNormalTime_RestoresTheStepFoundAtCreation()
     {
-        var f = new PlayFixture();
+        var f = new PlayFixture(withInterface: true);
         float step = f.Scene.Time.FixedDeltaTime;
         f.Game.SlowTime(0.05f);
         Assert.Equal(step * 0.05f, f.Scene.Time.FixedDeltaTime, 6);

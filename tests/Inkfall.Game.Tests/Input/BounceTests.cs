@@ -20,7 +20,7 @@ public class BounceTests
     [MemberData(nameof(Lines))]
     public void Bounce_KeepsOnlyTheVerticalSpeed_AndPushesAlongTheNormal(Vector3 left, Vector3 right)
     {
-        var f = new PlayFixture();
+        var f = new PlayFixture(withInterface: true);
         f.StartRun();
         f.Controller.start!.Position = left;
         f.Controller.end!.Position = right;
@@ -46,7 +46,7 @@ public class BounceTests
     [Fact]
     public void FallingHero_OnADrawnLine_BouncesUpOnce_AndTheLineIsGone()
     {
-        var f = new PlayFixture();
+        var f = new PlayFixture(withInterface: true);
         f.StartRun();
         var h = f.Host;
         h.Drag(Pixel(f, -3f, 10f), Pixel(f, 3f, 10f), frames: 6);
@@ -64,7 +64,7 @@ public class BounceTests
     [Fact]
     public void EnemyTouchingTheLine_BreaksIt()
     {
-        var f = new PlayFixture();
+        var f = new PlayFixture(withInterface: true);
         f.StartRun();
         f.Host.Drag(Pixel(f, -3f, 10f), Pixel(f, 3f, 10f), frames: 6);
         var enemy = Hero.CharacterTests.EnemyAt(f, new Vector3(1f, 10f, 0f), level: 1);

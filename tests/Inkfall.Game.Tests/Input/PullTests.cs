@@ -10,7 +10,7 @@ public class PullTests
     /// <summary>A hero that has reached the end marker and waits to be pulled back.</summary>
     private static PlayFixture AtTheEnd()
     {
-        var f = new PlayFixture(endHeight: PlayFixture.HeroStart.Y + 1f);
+        var f = new PlayFixture(withInterface: true, endHeight: PlayFixture.HeroStart.Y + 1f);
         f.StartRun();
         Assert.True(f.Host.RunUntil(() => f.Controller.gameState == GameState.End, 60));
         f.Host.StepSeconds(0.3f);
@@ -83,7 +83,7 @@ public class PullTests
         Assert.Equal(GameState.End, f.Controller.gameState);
         Assert.True(f.HeroBody.IsKinematic);
 
-        var playing = new PlayFixture();
+        var playing = new PlayFixture(withInterface: true);
         playing.StartRun();
         playing.Host.Press(new Vector2(100f, 100f)).Step();
         playing.Host.Release(new Vector2(100f, 100f)).Step();
