@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Inkfall.Engine.Scene;
+using Inkfall.Engine.Tweening;
 
 namespace Inkfall.Game.Level;
 
@@ -26,6 +27,14 @@ public sealed class BaseRotation : Component
             _ => new Vector3(0f, 0f, 1f),
         };
         posY = Transform.Position.Y;
+    }
+
+    /// <summary>One bob up by <see cref="offest"/> and back to <see cref="posY"/>, then the next one; runs until stopped.</summary>
+    public IEnumerator MoneyMove()
+    {
+        yield return Transform.TweenMoveY(Transform.Position.Y + offest, 0.9f).SetEase(Ease.OutCubic);
+        yield return Transform.TweenMoveY(posY, 0.9f).SetEase(Ease.InCubic);
+        StartRoutine(MoneyMove());
     }
 
     protected override void OnFixedUpdate()

@@ -3,7 +3,6 @@ using Inkfall.Engine.Mathematics;
 using Inkfall.Engine.Scene;
 using Inkfall.Engine.Tweening;
 
-
 namespace Inkfall.Game.Level;
 
 /// <summary>Draws a decoration back to its parent's origin at a steady pace, facing along its way.</summary>
@@ -11,6 +10,7 @@ public sealed class RandomMove : Component
 {
     /// <summary>Units per second.</summary>
     public float speed = 0.5f;
+    /// <summary>The running move; recycled by the tween system once it is over, so it is only read while it runs.</summary>
     public Tween? moveTween;
 
     protected override void OnUpdate()
@@ -21,7 +21,8 @@ public sealed class RandomMove : Component
         float distance = Vector3.Distance(local, target);
         var away = local - target;
         if (away.LengthSquared() > 0f) Transform.Rotation = Euler.LookRotation(away, Vector3.UnitY);
-        moveTween = Transform.TweenLocalMove(target, distance / speed).SetEase(Ease.Linear);
+        // At the origin this makes a zero-length move every frame: recycled, it allocates nothing.
+        moveTween = Transform.TweenLocalMove(target, distance / speed).SetEase(Ease.Linear).SetRecyclable();
     }
 
     /// <summary>The next target: the parent's origin.</summary>
