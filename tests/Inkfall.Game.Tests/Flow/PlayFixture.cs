@@ -41,12 +41,20 @@ internal sealed class PlayFixture
         for (int i = 0; i < templates; i++) RegisterLevel("Level" + (i + 1));
         foreach (var effect in new[] { NameCode.Jump, NameCode.Hit, NameCode.Hit1, NameCode.Blood })
             Scene.Templates.Register(effect, _ => { });
+        Scene.Templates.Register(NameCode._Shuriken, dart =>
+        {
+            var body = dart.AddComponent<Rigidbody>();
+            body.UseGravity = false;
+            var sphere = dart.AddComponent<SphereCollider>();
+            sphere.Radius = 0.2f;
+            sphere.IsTrigger = true;
+        });
 
         var managers = Scene.CreateObject("Managers");
         managers.AddComponent<FuncManager>();
         Scene.CreateObject("EventCenter", managers.Transform).AddComponent<EventCenter>();
         var pools = Scene.CreateObject("Pools", managers.Transform).AddComponent<LPoolManager>();
-        pools.pools = new[] { Pool(NameCode.Jump), Pool(NameCode.Hit), Pool(NameCode.Hit1), Pool(NameCode.Blood) };
+        pools.pools = new[] { Pool(NameCode.Jump), Pool(NameCode.Hit), Pool(NameCode.Hit1), Pool(NameCode.Blood), Pool(NameCode._Shuriken) };
 
         var cameraObject = Scene.CreateObject("Main Camera");
         cameraObject.Tag = Camera.MainCameraTag;
