@@ -69,6 +69,7 @@ public sealed partial class PlayerController : SingletonManager<PlayerController
     {
         Drawing();
         Pull();
+        PutItem();
     }
 
     public void Init()

@@ -13,6 +13,7 @@ using Inkfall.Game.Flow;
 using Inkfall.Game.Framework;
 using Inkfall.Game.Hero;
 using Inkfall.Game.Input;
+using Inkfall.Game.Level;
 using Inkfall.Game.Tests.UI;
 using EngineScene = Inkfall.Engine.Scene.Scene;
 
@@ -39,22 +40,18 @@ internal sealed class PlayFixture
         Scene = new EngineScene(seed: 11);
         EndHeight = endHeight;
         for (int i = 0; i < templates; i++) RegisterLevel("Level" + (i + 1));
-        foreach (var effect in new[] { NameCode.Jump, NameCode.Hit, NameCode.Hit1, NameCode.Blood })
+        foreach (var effect in new[] { NameCode.Jump, NameCode.Hit, NameCode.Hit1, NameCode.Hit2, NameCode.Blood })
             Scene.Templates.Register(effect, _ => { });
-        Scene.Templates.Register(NameCode._Shuriken, dart =>
-        {
-            var body = dart.AddComponent<Rigidbody>();
-            body.UseGravity = false;
-            var sphere = dart.AddComponent<SphereCollider>();
-            sphere.Radius = 0.2f;
-            sphere.IsTrigger = true;
-        });
+        RegisterThrown(NameCode._Shuriken, ItemType.Enemy);
+        RegisterThrown(NameCode.Shuriken, ItemType.Shuriken);
+        RegisterThrown(NameCode.Rasengan, ItemType.Rasengan);
 
         var managers = Scene.CreateObject("Managers");
         managers.AddComponent<FuncManager>();
         Scene.CreateObject("EventCenter", managers.Transform).AddComponent<EventCenter>();
         var pools = Scene.CreateObject("Pools", managers.Transform).AddComponent<LPoolManager>();
-        pools.pools = new[] { Pool(NameCode.Jump), Pool(NameCode.Hit), Pool(NameCode.Hit1), Pool(NameCode.Blood), Pool(NameCode._Shuriken) };
+        pools.pools = new[] { Pool(NameCode.Jump), Pool(NameCode.Hit), Pool(NameCode.Hit1), Pool(NameCode.Blood),
+            Pool(NameCode._Shuriken), Pool(NameCode.Shuriken), Pool(NameCode.Rasengan), Pool(NameCode.Hit2) };
 
         var cameraObject = Scene.CreateObject("Main Camera");
         cameraObject.Tag = Camera.MainCameraTag;
@@ -124,6 +121,17 @@ internal sealed class PlayFixture
     }
 
     public LevelCtrl CurrentCtrl => Levels!.CurrentLevel!.Transform.GetChild(0).GameObject.GetComponent<LevelCtrl>()!;
+
+    /// <summary>A pooled throwable: a small trigger sphere on a body without gravity.</summary>
+    private void RegisterThrown(string name, ItemType kind) => Scene.Templates.Register(name, o =>
+    {
+        var body = o.AddComponent<Rigidbody>();
+        body.UseGravity = false;
+        var sphere = o.AddComponent<SphereCollider>();
+        sphere.Radius = 0.2f;
+        sphere.IsTrigger = true;
+        o.AddComponent<Item>().itemType = kind;
+    });
 
     private static Pool Pool(string name) => new() { templateObject = name, size = 1, repeat = true };
 

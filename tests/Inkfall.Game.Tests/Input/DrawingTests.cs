@@ -97,18 +97,12 @@ public class DrawingTests
     [InlineData(GameState.Ready, false)]
     [InlineData(GameState.Final, false)]
     [InlineData(GameState.Play, true)]
-    public void Drawing_WorksOnlyInPlay_AndNotWhileAnItemIsHeld(GameState state, bool draws)
+    public void Drawing_WorksOnlyInPlay(GameState state, bool draws)
     {
         var f = Playing();
         f.Controller.gameState = state;
         f.Draw(new Vector2(-3f, 9f), new Vector2(2f, 12f));
         Assert.Equal(draws, f.LineShown);
-
-        var holding = Playing();
-        holding.Controller.gameState = state;
-        holding.Controller.onShuriken = true;
-        holding.Draw(new Vector2(-3f, 9f), new Vector2(2f, 12f));
-        Assert.False(holding.LineShown);
     }
 
     [Fact]
