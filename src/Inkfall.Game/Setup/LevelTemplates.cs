@@ -1,0 +1,78 @@
+using System.Globalization;
+using Inkfall.Engine.Scene;
+using Inkfall.Engine.Splines;
+using Inkfall.Game.Flow;
+using Inkfall.Game.LevelData;
+
+namespace Inkfall.Game.Setup;
+
+/// <summary>
+/// Turns level definitions into level templates. A level copy is: the level root; its first child with
+/// the level controller; and the content, which the controller's spline follower carries down the
+/// screen, holding the gates and props, the end marker, the finale and the launch guide.
+/// </summary>
+public static class LevelTemplates
+{
+    /// <summary>The template name of level number <paramref name="number"/>: "Level01", "Level02", ...</summary>
+    public static string NameOf(int number) =>
+        SceneValues.LevelTemplatePrefix + number.ToString("00", CultureInfo.InvariantCulture);
+
+    /// <summary>Registers one template per level, in play order, and returns their names.</summary>
+    public static List<string> Register(TemplateLibrary templates, IReadOnlyList<LevelDefinition> levels)
+    {
+        ArgumentNullException.ThrowIfNull(templates);
+        ArgumentNullException.ThrowIfNull(levels);
+        if (levels.Count == 0) throw new ArgumentException("the game needs at least one level", nameof(levels));
+        var names = new List<string>(levels.Count);
+        for (int i = 0; i < levels.Count; i++)
+        {
+            var level = levels[i];
+            string name = NameOf(i + 1);
+            templates.Register(name, root => Build(root, level));
+            names.Add(name);
+        }
+        return names;
+    }
+
+    /// <summary>Builds one level under <paramref name="root"/>.</summary>
+    public static void Build(GameObject root, LevelDefinition level)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        ArgumentNullException.ThrowIfNull(level);
+        var scene = root.Scene;
+        var ctrl = scene.CreateObject(nameof(LevelCtrl), root.Transform).AddComponent<LevelCtrl>();
+
+        var content = scene.CreateObject("Content", root.Transform);
+        var follower = content.AddComponent<SplineFollower>();
+        follower.Path = new SplinePath(level.Path.Points, level.Path.Smooth);
+        ctrl.spline = follower;
+        // The content starts where its path starts; the controller sets the pace when the run begins.
+        content.Transform.Position = level.Path.Points.Count > 0 ? level.Path.Points[0] : System.Numerics.Vector3.Zero;
+
+        // Groups the controller hides at the end sit under its enemy object; the rest under the content.
+        var hidden = scene.CreateObject("Play", content.Transform);
+        ctrl.enemy = hidden;
+        var c = content.Transform;
+        Transform Parent(ContentGroup g) => Contains(level.Controller.Enemy, g) ? hidden.Transform : c;
+
+        var gates = scene.CreateObject("Gates", Parent(ContentGroup.Gates)).Transform;
+        for (int i = 0; i < level.Gates.Count; i++) GateRecipe.Build(scene, gates, level.Gates[i], i);
+        PropRecipe.Obstacles(scene, Parent(ContentGroup.Obstacles), level.Obstacles);
+        PropRecipe.Walls(scene, Parent(ContentGroup.Walls), level.Walls);
+        PropRecipe.Roads(scene, Parent(ContentGroup.Roads), level.Roads);
+        PropRecipe.Decorations(scene, Parent(ContentGroup.Decorations), level.Decorations);
+
+        ctrl.end = FinaleRecipe.EndMarker(scene, c, level.End);
+        var finale = FinaleRecipe.Build(scene, c, level.Finale);
+        ctrl.bossPos = finale.BossPos;
+        ctrl.boss = finale.Boss;
+        ctrl.line = FinaleRecipe.LaunchGuide(scene, c, level.Controller.Line);
+    }
+
+    private static bool Contains(IReadOnlyList<ContentGroup> groups, ContentGroup group)
+    {
+        for (int i = 0; i < groups.Count; i++)
+            if (groups[i] == group) return true;
+        return false;
+    }
+}
