@@ -26,6 +26,7 @@ public static class EffectTemplates
         // A kill.
         templates.Register(NameCode.Blood, go => Burst(go, 24, Palette.Blood, null, speed: new FloatRange(2f, 5f), size: new FloatRange(0.12f, 0.28f), life: 0.6f, gravity: 1.2f));
         templates.Register(NameCode.PoolUIMoney, UiCoin);
+        ItemRecipe.RegisterThrown(templates);
         templates.Register(CoinTween, go =>
         {
             UiCoin(go);
@@ -41,6 +42,9 @@ public static class EffectTemplates
         Pool(NameCode.Hit1, SceneValues.EffectPoolSize),
         Pool(NameCode.Hit2, SceneValues.EffectPoolSize),
         Pool(NameCode.Blood, SceneValues.EffectPoolSize),
+        Pool(NameCode.Shuriken, 2),
+        Pool(NameCode.Rasengan, 2),
+        Pool(NameCode._Shuriken, SceneValues.EffectPoolSize),
         // Interface coins are moved under the canvas when they are used.
         Pool(NameCode.PoolUIMoney, SceneValues.CoinPoolSize),
     ];

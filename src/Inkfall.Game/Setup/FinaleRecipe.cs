@@ -16,8 +16,6 @@ internal static class FinaleRecipe
 {
     public sealed record Finale(Transform BossPos, Transform Boss);
 
-    private const float EnemyRadius = 0.4f;
-
     /// <summary>A wide trigger behind the play plane that the hero's forward ray finds; drawn as nothing.</summary>
     public static GameObject EndMarker(Scene scene, Transform parent, BoxDefinition end)
     {
@@ -76,40 +74,14 @@ internal static class FinaleRecipe
         return go;
     }
 
-    private static Enemy EndEnemy(Scene scene, Transform parent, EnemyDefinition def, int index)
-    {
-        var go = Placed(scene, "EndEnemy" + index.ToString(CultureInfo.InvariantCulture), parent, def.Position, def.Rotation);
-        go.Tag = NameCode.Enemy;
-        // Child 0: the level text the enemy writes.
-        var figure = Figure(scene, go, new FigureStyle { BodyColor = Palette.EndEnemyBody, AccentColor = Palette.HeroBody, Headband = false });
-
-        var body = go.AddComponent<Rigidbody>();
-        body.UseGravity = false;
-        body.Constraints = RigidbodyConstraints.FreezeAll;
-        var capsule = go.AddComponent<CapsuleCollider>();
-        capsule.Radius = EnemyRadius;
-        capsule.Height = figure.Height;
-        capsule.Direction = CapsuleDirection.Y;
-        capsule.Center = new Vector3(0f, figure.Height * 0.5f, 0f);
-
-        var enemy = go.AddComponent<Enemy>();
-        enemy.enemyType = EnemyType.End;
-        enemy.level = def.Level;
-        enemy.dieLine = def.DieLine;
-        enemy.lineAbleY = def.LineAbleY;
-        enemy.attackAngle = def.AttackAngle;
-        enemy.force = def.DartForce;
-        enemy.mesh = figure.Body;
-        enemy.material = new Material(Palette.Dead, "Dead");
-        enemy.puppet = figure.GetComponent<RagdollController>();
-        return enemy;
-    }
+    private static Enemy EndEnemy(Scene scene, Transform parent, EnemyDefinition def, int index) =>
+        EnemyRecipe.Build(scene, parent, def with { Kind = EnemyType.End }, "EndEnemy" + index.ToString(CultureInfo.InvariantCulture));
 
     private static GameObject Boss(Scene scene, Transform parent, BossDefinition def)
     {
         var go = Placed(scene, "Boss", parent, def.Position, EnemyDefinition.DefaultRotation);
         go.Tag = NameCode.Boss;
-        var figure = Figure(scene, go, new FigureStyle
+        var figure = EnemyRecipe.Figure(scene, go, new FigureStyle
         {
             BodyColor = Palette.BossBody,
             AccentColor = Palette.BossAccent,
@@ -127,27 +99,5 @@ internal static class FinaleRecipe
         var boss = go.AddComponent<Boss>();
         boss.puppet = figure.GetComponent<RagdollController>();
         return go;
-    }
-
-    /// <summary>A figure with an idle animation; with a label, the label comes first, as child 0.</summary>
-    private static Figure Figure(Scene scene, GameObject owner, FigureStyle style, string? label = "")
-    {
-        TextMesh? text = null;
-        if (label != null)
-        {
-            text = scene.CreateObject("Level", owner.Transform).AddComponent<TextMesh>();
-            text.Text = label;
-            text.Size = SceneValues.LevelTextSize;
-            text.Bold = true;
-            text.Color = Palette.Label;
-            text.Outline = true;
-            text.OutlineColor = Palette.LabelOutline;
-        }
-        var figure = FigureBuilder.BuildHumanoid(owner, style);
-        if (text != null) text.Transform.LocalPosition = new Vector3(0f, figure.Height * style.Scale + 0.6f, 0f);
-        var animator = owner.AddComponent<Animator>();
-        animator.Figure = figure;
-        animator.Graph = FigureAnimations.CreateGraph();
-        return figure;
     }
 }

@@ -57,6 +57,13 @@ public static class LevelTemplates
 
         var gates = scene.CreateObject("Gates", Parent(ContentGroup.Gates)).Transform;
         for (int i = 0; i < level.Gates.Count; i++) GateRecipe.Build(scene, gates, level.Gates[i], i);
+        if (level.Enemies.Count > 0)
+        {
+            var enemies = scene.CreateObject("Enemies", Parent(ContentGroup.Enemies)).Transform;
+            for (int i = 0; i < level.Enemies.Count; i++)
+                EnemyRecipe.Build(scene, enemies, level.Enemies[i], "Enemy" + i.ToString(CultureInfo.InvariantCulture));
+        }
+        PropRecipe.Pickups(scene, Parent(ContentGroup.Pickups), level.Pickups);
         PropRecipe.Obstacles(scene, Parent(ContentGroup.Obstacles), level.Obstacles);
         PropRecipe.Walls(scene, Parent(ContentGroup.Walls), level.Walls);
         PropRecipe.Roads(scene, Parent(ContentGroup.Roads), level.Roads);

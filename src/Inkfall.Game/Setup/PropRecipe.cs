@@ -25,6 +25,7 @@ internal static class PropRecipe
             var go = Box(scene, group, "Obstacle", boxes[i].Position, boxes[i].Size, boxes[i].Rotation, ObstacleColor);
             go.Tag = NameCode.Obstacle;
             go.AddComponent<BoxCollider>().Size = boxes[i].Size;
+            go.AddComponent<Obstacle>();
         }
     }
 
@@ -39,7 +40,15 @@ internal static class PropRecipe
             go.Tag = NameCode.Wall;
             go.Layer = layer;
             go.AddComponent<BoxCollider>().Size = walls[i].Size;
+            go.AddComponent<Wall>().force = walls[i].Force;
         }
+    }
+
+    public static void Pickups(Scene scene, Transform parent, IReadOnlyList<PickupDefinition> pickups)
+    {
+        if (pickups.Count == 0) return;
+        var group = scene.CreateObject("Pickups", parent).Transform;
+        for (int i = 0; i < pickups.Count; i++) ItemRecipe.Pickup(scene, group, pickups[i].Kind, pickups[i].Position);
     }
 
     public static void Roads(Scene scene, Transform parent, IReadOnlyList<BoxDefinition> roads)

@@ -53,6 +53,8 @@ public static class SceneValues
     // Side walls, just outside the view.
     public const float WallThickness = 1f;
     public const float WallHeight = 60f;
+    /// <summary>Push of the side walls that keeps the hero moving along them.</summary>
+    public const int SideWallForce = 30;
 
     // Economy.
     /// <summary>First price of one more starting level.</summary>

@@ -2,29 +2,34 @@ using System.Numerics;
 using Inkfall.Engine.Physics;
 using Inkfall.Engine.Scene;
 using Inkfall.Game.Framework;
+using Inkfall.Game.Level;
 
 namespace Inkfall.Game.Setup;
 
-/// <summary>The invisible side walls at the screen's edges that keep the hero in view.</summary>
+/// <summary>The invisible side walls, which the air wall puts at the screen's edges on the play plane.</summary>
 internal static class WallRecipe
 {
-    public static GameObject Build(Scene scene)
+    public static AirWall Build(Scene scene)
     {
-        var walls = scene.CreateObject("AirWall");
+        var root = scene.CreateObject("AirWall");
         int layer = Layers.Define(NameCode.Wall);
-        walls.Layer = layer;
-        Side(scene, walls.Transform, "Left", -1f, layer);
-        Side(scene, walls.Transform, "Right", 1f, layer);
-        return walls;
+        root.Layer = layer;
+        root.Transform.Position = new Vector3(0f, 0f, SceneValues.PlaneZ);
+        var air = root.AddComponent<AirWall>();
+        air._childTrans.Add(Side(scene, root.Transform, "Left", -1f, layer));
+        air._childTrans.Add(Side(scene, root.Transform, "Right", 1f, layer));
+        return air;
     }
 
-    private static void Side(Scene scene, Transform parent, string name, float side, int layer)
+    private static Transform Side(Scene scene, Transform parent, string name, float side, int layer)
     {
         var go = scene.CreateObject(name, parent);
         go.Tag = NameCode.Wall;
         go.Layer = layer;
-        float x = side * (SceneValues.ViewHalfWidth + SceneValues.WallThickness * 0.5f);
-        go.Transform.Position = new Vector3(x, SceneValues.ViewBottom + SceneValues.WallHeight * 0.5f - 10f, SceneValues.PlaneZ);
+        // Placed by the air wall at its first frame; this is where it would put them on the default screen.
+        go.Transform.Position = new Vector3(side * SceneValues.ViewHalfWidth, SceneValues.ViewBottom, SceneValues.PlaneZ);
         go.AddComponent<BoxCollider>().Size = new Vector3(SceneValues.WallThickness, SceneValues.WallHeight, 4f);
+        go.AddComponent<Wall>().force = SceneValues.SideWallForce;
+        return go.Transform;
     }
 }
