@@ -36,7 +36,7 @@ public class FightTests
     [InlineData(1, 5, EnemyType.Common, false, 1)]
     public void Contact_DecidesTheFightByLevel_TiesGoToTheHero(int heroLevel, int enemyLevel, EnemyType type, bool enemyDies, int expected)
     {
-        var f = new PlayFixture();
+        var f = new PlayFixture(withInterface: true);
         f.Hero.LevelUp(heroLevel - 1);
         var enemy = EnemyBelow(f, enemyLevel, type);
         FallOnto(f, enemy);
@@ -47,7 +47,7 @@ public class FightTests
     [Fact]
     public void Kill_SlowsTimeBriefly_AndStrikesAPose()
     {
-        var f = new PlayFixture();
+        var f = new PlayFixture(withInterface: true);
         f.Hero.LevelUp(4);
         var enemy = EnemyBelow(f, 3);
         f.StartRun();
@@ -62,7 +62,7 @@ public class FightTests
     [Fact]
     public void DeadEnemy_CostsALevel()
     {
-        var f = new PlayFixture();
+        var f = new PlayFixture(withInterface: true);
         f.Hero.LevelUp(4);
         var enemy = EnemyBelow(f, 1);
         enemy.isDie = true;
@@ -73,7 +73,7 @@ public class FightTests
     [Fact]
     public void WhileAiming_EnemiesCostALevel_AndCannotBeKilled()
     {
-        var f = new PlayFixture();
+        var f = new PlayFixture(withInterface: true);
         f.Hero.LevelUp(4);
         f.Hero.onItem = true;
         var enemy = EnemyBelow(f, 1);
@@ -85,7 +85,7 @@ public class FightTests
     [Fact]
     public void Obstacle_CostsALevel()
     {
-        var f = new PlayFixture();
+        var f = new PlayFixture(withInterface: true);
         f.Hero.LevelUp(2);
         var o = f.Scene.CreateObject("Rock");
         o.Tag = NameCode.Obstacle;

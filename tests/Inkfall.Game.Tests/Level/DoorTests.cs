@@ -87,7 +87,8 @@ public class DoorTests
     [Fact]
     public void Swing_FromTheEdge_StartsAtOnce_AndGoesToTheOtherSide()
     {
-        var f = new PlayFixture();
+        // The hero falls out during the wait: the restart panel needs the interface.
+        var f = new PlayFixture(withInterface: true);
         var door = Gate(f, DoorType.Add, 1, new Vector3(2f, 30f, 0f), isMove: true, right: false);
         f.StartRun();
         Assert.NotNull(door.quence);

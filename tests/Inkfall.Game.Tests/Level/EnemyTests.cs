@@ -236,7 +236,8 @@ public class EnemyTests
     [Fact]
     public void Shield_PatrolsOneUnitLeft_AndBack_FromTheRunsStart()
     {
-        var f = new PlayFixture();
+        // The hero falls out during the wait: the restart panel needs the interface.
+        var f = new PlayFixture(withInterface: true);
         var enemy = Make(f, new Vector3(2f, 30f, 0f), type: EnemyType.Shield);
         f.StartRun();
         f.Host.StepSeconds(2.55f);
