@@ -3,6 +3,7 @@ using Inkfall.Engine.Hosting;
 using Inkfall.Engine.Mathematics;
 using Inkfall.Engine.Physics;
 using Inkfall.Engine.Rendering;
+using Inkfall.Engine.Scene;
 using Inkfall.Game.Framework;
 using Inkfall.Game.Input;
 using EngineScene = Inkfall.Engine.Scene.Scene;
