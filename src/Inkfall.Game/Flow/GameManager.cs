@@ -34,7 +34,7 @@ public sealed class GameManager : BaseFuncManager
     public CameraBrain? cameraBrain;
     public float fixedDeltaTime;
     public Vector3 initCameraPos;
-    public Quaternion initQua;
+    public Quaternion initQua = Quaternion.Identity;
     public GameProgress gameProgress;
     public bool follow;
 

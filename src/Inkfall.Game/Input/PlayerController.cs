@@ -19,6 +19,8 @@ public sealed partial class PlayerController : SingletonManager<PlayerController
     private static readonly Vector3 ShownEnd = new(0.6f, 0.6f, 0.6f);
 
     private readonly List<RaycastHit> hits = new();
+    // Apart from the board hits: the detector runs while those are being walked.
+    private readonly List<RaycastHit> enemyHits = new();
     private Action? gameStartListener;
     private Action? initListener;
     private Action? onEndListener;
@@ -124,10 +126,10 @@ public sealed partial class PlayerController : SingletonManager<PlayerController
         var d = endPos - startPos;
         float length = d.Length();
         if (!(length > 0f)) return;
-        Scene.GetSystem<PhysicsWorld>().RaycastAll(startPos, d / length, hits, length, Layers.DefaultRaycastMask);
-        for (int i = 0; i < hits.Count; i++)
+        Scene.GetSystem<PhysicsWorld>().RaycastAll(startPos, d / length, enemyHits, length, Layers.DefaultRaycastMask);
+        for (int i = 0; i < enemyHits.Count; i++)
         {
-            if (hits[i].Collider.CompareTag(NameCode.Enemy)) StopDrow();
+            if (enemyHits[i].Collider.CompareTag(NameCode.Enemy)) StopDrow();
         }
     }
 
