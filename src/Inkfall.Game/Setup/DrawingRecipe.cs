@@ -84,6 +84,8 @@ internal static class DrawingRecipe
         var go = scene.CreateObject("Line", parent);
         go.Transform.LocalScale = Vector3.Zero;
         var solver = go.AddComponent<RopeSolver>();
+        // A drawn line should read as straight: it sags only a little.
+        solver.Gravity = new Vector3(0f, -SceneValues.LineSag, 0f);
         var rope = go.AddComponent<SimulatedRope>();
         rope.StartAttachment = start;
         rope.EndAttachment = end;

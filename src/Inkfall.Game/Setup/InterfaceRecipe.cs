@@ -48,7 +48,7 @@ internal static class InterfaceRecipe
         count.Shadow = true;
 
         ui.settingBtn = Settings(scene, t);
-        ui.repeatBtn = Button(scene, "RepeatBtn", t, SceneValues.CornerButtonPosition, new Vector2(110f, 110f), Palette.CornerButton, Sprite.Restart);
+        ui.repeatBtn = Button(scene, "RepeatBtn", t, SceneValues.CornerButtonPosition, new Vector2(110f, 110f), Palette.CornerIcon, Sprite.Restart);
         ui.partical = victory;
         ui.draw = draw;
         ui.hand = Icon(scene, "Hand", t, SceneValues.HandPosition, new Vector2(150f, 150f), Sprite.Hand, Palette.Label);
@@ -151,10 +151,10 @@ internal static class InterfaceRecipe
     private static Button Settings(Scene scene, Transform parent)
     {
         var size = new Vector2(110f, 110f);
-        var b = Button(scene, NameCode.UISettingBtn, parent, SceneValues.CornerButtonPosition, size, Palette.CornerButton, Sprite.Gear);
+        var b = Button(scene, NameCode.UISettingBtn, parent, SceneValues.CornerButtonPosition, size, Palette.CornerIcon, Sprite.Gear);
         b.GameObject.AddComponent<SettingBtn>();
-        Button(scene, NameCode.UISound, b.Transform, new Vector2(0f, -140f), new Vector2(100f, 100f), Palette.CornerButton, Sprite.SoundOn);
-        Button(scene, NameCode.UIVibrator, b.Transform, new Vector2(0f, -260f), new Vector2(100f, 100f), Palette.CornerButton, Sprite.VibrationOn);
+        Button(scene, NameCode.UISound, b.Transform, new Vector2(0f, -140f), new Vector2(100f, 100f), Palette.CornerIcon, Sprite.SoundOn);
+        Button(scene, NameCode.UIVibrator, b.Transform, new Vector2(0f, -260f), new Vector2(100f, 100f), Palette.CornerIcon, Sprite.VibrationOn);
         return b;
     }
 }

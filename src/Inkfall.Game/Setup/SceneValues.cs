@@ -36,6 +36,8 @@ public static class SceneValues
     public const float LineParticleRadius = 0.1f;
     public const float LineWidth = 0.22f;
     public const float PreviewWidth = 0.12f;
+    /// <summary>Gravity of the line's rope; lower than the world's so the line stays nearly straight.</summary>
+    public const float LineSag = 2f;
 
     // Hero.
     public static readonly Vector3 HeroStart = new(0f, 13f, 0f);

@@ -1,0 +1,86 @@
+using System.CommandLine;
+using Inkfall.Engine.Input;
+using Inkfall.Engine.Storage;
+using Inkfall.Game.Framework;
+using Inkfall.Game.LevelData;
+using Inkfall.Game.Setup;
+using Inkfall.Hosting;
+
+namespace Inkfall.Cli;
+
+/// <summary>
+/// <c>inkfall simulate</c>: plays a level without a window at 60 fixed frames a second and prints one
+/// JSON line with the outcome, the hero's level, the coins and the simulated seconds. The run starts
+/// on the first frame as the start button starts it, unless <c>--manual-start</c> leaves that to the
+/// script. Without <c>--data-dir</c> it plays on a fresh, unsaved store, so a player's save is untouched.
+/// </summary>
+public static class SimulateCommand
+{
+    public static Command Create()
+    {
+        var command = new Command("simulate", "Play a level headless with scripted input and print its result as one JSON line");
+        var level = new Option<int>("--level") { Description = "Level number to play", DefaultValueFactory = _ => 1 };
+        var input = new Option<string?>("--input") { Description = "Scripted input FILE: 'frame verb args' lines, picture pixels (540x960, origin lower-left); none: the player does nothing" };
+        var dataDir = new Option<string?>("--data-dir") { Description = "Play on the save store in DIR and keep what the run changes (default: a fresh store, not saved)" };
+        var seed = new Option<int>("--seed") { Description = "Seed of the game's random numbers", DefaultValueFactory = _ => 1 };
+        var maxSeconds = new Option<float>("--max-seconds") { Description = "Simulated seconds before the run counts as a timeout", DefaultValueFactory = _ => 120f };
+        var manual = new Option<bool>("--manual-start") { Description = "Do not start the run: the script presses a start-panel button itself" };
+        var content = new Option<string?>("--content") { Description = "Directory of the game's content, holding levels/ (default: beside the executable)" };
+        command.Options.Add(level);
+        command.Options.Add(input);
+        command.Options.Add(dataDir);
+        command.Options.Add(seed);
+        command.Options.Add(maxSeconds);
+        command.Options.Add(manual);
+        command.Options.Add(content);
+        command.SetAction(result => Run(
+            result.GetValue(level), result.GetValue(input), result.GetValue(dataDir), result.GetValue(seed),
+            result.GetValue(maxSeconds), result.GetValue(manual), result.GetValue(content)));
+        return command;
+    }
+
+    private static int Run(int level, string? inputFile, string? dataDir, int seed, float maxSeconds, bool manualStart, string? content)
+    {
+        if (level < 1) return Refuse("--level must be 1 or more");
+        if (!(maxSeconds > 0f)) return Refuse("--max-seconds must be above 0");
+        ScriptedInput? script = null;
+        if (inputFile != null)
+        {
+            if (!File.Exists(inputFile)) return Refuse($"--input '{inputFile}' does not exist");
+            try
+            {
+                script = ScriptedInput.Parse(File.ReadAllText(inputFile), inputFile);
+            }
+            catch (FormatException e)
+            {
+                return Refuse(e.Message);
+            }
+        }
+
+        LevelCatalog levels;
+        try
+        {
+            levels = GameContent.LoadLevels(content);
+        }
+        catch (LevelDataException e)
+        {
+            return GameContent.Report(e);
+        }
+
+        Engine.Diagnostics.DebugLog.Sink = new StderrLogSink();
+        IKeyValueStore store = dataDir != null ? FileStore.OpenInDataDirectory(dataDir) : new MemoryStore();
+        DataStore.Use(store);
+        var scene = GameSceneBuilder.Build(new GameSceneOptions { Levels = levels.Levels, Seed = seed, StartLevel = level });
+        scene.GetSystem<StoreUpdateSystem>().Store = store;
+        var outcome = LevelSimulation.Run(scene, script, maxSeconds, startRun: !manualStart);
+        store.Flush();
+        Console.WriteLine(outcome.ToJson());
+        return 0;
+    }
+
+    private static int Refuse(string message)
+    {
+        Console.Error.WriteLine("inkfall: " + message);
+        return 1;
+    }
+}
