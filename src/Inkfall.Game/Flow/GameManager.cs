@@ -54,6 +54,8 @@ public sealed class GameManager : BaseFuncManager
 
     protected override void OnEnable()
     {
+        // Lives as long as the game: its listeners are added once.
+        if (victoryListener != null) return;
         var events = FuncManager.GetManager<EventCenter>();
         events.AddEventListener(EventCode.Win, victoryListener ??= Victory);
         events.AddEventListener(EventCode.GameOver, gameOverListener ??= GameOver);

@@ -76,8 +76,10 @@ public sealed class LevelManager : BaseFuncManager
                 break;
             }
         }
-        currentLevel?.SetActive(false);
-        if (name != null) currentLevel = Spawn(name);
+        if (name == null)
+            throw new InvalidOperationException($"the level in play, '{currentLevel?.Name}', is not one of the level templates");
+        currentLevel!.SetActive(false);
+        currentLevel = Spawn(name);
         ui.GetPanel<StartPanel>().ShowBtn();
         Character.Instance.InitState();
         FuncManager.GetManager<GameManager>().CameraRestore();

@@ -66,8 +66,12 @@ public sealed partial class Character : SingletonManager<Character>
         Init();
     }
 
-    protected override void OnEnable() =>
-        FuncManager.GetManager<EventCenter>().AddEventListener(EventCode.Win, danceListener ??= Dance);
+    protected override void OnEnable()
+    {
+        // Lives as long as the game: its listener is added once.
+        if (danceListener != null) return;
+        FuncManager.GetManager<EventCenter>().AddEventListener(EventCode.Win, danceListener = Dance);
+    }
 
     /// <summary>Gathers the hero's parts and reads the starting level.</summary>
     public void Init()

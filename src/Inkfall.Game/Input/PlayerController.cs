@@ -59,6 +59,8 @@ public sealed partial class PlayerController : SingletonManager<PlayerController
 
     protected override void OnEnable()
     {
+        // Lives as long as the game: its listeners are added once.
+        if (gameStartListener != null) return;
         var events = FuncManager.GetManager<EventCenter>();
         events.AddEventListener(EventCode.GameStart, gameStartListener ??= GameStart);
         events.AddEventListener(EventCode.GameOver, initListener ??= Init);
