@@ -21,14 +21,9 @@ public sealed partial class Character : SingletonManager<Character>
 
     private Action? danceListener;
     private Action? pulseBack;
-    private int currentLevel;
 
     /// <summary>The hero's level; setting it does not update the text.</summary>
-    public int level
-    {
-        get => currentLevel;
-        set => currentLevel = value;
-    }
+    public int level { get; set; }
 
     public float findRadius;
     public Combo? combo;
