@@ -23,6 +23,7 @@ internal static class EnemyRecipe
         go.Transform.LocalEulerAngles = def.Rotation;
         go.Tag = NameCode.Enemy;
         var figure = Figure(scene, go, Style(def.Kind));
+        if (def.Kind == EnemyType.End) go.Transform.GetChild(0).GameObject.GetComponent<TextMesh>()!.Size = SceneValues.EndEnemyTextSize;
 
         var body = go.AddComponent<Rigidbody>();
         body.UseGravity = false;

@@ -28,7 +28,6 @@ internal static class HeroRecipe
         body.IsKinematic = true;
         body.UseGravity = false;
         body.Constraints = FreezeSets.Resting;
-        body.ContinuousCollision = true;
         o.AddComponent<SphereCollider>().Radius = SceneValues.HeroRadius;
         var animator = o.AddComponent<Animator>();
 
