@@ -1,6 +1,7 @@
 using System.CommandLine;
 using Inkfall.Engine.Input;
 using Inkfall.Engine.Storage;
+using Inkfall.Game.Flow;
 using Inkfall.Game.Framework;
 using Inkfall.Game.LevelData;
 using Inkfall.Game.Setup;
@@ -25,6 +26,7 @@ public static class SimulateCommand
         var seed = new Option<int>("--seed") { Description = "Seed of the game's random numbers", DefaultValueFactory = _ => 1 };
         var maxSeconds = new Option<float>("--max-seconds") { Description = "Simulated seconds before the run counts as a timeout", DefaultValueFactory = _ => 120f };
         var manual = new Option<bool>("--manual-start") { Description = "Do not start the run: the script presses a start-panel button itself" };
+        var dev = new Option<bool>("--dev") { Description = "Enable the developer keys for the script (W: the level's end at once)" };
         var content = new Option<string?>("--content") { Description = "Directory of the game's content, holding levels/ (default: beside the executable)" };
         command.Options.Add(level);
         command.Options.Add(input);
@@ -32,10 +34,14 @@ public static class SimulateCommand
         command.Options.Add(seed);
         command.Options.Add(maxSeconds);
         command.Options.Add(manual);
+        command.Options.Add(dev);
         command.Options.Add(content);
-        command.SetAction(result => Run(
-            result.GetValue(level), result.GetValue(input), result.GetValue(dataDir), result.GetValue(seed),
-            result.GetValue(maxSeconds), result.GetValue(manual), result.GetValue(content)));
+        command.SetAction(result =>
+        {
+            DevKeys.Enabled = result.GetValue(dev);
+            return Run(result.GetValue(level), result.GetValue(input), result.GetValue(dataDir), result.GetValue(seed),
+                result.GetValue(maxSeconds), result.GetValue(manual), result.GetValue(content));
+        });
         return command;
     }
 

@@ -62,6 +62,22 @@ public class GameSceneTests
     }
 
     [Theory]
+    [InlineData(-5f)]
+    [InlineData(5f)]
+    public void HeroFlyingIntoASideWall_IsPushedBackIntoView(float sideways)
+    {
+        var s = new RealScene();
+        s.TapStart();
+        s.Hero.rig!.Velocity = new Vector3(sideways, 6f, 0f);
+
+        Assert.True(s.Host.RunUntil(() => MathF.Sign(s.Hero.rig.Velocity.X) == -MathF.Sign(sideways), 90),
+            $"the hero is at {s.Hero.Transform.Position}, moving {s.Hero.rig.Velocity}");
+        Assert.InRange(s.Hero.Transform.Position.X, -SceneValuesHalfWidth, SceneValuesHalfWidth);
+    }
+
+    private const float SceneValuesHalfWidth = Inkfall.Game.Setup.SceneValues.ViewHalfWidth;
+
+    [Theory]
     [InlineData(1, "Level 01")]
     [InlineData(3, "Level 03")]
     [InlineData(12, "Level 12")]

@@ -43,6 +43,26 @@ public class SimulateTests
     }
 
     [Fact]
+    public void Simulate_WithTheDeveloperKeys_PlaysTheFinaleFromTheScript_ToAWin()
+    {
+        string dir = Directory.CreateTempSubdirectory("inkfall-sim-win").FullName;
+        string input = Path.Combine(dir, "input.txt");
+        // W brings the end down to the hero; then the pull back (down the screen) and the release.
+        var pull = new List<string> { "10 key W", "40 press 270 300" };
+        for (int i = 1; i <= 10; i++) pull.Add($"{40 + i} move 270 {300 - 10 * i}");
+        pull.Add("51 release 270 200");
+        File.WriteAllLines(input, pull);
+
+        var run = InkfallProcess.Run(["simulate", "--dev", "--input", input, "--max-seconds", "30"], window: false, removeDisplay: true);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Stderr}");
+        using var json = JsonDocument.Parse(run.Stdout.Trim());
+        Assert.Equal("win", json.RootElement.GetProperty("outcome").GetString());
+        // The income multiplier 1 times the hero's level 1.
+        Assert.Equal(1, json.RootElement.GetProperty("earned").GetInt32());
+    }
+
+    [Fact]
     public void Simulate_OfAChosenLevel_OnThePlayersStore_LeavesTheStoredLevelNumber()
     {
         string dir = Directory.CreateTempSubdirectory("inkfall-sim-store").FullName;
