@@ -12,8 +12,8 @@ public static class Palette
     public static readonly Color EndEnemyBody = Color.FromHex("#C8323C");
     public static readonly Color BossBody = Color.FromHex("#5B3FA8");
     public static readonly Color BossAccent = Color.FromHex("#FFC233");
-    public static readonly Color GainGate = Color.FromHex("#74E3AE").WithAlpha(0.6f);
-    public static readonly Color LossGate = Color.FromHex("#F48A94").WithAlpha(0.6f);
+    public static readonly Color GainGate = Color.FromHex("#40FF90").WithAlpha(0.6f);
+    public static readonly Color LossGate = Color.FromHex("#FF5A6A").WithAlpha(0.6f);
     public static readonly Color GatePost = Color.FromHex("#E6E9F0");
     public static readonly Color Line = Color.FromHex("#1C1E2A");
     public static readonly Color Preview = Color.FromHex("#1C1E2A").WithAlpha(0.45f);
