@@ -146,7 +146,7 @@ public sealed class Autoplayer : IInputSource
         float tContact = (v.Y - fall) / g;
         float contactX = p.X + v.X * MathF.Max(tContact, lead);
         if (shown && lineDrawn && StillUnder(p, v, g, radius) && (lineLeft.Y + lineRight.Y) * 0.5f >= contactY - clearance - 0.6f) return;
-        float target = Target(hero, contactX);
+        float target = Target(hero, contactX, contactY - radius, contactY + Rise(fall, controller, rig, g) + radius);
         var (left, right) = BounceAim.Plan(new Vector2(contactX, contactY), fall, target, Impulse(controller, rig),
             g, clearance, LineHalfLength, MaxSideSpeed);
         // A line must start under the top of the drawing area.
@@ -171,18 +171,15 @@ public sealed class Autoplayer : IInputSource
         return x > lineLeft.X - radius * 0.5f && x < lineRight.X + radius * 0.5f;
     }
 
-    private float Target(Character hero, float heroX)
+    private float Target(Character hero, float heroX, float low, float high)
     {
         plan.Refresh(scene);
-        float target = heroX;
+        plan.HeroRadius = HeroRadius(hero);
+        float target = 0f;
         if (plan.TryTarget(Strategy, hero.level, heroX, out float x, out int expected))
         {
-            target = x;
+            target = plan.Clear(Strategy, hero.level, heroX, x, expected, low, high);
             ExpectedLevel = expected;
-        }
-        else
-        {
-            target = 0f;
         }
         return AvoidStronger(hero, target);
     }
@@ -205,6 +202,13 @@ public sealed class Autoplayer : IInputSource
             target = Math.Clamp(target, -plan.FieldHalfWidth, plan.FieldHalfWidth);
         }
         return target;
+    }
+
+    // How high the coming bounce may lift the hero above the contact.
+    private static float Rise(float fall, PlayerController controller, Rigidbody rig, float g)
+    {
+        float up = MathF.Min(fall + Impulse(controller, rig), SpeedLimits.PlayVertical);
+        return up > 0f ? up * up / (2f * g) : 0f;
     }
 
     private static float Impulse(PlayerController controller, Rigidbody rig)

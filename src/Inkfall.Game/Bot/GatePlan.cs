@@ -25,6 +25,8 @@ public sealed class GatePlan
     private readonly List<Door> doors = new();
     private readonly float[] passed = new float[MaxRows * MaxGatesInRow];
     private int passedCount;
+    private readonly Gate[] leftovers = new Gate[MaxRows * MaxGatesInRow];
+    private int leftoverCount;
     private readonly Gate[] gates = new Gate[MaxRows * MaxGatesInRow];
     private readonly int[] rowStart = new int[MaxRows];
     private readonly int[] rowCount = new int[MaxRows];
@@ -64,15 +66,18 @@ public sealed class GatePlan
                 passed[passedCount++] = door.Transform.Position.Y;
         }
         gateCount = 0;
+        leftoverCount = 0;
         for (int i = 0; i < doors.Count && gateCount < gates.Length; i++)
         {
             var door = doors[i];
             if (!door.IsActiveAndEnabled) continue;
             var p = door.Transform.Position;
-            if (InPassedRow(p.Y)) continue;
             var box = door.GetComponent<BoxCollider>();
             float halfWidth = box != null ? box.Size.X * MathF.Abs(door.Transform.LossyScale.X) * 0.5f : DefaultHalfWidth;
-            gates[gateCount++] = new Gate(door.doorType, door.count, p.X, p.Y, halfWidth, door.isMove, MathF.Abs(door.pos));
+            float halfHeight = box != null ? box.Size.Y * MathF.Abs(door.Transform.LossyScale.Y) * 0.5f : DefaultHalfWidth;
+            var gate = new Gate(door.doorType, door.count, p.X, p.Y, halfWidth, halfHeight, door.isMove, MathF.Abs(door.pos));
+            if (!InPassedRow(p.Y)) gates[gateCount++] = gate;
+            else if (leftoverCount < leftovers.Length) leftovers[leftoverCount++] = gate;
         }
         Array.Sort(gates, 0, gateCount, GateOrder.Instance);
         GroupRows();
@@ -114,6 +119,47 @@ public sealed class GatePlan
         expected = bestValue;
         targetX = bestOption < count ? Aim(gates[rowStart[0] + bestOption]) : MissX(0, heroX);
         return true;
+    }
+
+    /// <summary>
+    /// <paramref name="targetX"/> held back on the hero's side of every gate it should not take that
+    /// overlaps the heights <paramref name="low"/>..<paramref name="high"/> the hero moves in: the gate
+    /// left over in a row the hero has passed, and the gates of the coming row it did not choose.
+    /// </summary>
+    public float Clear(BotStrategy strategy, int level, float heroX, float targetX, int expected, float low, float high)
+    {
+        if (strategy == BotStrategy.Idle) return targetX;
+        bool highest = strategy == BotStrategy.Best;
+        float x = targetX;
+        for (int i = 0; i < leftoverCount; i++) x = Around(leftovers[i], level, heroX, x, low, high, highest);
+        if (rows > 0)
+        {
+            for (int i = 0; i < rowCount[0]; i++)
+            {
+                ref readonly var g = ref gates[rowStart[0] + i];
+                // The chosen gate is where the target is.
+                if (MathF.Abs(Aim(g) - targetX) < 0.01f) continue;
+                int after = Pass(g, level);
+                if (after == expected || Search(1, Math.Min(rows, Lookahead), after, highest) == expected) continue;
+                x = Around(g, level, heroX, x, low, high, highest, always: true);
+            }
+        }
+        return Math.Clamp(x, -FieldHalfWidth, FieldHalfWidth);
+    }
+
+    private float Around(in Gate g, int level, float heroX, float x, float low, float high, bool highest, bool always = false)
+    {
+        if (g.Y - g.HalfHeight > high || g.Y + g.HalfHeight < low) return x;
+        int after = Pass(g, level);
+        bool harmful = highest ? after < level : after > level;
+        if (!harmful && !always) return x;
+        float centre = g.Swings ? 0f : g.X;
+        float reach = (g.Swings ? Math.Max(g.Range, 2f) : 0f) + g.HalfWidth + HeroRadius + 0.2f;
+        float left = centre - reach;
+        float right = centre + reach;
+        // Stay on the side the hero is on; inside the gate's reach, leave by the nearer side.
+        if (heroX <= centre) return MathF.Min(x, left);
+        return MathF.Max(x, right);
     }
 
     private int Search(int row, int depth, int level, bool highest)
@@ -178,7 +224,7 @@ public sealed class GatePlan
         }
     }
 
-    private readonly record struct Gate(DoorType Type, int Count, float X, float Y, float HalfWidth, bool Swings, float Range);
+    private readonly record struct Gate(DoorType Type, int Count, float X, float Y, float HalfWidth, float HalfHeight, bool Swings, float Range);
 
     private sealed class GateOrder : IComparer<Gate>
     {
