@@ -87,17 +87,21 @@ public class EnemyTests
         Assert.Same(f.Hero.dieMaterial, f.Hero.mesh!.Materials[0]);
     }
 
-    [Fact]
-    public void WeakerHeroTouching_IsStruck_UnlessTheRunIsReady()
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void WeakerHeroTouching_IsStruck_UnlessTheRunIsReady(bool running, bool struck)
     {
-        var f = new PlayFixture();
-        var enemy = Make(f, new Vector3(0f, 11f, 0f), level: 5);
+        var f = new PlayFixture(withInterface: true);
+        // Off-centre below the hero, so a strike would push it to the left.
+        var enemy = Make(f, new Vector3(0.4f, 11f, 0f), level: 5);
+        var hitEffect = LPoolManager.GetPool(NameCode.Hit1).queue.Peek();
+        if (running) f.StartRun();
         f.HeroBody.IsKinematic = false;
         f.HeroBody.UseGravity = true;
-        // Ready: the fall onto the enemy costs a level but brings no strike.
-        Assert.True(f.Host.RunUntil(() => f.Hero.Transform.Position.Y < 12.2f, 120));
-        f.Host.Step(3);
-        Assert.True(MathF.Abs(f.HeroBody.Velocity.X) < 0.5f);
+        // It lands on the enemy within the first second either way; a strike shows its hit effect.
+        Assert.Equal(struck, f.Host.RunUntil(() => hitEffect.ActiveSelf, 60));
+        if (struck) Assert.True(f.Host.RunUntil(() => f.HeroBody.Velocity.X < -1f, 5));
         Assert.False(enemy.isDie);
     }
 
