@@ -50,9 +50,13 @@ public static class LevelTemplates
         content.Transform.Position = level.Path.Points.Count > 0 ? level.Path.Points[0] : System.Numerics.Vector3.Zero;
 
         // Groups the controller hides at the end sit under its enemy object; the rest under the content.
-        var hidden = scene.CreateObject("Play", content.Transform);
-        ctrl.enemy = hidden;
+        // Roads come first in the tree: enemies stand onto them when created, so their colliders must be there.
         var c = content.Transform;
+        bool roadsHidden = Contains(level.Controller.Enemy, ContentGroup.Roads);
+        if (!roadsHidden) PropRecipe.Roads(scene, c, level.Roads);
+        var hidden = scene.CreateObject("Play", c);
+        ctrl.enemy = hidden;
+        if (roadsHidden) PropRecipe.Roads(scene, hidden.Transform, level.Roads);
         Transform Parent(ContentGroup g) => Contains(level.Controller.Enemy, g) ? hidden.Transform : c;
 
         var gates = scene.CreateObject("Gates", Parent(ContentGroup.Gates)).Transform;
@@ -66,7 +70,6 @@ public static class LevelTemplates
         PropRecipe.Pickups(scene, Parent(ContentGroup.Pickups), level.Pickups);
         PropRecipe.Obstacles(scene, Parent(ContentGroup.Obstacles), level.Obstacles);
         PropRecipe.Walls(scene, Parent(ContentGroup.Walls), level.Walls);
-        PropRecipe.Roads(scene, Parent(ContentGroup.Roads), level.Roads);
         PropRecipe.Decorations(scene, Parent(ContentGroup.Decorations), level.Decorations);
 
         ctrl.end = FinaleRecipe.EndMarker(scene, c, level.End);

@@ -73,7 +73,8 @@ internal static class PropRecipe
         {
             var d = props[i];
             var go = scene.CreateObject("Decoration", group);
-            go.Transform.LocalPosition = d.Drift != null ? d.Position + d.Drift.From : d.Position;
+            // Drifts are not played yet: the prop stands where a drift would have brought it.
+            go.Transform.LocalPosition = d.Position;
             go.Transform.LocalEulerAngles = d.Rotation;
             var mesh = go.AddComponent<MeshRenderer>();
             mesh.Mesh = d.Shape switch
