@@ -23,7 +23,6 @@ internal static class EnemyRecipe
         go.Transform.LocalEulerAngles = def.Rotation;
         go.Tag = NameCode.Enemy;
         var figure = Figure(scene, go, Style(def.Kind));
-        if (def.Kind == EnemyType.End) go.Transform.GetChild(0).GameObject.GetComponent<TextMesh>()!.Size = SceneValues.EndEnemyTextSize;
 
         var body = go.AddComponent<Rigidbody>();
         body.UseGravity = false;
@@ -85,6 +84,7 @@ internal static class EnemyRecipe
             text.Color = Palette.Label;
             text.Outline = true;
             text.OutlineColor = Palette.LabelOutline;
+            text.GameObject.AddComponent<ScreenSizedLabel>();
         }
         var figure = FigureBuilder.BuildHumanoid(owner, style);
         if (text != null) text.Transform.LocalPosition = new Vector3(0f, figure.Height * style.Scale + 0.6f, 0f);

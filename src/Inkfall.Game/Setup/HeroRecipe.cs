@@ -54,6 +54,7 @@ internal static class HeroRecipe
         text.Color = Palette.Label;
         text.Outline = true;
         text.OutlineColor = Palette.LabelOutline;
+        text.GameObject.AddComponent<ScreenSizedLabel>();
 
         var hero = o.AddComponent<Character>();
         hero.dieLine = SceneValues.DieLine;

@@ -49,8 +49,6 @@ public static class SceneValues
     public const float DieLine = 3.5f;
     public const float FindRadius = 10f;
     public const float LevelTextSize = 0.75f;
-    /// <summary>End enemies are seen from close by, behind the hero: their labels are smaller.</summary>
-    public const float EndEnemyTextSize = 0.4f;
     public const float TrailSeconds = 0.45f;
     public const float TrailWidth = 0.4f;
 
