@@ -10,7 +10,7 @@ namespace Inkfall.Game.Setup;
 /// </summary>
 public sealed class ScreenSizedLabel : Component
 {
-    private const float SmallestShare = 0.2f;
+    private const float SmallestShare = 0.05f;
 
     private TextMesh? text;
 

@@ -12,7 +12,7 @@ public class ScreenSizedLabelTests
     [InlineData(44f, 1f)]
     [InlineData(22f, 1f)]
     [InlineData(11f, 0.5f)]
-    [InlineData(1f, 0.2f)]
+    [InlineData(0.5f, 0.05f)]
     public void LabelText_ShrinksWithTheCamerasDistance_BelowThePlayDistance_Only(float distance, float share)
     {
         var scene = new Engine.Scene.Scene();
