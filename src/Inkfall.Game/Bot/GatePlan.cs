@@ -79,7 +79,7 @@ public sealed class GatePlan
             if (!InPassedRow(p.Y)) gates[gateCount++] = gate;
             else if (leftoverCount < leftovers.Length) leftovers[leftoverCount++] = gate;
         }
-        Array.Sort(gates, 0, gateCount, GateOrder.Instance);
+        SortByHeight();
         GroupRows();
     }
 
@@ -105,15 +105,21 @@ public sealed class GatePlan
         int depth = Math.Min(rows, Lookahead);
         int bestOption = -1;
         int bestValue = 0;
+        int bestAfter = 0;
         int count = rowCount[0];
         for (int option = 0; option <= count; option++)
         {
             int after = option < count ? Pass(gates[rowStart[0] + option], level) : level;
             int value = Search(1, depth, after, highest);
-            if (bestOption < 0 || (highest ? value > bestValue : value < bestValue))
+            // On a tie the better step now wins: a later row missed then costs less.
+            bool better = bestOption < 0 || (highest
+                ? value > bestValue || (value == bestValue && after > bestAfter)
+                : value < bestValue || (value == bestValue && after < bestAfter));
+            if (better)
             {
                 bestOption = option;
                 bestValue = value;
+                bestAfter = after;
             }
         }
         expected = bestValue;
@@ -206,6 +212,24 @@ public sealed class GatePlan
         return best;
     }
 
+    // A handful of gates: an insertion sort, which (unlike a sort with a comparer) allocates nothing.
+    private void SortByHeight()
+    {
+        for (int i = 1; i < gateCount; i++)
+        {
+            var g = gates[i];
+            int j = i - 1;
+            while (j >= 0 && Before(g, gates[j]))
+            {
+                gates[j + 1] = gates[j];
+                j--;
+            }
+            gates[j + 1] = g;
+        }
+    }
+
+    private static bool Before(in Gate a, in Gate b) => a.Y < b.Y || (a.Y == b.Y && a.X < b.X);
+
     private void GroupRows()
     {
         rows = 0;
@@ -225,15 +249,4 @@ public sealed class GatePlan
     }
 
     private readonly record struct Gate(DoorType Type, int Count, float X, float Y, float HalfWidth, float HalfHeight, bool Swings, float Range);
-
-    private sealed class GateOrder : IComparer<Gate>
-    {
-        public static readonly GateOrder Instance = new();
-
-        public int Compare(Gate a, Gate b)
-        {
-            int byHeight = a.Y.CompareTo(b.Y);
-            return byHeight != 0 ? byHeight : a.X.CompareTo(b.X);
-        }
-    }
 }
