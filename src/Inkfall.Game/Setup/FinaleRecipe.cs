@@ -1,7 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Inkfall.Engine.Animation;
-using Inkfall.Engine.Mathematics;
 using Inkfall.Engine.Physics;
 using Inkfall.Engine.Rendering;
 using Inkfall.Engine.Scene;
