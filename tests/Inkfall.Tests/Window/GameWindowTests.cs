@@ -31,4 +31,26 @@ public class GameWindowTests
         // The store is written out when the game quits.
         Assert.True(File.Exists(Path.Combine(dir, Engine.Storage.FileStore.FileName)));
     }
+
+    [WindowFact]
+    public void WonLevel_ClaimedCoins_AndTheNextLevelNumber_AreInTheStoreAfterQuitting()
+    {
+        string dir = Directory.CreateTempSubdirectory("inkfall-save").FullName;
+        string input = Path.Combine(dir, "input.txt");
+        var lines = new List<string> { "30 press 270 670", "32 release 270 670", "40 key W", "70 press 270 600" };
+        for (int i = 1; i <= 6; i++) lines.Add(string.Create(CultureInfo.InvariantCulture, $"{70 + 2 * i} move 270 {600 + 20 * i}"));
+        lines.Add("84 release 270 720");
+        // The next-level panel's button, once the panel is up.
+        lines.Add("260 press 270 690");
+        lines.Add("262 release 270 690");
+        File.WriteAllLines(input, lines);
+
+        var run = InkfallProcess.Run(["play", "--dev", "--frames", "420", "--no-msaa", "--input", input, "--data-dir", dir], window: true);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Stderr}");
+        using var store = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(dir, Engine.Storage.FileStore.FileName)));
+        var values = store.RootElement.GetProperty("values");
+        Assert.Equal(2, values.GetProperty("LevelNum").GetProperty("value").GetInt32());
+        Assert.Equal(1.0, values.GetProperty("TotalMoney").GetProperty("value").GetDouble());
+    }
 }
