@@ -25,6 +25,8 @@ public sealed class Autoplayer : IInputSource
     private readonly GatePlan plan = new();
     private readonly List<Enemy> enemies = new();
     private readonly Vector3[] corners = new Vector3[4];
+    private readonly float[] stronger = new float[32];
+    private int strongerCount;
     private bool startTapped;
     private bool pulled;
     private bool aimed;
@@ -36,6 +38,12 @@ public sealed class Autoplayer : IInputSource
     private Vector2 lineRight;
 
     private const int SettleFrames = 4;
+    // An enemy is about this wide and tall; a hero this much nearer its centre touches it.
+    private const float EnemyReach = 1.1f;
+    private const float EnemyHeight = 2f;
+    // Costs of the way to a place, in units of distance from the wanted place: a stronger enemy is met
+    // before a gate that spoils the plan.
+    private const float EnemyCost = 6f;
 
     public Autoplayer(Scene scene, BotStrategy strategy)
     {
@@ -57,6 +65,9 @@ public sealed class Autoplayer : IInputSource
     public int PullDelayFrames { get; set; } = 30;
     /// <summary>Frames the hero is dragged back before the release.</summary>
     public int PullFrames { get; set; } = 18;
+
+    /// <summary>Steers around enemies that outrank the hero; off, it heads for its gate whatever stands in the way.</summary>
+    public bool AvoidStronger { get; set; } = true;
 
     /// <summary>Bounce lines drawn so far.</summary>
     public int LinesDrawn { get; private set; }
@@ -175,33 +186,52 @@ public sealed class Autoplayer : IInputSource
     {
         plan.Refresh(scene);
         plan.HeroRadius = HeroRadius(hero);
-        float target = 0f;
-        if (plan.TryTarget(Strategy, hero.level, heroX, out float x, out int expected))
+        if (plan.TryTarget(Strategy, hero.level, heroX, out float desired, out int expected)) ExpectedLevel = expected;
+        else desired = 0f;
+        FindStronger(hero, low, high);
+
+        // The place nearest the wanted one whose way there meets no gate to leave alone and no stronger enemy.
+        float best = desired;
+        float bestCost = Cost(hero.level, expected, heroX, desired, desired, low, high);
+        const int Steps = 72;
+        for (int s = 0; s <= Steps && bestCost > 0f; s++)
         {
-            target = plan.Clear(Strategy, hero.level, heroX, x, expected, low, high);
-            ExpectedLevel = expected;
+            float candidate = -plan.FieldHalfWidth + 2f * plan.FieldHalfWidth * s / Steps;
+            float cost = Cost(hero.level, expected, heroX, candidate, desired, low, high);
+            if (cost < bestCost - 1e-4f)
+            {
+                best = candidate;
+                bestCost = cost;
+            }
         }
-        return AvoidStronger(hero, target);
+        return best;
     }
 
-    // An enemy that outranks the hero costs it a level and knocks it away: pass it on the side with more room.
-    private float AvoidStronger(Character hero, float target)
+    private float Cost(int level, int expected, float heroX, float x, float desired, float low, float high)
     {
+        float cost = MathF.Abs(x - desired) + plan.Penalty(Strategy, level, expected, heroX, x, low, high);
+        for (int i = 0; i < strongerCount; i++)
+        {
+            if (Steering.Crosses(stronger[i] - EnemyReach, stronger[i] + EnemyReach, heroX, x)) cost += EnemyCost;
+        }
+        return cost;
+    }
+
+    // Enemies that outrank the hero cost it a level and knock it away; those at the heights it moves in count.
+    private void FindStronger(Character hero, float low, float high)
+    {
+        strongerCount = 0;
+        if (!AvoidStronger) return;
         enemies.Clear();
         scene.FindComponents(enemies);
-        float y = hero.Transform.Position.Y;
-        for (int i = 0; i < enemies.Count; i++)
+        for (int i = 0; i < enemies.Count && strongerCount < stronger.Length; i++)
         {
             var e = enemies[i];
             if (!e.IsActiveAndEnabled || e.isDie || e.enemyType == EnemyType.End || e.level <= hero.level) continue;
             var at = e.Transform.Position;
-            if (at.Y < y - 3f || at.Y > y + 7f || MathF.Abs(at.X - target) > 1.8f) continue;
-            float leftRoom = at.X - 1.8f - -plan.FieldHalfWidth;
-            float rightRoom = plan.FieldHalfWidth - (at.X + 1.8f);
-            target = rightRoom >= leftRoom ? at.X + 2.2f : at.X - 2.2f;
-            target = Math.Clamp(target, -plan.FieldHalfWidth, plan.FieldHalfWidth);
+            if (at.Y > high + 1f || at.Y + EnemyHeight < low - 1f) continue;
+            stronger[strongerCount++] = at.X;
         }
-        return target;
     }
 
     // How high the coming bounce may lift the hero above the contact.

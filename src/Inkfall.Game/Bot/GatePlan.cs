@@ -128,44 +128,41 @@ public sealed class GatePlan
     }
 
     /// <summary>
-    /// <paramref name="targetX"/> held back on the hero's side of every gate it should not take that
-    /// overlaps the heights <paramref name="low"/>..<paramref name="high"/> the hero moves in: the gate
-    /// left over in a row the hero has passed, and the gates of the coming row it did not choose.
+    /// The cost of steering from <paramref name="heroX"/> to <paramref name="x"/> through the gates the
+    /// hero should not take, among those that overlap the heights <paramref name="low"/>..<paramref name="high"/>
+    /// it moves in: the gate left over in a row it has passed (when it would hurt) and the gates of the
+    /// coming row that spoil the planned end level <paramref name="expected"/>.
     /// </summary>
-    public float Clear(BotStrategy strategy, int level, float heroX, float targetX, int expected, float low, float high)
+    public float Penalty(BotStrategy strategy, int level, int expected, float heroX, float x, float low, float high)
     {
-        if (strategy == BotStrategy.Idle) return targetX;
+        if (strategy == BotStrategy.Idle) return 0f;
         bool highest = strategy == BotStrategy.Best;
-        float x = targetX;
-        for (int i = 0; i < leftoverCount; i++) x = Around(leftovers[i], level, heroX, x, low, high, highest);
-        if (rows > 0)
+        float cost = 0f;
+        for (int i = 0; i < leftoverCount; i++)
         {
-            for (int i = 0; i < rowCount[0]; i++)
-            {
-                ref readonly var g = ref gates[rowStart[0] + i];
-                // The chosen gate is where the target is.
-                if (MathF.Abs(Aim(g) - targetX) < 0.01f) continue;
-                int after = Pass(g, level);
-                if (after == expected || Search(1, Math.Min(rows, Lookahead), after, highest) == expected) continue;
-                x = Around(g, level, heroX, x, low, high, highest, always: true);
-            }
+            ref readonly var g = ref leftovers[i];
+            int after = Pass(g, level);
+            if (highest ? after < level : after > level) cost += Crossing(g, heroX, x, low, high);
         }
-        return Math.Clamp(x, -FieldHalfWidth, FieldHalfWidth);
+        if (rows == 0) return cost;
+        int depth = Math.Min(rows, Lookahead);
+        for (int i = 0; i < rowCount[0]; i++)
+        {
+            ref readonly var g = ref gates[rowStart[0] + i];
+            if (Search(1, depth, Pass(g, level), highest) != expected) cost += Crossing(g, heroX, x, low, high);
+        }
+        return cost;
     }
 
-    private float Around(in Gate g, int level, float heroX, float x, float low, float high, bool highest, bool always = false)
+    /// <summary>How much a gate costs that steering crosses, or 0.</summary>
+    public const float GateCost = 10f;
+
+    private float Crossing(in Gate g, float heroX, float x, float low, float high)
     {
-        if (g.Y - g.HalfHeight > high || g.Y + g.HalfHeight < low) return x;
-        int after = Pass(g, level);
-        bool harmful = highest ? after < level : after > level;
-        if (!harmful && !always) return x;
+        if (g.Y - g.HalfHeight > high || g.Y + g.HalfHeight < low) return 0f;
         float centre = g.Swings ? 0f : g.X;
-        float reach = (g.Swings ? Math.Max(g.Range, 2f) : 0f) + g.HalfWidth + HeroRadius + 0.2f;
-        float left = centre - reach;
-        float right = centre + reach;
-        // Stay on the side the hero is on; inside the gate's reach, leave by the nearer side.
-        if (heroX <= centre) return MathF.Min(x, left);
-        return MathF.Max(x, right);
+        float reach = (g.Swings ? Math.Max(g.Range, 2f) : 0f) + g.HalfWidth + HeroRadius;
+        return Steering.Crosses(centre - reach, centre + reach, heroX, x) ? GateCost : 0f;
     }
 
     private int Search(int row, int depth, int level, bool highest)

@@ -17,7 +17,7 @@ public class DeterminismTests
     /// A change to the scene, the physics or the autoplayer that moves anything changes it: if the change
     /// is meant, put the value the failure reports here.
     /// </summary>
-    private const ulong GoldenLevelOne = 0xFF09EDD1BFBFBAAFUL;
+    private const ulong GoldenLevelOne = 0xC3A329DAF610F001UL;
 
     private static (ulong Hash, int Lines, int Level) Run(int seed)
     {

@@ -134,12 +134,36 @@ public class GatePlanTests
         Assert.Equal(Right, target, 3);
 
         // Seen from a level where the leftover's +1 still helps, it is no obstacle; a leftover that would
-        // hurt (as a -3 would) keeps the hero on its side until it has gone by.
-        Assert.Equal(Right, plan.Clear(BotStrategy.Best, 5, Left, target, 40, 7f, 21f), 3);
+        // hurt (as a -1 would) costs the way across its column, not the way that stays on the hero's side.
+        Assert.Equal(0f, plan.Penalty(BotStrategy.Best, 5, 40, Left, Right, 7f, 21f));
         g.Parent.GetChild(1).GameObject.GetComponent<Door>()!.doorType = DoorType.Subtract;
         plan.Refresh(g.Test.Scene);
-        float held = plan.Clear(BotStrategy.Best, 5, Left, target, 40, 7f, 21f);
-        Assert.True(held < Right - 1.5f - plan.HeroRadius, $"the hero is steered to {held}, into the -1");
+        Assert.Equal(GatePlan.GateCost, plan.Penalty(BotStrategy.Best, 5, 40, Left, Right, 7f, 21f));
+        Assert.Equal(0f, plan.Penalty(BotStrategy.Best, 5, 40, Left, -0.5f, 7f, 21f));
+        // Once it is below the heights the hero moves in, the way is clear.
+        Assert.Equal(0f, plan.Penalty(BotStrategy.Best, 5, 40, Left, Right, 22f, 30f));
+    }
+
+    [Fact]
+    public void ComingRow_ItsOtherGateCostsTheWayThrough_TheChosenOneDoesNot()
+    {
+        var g = FirstFall();
+        var plan = g.Plan();
+
+        // From level 1 the +4 on the left is the way to 40; the +1 on the right is not.
+        Assert.Equal(0f, plan.Penalty(BotStrategy.Best, 1, 40, 0f, Left, 18f, 22f));
+        Assert.Equal(GatePlan.GateCost, plan.Penalty(BotStrategy.Best, 1, 40, 0f, Right, 18f, 22f));
+    }
+
+    [Theory]
+    [InlineData(0f, 3f, 1f, true)]
+    [InlineData(0f, -3f, 1f, false)]
+    [InlineData(4f, -4f, 0f, true)]
+    [InlineData(0.5f, 0.8f, 0f, true)]
+    [InlineData(0.5f, 2f, 0f, false)]
+    public void Crossing_IsAWayThroughTheSpan_AndFromInsideOnlyAnEndInIt(float from, float to, float centre, bool crosses)
+    {
+        Assert.Equal(crosses, Steering.Crosses(centre - 1f, centre + 1f, from, to));
     }
 
     [Fact]
