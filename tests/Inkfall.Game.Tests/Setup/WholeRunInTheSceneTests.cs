@@ -1,6 +1,7 @@
 using System.Numerics;
 using Inkfall.Engine.Input;
 using Inkfall.Game.Economy;
+using Inkfall.Game.Flow;
 using Inkfall.Game.Framework;
 using Inkfall.Game.Input;
 using Inkfall.Game.Tests.Flow;
@@ -51,6 +52,43 @@ public class WholeRunInTheSceneTests
             Assert.Equal(GameState.Final, s.Controller.gameState);
             Assert.True(s.Ui.GetPanel<StartPanel>().startBtn.GameObject.ActiveSelf);
             Assert.Equal(1, wins);
+        });
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void StrongHero_SlidesPastTheWholeEndRow_AndFliesToTheBoss(int level)
+    {
+        DevKeysScope.Run(() =>
+        {
+            var s = new RealScene(startLevel: level);
+            var h = s.Host;
+            int wins = 0;
+            FuncManager.GetManager<EventCenter>().AddEventListener(EventCode.Win, () => wins++);
+
+            s.TapStart();
+            // A gives the hero 100 levels a press, more than any end enemy has; W brings the end down.
+            h.Key(Key.A).Step();
+            h.Key(Key.A).Step();
+            h.Key(Key.W).Step();
+            Assert.True(h.RunUntil(() => s.Controller.gameState == GameState.End, 120), $"no end: the hero is at {s.Hero.Transform.Position}");
+            h.StepSeconds(0.3f);
+            var boss = s.Levels.CurrentLevel!.Transform.GetChild(0).GameObject.GetComponent<LevelCtrl>()!.boss!;
+            var bossStart = boss.Position;
+            var press = new Vector2(270f, 300f);
+            h.Press(press).Step();
+            for (int i = 1; i <= 10; i++) h.MoveTo(press - new Vector2(0f, 10f * i)).Step();
+            h.Release(press - new Vector2(0f, 100f)).Step();
+
+            Assert.True(h.RunUntil(() => s.Hero.onBoss, 600), $"the hero never reached the boss; it is at {s.Hero.Transform.Position}");
+            Assert.True(h.RunUntil(() => wins > 0, 600));
+            // End enemies give no levels; none of them stopped the hero.
+            Assert.Equal(201, s.Hero.level);
+            Assert.Equal(1, wins);
+            // The final strike knocks the boss back along the runway.
+            Assert.True(boss.Position.Z > bossStart.Z + 0.5f, $"the boss stayed at {boss.Position}");
         });
     }
 }
