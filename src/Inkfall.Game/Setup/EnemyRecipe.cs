@@ -26,9 +26,12 @@ internal static class EnemyRecipe
 
         var body = go.AddComponent<Rigidbody>();
         body.UseGravity = false;
-        // Upright and without gravity: end enemies stand on a runway without collider, the others hang or
-        // stand in the play plane. The hero's mass rule makes weaker ones light, so it slides through them.
-        body.Constraints = def.Kind == EnemyType.End ? RigidbodyConstraints.FreezeRotation : RigidbodyConstraints.FreezePositionZ | RigidbodyConstraints.FreezeRotation;
+        // Upright and without gravity: end enemies stand on a runway without collider and give way only
+        // along it (the hero's mass rule makes weaker ones light, so it slides on through them); the others
+        // hang or stand in the play plane.
+        body.Constraints = def.Kind == EnemyType.End
+            ? RigidbodyConstraints.FreezePositionX | RigidbodyConstraints.FreezePositionY | RigidbodyConstraints.FreezeRotation
+            : RigidbodyConstraints.FreezePositionZ | RigidbodyConstraints.FreezeRotation;
         var capsule = go.AddComponent<CapsuleCollider>();
         capsule.Radius = Radius;
         capsule.Height = figure.Height;

@@ -59,7 +59,7 @@ public class WholeRunInTheSceneTests
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    public void StrongHero_SlidesPastTheWholeEndRow_AndFliesToTheBoss(int level)
+    public void StrongHero_BeatsTheWholeEndRow_AndFliesToTheBoss(int level)
     {
         DevKeysScope.Run(() =>
         {
@@ -84,7 +84,11 @@ public class WholeRunInTheSceneTests
 
             Assert.True(h.RunUntil(() => s.Hero.onBoss, 600), $"the hero never reached the boss; it is at {s.Hero.Transform.Position}");
             Assert.True(h.RunUntil(() => wins > 0, 600));
-            // End enemies give no levels; none of them stopped the hero.
+            var enemies = new List<Inkfall.Game.Level.Enemy>();
+            s.Levels.CurrentLevel!.GetComponentsInChildren(enemies, includeInactive: true);
+            Assert.NotEmpty(enemies);
+            Assert.All(enemies, e => Assert.True(e.isDie, $"{e.Name} (Lv {e.level}) still stands at {e.Transform.Position}"));
+            // End enemies give no levels.
             Assert.Equal(201, s.Hero.level);
             Assert.Equal(1, wins);
             // The final strike knocks the boss back along the runway.
