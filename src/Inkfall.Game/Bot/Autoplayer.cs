@@ -127,6 +127,16 @@ public sealed class Autoplayer : IInputSource
 
     private void Bounce(PlayerController controller)
     {
+        bool shown = controller.line != null && controller.line.Transform.LocalScale.X > 0.5f;
+        // A line that went since the last look bounced the hero (or broke): the push acts in the next step.
+        if (lineWasShown && !shown) settleFrames = SettleFrames;
+        lineWasShown = shown;
+        if (settleFrames > 0)
+        {
+            settleFrames--;
+            return;
+        }
+
         var hero = Character.Instance;
         var rig = hero.rig;
         if (rig == null || rig.IsKinematic) return;
@@ -141,15 +151,6 @@ public sealed class Autoplayer : IInputSource
         float lead = (DragFrames + 2) * dt;
         float leadY = p.Y + v.Y * lead - 0.5f * g * lead * lead;
 
-        bool shown = controller.line != null && controller.line.Transform.LocalScale.X > 0.5f;
-        // A line that went since the last look bounced the hero (or broke): the push acts in the next step.
-        if (lineWasShown && !shown) settleFrames = SettleFrames;
-        lineWasShown = shown;
-        if (settleFrames > 0)
-        {
-            settleFrames--;
-            return;
-        }
         if (leadY > BounceHeight + 0.25f) return;
 
         float contactY = MathF.Min(BounceHeight, leadY - 0.1f);
