@@ -55,11 +55,11 @@ public class BotRunTests
         Assert.True(result.Simulation.HeroLevel < RealScene.Shipped[level - 1].Finale.Enemies[0].Level);
     }
 
-    [Fact(Skip = "The end enemies are frozen in place, so the sliding hero stops dead at its first kill and never reaches the boss; "
-        + "it does once they may move along the slide (position x, y and rotations frozen).")]
-    public void BestPlayer_WinsLevelOne_AtTheBoss()
+    [Theory]
+    [MemberData(nameof(BotScene.ShippedLevelNumbers), MemberType = typeof(BotScene))]
+    public void BestPlayer_BeatsTheWholeEndRow_AndWinsAtTheBoss(int level)
     {
-        var result = BotScene.Play(1, BotStrategy.Best);
+        var result = BotScene.Play(level, BotStrategy.Best);
 
         Assert.Equal(SimulationOutcome.Win, result.Simulation.Outcome);
         Assert.True(result.ReachedBoss, $"ended by {result.Ending} after {result.EndEnemiesBeaten} end enemies");
