@@ -43,7 +43,8 @@ public sealed class Routine : IAwaitable
             var top = stack.Peek();
             if (!top.MoveNext())
             {
-                stack.Pop();
+                // The body may have stopped its own routine (say, by deactivating its object).
+                if (stack.Count > 0) stack.Pop();
                 continue;
             }
             switch (top.Current)

@@ -123,6 +123,9 @@ public sealed class RectTransform : Component
     /// <summary>Whether a point in world space, dropped onto this element's plane, lies inside its rect.</summary>
     public bool ContainsWorldPoint(Vector3 world)
     {
+        // An element folded away to zero scale covers nothing (its inverse would map every point to its pivot).
+        var scale = Transform.LossyScale;
+        if (scale.X == 0f || scale.Y == 0f) return false;
         var local = Transform.InverseTransformPoint(world);
         return Rect.Contains(new Vector2(local.X, local.Y));
     }

@@ -1,6 +1,6 @@
 namespace Inkfall.Game.Level;
 
-/// <summary>The spin axis of a spinning decoration.</summary>
+/// <summary>Spin axis of a decoration.</summary>
 public enum DirectionEnum
 {
     X = 0,

@@ -1,10 +1,12 @@
 namespace Inkfall.Game.Level;
 
-/// <summary>The operation of an arithmetic gate. Two members are lower case by the game's naming.</summary>
+/// <summary>The operation a gate applies to the hero's level.</summary>
 public enum DoorType
 {
     Add = 0,
     Subtract = 1,
+
+    // Lower case: these are the names the level data uses.
     multiply = 2,
     divide = 3,
 }

@@ -1,6 +1,6 @@
 namespace Inkfall.Game.Level;
 
-/// <summary>The kind of a throwable item; <see cref="Enemy"/> is a dart thrown by a dart enemy.</summary>
+/// <summary>Kinds of throwable item: the hero's two pickups and the enemies' dart.</summary>
 public enum ItemType
 {
     Shuriken = 0,

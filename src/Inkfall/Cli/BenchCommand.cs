@@ -5,7 +5,8 @@ using Inkfall.Hosting;
 namespace Inkfall.Cli;
 
 /// <summary>
-/// <c>inkfall bench</c>: runs the renderer's test scene in the window, uncapped with a fixed frame time,
+/// <c>inkfall bench</c>: runs the renderer's test scene (or, with <c>--scene game</c>, the game on a
+/// throwaway store, optionally with scripted input) in the window, uncapped with a fixed frame time,
 /// and prints per-frame CPU time (update and draw on the main thread) and managed bytes allocated.
 /// </summary>
 public static class BenchCommand
@@ -16,9 +17,13 @@ public static class BenchCommand
         var frames = new Option<int>("--frames") { Description = "Frames to measure (after 60 warm-up frames)", DefaultValueFactory = _ => 600 };
         var noMsaa = new Option<bool>("--no-msaa") { Description = "Turn multisample anti-aliasing off" };
         var size = new Option<string?>("--size") { Description = "Window size as WxH" };
+        var sceneName = new Option<string>("--scene") { Description = "Scene to measure: 'test' (the renderer's test scene) or 'game'", DefaultValueFactory = _ => "test" };
+        var input = new Option<string?>("--input") { Description = "Scripted input FILE for the game scene (window pixels, as for play)" };
         command.Options.Add(frames);
         command.Options.Add(noMsaa);
         command.Options.Add(size);
+        command.Options.Add(sceneName);
+        command.Options.Add(input);
         command.SetAction(result =>
         {
             int n = result.GetValue(frames);
@@ -34,32 +39,47 @@ public static class BenchCommand
                 Console.Error.WriteLine($"inkfall: --size '{s}' is not WxH");
                 return 1;
             }
-            return Run(new HostOptions { Frames = n + Warmup, Msaa = !result.GetValue(noMsaa), Width = w, Height = h });
+            string scene = result.GetValue(sceneName) ?? "test";
+            if (scene is not ("test" or "game"))
+            {
+                Console.Error.WriteLine($"inkfall: --scene '{scene}' is neither 'test' nor 'game'");
+                return 1;
+            }
+            var script = result.GetValue(input);
+            if (script != null && !File.Exists(script))
+            {
+                Console.Error.WriteLine($"inkfall: --input '{script}' does not exist");
+                return 1;
+            }
+            bool game = scene == "game";
+            // The game plays on a throwaway store: measuring never touches a player's save.
+            string? data = game ? Directory.CreateTempSubdirectory("inkfall-bench").FullName : null;
+            return Run(new HostOptions { Frames = n + Warmup, Msaa = !result.GetValue(noMsaa), Width = w, Height = h, InputFile = script, DataDir = data }, game);
         });
         return command;
     }
 
     private const int Warmup = 60;
 
-    private static int Run(HostOptions options)
+    private static int Run(HostOptions options, bool game)
     {
         Engine.Diagnostics.DebugLog.Sink = new StderrLogSink();
         using var window = WindowHost.Open(options);
         if (window == null) return WindowHost.ExitNoDisplay;
-        var scene = TestScene.RendererTestScene.Build(window.Context);
+        var scene = game ? GameSceneFactory.Build(window.Context) : TestScene.RendererTestScene.Build(window.Context);
         var samples = new List<FrameSample>(options.Frames ?? 0);
         window.Run(scene, s =>
         {
             if (s.Frame >= Warmup) samples.Add(s);
         });
-        Report(samples, options);
+        Report(samples, options, game ? "game scene" : "renderer test scene");
         return 0;
     }
 
-    private static void Report(List<FrameSample> samples, HostOptions options)
+    private static void Report(List<FrameSample> samples, HostOptions options, string what)
     {
         var ci = CultureInfo.InvariantCulture;
-        Console.WriteLine(string.Create(ci, $"bench: renderer test scene, {options.Width}x{options.Height}, msaa {(options.Msaa ? "on" : "off")}, {samples.Count} frames after {Warmup} warm-up"));
+        Console.WriteLine(string.Create(ci, $"bench: {what}, {options.Width}x{options.Height}, msaa {(options.Msaa ? "on" : "off")}, {samples.Count} frames after {Warmup} warm-up"));
         if (samples.Count == 0) return;
         Print("update ms", samples.Select(s => s.UpdateMs).ToArray());
         Print("draw ms  ", samples.Select(s => s.DrawMs).ToArray());

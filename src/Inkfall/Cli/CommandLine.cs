@@ -10,7 +10,9 @@ public static class CommandLine
         var root = new RootCommand("Inkfall: draw bounce lines to keep a falling ninja in the air.");
         PlayCommand.AttachTo(root);
         root.Subcommands.Add(PlayCommand.Create());
+        root.Subcommands.Add(SimulateCommand.Create());
         root.Subcommands.Add(BenchCommand.Create());
+        root.Subcommands.Add(TestSceneCommand.Create());
         return root;
     }
 }

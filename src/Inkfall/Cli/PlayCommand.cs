@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Inkfall.Game.LevelData;
 using Inkfall.Hosting;
 
 namespace Inkfall.Cli;
@@ -37,6 +38,16 @@ public static class PlayCommand
 
     public static int Play(HostOptions options)
     {
+        ArgumentNullException.ThrowIfNull(options);
+        // Bad level files stop the start before any window opens.
+        try
+        {
+            GameContent.LoadLevels(options.ContentDir);
+        }
+        catch (LevelDataException e)
+        {
+            return GameContent.Report(e);
+        }
         Engine.Diagnostics.DebugLog.Sink = new StderrLogSink();
         using var window = WindowHost.Open(options);
         if (window == null) return WindowHost.ExitNoDisplay;

@@ -8,6 +8,7 @@ namespace Inkfall.Cli;
 public sealed class WindowOptions
 {
     public Option<string?> DataDir { get; } = new("--data-dir") { Description = "Directory of the save store (default: the user's data directory)" };
+    public Option<string?> Content { get; } = new("--content") { Description = "Directory of the game's content, holding levels/ (default: beside the executable)" };
     public Option<int?> Level { get; } = new("--level") { Description = "Start at level N" };
     public Option<bool> Fullscreen { get; } = new("--fullscreen") { Description = "Start fullscreen (F11 toggles)" };
     public Option<string?> Size { get; } = new("--size") { Description = "Window size as WxH, for example 540x960" };
@@ -21,6 +22,7 @@ public sealed class WindowOptions
     {
         ArgumentNullException.ThrowIfNull(command);
         command.Options.Add(DataDir);
+        command.Options.Add(Content);
         command.Options.Add(Level);
         command.Options.Add(Fullscreen);
         command.Options.Add(Size);
@@ -50,6 +52,7 @@ public sealed class WindowOptions
         return new HostOptions
         {
             DataDir = result.GetValue(DataDir),
+            ContentDir = result.GetValue(Content),
             Level = level,
             Fullscreen = result.GetValue(Fullscreen),
             Width = width,

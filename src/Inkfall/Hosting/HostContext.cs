@@ -17,7 +17,7 @@ public sealed class HostContext
     public DeviceServicesSetup Devices { get; }
 
     /// <summary>Where the save store and screenshots live (from --data-dir or the user's data folder).</summary>
-    public string DataDirectory => Options.DataDir ?? DefaultDataDirectory();
+    public string DataDirectory => Engine.Storage.DataDirectory.Resolve(Options.DataDir);
 
     public bool Dev => Options.Dev;
 
@@ -31,15 +31,6 @@ public sealed class HostContext
     internal void RunQuitHooks()
     {
         for (int i = 0; i < quitHooks.Count; i++) quitHooks[i]();
-    }
-
-    public static string DefaultDataDirectory()
-    {
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (OperatingSystem.IsLinux() && !string.IsNullOrEmpty(xdg)) return Path.Combine(xdg, "inkfall");
-        var baseDir = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
-        if (string.IsNullOrEmpty(baseDir)) baseDir = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(baseDir, "inkfall");
     }
 }
 

@@ -5,6 +5,9 @@ public sealed record HostOptions
 {
     public string? DataDir { get; init; }
 
+    /// <summary>Directory of the game's content (the level files); null for the one beside the executable.</summary>
+    public string? ContentDir { get; init; }
+
     /// <summary>Level to start at (1-based), or null for the stored one.</summary>
     public int? Level { get; init; }
 

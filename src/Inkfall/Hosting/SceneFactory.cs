@@ -1,10 +1,7 @@
 namespace Inkfall.Hosting;
 
-/// <summary>
-/// The scene that <c>inkfall play</c> runs. The game installs its own factory here; until then the
-/// renderer's test scene plays.
-/// </summary>
+/// <summary>The scene that <c>inkfall play</c> runs: the game's, unless a caller installs another.</summary>
 public static class SceneFactory
 {
-    public static Func<HostContext, Engine.Scene.Scene> Play { get; set; } = TestScene.RendererTestScene.Build;
+    public static Func<HostContext, Engine.Scene.Scene> Play { get; set; } = GameSceneFactory.Build;
 }

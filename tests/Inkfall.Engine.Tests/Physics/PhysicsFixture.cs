@@ -1,6 +1,7 @@
 using System.Numerics;
 using Inkfall.Engine.Physics;
 using Inkfall.Engine.Scene;
+using EngineScene = Inkfall.Engine.Scene.Scene;
 
 namespace Inkfall.Engine.Tests.Physics;
 
@@ -11,13 +12,13 @@ internal sealed class PhysicsFixture : IDisposable
 
     public PhysicsFixture()
     {
-        Scene = new Inkfall.Engine.Scene.Scene();
+        Scene = new EngineScene();
         Scene.Time.FixedDeltaTime = Step;
         Scene.Load();
         World = Scene.GetSystem<PhysicsWorld>();
     }
 
-    public Inkfall.Engine.Scene.Scene Scene { get; }
+    public EngineScene Scene { get; }
     public PhysicsWorld World { get; }
 
     public void Dispose() => World.Dispose();

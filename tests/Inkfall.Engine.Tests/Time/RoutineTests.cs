@@ -45,6 +45,22 @@ public sealed class RoutineTests
         Assert.True(r.IsDone);
     }
 
+    private IEnumerator SwitchOffOwnObjectLater()
+    {
+        yield return new WaitSeconds(0.2f);
+        owner.GameObject.SetActive(false);
+    }
+
+    [Fact]
+    public void Routine_ThatDeactivatesItsOwnObject_EndsCleanly()
+    {
+        var r = owner.StartRoutine(SwitchOffOwnObjectLater());
+        host.Step(4);
+        Assert.False(owner.GameObject.ActiveSelf);
+        Assert.False(r.IsRunning);
+        host.Step(2);
+    }
+
     [Fact]
     public void Routine_StopsWhenAnAncestorIsDeactivated()
     {

@@ -6,6 +6,8 @@ public class CommandLineTests
     [InlineData("--help", "--frames")]
     [InlineData("play --help", "--screenshot")]
     [InlineData("bench --help", "--frames")]
+    [InlineData("simulate --help", "--max-seconds")]
+    [InlineData("testscene --help", "--screenshot")]
     public void EveryCommand_HasHelp_ListingItsOptions(string args, string option)
     {
         var run = InkfallProcess.Run(Split(args), window: false, removeDisplay: true);

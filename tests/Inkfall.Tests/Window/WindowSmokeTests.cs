@@ -29,7 +29,7 @@ public class WindowSmokeTests
             Line(20, "press", button), Line(23, "release", button)));
 
         var run = InkfallProcess.Run(
-            ["play", "--frames", "40", "--no-msaa", "--size", $"{width}x{height}", "--input", input, "--screenshot", shot, "--data-dir", dir],
+            ["testscene", "--frames", "40", "--no-msaa", "--size", $"{width}x{height}", "--input", input, "--screenshot", shot, "--data-dir", dir],
             window: true);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Stderr}");
@@ -54,7 +54,7 @@ public class WindowSmokeTests
         string dir = Directory.CreateTempSubdirectory("inkfall-axes").FullName;
         string shot = Path.Combine(dir, "shot.png");
 
-        var run = InkfallProcess.Run(["--frames", "5", "--no-msaa", "--screenshot", shot, "--data-dir", dir], window: true);
+        var run = InkfallProcess.Run(["testscene", "--frames", "5", "--no-msaa", "--screenshot", shot, "--data-dir", dir], window: true);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Stderr}");
         var image = new PngImage(shot);
@@ -81,7 +81,7 @@ public class WindowSmokeTests
         string shot = Path.Combine(dir, "shot.png");
         File.WriteAllText(input, "5 key F3\n");
 
-        var run = InkfallProcess.Run(["--frames", "20", "--no-msaa", "--input", input, "--screenshot", shot, "--data-dir", dir], window: true);
+        var run = InkfallProcess.Run(["testscene", "--frames", "20", "--no-msaa", "--input", input, "--screenshot", shot, "--data-dir", dir], window: true);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Stderr}");
         var image = new PngImage(shot);

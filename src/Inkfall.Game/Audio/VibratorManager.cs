@@ -1,0 +1,101 @@
+using Inkfall.Engine.Devices;
+using Inkfall.Game.Framework;
+
+namespace Inkfall.Game.Audio;
+
+/// <summary>
+/// The one entry point for vibrations: a vibration happens only while the master flag is on and the
+/// player's vibration switch is on. The operations are class-level so callers need no instance.
+/// </summary>
+public sealed class VibratorManager : BaseFuncManager
+{
+    /// <summary>Key of the master flag, separate from the player's switch.</summary>
+    public const string VibratorEnableKey = "VibratorEnable";
+
+    /// <summary>Shortest time between two vibrations of <see cref="UpdateTrigger"/>.</summary>
+    public const float TriggerInterval = 0.05f;
+
+    private static bool vibratorEnable;
+
+    /// <summary>Raised with the master flag each time it is set.</summary>
+    public static event Action<bool>? OnSwitch;
+
+    /// <summary>Cool-down of <see cref="UpdateTrigger"/>, in seconds.</summary>
+    public static float timer;
+
+    public static bool VibratorEnable
+    {
+        get => vibratorEnable;
+        set
+        {
+            vibratorEnable = value;
+            DataStore.SetInt(VibratorEnableKey, value ? 1 : 0);
+            OnSwitch?.Invoke(value);
+        }
+    }
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        AndroidTaptic.Device = Scene.GetSystem<DeviceServices>().Vibrator;
+        timer = 0f;
+        VibratorEnable = DataStore.GetInt(VibratorEnableKey, 1) == 1;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (timer > 0f) timer -= Scene.Time.DeltaTime;
+    }
+
+    protected override void OnDestroy()
+    {
+        // The flag belongs to the live manager: a later scene starts from "not created".
+        vibratorEnable = false;
+        OnSwitch = null;
+    }
+
+    public static void Switch() => VibratorEnable = !VibratorEnable;
+
+    /// <summary>Adds <paramref name="actionEvent"/> and tells every listener the current flag at once.</summary>
+    public static void BindEvent(Action<bool> actionEvent)
+    {
+        OnSwitch += actionEvent;
+        OnSwitch?.Invoke(vibratorEnable);
+    }
+
+    /// <summary>The game's vibration; never fails its caller.</summary>
+    public static void Trigger(int level)
+    {
+        if (!vibratorEnable) return;
+        try
+        {
+            var audio = FuncManager.GetManager<AudioManager>();
+            if (audio.vibratorSwitch != 1) return;
+            AndroidTaptic.Haptic((HapticTypes)level);
+        }
+        catch (Exception e)
+        {
+            Inkfall.Engine.Diagnostics.DebugLog.Log("vibration dropped: " + e.Message);
+        }
+    }
+
+    /// <summary>Like <see cref="Trigger"/>, at most once per <see cref="TriggerInterval"/>; the interval argument is not used.</summary>
+    public static void UpdateTrigger(int i, float interval)
+    {
+        _ = interval;
+        if (timer > 0f) return;
+        Trigger(i);
+        timer = TriggerInterval;
+    }
+
+    public static bool IsiPad(string deviceModel) => deviceModel.Contains("iPad", StringComparison.Ordinal);
+
+    /// <summary>Phones whose model number (characters 6 and 7, as in "iPhone10,3") is above 8 have a taptic engine.</summary>
+    public static bool IsTapticEngine(string deviceModel)
+    {
+        ArgumentNullException.ThrowIfNull(deviceModel);
+        if (IsiPad(deviceModel) || deviceModel.Length < 7) return false;
+        string digits = deviceModel.Length > 7 && deviceModel[7] != ',' ? deviceModel.Substring(6, 2) : deviceModel.Substring(6, 1);
+        return int.TryParse(digits, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int n) && n > 8;
+    }
+}

@@ -1,0 +1,305 @@
+using System.Numerics;
+using Inkfall.Engine.Input;
+using Inkfall.Engine.Physics;
+using Inkfall.Engine.Scene;
+using Inkfall.Engine.UI;
+using Inkfall.Game.Hero;
+using Inkfall.Game.Input;
+using Inkfall.Game.Level;
+using Inkfall.Game.UI;
+using EngineCamera = Inkfall.Engine.Cameras.Camera;
+
+namespace Inkfall.Game.Bot;
+
+/// <summary>
+/// Plays a level through the pointer, as a player would, in the picture's pixels: taps the start
+/// button, draws short bounce lines under the falling hero that carry it to the gate its strategy
+/// picks (and away from enemies that outrank it), aims a held item at the nearest enemy, and pulls
+/// the hero back and lets go at the end. It reads only the scene, so the same seed and scene give the
+/// same run. Set <see cref="Scene.InputSource"/> to it.
+/// </summary>
+public sealed class Autoplayer : IInputSource
+{
+    private readonly Scene scene;
+    private readonly PointerScript script = new();
+    private readonly GatePlan plan = new();
+    private readonly List<Enemy> enemies = new();
+    private readonly Vector3[] corners = new Vector3[4];
+    private readonly float[] stronger = new float[32];
+    private int strongerCount;
+    private bool startTapped;
+    private bool pulled;
+    private bool aimed;
+    private int endFrames;
+    private bool lineDrawn;
+    private bool lineWasShown;
+    private int settleFrames;
+    private Vector2 lineLeft;
+    private Vector2 lineRight;
+
+    private const int SettleFrames = 4;
+    // An enemy is about this wide and tall; a hero this much nearer its centre touches it.
+    private const float EnemyReach = 1.1f;
+    private const float EnemyHeight = 2f;
+    // Costs of the way to a place, in units of distance from the wanted place: a stronger enemy is met
+    // before a gate that spoils the plan.
+    private const float EnemyCost = 6f;
+
+    public Autoplayer(Scene scene, BotStrategy strategy)
+    {
+        this.scene = scene ?? throw new ArgumentNullException(nameof(scene));
+        Strategy = strategy;
+    }
+
+    public BotStrategy Strategy { get; }
+
+    /// <summary>Height of the hero's centre at which it is caught by a line.</summary>
+    public float BounceHeight { get; set; } = 8f;
+    /// <summary>Half the length of a drawn line, in world units (a line needs more than 1 unit).</summary>
+    public float LineHalfLength { get; set; } = 1.4f;
+    /// <summary>Frames of drag between the press and the release of a line.</summary>
+    public int DragFrames { get; set; } = 3;
+    /// <summary>Fastest sideways speed a bounce is asked for.</summary>
+    public float MaxSideSpeed { get; set; } = 4.5f;
+    /// <summary>Frames waited at the end before the pull, while the hero is placed and the camera moves.</summary>
+    public int PullDelayFrames { get; set; } = 30;
+    /// <summary>Frames the hero is dragged back before the release.</summary>
+    public int PullFrames { get; set; } = 18;
+
+    /// <summary>Steers around enemies that outrank the hero; off, it heads for its gate whatever stands in the way.</summary>
+    public bool AvoidStronger { get; set; } = true;
+
+    /// <summary>Bounce lines drawn so far.</summary>
+    public int LinesDrawn { get; private set; }
+    /// <summary>Items aimed and thrown so far.</summary>
+    public int Throws { get; private set; }
+    /// <summary>The ends (world x, y) of the last line drawn.</summary>
+    public (Vector2 Left, Vector2 Right) LastLine => (lineLeft, lineRight);
+    /// <summary>The x the last line was aimed to carry the hero to.</summary>
+    public float LastTarget { get; private set; }
+    /// <summary>The level the plan expects the hero to end the gates with, as last worked out.</summary>
+    public int ExpectedLevel { get; private set; }
+
+    public void Poll(InputFrame frame, int frameNumber)
+    {
+        ArgumentNullException.ThrowIfNull(frame);
+        if (script.PlayNext(frame)) return;
+        if (!PlayerController.IsInitialized || !Character.IsInitialized) return;
+        var controller = PlayerController.Instance;
+        switch (controller.gameState)
+        {
+            case GameState.Ready:
+                if (!startTapped) TapStart();
+                break;
+            case GameState.Play:
+                startTapped = true;
+                if (Strategy == BotStrategy.Idle) break;
+                if (controller.onShuriken) Aim();
+                else
+                {
+                    aimed = false;
+                    Bounce(controller);
+                }
+                break;
+            case GameState.End:
+                if (controller.onShuriken) Aim();
+                else if (!pulled && ++endFrames > PullDelayFrames) Pull();
+                break;
+        }
+    }
+
+    private void TapStart()
+    {
+        if (!UIManager.IsInitialized) return;
+        var button = UIManager.Instance.GetPanel<StartPanel>().startBtn;
+        // The buttons grow in first; a tap before they are full size may miss.
+        if (!button.GameObject.ActiveInHierarchy || !button.IsInteractable || button.Transform.LocalScale.X < 0.99f) return;
+        var canvas = UIManager.Instance.GetComponent<Canvas>();
+        var graphic = button.GetComponent<Graphic>();
+        if (canvas == null || graphic == null) return;
+        graphic.RectTransform.GetCanvasCorners(canvas, corners);
+        var centre = (corners[0] + corners[2]) * 0.5f;
+        var at = canvas.CanvasToScreen(new Vector2(centre.X, centre.Y));
+        script.Add(at, true);
+        script.Add(at, false);
+        startTapped = true;
+    }
+
+    private void Bounce(PlayerController controller)
+    {
+        bool shown = controller.line != null && controller.line.Transform.LocalScale.X > 0.5f;
+        // A line that went since the last look bounced the hero (or broke): the push acts in the next step.
+        if (lineWasShown && !shown) settleFrames = SettleFrames;
+        lineWasShown = shown;
+        if (settleFrames > 0)
+        {
+            settleFrames--;
+            return;
+        }
+
+        var hero = Character.Instance;
+        var rig = hero.rig;
+        if (rig == null || rig.IsKinematic) return;
+        var p = hero.Transform.Position;
+        var v = rig.Velocity;
+        if (v.Y > 0f) return;
+        var world = scene.GetSystem<PhysicsWorld>();
+        float g = MathF.Max(-world.Gravity.Y, 0.01f);
+        float radius = HeroRadius(hero);
+        float clearance = radius + 0.2f;
+        float dt = scene.Time.DeltaTime > 0f ? scene.Time.DeltaTime : 1f / 60f;
+        float lead = (DragFrames + 2) * dt;
+        float leadY = p.Y + v.Y * lead - 0.5f * g * lead * lead;
+
+        if (leadY > BounceHeight + 0.25f) return;
+
+        float contactY = MathF.Min(BounceHeight, leadY - 0.1f);
+        float fall = -MathF.Sqrt(v.Y * v.Y + 2f * g * MathF.Max(p.Y - contactY, 0f));
+        float tContact = (v.Y - fall) / g;
+        float contactX = p.X + v.X * MathF.Max(tContact, lead);
+        if (shown && lineDrawn && StillUnder(p, v, g, radius) && (lineLeft.Y + lineRight.Y) * 0.5f >= contactY - clearance - 0.6f) return;
+        float target = Target(hero, contactX, contactY - radius, contactY + Rise(fall, controller, rig, g) + radius);
+        var (left, right) = BounceAim.Plan(new Vector2(contactX, contactY), fall, target, Impulse(controller, rig),
+            g, clearance, LineHalfLength, MaxSideSpeed);
+        // A line must start under the top of the drawing area.
+        if (left.Y >= controller.drawTop || right.Y >= controller.drawTop) return;
+        if (!script.AddStroke(ScreenOf(left), ScreenOf(right), DragFrames)) return;
+        lineLeft = left;
+        lineRight = right;
+        LastTarget = target;
+        lineDrawn = true;
+        lineWasShown = true;
+        LinesDrawn++;
+    }
+
+    // The line drawn last is still where the falling hero will come down.
+    private bool StillUnder(Vector3 p, Vector3 v, float g, float radius)
+    {
+        float lineY = (lineLeft.Y + lineRight.Y) * 0.5f;
+        if (p.Y - radius < lineY - 0.3f) return false;
+        float drop = p.Y - lineY;
+        float t = (v.Y + MathF.Sqrt(v.Y * v.Y + 2f * g * MathF.Max(drop, 0f))) / g;
+        float x = p.X + v.X * t;
+        return x > lineLeft.X - radius * 0.5f && x < lineRight.X + radius * 0.5f;
+    }
+
+    private float Target(Character hero, float heroX, float low, float high)
+    {
+        plan.Refresh(scene);
+        plan.HeroRadius = HeroRadius(hero);
+        if (plan.TryTarget(Strategy, hero.level, heroX, out float desired, out int expected)) ExpectedLevel = expected;
+        else desired = 0f;
+        FindStronger(hero, low, high);
+
+        // The place nearest the wanted one whose way there meets no gate to leave alone and no stronger enemy.
+        float best = desired;
+        float bestCost = Cost(hero.level, expected, heroX, desired, desired, low, high);
+        const int Steps = 72;
+        for (int s = 0; s <= Steps && bestCost > 0f; s++)
+        {
+            float candidate = -plan.FieldHalfWidth + 2f * plan.FieldHalfWidth * s / Steps;
+            float cost = Cost(hero.level, expected, heroX, candidate, desired, low, high);
+            if (cost < bestCost - 1e-4f)
+            {
+                best = candidate;
+                bestCost = cost;
+            }
+        }
+        return best;
+    }
+
+    private float Cost(int level, int expected, float heroX, float x, float desired, float low, float high)
+    {
+        float cost = MathF.Abs(x - desired) + plan.Penalty(Strategy, level, expected, heroX, x, low, high);
+        for (int i = 0; i < strongerCount; i++)
+        {
+            if (Steering.Crosses(stronger[i] - EnemyReach, stronger[i] + EnemyReach, heroX, x)) cost += EnemyCost;
+        }
+        return cost;
+    }
+
+    // Enemies that outrank the hero cost it a level and knock it away; those at the heights it moves in count.
+    private void FindStronger(Character hero, float low, float high)
+    {
+        strongerCount = 0;
+        if (!AvoidStronger) return;
+        enemies.Clear();
+        scene.FindComponents(enemies);
+        for (int i = 0; i < enemies.Count && strongerCount < stronger.Length; i++)
+        {
+            var e = enemies[i];
+            if (!e.IsActiveAndEnabled || e.isDie || e.enemyType == EnemyType.End || e.level <= hero.level) continue;
+            var at = e.Transform.Position;
+            if (at.Y > high + 1f || at.Y + EnemyHeight < low - 1f) continue;
+            stronger[strongerCount++] = at.X;
+        }
+    }
+
+    // How high the coming bounce may lift the hero above the contact.
+    private static float Rise(float fall, PlayerController controller, Rigidbody rig, float g)
+    {
+        float up = MathF.Min(fall + Impulse(controller, rig), SpeedLimits.PlayVertical);
+        return up > 0f ? up * up / (2f * g) : 0f;
+    }
+
+    private static float Impulse(PlayerController controller, Rigidbody rig)
+    {
+        var line = controller.line?.GetComponent<Line>();
+        float force = line != null ? line.force : 0f;
+        float mass = rig.Mass > 0f ? rig.Mass : 1f;
+        // The line pushes with eight times its force, for one physics step.
+        return force * 8f * controller.Scene.Time.FixedDeltaTime / mass;
+    }
+
+    private static float HeroRadius(Character hero)
+    {
+        var sphere = hero.GetComponent<SphereCollider>();
+        return sphere != null ? sphere.Radius * MathF.Abs(hero.Transform.LossyScale.X) : 0.5f;
+    }
+
+    // Drag from the hero towards the nearest enemy (or straight up) and let go.
+    private void Aim()
+    {
+        if (aimed) return;
+        var hero = Character.Instance.Transform.Position;
+        var direction = Vector2.UnitY;
+        float nearest = float.PositiveInfinity;
+        enemies.Clear();
+        scene.FindComponents(enemies);
+        for (int i = 0; i < enemies.Count; i++)
+        {
+            var e = enemies[i];
+            if (!e.IsActiveAndEnabled || e.isDie) continue;
+            var d = e.Transform.Position - hero;
+            float distance = d.Length();
+            if (distance > 0.01f && distance < nearest)
+            {
+                nearest = distance;
+                direction = Vector2.Normalize(new Vector2(d.X, d.Y));
+            }
+        }
+        var from = ScreenOf(new Vector2(hero.X, hero.Y));
+        if (!script.AddStroke(from, from + direction * 120f, DragFrames)) return;
+        aimed = true;
+        Throws++;
+    }
+
+    private void Pull()
+    {
+        var s = scene.Screen;
+        var from = new Vector2(s.Width * 0.5f, s.Height * 0.4f);
+        script.Add(from, true);
+        for (int i = 1; i <= PullFrames; i++) script.Add(from - new Vector2(0f, 12f * i), true);
+        script.Add(from - new Vector2(0f, 12f * PullFrames), false);
+        pulled = true;
+    }
+
+    private Vector2 ScreenOf(Vector2 world)
+    {
+        var camera = EngineCamera.Main(scene);
+        float z = PlayerController.Instance.board?.Position.Z ?? 0f;
+        if (camera == null) return world;
+        var p = camera.WorldToScreenPoint(new Vector3(world.X, world.Y, z));
+        return new Vector2(p.X, p.Y);
+    }
+}

@@ -1,0 +1,88 @@
+using System.Globalization;
+using Inkfall.Engine.Hosting;
+using Inkfall.Engine.Scene;
+using Inkfall.Game.Economy;
+using Inkfall.Game.Framework;
+using Inkfall.Game.Hero;
+using Inkfall.Game.Level;
+using Inkfall.Game.Setup;
+using Inkfall.Game.UI;
+
+namespace Inkfall.Game.Bot;
+
+/// <summary>How a run of the autoplayer ended, beyond the game's own outcome: a win that reached the boss, or one that died in the end row.</summary>
+public sealed record BotResult(SimulationResult Simulation, BotStrategy Strategy, bool ReachedBoss, int EndEnemiesBeaten,
+    int EndEnemies, int LinesDrawn)
+{
+    /// <summary>"boss", "end enemy", "fell" or "timeout".</summary>
+    public string Ending => Simulation.Outcome switch
+    {
+        SimulationOutcome.Win => ReachedBoss ? "boss" : "end enemy",
+        SimulationOutcome.GameOver => "fell",
+        _ => "timeout",
+    };
+
+    /// <summary>The run's JSON line with the autoplayer's figures added.</summary>
+    public string ToJson()
+    {
+        string game = Simulation.ToJson();
+        return game[..^1] + string.Create(CultureInfo.InvariantCulture,
+            $",\"bot\":\"{BotStrategies.NameOf(Strategy)}\",\"ending\":\"{Ending}\",\"endEnemiesBeaten\":{EndEnemiesBeaten},\"endEnemies\":{EndEnemies},\"lines\":{LinesDrawn}}}");
+    }
+}
+
+/// <summary>
+/// Plays the game scene headless at 60 frames a second with the autoplayer at the pointer, from the
+/// start panel to the first result ("Win" or "GameOver") or until the time runs out.
+/// </summary>
+public static class BotRun
+{
+    public static BotResult Run(Scene scene, BotStrategy strategy, float maxSeconds) =>
+        Run(scene, new Autoplayer(scene, strategy), maxSeconds);
+
+    public static BotResult Run(Scene scene, Autoplayer bot, float maxSeconds)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(bot);
+        if (!(maxSeconds > 0f)) throw new ArgumentOutOfRangeException(nameof(maxSeconds), maxSeconds, "the run needs some time");
+        scene.InputSource = bot;
+        var host = new HeadlessHost(scene, LevelSimulation.FrameSeconds);
+        host.Step();
+
+        SimulationOutcome? outcome = null;
+        int earned = 0;
+        var events = FuncManager.GetManager<EventCenter>();
+        events.AddEventListener(EventCode.Win, () =>
+        {
+            if (outcome != null) return;
+            outcome = SimulationOutcome.Win;
+            earned = Earnings.ForLevel(UIManager.Instance.GetPanel<StartPanel>().income, Character.Instance.level);
+        });
+        events.AddEventListener(EventCode.GameOver, () => outcome ??= SimulationOutcome.GameOver);
+
+        int frames = (int)MathF.Ceiling(maxSeconds / LevelSimulation.FrameSeconds);
+        while (outcome == null && host.Frame < frames) host.Step();
+
+        var (beaten, row) = EndRow(scene);
+        var levels = FuncManager.GetManager<Flow.LevelManager>();
+        var game = new SimulationResult(outcome ?? SimulationOutcome.Timeout, levels.LevelNum, Character.Instance.level,
+            CoinManager.coin, earned, host.Frame * (double)LevelSimulation.FrameSeconds);
+        return new BotResult(game, bot.Strategy, Character.Instance.onBoss, beaten, row, bot.LinesDrawn);
+    }
+
+    private static (int Beaten, int Row) EndRow(Scene scene)
+    {
+        var enemies = new List<Enemy>();
+        scene.FindComponents(enemies, includeInactive: true);
+        int beaten = 0;
+        int row = 0;
+        for (int i = 0; i < enemies.Count; i++)
+        {
+            var e = enemies[i];
+            if (e.enemyType != EnemyType.End || !e.GameObject.Transform.Root.GameObject.ActiveSelf) continue;
+            row++;
+            if (e.isDie) beaten++;
+        }
+        return (beaten, row);
+    }
+}

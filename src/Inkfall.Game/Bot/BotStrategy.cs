@@ -1,0 +1,47 @@
+namespace Inkfall.Game.Bot;
+
+/// <summary>How the autoplayer chooses: the best gates, the worst gates, or nothing at all after the start.</summary>
+public enum BotStrategy
+{
+    /// <summary>Keeps the hero up, takes the gates that end highest and launches at the end.</summary>
+    Best,
+    /// <summary>Keeps the hero up but takes the gates that end lowest, then launches into the end row.</summary>
+    Worst,
+    /// <summary>Presses the start button and then lets the hero fall.</summary>
+    Idle,
+}
+
+/// <summary>The strategies' names as a command line gives them.</summary>
+public static class BotStrategies
+{
+    public static readonly string[] Names = ["best", "worst", "idle"];
+
+    public static string NameOf(BotStrategy strategy) => strategy switch
+    {
+        BotStrategy.Best => "best",
+        BotStrategy.Worst => "worst",
+        BotStrategy.Idle => "idle",
+        _ => throw new ArgumentOutOfRangeException(nameof(strategy), strategy, "no such strategy"),
+    };
+
+    /// <summary>Reads "best", "worst" (or "bad") and "idle", in any letter case.</summary>
+    public static bool TryParse(string? text, out BotStrategy strategy)
+    {
+        switch (text?.Trim().ToLowerInvariant())
+        {
+            case "best":
+                strategy = BotStrategy.Best;
+                return true;
+            case "worst":
+            case "bad":
+                strategy = BotStrategy.Worst;
+                return true;
+            case "idle":
+                strategy = BotStrategy.Idle;
+                return true;
+            default:
+                strategy = BotStrategy.Idle;
+                return false;
+        }
+    }
+}

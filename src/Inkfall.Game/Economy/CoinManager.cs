@@ -1,0 +1,154 @@
+using System.Collections;
+using System.Numerics;
+using Inkfall.Engine.Input;
+using Inkfall.Engine.Scene;
+using Inkfall.Engine.Time;
+using Inkfall.Engine.Tweening;
+using Inkfall.Engine.UI;
+using Inkfall.Game.Audio;
+using Inkfall.Game.Economy.CoinFly;
+using Inkfall.Game.Flow;
+using Inkfall.Game.Framework;
+using Inkfall.Game.UI;
+using Inkfall.Game.Util;
+
+namespace Inkfall.Game.Economy;
+
+/// <summary>
+/// Owns the coin total: loads it at the first frame, shows it in the counter, credits each landed
+/// coin's share and stores the total after every credit. Nothing else changes the total.
+/// </summary>
+public sealed class CoinManager : SingletonManager<CoinManager>
+{
+    /// <summary>Flight time of the end-of-level coins.</summary>
+    public const float FlightSeconds = 1f;
+
+    /// <summary>Coins the developers' S key adds (not stored until the next credit).</summary>
+    public const int DebugCoins = 5000;
+
+    private static float total;
+
+    /// <summary>The coin total: 0 until the manager's first frame, then the stored total.</summary>
+    public static float coin
+    {
+        get => total;
+        private set => total = value;
+    }
+
+    public static float Coin => total;
+
+    public CoinTweenPanel coinTweenPanel = null!;
+    public Text coinCountText = null!;
+    public Transform coinImage = null!;
+    public Vector3 startScale_MoneyIcon;
+    public readonly List<Transform> coinList = new();
+    public Transform coinStartPos = null!;
+
+    private Action<int>? credit;
+    private Action? pulseBack;
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        credit = UpdateMoney;
+        pulseBack = PulseBack;
+        coinTweenPanel.onReceivedCoin += credit;
+    }
+
+    protected override void OnStart()
+    {
+        coin = DataStore.GetFloat(NameCode.TotalMoney, 0f);
+        coinCountText.Value = MyUtils.FormatCurrency(coin);
+        startScale_MoneyIcon = coinImage.LocalScale;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (!DevKeys.Enabled || !Scene.Input.IsKeyPressed(Key.S)) return;
+        coin += DebugCoins;
+        coinCountText.Value = MyUtils.FormatCurrency(coin);
+    }
+
+    /// <summary>Credits <paramref name="value"/>, refreshes the counter and stores the total.</summary>
+    public void UpdateMoney(int value)
+    {
+        coin += value;
+        coinCountText.Value = MyUtils.FormatCurrency(coin);
+        DataStore.SetFloat(NameCode.TotalMoney, coin);
+    }
+
+    /// <summary>Flies <paramref name="value"/> coins' worth from the coin start point into the counter; credited as they land.</summary>
+    public void ShowCoins(int value, Action? completedCallback) =>
+        coinTweenPanel.ShowCoins(coinStartPos.Position, coinImage, value, 1, completedCallback, FlightSeconds);
+
+    /// <summary>One coin worth 1, landing after half a second.</summary>
+    public void ShowSingleCoin(Action? completedCallback) =>
+        coinTweenPanel.ShowSingleCoin(coinStartPos.Position, coinImage, 1, 0, 2f, completedCallback, FlightSeconds);
+
+    /// <summary>Pulses the counter icon, unless a pulse is already running.</summary>
+    public void MoneyIconChangeScale()
+    {
+        if (coinImage.IsTweening()) return;
+        coinImage.TweenScale(startScale_MoneyIcon + new Vector3(0.3f, 0.4f, 0.3f), 0.15f).SetEase(Ease.OutSine).OnComplete(pulseBack!);
+    }
+
+    private void PulseBack() => coinImage.TweenScale(startScale_MoneyIcon, 0.1f).SetEase(Ease.OutSine);
+
+    /// <summary>A routine: <paramref name="count"/> coins leave <paramref name="pos"/> one after another, each worth <paramref name="price"/>.</summary>
+    public IEnumerator PickMoney(Transform pos, int count, bool hide, int price)
+    {
+        ArgumentNullException.ThrowIfNull(pos);
+        var p = TransformTools.WorldPosToUgui(pos.Position);
+        if (hide) pos.LocalScale = Vector3.Zero;
+        for (int i = 0; i < count; i++)
+        {
+            var money = TakeUiMoney(new Vector3(p.X, p.Y, 0f));
+            var end = coinImage.Position;
+            yield return new WaitSeconds(0.15f);
+            money.Transform.TweenMove(end, 0.4f).OnComplete(() =>
+            {
+                MoneyIconChangeScale();
+                UpdateMoney(price);
+                money.SetActive(false);
+            });
+            yield return new WaitSeconds(0.02f);
+        }
+        VibratorManager.Trigger(0);
+    }
+
+    /// <summary>A routine: <paramref name="moneyCount"/> coins appear around <paramref name="centerPos"/> at once, then leave one after another.</summary>
+    public IEnumerator PickMoreMoney(Transform centerPos, int moneyCount, int price)
+    {
+        ArgumentNullException.ThrowIfNull(centerPos);
+        coinList.Clear();
+        var p = TransformTools.WorldPosToUgui(centerPos.Position);
+        for (int j = 0; j < moneyCount; j++)
+        {
+            var at = new Vector3(p.X, p.Y, 0f);
+            if (j != 0) at += new Vector3(Scene.Random.Range(-100, 100), Scene.Random.Range(-100, 100), 0f);
+            coinList.Add(TakeUiMoney(at).Transform);
+        }
+        yield return new WaitSeconds(0.1f);
+        for (int i = 0; i < coinList.Count; i++)
+        {
+            var money = coinList[i];
+            money.TweenMove(coinImage.Position, 0.3f).OnComplete(() =>
+            {
+                money.GameObject.SetActive(false);
+                MoneyIconChangeScale();
+                UpdateMoney(price);
+            });
+            yield return new WaitSeconds(0.05f);
+        }
+    }
+
+    private GameObject TakeUiMoney(Vector3 anchored)
+    {
+        var money = LPoolManager.Release(NameCode.PoolUIMoney);
+        money.Transform.SetParent(UIManager.Instance.Transform);
+        money.Layer = NameCode.LayerUI;
+        var rect = money.GetComponent<RectTransform>() ?? money.AddComponent<RectTransform>();
+        rect.AnchoredPosition3D = anchored;
+        return money;
+    }
+}

@@ -1,0 +1,159 @@
+using System.Numerics;
+using Inkfall.Engine.Cameras;
+using Inkfall.Engine.Tweening;
+using Inkfall.Game.Framework;
+using Inkfall.Game.Hero;
+using Inkfall.Game.UI;
+using Inkfall.Game.Util;
+
+namespace Inkfall.Game.Flow;
+
+/// <summary>
+/// Decides when a run is over, drives the cameras around the level's end, and scales game time for
+/// slow motion.
+/// </summary>
+public sealed class GameManager : BaseFuncManager
+{
+    private const float ResultDelay = 1f;
+    private const int Lowered = -1;
+    private static readonly Vector3 EndTilt = new(20f, 0f, 0f);
+    private static readonly Vector3 FollowOffset = new(0f, 3f, -4f);
+
+    private Action? victoryListener;
+    private Action? gameOverListener;
+    private Action? cameraMoveListener;
+    private Action? changeCameraListener;
+    private Action? showNextLevel;
+    private Action? showRestart;
+    private Action? startFollowing;
+
+    /// <summary>The play camera; moved and turned here.</summary>
+    public VirtualCamera? virtualCamera;
+    /// <summary>The hero-follow camera of the level's end; its priority decides when it is live.</summary>
+    public VirtualCamera? _virtualCamera;
+    public CameraBrain? cameraBrain;
+    public float fixedDeltaTime;
+    public Vector3 initCameraPos;
+    public Quaternion initQua = Quaternion.Identity;
+    public GameProgress gameProgress;
+    public bool follow;
+
+    protected override void OnCreate()
+    {
+        fixedDeltaTime = Scene.Time.FixedDeltaTime;
+        gameProgress = GameProgress.InProgress;
+        Init();
+    }
+
+    public void Init()
+    {
+        if (virtualCamera != null) initCameraPos = virtualCamera.Transform.Position;
+        var main = MainCamera();
+        if (main != null) initQua = main.Transform.Rotation;
+    }
+
+    protected override void OnEnable()
+    {
+        // Lives as long as the game: its listeners are added once.
+        if (victoryListener != null) return;
+        var events = FuncManager.GetManager<EventCenter>();
+        events.AddEventListener(EventCode.Win, victoryListener ??= Victory);
+        events.AddEventListener(EventCode.GameOver, gameOverListener ??= GameOver);
+        events.AddEventListener(EventCode.OnEnd, cameraMoveListener ??= CameraMove);
+        events.AddEventListener(EventCode.OnBoss, changeCameraListener ??= ChangeCamera);
+    }
+
+    protected override void OnLateUpdate()
+    {
+        if (follow) CameraFollow();
+    }
+
+    public void SlowTime(float timeScale)
+    {
+        Scene.Time.TimeScale = timeScale;
+        Scene.Time.FixedDeltaTime = fixedDeltaTime * timeScale;
+    }
+
+    public void NormalTime()
+    {
+        Scene.Time.TimeScale = 1f;
+        Scene.Time.FixedDeltaTime = fixedDeltaTime;
+    }
+
+    public void Victory()
+    {
+        if (gameProgress != GameProgress.InProgress) return;
+        follow = false;
+        if (_virtualCamera != null) _virtualCamera.Priority = Lowered;
+        StartRoutine(ExtendTools.DelayToInvoke(showNextLevel ??= ShowNextLevel, ResultDelay));
+        gameProgress = GameProgress.Over;
+    }
+
+    public void GameOver()
+    {
+        if (gameProgress != GameProgress.InProgress) return;
+        StartRoutine(ExtendTools.DelayToInvoke(showRestart ??= ShowRestart, ResultDelay));
+        gameProgress = GameProgress.Over;
+    }
+
+    // The reward is read from the hero's level now, when the panel shows, not at the victory.
+    private static void ShowNextLevel()
+    {
+        var ui = UIManager.Instance;
+        ui.GetPanel<NextLevelPanel>().ShowMoney(Character.Instance.level);
+        ui.ShowPanel<NextLevelPanel>();
+    }
+
+    private static void ShowRestart() => UIManager.Instance.ShowPanel<RestartPanel>();
+
+    /// <summary>At the level's end: the play camera rises to the end marker and then follows the hero.</summary>
+    public void CameraMove()
+    {
+        if (gameProgress != GameProgress.InProgress || virtualCamera == null) return;
+        var levels = FuncManager.GetManager<LevelManager>();
+        var ctrl = levels.CurrentLevel!.Transform.GetChild(0).GameObject.GetComponent<LevelCtrl>()!;
+        float y = ctrl.end!.Transform.Position.Y;
+        virtualCamera.Transform.TweenRotate(EndTilt, 0.1f);
+        if (_virtualCamera != null) _virtualCamera.Follow = Character.Instance.Transform;
+        virtualCamera.Transform.TweenMove(new Vector3(0f, y + 3f, -4f), 0.5f)
+            .SetEase(Ease.InOutCirc)
+            .OnComplete(startFollowing ??= StartFollowing);
+    }
+
+    private void StartFollowing() => follow = true;
+
+    public void CameraFollow()
+    {
+        if (virtualCamera == null) return;
+        var hero = Character.Instance.Transform.Position;
+        virtualCamera.Transform.Position = new Vector3(0f, hero.Y, hero.Z) + FollowOffset;
+    }
+
+    public void ChangeCamera()
+    {
+        if (_virtualCamera != null) _virtualCamera.Priority = Lowered;
+        if (cameraBrain != null) cameraBrain.DefaultBlendTime = 0.25f;
+    }
+
+    /// <summary>Hands the cameras back to the start of a level and opens the next run's result.</summary>
+    public void CameraRestore()
+    {
+        follow = false;
+        if (_virtualCamera != null) _virtualCamera.Priority = Lowered;
+        if (cameraBrain != null) cameraBrain.DefaultBlendTime = 0.5f;
+        if (virtualCamera != null)
+        {
+            virtualCamera.Transform.TweenRotate(Vector3.Zero, 0.1f);
+            virtualCamera.Transform.Position = initCameraPos;
+        }
+        var main = MainCamera();
+        if (main != null)
+        {
+            main.Transform.Position = initCameraPos;
+            main.Transform.Rotation = initQua;
+        }
+        gameProgress = GameProgress.InProgress;
+    }
+
+    private Camera? MainCamera() => Camera.Main(Scene);
+}

@@ -1,0 +1,112 @@
+using System.Globalization;
+using System.Numerics;
+using Inkfall.Engine.Diagnostics;
+using Inkfall.Engine.Input;
+using Inkfall.Engine.Scene;
+using Inkfall.Engine.Splines;
+using Inkfall.Engine.Tweening;
+using Inkfall.Game.Framework;
+using Inkfall.Game.Hero;
+using Inkfall.Game.Util;
+
+namespace Inkfall.Game.Flow;
+
+/// <summary>
+/// A level's own part of the run: starts and stops its scrolling, prepares the end when the hero
+/// arrives, and flies the hero to the boss, which wins the level.
+/// </summary>
+public sealed class LevelCtrl : Component
+{
+    private const float ScrollSpeed = 0.03f;
+    private static readonly Vector3 FacingCamera = new(0f, 0f, -1f);
+
+    private Action? onEndListener;
+    private Action? gameStartListener;
+    private Action? onBossListener;
+    private Action? gameOverListener;
+    private Action? showLine;
+    private Action? slow;
+    private Action? normal;
+    private Action? arrive;
+
+    /// <summary>Shown 0.2 s after the hero reaches the end.</summary>
+    public GameObject? line;
+    /// <summary>The end marker; its height and depth place the hero at the end.</summary>
+    public GameObject? end;
+    public SplineFollower? spline;
+    /// <summary>The point the hero passes on the way to the boss.</summary>
+    public Transform? bossPos;
+    public Transform? boss;
+    /// <summary>Hidden when the hero reaches the end.</summary>
+    public GameObject? enemy;
+
+    protected override void OnEnable()
+    {
+        var events = FuncManager.GetManager<EventCenter>();
+        events.AddEventListener(EventCode.OnEnd, onEndListener ??= OnEnd);
+        events.AddEventListener(EventCode.GameStart, gameStartListener ??= GameStart);
+        events.AddEventListener(EventCode.OnBoss, onBossListener ??= OnBoss);
+        events.AddEventListener(EventCode.GameOver, gameOverListener ??= GameOver);
+    }
+
+    protected override void OnDisable()
+    {
+        var events = FuncManager.GetManager<EventCenter>();
+        events.RemoveListener(EventCode.OnEnd, onEndListener!);
+        events.RemoveListener(EventCode.GameStart, gameStartListener!);
+        events.RemoveListener(EventCode.OnBoss, onBossListener!);
+        events.RemoveListener(EventCode.GameOver, gameOverListener!);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (DevKeys.Enabled && Scene.Input.IsKeyPressed(Key.W) && spline != null) spline.SetPercent(1f);
+    }
+
+    public void GameStart()
+    {
+        if (spline != null) spline.Speed = ScrollSpeed;
+    }
+
+    public void GameOver()
+    {
+        if (spline != null) spline.Speed = 0f;
+    }
+
+    public void OnEnd()
+    {
+        var hero = Character.Instance;
+        spline?.SetPercent(1f);
+        enemy?.SetActive(false);
+        StartRoutine(ExtendTools.DelayToInvoke(showLine ??= ShowLine, 0.2f));
+        if (hero.rig != null) hero.rig.Velocity = Vector3.Zero;
+        var endPos = end!.Transform.Position;
+        var point = new Vector3(0f, endPos.Y, endPos.Z);
+        DebugLog.Log(point.ToString(null, CultureInfo.InvariantCulture));
+        hero.Transform.TweenMove(point, 0.1f);
+    }
+
+    private void ShowLine() => line?.SetActive(true);
+
+    public void OnBoss()
+    {
+        var hero = Character.Instance.Transform;
+        var sequence = Scene.Tweens().Sequence();
+        sequence.Append(hero.TweenMove(bossPos!.Position, 1f));
+        sequence.Append(hero.TweenMove(boss!.Position, 1f));
+        sequence.InsertCallback(0.5f, slow ??= Slow);
+        sequence.InsertCallback(1f, normal ??= Normal);
+        sequence.OnComplete(arrive ??= Arrive);
+    }
+
+    private static void Slow() => FuncManager.GetManager<GameManager>().SlowTime(0.3f);
+
+    private static void Normal() => FuncManager.GetManager<GameManager>().NormalTime();
+
+    private static void Arrive()
+    {
+        var hero = Character.Instance.Transform;
+        hero.LookAt(hero.Position + FacingCamera, Vector3.UnitY);
+        FuncManager.GetManager<EventCenter>().EventTrigger(EventCode.Win);
+    }
+}

@@ -1,0 +1,95 @@
+using Inkfall.Engine.Scene;
+using Inkfall.Engine.UI;
+using Inkfall.Game.Audio;
+using Inkfall.Game.Framework;
+using Inkfall.Game.Hero;
+using Inkfall.Game.UI;
+
+namespace Inkfall.Game.Flow;
+
+/// <summary>
+/// Owns the level templates and their numbering; spawns the level in play, moves on to the next one
+/// and restarts the current one. Left levels are deactivated, never destroyed.
+/// </summary>
+public sealed class LevelManager : BaseFuncManager
+{
+    /// <summary>Names of the level templates; template i is level number i + 1.</summary>
+    public List<string> levels = new();
+    public GameObject? levelParent;
+    public GameObject? currentLevel;
+    public int levelNum;
+    /// <summary>Shows the level title.</summary>
+    public Text? levelNumText;
+    /// <summary>Resume at the stored level number instead of level 1.</summary>
+    public bool isUsePre;
+
+    public GameObject? CurrentLevel => currentLevel;
+
+    public int LevelNum
+    {
+        get => levelNum;
+        set => levelNum = value;
+    }
+
+    protected override void OnCreate()
+    {
+        levelParent = Scene.CreateObject("LevelParent");
+        levelNum = isUsePre ? DataStore.GetInt(NameCode.LevelNum, 1) : 1;
+        LoadLevel();
+    }
+
+    /// <summary>Spawns the level for <see cref="levelNum"/> and shows its title.</summary>
+    public void LoadLevel()
+    {
+        int index = LevelNumbering.TemplateIndex(levelNum, levels.Count, Scene.Random);
+        currentLevel = Spawn(levels[index]);
+        if (levelNumText != null) levelNumText.Value = LevelNumbering.Title(levelNum);
+    }
+
+    public void NextLevel()
+    {
+        VibratorManager.Trigger(1);
+        var ui = UIManager.Instance;
+        ui.HidePanel<NextLevelPanel>();
+        levelNum += 1;
+        currentLevel?.SetActive(false);
+        DataStore.SetInt(NameCode.LevelNum, levelNum);
+        FuncManager.GetManager<GameManager>().CameraRestore();
+        LoadLevel();
+        ui.GetPanel<StartPanel>().ShowBtn();
+        Character.Instance.InitState();
+        ui.GameStart();
+    }
+
+    public void ReStartLevel()
+    {
+        VibratorManager.Trigger(1);
+        var ui = UIManager.Instance;
+        ui.HidePanel<RestartPanel>();
+        ui.ShowSetBtn();
+        string? name = null;
+        for (int i = 0; i < levels.Count && currentLevel != null; i++)
+        {
+            if (levels[i] == currentLevel.Name)
+            {
+                name = levels[i];
+                break;
+            }
+        }
+        if (name == null)
+            throw new InvalidOperationException($"the level in play, '{currentLevel?.Name}', is not one of the level templates");
+        currentLevel!.SetActive(false);
+        currentLevel = Spawn(name);
+        ui.GetPanel<StartPanel>().ShowBtn();
+        Character.Instance.InitState();
+        FuncManager.GetManager<GameManager>().CameraRestore();
+        ui.GameStart();
+    }
+
+    private GameObject Spawn(string template)
+    {
+        var copy = Scene.Templates.Spawn(template, levelParent!.Transform);
+        copy.Name = template;
+        return copy;
+    }
+}

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Inkfall.Engine.Physics;
+using Inkfall.Game.Audio;
+using Inkfall.Game.Flow;
+using Inkfall.Game.Framework;
+using Inkfall.Game.Level;
+using Inkfall.Game.Util;
+
+namespace Inkfall.Game.Hero;
+
+/// <summary>The hero's fights: touching enemies and obstacles, and what a kill pays.</summary>
+public sealed partial class Character
+{
+    private const float KillSlowMotion = 0.3f;
+    private const float KillSlowSeconds = 0.1f;
+    private const float AttackPoseSeconds = 1f;
+    private static readonly Vector3 BloodGap = new(0f, 0f, -0.5f);
+
+    private Action? normalTime;
+    private Action? endAttackPose;
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        ArgumentNullException.ThrowIfNull(collision);
+        var other = collision.GameObject;
+        var at = collision.ContactCount > 0 ? collision.GetContact(0).Point : other.Transform.Position;
+        if (other.CompareTag(NameCode.Enemy))
+        {
+            var enemy = other.GetComponent<Enemy>();
+            if (enemy != null) Fight(enemy, at);
+        }
+        if (other.CompareTag(NameCode.Obstacle))
+        {
+            animator?.SetBool(AnimatorParams.Attack, false);
+            skill?.Stop();
+            LevelDown(1);
+        }
+    }
+
+    /// <summary>Ties go to the hero; a stronger, dead or blocking enemy, or aiming, costs a level instead.</summary>
+    private void Fight(Enemy enemy, Vector3 at)
+    {
+        if (level < enemy.level || enemy.isDie || onItem)
+        {
+            LevelDown(1);
+            return;
+        }
+        if (enemy.OnAttack(at)) KillEnemy(enemy, at + BloodGap);
+        else LevelDown(1);
+    }
+
+    /// <summary>Kills <paramref name="enemy"/>; unless it is an end enemy the hero takes its level, in a short slow motion.</summary>
+    public void KillEnemy(Enemy enemy, Vector3 pos)
+    {
+        ArgumentNullException.ThrowIfNull(enemy);
+        CancelDelayedCalls();
+        if (enemy.Body != null) enemy.Body.Constraints = RigidbodyConstraints.FreezeRotation;
+        VibratorManager.Trigger(1);
+        enemy.Die();
+        animator?.SetBool(AnimatorParams.Jump, false);
+        if (onEnd)
+        {
+            RasenganHit()?.SetActive(true);
+        }
+        else
+        {
+            animator?.SetBool(AnimatorParams.Attack, true);
+            skill?.Play();
+            LPoolManager.Release(NameCode.Blood, pos);
+        }
+        combo?.OnCombo();
+        if (enemy.enemyType != EnemyType.End)
+        {
+            FuncManager.GetManager<GameManager>().SlowTime(KillSlowMotion);
+            LevelUp(enemy.level);
+        }
+        StartRoutine(ExtendTools.DelayToInvoke(normalTime ??= NormalTime, KillSlowSeconds));
+        StartRoutine(ExtendTools.DelayToInvoke(endAttackPose ??= EndAttackPose, AttackPoseSeconds));
+    }
+
+    private static void NormalTime() => FuncManager.GetManager<GameManager>().NormalTime();
+
+    private void EndAttackPose() => animator?.SetBool(AnimatorParams.Attack, false);
+}

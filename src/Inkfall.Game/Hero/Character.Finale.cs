@@ -1,0 +1,97 @@
+using System.Numerics;
+using Inkfall.Engine.Tweening;
+using Inkfall.Game.Flow;
+using Inkfall.Game.Framework;
+
+namespace Inkfall.Game.Hero;
+
+/// <summary>The hero's side of the level's end: the stop, the boss, the death at an end enemy, the dance.</summary>
+public sealed partial class Character
+{
+    private const int RasenganHitChild = 4;
+    private static readonly Vector3 LookUp = new(0f, 0f, -1f);
+
+    /// <summary>The hero has reached the end marker: it stops, turns to the runway and waits for the pull.</summary>
+    public void OnEnd()
+    {
+        onEnd = true;
+        if (lvtext != null)
+        {
+            lvtext.Transform.Rotation = Quaternion.Identity;
+            lvtext.GameObject.SetActive(false);
+        }
+        Transform.TweenLocalRotate(Vector3.Zero, 0.01f);
+        if (rig != null)
+        {
+            rig.Velocity = Vector3.Zero;
+            rig.IsKinematic = true;
+            rig.UseGravity = false;
+        }
+        animator?.SetBool(AnimatorParams.OnEnd, true);
+        if (rig != null) rig.Constraints = FreezeSets.EndSlide;
+        FuncManager.GetManager<GameManager>().NormalTime();
+        FuncManager.GetManager<EventCenter>().EventTrigger(EventCode.OnEnd);
+    }
+
+    /// <summary>The hero is over the boss: it readies the final strike and hands over to the flight.</summary>
+    public void OnBoss()
+    {
+        CancelDelayedCalls();
+        onBoss = true;
+        if (rig != null) rig.Velocity = Vector3.Zero;
+        if (rasengan != null)
+        {
+            rasengan.Transform.LocalScale = Vector3.Zero;
+            RasenganHit()?.SetActive(false);
+        }
+        lvtext?.GameObject.SetActive(false);
+        if (rig != null) rig.Constraints = FreezeSets.BossFlight;
+        animator?.SetBool(AnimatorParams.Skill, true);
+        FuncManager.GetManager<EventCenter>().EventTrigger(EventCode.OnBoss);
+    }
+
+    /// <summary>Killed by a stronger end enemy: the level still counts as won.</summary>
+    public void Die()
+    {
+        lvtext?.GameObject.SetActive(false);
+        trail?.SetActive(false);
+        if (animator != null)
+        {
+            animator.SetBool(AnimatorParams.Rasengan, false);
+            animator.SetBool(AnimatorParams.OnEnd, false);
+        }
+        RasenganHit()?.SetActive(false);
+        if (rasengan != null) rasengan.Transform.LocalScale = Vector3.Zero;
+        if (combo != null) combo.Transform.LocalScale = Vector3.Zero;
+        if (rig != null) rig.Velocity = Vector3.Zero;
+        if (mesh != null && dieMaterial != null) mesh.Materials = [dieMaterial, dieMaterial];
+        FuncManager.GetManager<GameManager>().NormalTime();
+        FuncManager.GetManager<EventCenter>().EventTrigger(EventCode.Win);
+    }
+
+    /// <summary>The victory dance, on "Win".</summary>
+    public void Dance()
+    {
+        if (animator == null) return;
+        animator.SetBool(AnimatorParams.Rasengan, false);
+        animator.SetBool(AnimatorParams.OnEnd, false);
+        animator.SetBool(AnimatorParams.Dance, true);
+    }
+
+    /// <summary>Turns the hero along its flight, head towards the camera side; not while aiming.</summary>
+    public void LookForword()
+    {
+        if (onItem || rig == null) return;
+        var v = rig.Velocity;
+        var towards = v.Y > 0f ? new Vector3(v.X, 2f * v.Y, 0f) : new Vector3(-v.X, -2f * v.Y, 0f);
+        Transform.LookAt(Transform.Position + towards, LookUp);
+    }
+
+    private Engine.Scene.GameObject? RasenganHit() =>
+        rasengan != null && rasengan.Transform.ChildCount > RasenganHitChild
+            ? rasengan.Transform.GetChild(RasenganHitChild).GameObject
+            : null;
+
+    /// <summary>Stops every delayed call the hero itself started.</summary>
+    private void CancelDelayedCalls() => StopAllRoutines();
+}

@@ -1,0 +1,93 @@
+using System.Numerics;
+using Inkfall.Engine.Input;
+using Inkfall.Engine.Physics;
+using Inkfall.Engine.Scene;
+using Inkfall.Game.Flow;
+using Inkfall.Game.Framework;
+using Inkfall.Game.Input;
+using Inkfall.Game.Level;
+
+namespace Inkfall.Game.Hero;
+
+/// <summary>What the hero checks each frame and each physics step.</summary>
+public sealed partial class Character
+{
+    private const float MassRadius = 10f;
+    private const float HeavyMass = 1000f;
+    private const float LightMass = 0.01f;
+    private static readonly Vector3 TextAbove = new(0f, 3f, 0f);
+    private static readonly Vector3 TextAboveAtEnd = new(0f, 3.5f, 0f);
+    private static readonly Vector3 EndRayOffset = new(0f, 1f, 0f);
+    private static readonly Vector3 BossRayOffset = new(0f, 0f, -1f);
+
+    private readonly List<Collider> nearby = new();
+
+    protected override void OnUpdate()
+    {
+        ChangeEnemyMass();
+        if (DevKeys.Enabled)
+        {
+            if (Scene.Input.IsKeyPressed(Key.A)) LevelUp(100);
+            if (Scene.Input.IsKeyPressed(Key.D)) LevelDown(100);
+        }
+        if (lvtext != null) lvtext.Transform.Position = Transform.Position + (onEnd ? TextAboveAtEnd : TextAbove);
+        if (_rig != null) _rig.Transform.LocalPosition = initPos;
+    }
+
+    protected override void OnFixedUpdate() => Monitoring();
+
+    /// <summary>Makes enemies near the hero that outrank it heavy, so they stand their ground, and the rest light.</summary>
+    public void ChangeEnemyMass()
+    {
+        Scene.GetSystem<PhysicsWorld>().OverlapSphere(Transform.Position, MassRadius, nearby, ~0);
+        for (int i = 0; i < nearby.Count; i++)
+        {
+            var other = nearby[i];
+            if (!other.CompareTag(NameCode.Enemy)) continue;
+            var enemy = other.GetComponent<Enemy>();
+            if (enemy == null) continue;
+            float mass = enemy.level > level ? HeavyMass : LightMass;
+            if (enemy.rig != null) enemy.rig.Mass = mass;
+            var body = other.GetComponent<Rigidbody>();
+            if (body != null) body.Mass = mass;
+        }
+    }
+
+    /// <summary>The death line, the speed limits, and the end and boss rays.</summary>
+    public void Monitoring()
+    {
+        var controller = PlayerController.Instance;
+        if (controller == null || rig == null) return;
+        var state = controller.gameState;
+        if (state == GameState.Ready) return;
+
+        if (Transform.Position.Y < dieLine)
+        {
+            trail?.SetActive(false);
+            if (combo != null) combo.Transform.LocalScale = Vector3.Zero;
+            rig.IsKinematic = true;
+            rig.UseGravity = false;
+            FuncManager.GetManager<EventCenter>().EventTrigger(EventCode.GameOver);
+        }
+
+        var v = rig.Velocity;
+        var capped = SpeedLimits.Apply(v, controller.gameState);
+        if (capped != v) rig.Velocity = capped;
+
+        if (rig.Velocity.Y < 0f && animator != null && !animator.GetBool(AnimatorParams.Attack))
+            animator.SetBool(AnimatorParams.Jump, true);
+
+        var world = Scene.GetSystem<PhysicsWorld>();
+        if (world.Raycast(Transform.Position + EndRayOffset, Vector3.UnitZ, out var endHit, float.PositiveInfinity, Layers.DefaultRaycastMask)
+            && endHit.Collider.CompareTag(NameCode.End) && !onEnd)
+        {
+            OnEnd();
+        }
+
+        if (world.Raycast(Transform.Position + BossRayOffset, -Transform.Up, out var bossHit, float.PositiveInfinity, Layers.DefaultRaycastMask)
+            && bossHit.Collider.CompareTag(NameCode.Boss) && !onBoss)
+        {
+            OnBoss();
+        }
+    }
+}

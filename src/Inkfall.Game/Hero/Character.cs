@@ -1,0 +1,161 @@
+using System.Globalization;
+using System.Numerics;
+using Inkfall.Engine.Animation;
+using Inkfall.Engine.Physics;
+using Inkfall.Engine.Rendering;
+using Inkfall.Engine.Scene;
+using Inkfall.Engine.Tweening;
+using Inkfall.Game.Framework;
+
+namespace Inkfall.Game.Hero;
+
+/// <summary>
+/// The hero: a falling ninja with a rigid body and a level shown above its head. Holds its data,
+/// start-up and reset, the level rules, and the checks of every physics step.
+/// </summary>
+public sealed partial class Character : SingletonManager<Character>
+{
+    private const string LevelPrefix = "Lv ";
+    private static readonly Vector3 PulseScale = new(1.5f, 1.5f, 1.5f);
+    private static readonly Vector3 FacingCamera = new(0f, 180f, 0f);
+
+    private Action? danceListener;
+    private Action? pulseBack;
+
+    /// <summary>The hero's level; setting it does not update the text.</summary>
+    public int level { get; set; }
+
+    public float findRadius;
+    public Combo? combo;
+    public MeshRenderer? mesh;
+    public Material? dieMaterial;
+    public Animator? animator;
+    public Rigidbody? rig;
+    public Level.ItemType getItemType;
+    /// <summary>A body inside the model, pinned to its rest position every frame.</summary>
+    public Rigidbody? _rig;
+    /// <summary>The model's ragdoll: off after a reset, on when an end enemy kills the hero.</summary>
+    public RagdollController? puppet;
+    public GameObject? tip;
+    public TextMesh? lvtext;
+    /// <summary>Falling below this height ends the run.</summary>
+    public float dieLine;
+    /// <summary>The aiming line, the hero's sixth child.</summary>
+    public GameObject? ray;
+    /// <summary>The attack effect, the hero's first child.</summary>
+    public ParticleSystem? skill;
+    /// <summary>The finale's charged ball; its fifth child is its hit effect.</summary>
+    public GameObject? rasengan;
+    public Material[]? initMaterials;
+    /// <summary>The motion trail, the hero's fifth child.</summary>
+    public GameObject? trail;
+    public bool onEnd;
+    public bool onBoss;
+    public bool onItem;
+    public Vector3 initPos;
+    public Vector3 initCharacterPos;
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        Init();
+    }
+
+    protected override void OnEnable()
+    {
+        // Lives as long as the game: its listener is added once.
+        if (danceListener != null) return;
+        FuncManager.GetManager<EventCenter>().AddEventListener(EventCode.Win, danceListener = Dance);
+    }
+
+    /// <summary>Gathers the hero's parts and reads the starting level.</summary>
+    public void Init()
+    {
+        skill = Transform.GetChild(0).GameObject.GetComponent<ParticleSystem>();
+        animator = GetComponent<Animator>();
+        rig = GetComponent<Rigidbody>();
+        trail = Transform.GetChild(4).GameObject;
+        ray = Transform.GetChild(5).GameObject;
+        if (_rig != null) initPos = _rig.Transform.LocalPosition;
+        initCharacterPos = Transform.Position;
+        if (mesh != null) initMaterials = mesh.Materials;
+        onEnd = false;
+        onBoss = false;
+        level = DataStore.GetInt(NameCode.Level, 1);
+        ShowLevel();
+    }
+
+    /// <summary>Puts the hero back to rest at its stored starting level, ready for the next run.</summary>
+    public void InitState()
+    {
+        level = DataStore.GetInt(NameCode.Level, 1);
+        ShowLevel();
+        lvtext?.GameObject.SetActive(true);
+        trail?.SetActive(true);
+        Transform.Position = initCharacterPos;
+        Transform.TweenRotate(FacingCamera, 0.02f);
+        if (lvtext != null) lvtext.Transform.Rotation = Quaternion.Identity;
+        if (mesh != null && initMaterials != null) mesh.Materials = initMaterials;
+        if (puppet != null) puppet.Enabled = false;
+        onEnd = false;
+        onBoss = false;
+        if (rig != null)
+        {
+            rig.IsKinematic = true;
+            rig.UseGravity = false;
+            rig.Constraints = FreezeSets.Resting;
+            rig.Velocity = Vector3.Zero;
+        }
+        skill?.Stop();
+        if (animator != null)
+        {
+            animator.SetBool(AnimatorParams.Jump, true);
+            animator.SetBool(AnimatorParams.Attack, false);
+            animator.SetBool(AnimatorParams.Dance, false);
+            animator.SetBool(AnimatorParams.Skill, false);
+        }
+    }
+
+    /// <summary>Hands the hero to physics: it falls from where the reset put it.</summary>
+    public void GameStart()
+    {
+        if (rig == null) return;
+        rig.IsKinematic = false;
+        rig.UseGravity = true;
+    }
+
+    public void LevelUp(int count)
+    {
+        KillPulse();
+        level = unchecked(level + count);
+        ShowLevel();
+        Pulse();
+    }
+
+    /// <summary>Lowers the level, unless that would leave it at 0 or below: then nothing changes.</summary>
+    public void LevelDown(int count)
+    {
+        KillPulse();
+        if (count < level)
+        {
+            level -= count;
+            ShowLevel();
+        }
+        Pulse();
+    }
+
+    private void ShowLevel()
+    {
+        if (lvtext != null) lvtext.Text = LevelPrefix + level.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private void KillPulse() => lvtext?.Transform.KillTweens();
+
+    private void Pulse()
+    {
+        if (lvtext == null) return;
+        lvtext.Transform.TweenScale(PulseScale, 0.1f).OnComplete(pulseBack ??= PulseBack);
+    }
+
+    private void PulseBack() => lvtext?.Transform.TweenScale(Vector3.One, 0.1f);
+}

@@ -1,0 +1,37 @@
+using Inkfall.Engine.Rendering;
+using Inkfall.Engine.Scene;
+using Inkfall.Game.Framework;
+using Inkfall.Game.Level;
+
+namespace Inkfall.Game.Hero;
+
+/// <summary>
+/// On the hero's attack effect: its particles finish off enemies they touch that the hero may beat.
+/// Unlike a body contact, a particle never costs the hero a level.
+/// </summary>
+public sealed class Skill : Component
+{
+    /// <summary>The hero on the parent object.</summary>
+    public Character? character;
+
+    protected override void OnCreate() => character = Transform.Parent?.GameObject.GetComponent<Character>();
+
+    protected override void OnParticleCollision(GameObject other)
+    {
+        ArgumentNullException.ThrowIfNull(other);
+        if (character != null && other.CompareTag(NameCode.Enemy))
+        {
+            var enemy = other.GetComponent<Enemy>();
+            if (enemy != null && character.level >= enemy.level && !enemy.isDie && !Character.Instance.onItem)
+            {
+                var at = enemy.Transform.Position;
+                if (enemy.OnAttack(at)) character.KillEnemy(enemy, at);
+            }
+        }
+        if (other.CompareTag(NameCode.Obstacle))
+        {
+            Character.Instance.animator?.SetBool(AnimatorParams.Attack, false);
+            GetComponent<ParticleSystem>()?.Stop();
+        }
+    }
+}

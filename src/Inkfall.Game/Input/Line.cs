@@ -1,0 +1,94 @@
+using System.Numerics;
+using Inkfall.Engine.Physics;
+using Inkfall.Engine.Rope;
+using Inkfall.Engine.Scene;
+using Inkfall.Game.Audio;
+using Inkfall.Game.Framework;
+using Inkfall.Game.Hero;
+using Inkfall.Game.Util;
+
+namespace Inkfall.Game.Input;
+
+/// <summary>
+/// The drawn bounce line: a short rope between the controller's two ends. The hero touching it is
+/// pushed up along the line's normal and the line is used up; an enemy or obstacle breaks it.
+/// </summary>
+public sealed class Line : Component
+{
+    private const float Touching = 0.01f;
+    private const float ForceScale = 8f;
+    private const float JumpPoseSeconds = 0.1f;
+
+    private Action<RopeSolver, IReadOnlyList<RopeContact>>? onCollision;
+    private Action? endJumpPose;
+    private RopeSolver? subscribed;
+
+    /// <summary>The rope simulation whose contact reports this line receives.</summary>
+    public RopeSolver? solver;
+    /// <summary>Strength of the push.</summary>
+    public float force;
+    public Transform? start;
+    public Transform? end;
+
+    protected override void OnEnable()
+    {
+        if (solver == null) return;
+        solver.OnCollision += onCollision ??= Solver_OnCollision;
+        subscribed = solver;
+    }
+
+    protected override void OnDisable()
+    {
+        if (subscribed == null) return;
+        subscribed.OnCollision -= onCollision;
+        subscribed = null;
+    }
+
+    /// <summary>The contacts of one rope step: every touch by the hero pushes it, an enemy or obstacle breaks the line.</summary>
+    public void Solver_OnCollision(RopeSolver sender, IReadOnlyList<RopeContact> contacts)
+    {
+        ArgumentNullException.ThrowIfNull(sender);
+        ArgumentNullException.ThrowIfNull(contacts);
+        for (int i = 0; i < contacts.Count; i++)
+        {
+            var contact = contacts[i];
+            var owner = OwnerOf(sender, contact.ColliderIndex);
+            if (owner == null || !(contact.Distance < Touching)) continue;
+            if (owner.CompareTag(NameCode.Player))
+            {
+                Bounce(owner.AttachedRigidbody);
+            }
+            else if (owner.CompareTag(NameCode.Enemy) || owner.CompareTag(NameCode.Obstacle))
+            {
+                var controller = PlayerController.Instance;
+                controller.ShowOrHideLine(false);
+                controller.ShowBreakLine(true);
+            }
+        }
+    }
+
+    private static Collider? OwnerOf(RopeSolver sender, int index) =>
+        (uint)index < (uint)sender.Colliders.Count ? sender.Colliders[index].Owner : null;
+
+    /// <summary>Pushes the hero up along the line's normal, once; its sideways speed is dropped first.</summary>
+    public void Bounce(Rigidbody? rigidbody)
+    {
+        var hero = Character.Instance;
+        var controller = PlayerController.Instance;
+        var rig = hero.rig;
+        if (rig == null || controller.start == null || controller.end == null) return;
+        rig.Velocity = new Vector3(0f, rig.Velocity.Y, 0f);
+        var n = LineGeometry.BounceNormal(controller.start.Position, controller.end.Position);
+        rig.AddForce(n * force * ForceScale, ForceMode.Force);
+        VibratorManager.Trigger(1);
+        LPoolManager.Release(NameCode.Jump, hero.Transform.Position);
+        if (hero.animator != null)
+        {
+            hero.animator.SetBool(AnimatorParams.Jump, true);
+            StartRoutine(ExtendTools.DelayToInvoke(endJumpPose ??= EndJumpPose, JumpPoseSeconds));
+        }
+        controller.ShowOrHideLine(false);
+    }
+
+    private static void EndJumpPose() => Character.Instance.animator?.SetBool(AnimatorParams.Jump, false);
+}

@@ -1,0 +1,130 @@
+using System.Globalization;
+using Inkfall.Engine.Physics;
+using Inkfall.Engine.Rendering;
+using Inkfall.Engine.Scene;
+using Inkfall.Engine.Tweening;
+using Inkfall.Game.Framework;
+using Inkfall.Game.Hero;
+
+namespace Inkfall.Game.Level;
+
+/// <summary>
+/// An arithmetic gate: applies its operation to the hero's level once, when the hero passes through,
+/// then goes. Some gates swing sideways once the run starts.
+/// </summary>
+public sealed class Door : Component
+{
+    private const float LowHeight = 6f;
+    private const float Edge = 2f;
+
+    private Action? gameStartListener;
+    private Action? move;
+
+    public DoorType doorType;
+    public int count;
+    /// <summary>Swings sideways once the run starts.</summary>
+    public bool isMove;
+    /// <summary>Slides to the left edge first when set, to the right edge otherwise.</summary>
+    public bool right;
+    public TextMesh? text;
+    public Sequence? quence;
+    /// <summary>Swing amplitude in world x.</summary>
+    public float pos = 2f;
+
+    protected override void OnCreate() => Init();
+
+    /// <summary>Finds the label and writes the operation on it.</summary>
+    public void Init()
+    {
+        text = Transform.ChildCount > 0 ? Transform.GetChild(0).GameObject.GetComponent<TextMesh>() : null;
+        string? label = Label(doorType, count);
+        if (text != null && label != null) text.Text = label;
+    }
+
+    /// <summary>"+ 5", "- 3", "× 2", "÷ 4"; none for an unknown operation.</summary>
+    public static string? Label(DoorType type, int count)
+    {
+        string? prefix = type switch
+        {
+            DoorType.Add => "+ ",
+            DoorType.Subtract => "- ",
+            DoorType.multiply => "\u00D7 ",
+            DoorType.divide => "\u00F7 ",
+            _ => null,
+        };
+        return prefix == null ? null : prefix + count.ToString(CultureInfo.InvariantCulture);
+    }
+
+    protected override void OnEnable() =>
+        FuncManager.GetManager<EventCenter>().AddEventListener(EventCode.GameStart, gameStartListener ??= GameStart);
+
+    protected override void OnDisable() =>
+        FuncManager.GetManager<EventCenter>().RemoveListener(EventCode.GameStart, gameStartListener!);
+
+    protected override void OnUpdate()
+    {
+        if (Transform.Position.Y < LowHeight) GameObject.SetActive(false);
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!other.CompareTag(NameCode.Player)) return;
+        var hero = other.GetComponent<Character>();
+        if (hero != null) Pass(hero);
+        GameObject.SetActive(false);
+    }
+
+    /// <summary>Applies the operation to <paramref name="hero"/>, through its level rules.</summary>
+    public void Pass(Character hero)
+    {
+        ArgumentNullException.ThrowIfNull(hero);
+        int level = hero.level;
+        switch (doorType)
+        {
+            case DoorType.Add:
+                hero.LevelUp(count);
+                break;
+            case DoorType.Subtract:
+                hero.LevelDown(count);
+                break;
+            case DoorType.multiply:
+                hero.LevelUp(unchecked(level * (count - 1)));
+                break;
+            case DoorType.divide:
+                hero.LevelDown(unchecked(level - Quotient(level, count)));
+                break;
+        }
+    }
+
+    /// <summary>Integer division truncated toward zero; a count of 0 gives 0, which the hero refuses.</summary>
+    public static int Quotient(int level, int count) => count switch
+    {
+        0 => 0,
+        -1 => unchecked(-level),
+        _ => level / count,
+    };
+
+    public void GameStart()
+    {
+        if (!isMove) return;
+        float x = Transform.Position.X;
+        if (MathF.Abs(x) == Edge)
+        {
+            Move();
+            return;
+        }
+        Transform.TweenMoveX(right ? -Edge : Edge, 0.5f).OnComplete(move ??= Move);
+    }
+
+    /// <summary>Starts the endless swing between <see cref="pos"/> and −<see cref="pos"/>.</summary>
+    public void Move()
+    {
+        if (!right) pos = -pos;
+        quence = Scene.Tweens().Sequence()
+            .AppendInterval(0.5f)
+            .Append(Transform.TweenMoveX(pos, 2f))
+            .AppendInterval(0.5f)
+            .Append(Transform.TweenMoveX(-pos, 2f))
+            .SetLoops(-1);
+    }
+}

@@ -1,0 +1,173 @@
+using System.Numerics;
+using Inkfall.Engine.Physics;
+using Inkfall.Engine.Tweening;
+using Inkfall.Game.Framework;
+using Inkfall.Game.Hero;
+using Inkfall.Game.Input;
+using Inkfall.Game.Util;
+
+namespace Inkfall.Game.Level;
+
+/// <summary>How an enemy strikes, defends, dies, falls, patrols and throws darts.</summary>
+public sealed partial class Enemy
+{
+    private const float KnockBack = 2000f;
+    private const float DartRange = 10f;
+    private const float DartInterval = 2f;
+    private const float DartWindUp = 0.3f;
+    private const float PatrolStep = 1f;
+    private static readonly Vector3 ContactGap = new(0f, 0f, -0.2f);
+    private static readonly Vector3 TowardsCamera = new(0f, 0f, -1f);
+    private static readonly Vector3 Below = new(0f, -1f, 0f);
+    private static readonly Vector3 HalfTurn = new(0f, 180f, 0f);
+
+    private Action? throwDart;
+    private Action? switchOff;
+    private Action? turn;
+    private Vector3 dartDirection;
+
+    /// <summary>The dart thrower's per-frame step: every 2 s of game time near the hero, a dart.</summary>
+    public void Attack()
+    {
+        if (enemyType != EnemyType.Darts || !Character.IsInitialized) return;
+        var hero = Character.Instance.Transform.Position;
+        if (Vector3.Distance(Transform.Position, hero) >= DartRange) return;
+        time += Scene.Time.DeltaTime;
+        if (time < DartInterval) return;
+        time = 0f;
+        animator?.SetBool(AnimatorParams.Attack, true);
+        var d = hero - Transform.Position;
+        dartDirection = d.LengthSquared() > 0f ? Vector3.Normalize(d) : Vector3.Zero;
+        StartRoutine(ExtendTools.DelayToInvoke(throwDart ??= ThrowDart, DartWindUp));
+    }
+
+    private void ThrowDart()
+    {
+        var dart = LPoolManager.Release(NameCode._Shuriken, Transform.Position);
+        dart.GetComponent<Rigidbody>()?.AddForce(dartDirection * force, ForceMode.Force);
+        animator?.SetBool(AnimatorParams.Attack, false);
+    }
+
+    protected override void OnCollisionEnter(Collision collision) => StrikeIfWeaker(collision);
+
+    protected override void OnCollisionStay(Collision collision) => StrikeIfWeaker(collision);
+
+    private void StrikeIfWeaker(Collision collision)
+    {
+        ArgumentNullException.ThrowIfNull(collision);
+        if (!collision.GameObject.CompareTag(NameCode.Player)) return;
+        var hero = Character.Instance;
+        if (hero.level >= level || PlayerController.Instance.gameState == GameState.Ready || hero.rig == null) return;
+        var at = collision.ContactCount > 0 ? collision.GetContact(0).Point : collision.Transform.Position;
+        Attack(hero.rig, at + ContactGap);
+    }
+
+    /// <summary>Strikes the hero: a push away, never upwards; an end enemy kills it instead.</summary>
+    public void Attack(Rigidbody player, Vector3 pos)
+    {
+        ArgumentNullException.ThrowIfNull(player);
+        var hero = Character.Instance;
+        var d = hero.Transform.Position - Transform.Position;
+        if (enemyType != EnemyType.End)
+        {
+            var n = SafeNormalize(d);
+            LPoolManager.Release(NameCode.Hit1, pos);
+            player.AddForce(new Vector3(n.X * KnockBack, MathF.Min(n.Y, 0f) * KnockBack, n.Z * KnockBack), ForceMode.Force);
+            return;
+        }
+        var towards = SafeNormalize(d + TowardsCamera);
+        LPoolManager.Release(NameCode.Hit1, pos);
+        player.Constraints = RigidbodyConstraints.FreezePositionX | RigidbodyConstraints.FreezeRotation;
+        if (hero.puppet != null) hero.puppet.Enabled = true;
+        player.Velocity = Vector3.Zero;
+        player.AddForce(towards * KnockBack, ForceMode.Force);
+        hero._rig?.AddForce(towards * KnockBack, ForceMode.Force);
+        hero.Die();
+    }
+
+    /// <summary>Whether a hit at <paramref name="pos"/> may kill this enemy: a shield blocks from the front.</summary>
+    public bool OnAttack(Vector3 pos)
+    {
+        var hero = Character.Instance;
+        var toHero = hero.Transform.Position - Transform.Position;
+        if (enemyType == EnemyType.Shield && AngleDegrees(Transform.Forward, toHero) <= attackAngle * 0.5f)
+        {
+            if (Body != null) Body.Constraints = RigidbodyConstraints.FreezeAll;
+            LPoolManager.Release(NameCode.Hit1, pos);
+            hero.rig?.AddForce(SafeNormalize(toHero + Below) * KnockBack, ForceMode.Force);
+            return false;
+        }
+        if (Body != null) Body.Constraints = RigidbodyConstraints.None;
+        return true;
+    }
+
+    /// <summary>Killed by the hero: the ragdoll flies off and the enemy goes 2 s later.</summary>
+    public void Die()
+    {
+        line?.SetActive(false);
+        if (puppet != null) puppet.Enabled = true;
+        isDie = true;
+        if (Transform.ChildCount > 0) Transform.GetChild(0).GameObject.SetActive(false);
+        if (mesh != null && material != null)
+        {
+            mesh.Material = material;
+            if (mesh.Materials.Length >= 2) mesh.Materials = [material, material];
+        }
+        if (Body != null) Body.Constraints = RigidbodyConstraints.None;
+        var n = SafeNormalize(Transform.Position - Character.Instance.Transform.Position);
+        Vector3 push;
+        if (enemyType == EnemyType.End)
+        {
+            int r = Scene.Random.Range(-10, 21);
+            push = new Vector3((n.X + r) * 10f, (n.Y + 20f) * 10f, n.Z * 10f);
+        }
+        else
+        {
+            push = new Vector3(n.X * 20f, n.Y * 20f, (n.Z - 20f) * 20f);
+        }
+        Body?.AddForce(push, ForceMode.Force);
+        rig?.AddForce(push, ForceMode.Force);
+        StartRoutine(ExtendTools.DelayToInvoke(switchOff ??= SwitchOff, 2f));
+    }
+
+    private void SwitchOff() => GameObject.SetActive(false);
+
+    /// <summary>Dropped by its torn rope.</summary>
+    public void Down()
+    {
+        isDie = true;
+        if (Body != null) Body.Velocity = new Vector3(0f, -12f, 0f);
+        if (rig != null) rig.Velocity = new Vector3(0f, -10f, 0f);
+    }
+
+    /// <summary>The shield enemy's endless patrol one unit to the left and back.</summary>
+    public void OnLandMove()
+    {
+        animator?.SetBool(AnimatorParams.Walk, true);
+        turn ??= Turn;
+        quence = Scene.Tweens().Sequence()
+            .AppendInterval(0.5f)
+            .AppendCallback(turn)
+            .Append(Transform.TweenMoveX(initPos.X - PatrolStep, 2f))
+            .AppendInterval(0.5f)
+            .AppendCallback(turn)
+            .Append(Transform.TweenMoveX(initPos.X, 2f))
+            .SetLoops(-1);
+    }
+
+    private void Turn()
+    {
+        Transform.Rotate(HalfTurn);
+        textMesh?.Transform.Rotate(-HalfTurn);
+    }
+
+    private static Vector3 SafeNormalize(Vector3 v) => v.LengthSquared() > 0f ? Vector3.Normalize(v) : Vector3.Zero;
+
+    private static float AngleDegrees(Vector3 a, Vector3 b)
+    {
+        float denominator = MathF.Sqrt(a.LengthSquared() * b.LengthSquared());
+        if (denominator < 1e-15f) return 0f;
+        float cos = Math.Clamp(Vector3.Dot(a, b) / denominator, -1f, 1f);
+        return MathF.Acos(cos) * (180f / MathF.PI);
+    }
+}

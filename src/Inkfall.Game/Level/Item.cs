@@ -1,0 +1,149 @@
+using System.Numerics;
+using Inkfall.Engine.Physics;
+using Inkfall.Engine.Scene;
+using Inkfall.Engine.Tweening;
+using Inkfall.Game.Framework;
+using Inkfall.Game.Hero;
+using Inkfall.Game.Util;
+
+namespace Inkfall.Game.Level;
+
+/// <summary>
+/// A throwable: a pickup lying in the level, a projectile the hero threw, or an enemy's dart. Thrown
+/// items and darts kill the enemies they meet and give the hero their level; a dart costs the hero one.
+/// </summary>
+public sealed class Item : Component
+{
+    private const float ThrowForce = 1500f;
+    private const float ThrowSeconds = 1f;
+    private const float DartSeconds = 2f;
+    private const float TopHeight = 20f;
+    private const float LowHeight = 5f;
+    private const float LyingSpin = 6f;
+    private const float ThrownSpin = 300f;
+    private const float DeadEnemyMass = 0.01f;
+    private static readonly Vector3 Tilt = new(0f, 0f, 30f);
+    private static readonly Vector3 StarScale = new(8f, 8f, 8f);
+    private static readonly Vector3 BallSqueeze = new(0.2f, 0.2f, 0.2f);
+    private static readonly Vector3 HitGap = new(0f, 0f, -1.2f);
+
+    private Action? switchOff;
+    private Action? growBall;
+    private SphereCollider? sphere;
+
+    /// <summary>A pickup lying in the level; false once thrown, and for darts.</summary>
+    public bool isItem;
+    public ItemType itemType;
+    public Rigidbody? rig;
+    /// <summary>Set once the item is thrown.</summary>
+    public bool onMove;
+
+    protected override void OnCreate()
+    {
+        rig = GetComponent<Rigidbody>();
+        sphere = GetComponent<SphereCollider>();
+    }
+
+    protected override void OnStart()
+    {
+        // Once in the object's life: a dart handed out again by its pool gets no new limit.
+        if (itemType == ItemType.Enemy) StartRoutine(ExtendTools.DelayToInvoke(switchOff ??= SwitchOff, DartSeconds));
+    }
+
+    protected override void OnUpdate()
+    {
+        if (itemType != ItemType.Enemy)
+        {
+            float degrees = onMove ? ThrownSpin : LyingSpin;
+            Transform.Rotation = Quaternion.Normalize(Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * (MathF.PI / 180f)) * Transform.Rotation);
+        }
+        float y = Transform.Position.Y;
+        if (y > TopHeight && !isItem) GameObject.SetActive(false);
+        if (y < LowHeight && isItem) GameObject.SetActive(false);
+        // A fresh tilt every frame, as the darts always had; recycled, so it allocates nothing.
+        if (itemType == ItemType.Enemy) Transform.TweenRotate(Tilt, 0.1f).SetRecyclable();
+    }
+
+    /// <summary>Throws the item along <paramref name="dir"/>; it is gone a second later.</summary>
+    public void Move(Vector3 dir)
+    {
+        onMove = true;
+        isItem = false;
+        Transform.TweenRotate(Tilt, 0.1f);
+        if (itemType == ItemType.Shuriken) Transform.TweenScale(StarScale, 0.1f);
+        else Transform.TweenScale(BallSqueeze, 0.1f).OnComplete(growBall ??= GrowBall);
+        rig?.AddForce(dir * ThrowForce, ForceMode.Force);
+        StartRoutine(ExtendTools.DelayToInvoke(switchOff ??= SwitchOff, ThrowSeconds));
+    }
+
+    private void GrowBall() => Transform.TweenScale(Vector3.One, 0.5f);
+
+    private void SwitchOff() => GameObject.SetActive(false);
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        ArgumentNullException.ThrowIfNull(other);
+        if (!isItem && other.CompareTag(NameCode.Enemy))
+        {
+            var enemy = other.GetComponent<Enemy>();
+            if (enemy != null && !enemy.isDie)
+            {
+                enemy.GameObject.SetActive(false);
+                Kill(enemy, enemy.Transform.Position + HitGap);
+            }
+        }
+        if (other.CompareTag(NameCode.Wall)) SetSolid(true);
+        if (other.CompareTag(NameCode.Obstacle)) GameObject.SetActive(false);
+    }
+
+    protected override void OnTriggerStay(Collider other)
+    {
+        ArgumentNullException.ThrowIfNull(other);
+        if (other.CompareTag(NameCode.Wall)) SetSolid(true);
+    }
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        ArgumentNullException.ThrowIfNull(collision);
+        var other = collision.GameObject;
+        if (!isItem && other.CompareTag(NameCode.Enemy))
+        {
+            var enemy = other.GetComponent<Enemy>();
+            if (enemy != null && !enemy.isDie)
+            {
+                other.SetActive(false);
+                var body = other.GetComponent<Rigidbody>();
+                if (body != null) body.Mass = DeadEnemyMass;
+                Kill(enemy, other.Transform.Position);
+            }
+        }
+        if (itemType == ItemType.Enemy && other.CompareTag(NameCode.Player))
+        {
+            Character.Instance.LevelDown(1);
+            var at = collision.ContactCount > 0 ? collision.GetContact(0).Point : Transform.Position;
+            LPoolManager.Release(NameCode.Hit1, at);
+            GameObject.SetActive(false);
+        }
+    }
+
+    protected override void OnCollisionExit(Collision collision)
+    {
+        ArgumentNullException.ThrowIfNull(collision);
+        if (collision.GameObject.CompareTag(NameCode.Wall)) SetSolid(false);
+    }
+
+    /// <summary>The enemy vanishes, without a ragdoll, and the hero takes its level whatever its kind.</summary>
+    private static void Kill(Enemy enemy, Vector3 effectAt)
+    {
+        enemy.isDie = true;
+        LPoolManager.Release(NameCode.Hit2, effectAt);
+        var hero = Character.Instance;
+        hero.LevelUp(enemy.level);
+        hero.combo?.OnCombo();
+    }
+
+    private void SetSolid(bool solid)
+    {
+        if (sphere != null) sphere.IsTrigger = !solid;
+    }
+}

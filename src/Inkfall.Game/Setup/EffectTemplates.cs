@@ -1,0 +1,81 @@
+using Inkfall.Engine.Mathematics;
+using Inkfall.Engine.Rendering;
+using Inkfall.Engine.Scene;
+using Inkfall.Engine.UI;
+using Inkfall.Game.Economy.CoinFly;
+using Inkfall.Game.Framework;
+
+namespace Inkfall.Game.Setup;
+
+/// <summary>The pooled effects and interface coins, registered as templates, and the pools that hold them.</summary>
+public static class EffectTemplates
+{
+    /// <summary>The coin of the coin-fly animation.</summary>
+    public const string CoinTween = "CoinTween";
+
+    public static void Register(TemplateLibrary templates)
+    {
+        ArgumentNullException.ThrowIfNull(templates);
+        // A puff of dust where the line throws the hero up.
+        templates.Register(NameCode.Jump, go => Burst(go, 14, Palette.Dust, null, speed: new FloatRange(1.5f, 3.5f), size: new FloatRange(0.15f, 0.3f), life: 0.45f, gravity: -0.2f));
+        // The boss struck by the final blow.
+        templates.Register(NameCode.Hit, go => Burst(go, 36, Palette.Spark, Palette.SparkAlt, speed: new FloatRange(4f, 9f), size: new FloatRange(0.2f, 0.45f), life: 0.7f, gravity: 0.8f));
+        // A strike on the hero.
+        templates.Register(NameCode.Hit1, go => Burst(go, 18, Palette.Spark, Color.White, speed: new FloatRange(3f, 6f), size: new FloatRange(0.12f, 0.25f), life: 0.35f, gravity: 0.3f));
+        templates.Register(NameCode.Hit2, go => Burst(go, 18, Palette.SparkAlt, Color.White, speed: new FloatRange(3f, 6f), size: new FloatRange(0.12f, 0.25f), life: 0.35f, gravity: 0.3f));
+        // A kill.
+        templates.Register(NameCode.Blood, go => Burst(go, 24, Palette.Blood, null, speed: new FloatRange(2f, 5f), size: new FloatRange(0.12f, 0.28f), life: 0.6f, gravity: 1.2f));
+        templates.Register(NameCode.PoolUIMoney, UiCoin);
+        ItemRecipe.RegisterThrown(templates);
+        templates.Register(CoinTween, go =>
+        {
+            UiCoin(go);
+            go.AddComponent<CoinTween>();
+        });
+    }
+
+    /// <summary>The scene's pools; one per effect, cycling through free copies.</summary>
+    public static Pool[] Pools() =>
+    [
+        Pool(NameCode.Jump, SceneValues.EffectPoolSize),
+        Pool(NameCode.Hit, 1),
+        Pool(NameCode.Hit1, SceneValues.EffectPoolSize),
+        Pool(NameCode.Hit2, SceneValues.EffectPoolSize),
+        Pool(NameCode.Blood, SceneValues.EffectPoolSize),
+        Pool(NameCode.Shuriken, 2),
+        Pool(NameCode.Rasengan, 2),
+        Pool(NameCode._Shuriken, SceneValues.EffectPoolSize),
+        // Interface coins are moved under the canvas when they are used.
+        Pool(NameCode.PoolUIMoney, SceneValues.CoinPoolSize),
+    ];
+
+    private static Pool Pool(string name, int size) => new() { templateObject = name, size = size, repeat = true, poolType = PoolType.Obj };
+
+    private static void Burst(GameObject go, int count, Color color, Color? alt, FloatRange speed, FloatRange size, float life, float gravity)
+    {
+        var ps = go.AddComponent<ParticleSystem>();
+        ps.Loop = false;
+        ps.Duration = 0.1f;
+        ps.Shape = ParticleShape.Sphere;
+        ps.ShapeRadius = 0.2f;
+        ps.StartSpeed = speed;
+        ps.StartSize = size;
+        ps.StartLifetime = new FloatRange(life * 0.7f, life);
+        ps.StartColor = color;
+        ps.StartColorAlt = alt;
+        ps.GravityModifier = gravity;
+        ps.Drag = 1.5f;
+        ps.SizeOverLifetime = new FloatRange(1f, 0.2f);
+        ps.Bursts.Add(new ParticleBurst(0f, count));
+        go.AddComponent<PooledEffect>();
+    }
+
+    private static void UiCoin(GameObject go)
+    {
+        var image = go.AddComponent<Image>();
+        image.Sprite = Sprite.Coin;
+        image.Color = Palette.Coin;
+        image.RaycastTarget = false;
+        image.RectTransform.SizeDelta = new System.Numerics.Vector2(80f, 80f);
+    }
+}

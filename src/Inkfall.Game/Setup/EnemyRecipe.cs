@@ -1,0 +1,101 @@
+using System.Numerics;
+using Inkfall.Engine.Animation;
+using Inkfall.Engine.Mathematics;
+using Inkfall.Engine.Physics;
+using Inkfall.Engine.Rendering;
+using Inkfall.Engine.Scene;
+using Inkfall.Game.Framework;
+using Inkfall.Game.Level;
+using Inkfall.Game.LevelData;
+
+namespace Inkfall.Game.Setup;
+
+/// <summary>Enemy figures in kind-specific colours, their level text as child 0; hanging ones on a rope from their anchor.</summary>
+internal static class EnemyRecipe
+{
+    private const float Radius = 0.4f;
+    private static readonly Color RopeColor = Color.FromHex("#7A5A3C");
+
+    public static Enemy Build(Scene scene, Transform parent, EnemyDefinition def, string name)
+    {
+        var go = scene.CreateObject(name, parent);
+        go.Transform.LocalPosition = def.Position;
+        go.Transform.LocalEulerAngles = def.Rotation;
+        go.Tag = NameCode.Enemy;
+        var figure = Figure(scene, go, Style(def.Kind));
+
+        var body = go.AddComponent<Rigidbody>();
+        body.UseGravity = false;
+        // Upright and without gravity: end enemies stand on a runway without collider and give way only
+        // along it (the hero's mass rule makes weaker ones light, so it slides on through them); the others
+        // hang or stand in the play plane.
+        body.Constraints = def.Kind == EnemyType.End
+            ? RigidbodyConstraints.FreezePositionX | RigidbodyConstraints.FreezePositionY | RigidbodyConstraints.FreezeRotation
+            : RigidbodyConstraints.FreezePositionZ | RigidbodyConstraints.FreezeRotation;
+        var capsule = go.AddComponent<CapsuleCollider>();
+        capsule.Radius = Radius;
+        capsule.Height = figure.Height;
+        capsule.Direction = CapsuleDirection.Y;
+        capsule.Center = new Vector3(0f, figure.Height * 0.5f, 0f);
+
+        var enemy = go.AddComponent<Enemy>();
+        enemy.enemyType = def.Kind;
+        enemy.level = def.Level;
+        enemy.dieLine = def.DieLine;
+        enemy.lineAbleY = def.LineAbleY;
+        enemy.attackAngle = def.AttackAngle;
+        enemy.force = def.DartForce;
+        enemy.mesh = figure.Body;
+        enemy.material = new Material(Palette.Dead, "Dead");
+        enemy.puppet = figure.GetComponent<RagdollController>();
+        if (def.Rope != null) Rope(scene, parent, go, enemy, def.Rope.Anchor);
+        return enemy;
+    }
+
+    /// <summary>The rope's anchor and its line, drawn from the anchor to the enemy's head once it is low enough.</summary>
+    private static void Rope(Scene scene, Transform parent, GameObject go, Enemy enemy, Vector3 anchor)
+    {
+        var start = scene.CreateObject("RopeAnchor", parent);
+        start.Transform.LocalPosition = anchor;
+        enemy.startCode = start;
+        var line = scene.CreateObject("Rope", go.Transform, active: false).AddComponent<Engine.Rope.SimulatedRope>();
+        line.StartAttachment = start.Transform;
+        line.EndAttachment = go.Transform.Find("Model/Hips/Torso/Head") ?? go.Transform;
+        line.Color = RopeColor;
+        line.Width = 0.08f;
+        line.Build(16);
+        enemy.line = line.GameObject;
+        enemy.rope = line.GameObject;
+    }
+
+    private static FigureStyle Style(EnemyType kind) => kind switch
+    {
+        EnemyType.Shield => new FigureStyle { BodyColor = Color.FromHex("#3E7CB1"), AccentColor = Color.FromHex("#E6E9F0"), Headband = false, Bulk = 1.2f },
+        EnemyType.Darts => new FigureStyle { BodyColor = Color.FromHex("#2E8B57"), AccentColor = Color.FromHex("#FFD23F") },
+        EnemyType.End => new FigureStyle { BodyColor = Palette.EndEnemyBody, AccentColor = Palette.HeroBody, Headband = false },
+        _ => new FigureStyle { BodyColor = Color.FromHex("#C8323C"), AccentColor = Color.FromHex("#2B2D3A"), Headband = false },
+    };
+
+    /// <summary>A figure with an idle animation; with a label, the label comes first, as child 0.</summary>
+    public static Figure Figure(Scene scene, GameObject owner, FigureStyle style, string? label = "")
+    {
+        TextMesh? text = null;
+        if (label != null)
+        {
+            text = scene.CreateObject("Level", owner.Transform).AddComponent<TextMesh>();
+            text.Text = label;
+            text.Size = SceneValues.LevelTextSize;
+            text.Bold = true;
+            text.Color = Palette.Label;
+            text.Outline = true;
+            text.OutlineColor = Palette.LabelOutline;
+            text.GameObject.AddComponent<ScreenSizedLabel>();
+        }
+        var figure = FigureBuilder.BuildHumanoid(owner, style);
+        if (text != null) text.Transform.LocalPosition = new Vector3(0f, figure.Height * style.Scale + 0.6f, 0f);
+        var animator = owner.AddComponent<Animator>();
+        animator.Figure = figure;
+        animator.Graph = FigureAnimations.CreateGraph();
+        return figure;
+    }
+}

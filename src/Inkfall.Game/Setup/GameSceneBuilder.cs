@@ -1,0 +1,43 @@
+using Inkfall.Engine.Scene;
+using Inkfall.Game.Framework;
+
+namespace Inkfall.Game.Setup;
+
+/// <summary>
+/// Assembles the one scene of the game, in the order it starts up: the registry with its services
+/// first (so every later component finds them from its enable handler on), then the cameras, the
+/// board and the player controller, the side walls, the hero and the interface. The scene is returned
+/// assembled but not loaded; its first frame (or <see cref="Scene.Load"/>) starts it.
+/// </summary>
+public static class GameSceneBuilder
+{
+    /// <summary>Builds the scene. The persistent store must already be chosen with <see cref="DataStore.Use"/>.</summary>
+    public static Scene Build(GameSceneOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        if (!DataStore.HasStore) throw new InvalidOperationException($"choose the store with {nameof(DataStore)}.{nameof(DataStore.Use)} before building the scene");
+        if (options.StartLevel is int start) DataStore.Use(new StartLevelStore(Unwrapped(DataStore.Store), start));
+
+        var scene = new Scene(options.Seed);
+        Layers.Define(NameCode.Board);
+        Layers.Define(NameCode.Wall);
+        Layers.Define(NameCode.Road);
+        EffectTemplates.Register(scene.Templates);
+        var levels = LevelTemplates.Register(scene.Templates, options.Levels);
+
+        var managers = ManagerRecipe.Build(scene, levels);
+        var camera = CameraRecipe.Build(scene, managers.Game);
+        var board = DrawingRecipe.Board(scene);
+        DrawingRecipe.Controller(scene, board);
+        WallRecipe.Build(scene);
+        var victory = CameraRecipe.Confetti(scene, camera);
+        var ui = InterfaceRecipe.Build(scene, victory);
+        managers.Levels.levelNumText = ui.Title;
+        HeroRecipe.Build(scene, ui.Combo);
+        return scene;
+    }
+
+    // A second build with a start level must not stack overlays on the same store.
+    private static Engine.Storage.IKeyValueStore Unwrapped(Engine.Storage.IKeyValueStore store) =>
+        store is StartLevelStore overlay ? overlay.Inner : store;
+}

@@ -1,0 +1,20 @@
+using Inkfall.Game.LevelData;
+
+namespace Inkfall.Game.Setup;
+
+/// <summary>What a host asks of the one game scene.</summary>
+public sealed record GameSceneOptions
+{
+    /// <summary>The levels in play order; level number n plays entry n − 1.</summary>
+    public required IReadOnlyList<LevelDefinition> Levels { get; init; }
+
+    /// <summary>Seed of the scene's random numbers.</summary>
+    public int Seed { get; init; } = 1;
+
+    /// <summary>Level number to begin at instead of the stored one; null resumes where the player left off.</summary>
+    public int? StartLevel { get; init; }
+
+    /// <summary>The levels of a content directory (its "levels" folder), checked; a bad file throws <see cref="LevelDataException"/>.</summary>
+    public static GameSceneOptions FromContent(string contentDirectory) =>
+        new() { Levels = LevelCatalog.LoadFromContent(contentDirectory).Levels };
+}

@@ -1,0 +1,71 @@
+using System.Globalization;
+using Inkfall.Engine.Hosting;
+using Inkfall.Engine.Input;
+using Inkfall.Engine.Scene;
+using Inkfall.Game.Economy;
+using Inkfall.Game.Framework;
+using Inkfall.Game.Hero;
+using Inkfall.Game.UI;
+
+namespace Inkfall.Game.Setup;
+
+/// <summary>How a headless run ended.</summary>
+public enum SimulationOutcome
+{
+    Win,
+    GameOver,
+    Timeout,
+}
+
+/// <summary>The end of a headless run: its outcome, the hero's level and the coins, after so many simulated seconds.</summary>
+public sealed record SimulationResult(SimulationOutcome Outcome, int LevelNumber, int HeroLevel, float Coins, int Earned, double Seconds)
+{
+    public string OutcomeText => Outcome switch
+    {
+        SimulationOutcome.Win => "win",
+        SimulationOutcome.GameOver => "gameover",
+        _ => "timeout",
+    };
+
+    /// <summary>One line of JSON.</summary>
+    public string ToJson() => string.Create(CultureInfo.InvariantCulture,
+        $"{{\"outcome\":\"{OutcomeText}\",\"level\":{LevelNumber},\"heroLevel\":{HeroLevel},\"coins\":{Coins.ToString("G7", CultureInfo.InvariantCulture)},\"earned\":{Earned},\"seconds\":{Seconds.ToString("0.###", CultureInfo.InvariantCulture)}}}");
+}
+
+/// <summary>
+/// Plays the game scene without a window at 60 fixed frames a second, with scripted pointer input,
+/// until the run is decided ("Win" or "GameOver") or the time runs out. Unless told otherwise it
+/// starts the run itself on the first frame, as the start panel's start button does; a script that
+/// wants to press the buttons itself (an upgrade, say) turns that off.
+/// </summary>
+public static class LevelSimulation
+{
+    public const float FrameSeconds = 1f / 60f;
+
+    public static SimulationResult Run(Scene scene, ScriptedInput? input, float maxSeconds, bool startRun = true)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        if (!(maxSeconds > 0f)) throw new ArgumentOutOfRangeException(nameof(maxSeconds), maxSeconds, "the run needs some time");
+        scene.InputSource = input ?? new ScriptedInput();
+        var host = new HeadlessHost(scene, FrameSeconds);
+        host.Step();
+
+        SimulationOutcome? outcome = null;
+        int earned = 0;
+        var events = FuncManager.GetManager<EventCenter>();
+        events.AddEventListener(EventCode.Win, () =>
+        {
+            if (outcome != null) return;
+            outcome = SimulationOutcome.Win;
+            earned = Earnings.ForLevel(UIManager.Instance.GetPanel<StartPanel>().income, Character.Instance.level);
+        });
+        events.AddEventListener(EventCode.GameOver, () => outcome ??= SimulationOutcome.GameOver);
+        if (startRun) UIManager.Instance.GetPanel<StartPanel>().OnClickStartBtn();
+
+        int frames = (int)MathF.Ceiling(maxSeconds / FrameSeconds);
+        while (outcome == null && host.Frame < frames) host.Step();
+        var levels = FuncManager.GetManager<Flow.LevelManager>();
+        return new SimulationResult(outcome ?? SimulationOutcome.Timeout, levels.LevelNum, Character.Instance.level,
+            CoinManager.coin, earned, host.Frame * (double)FrameSeconds);
+    }
+}

@@ -1,0 +1,34 @@
+using Inkfall.Engine.Scene;
+using Inkfall.Game.Audio;
+using Inkfall.Game.Flow;
+using Inkfall.Game.Framework;
+
+namespace Inkfall.Game.Setup;
+
+/// <summary>The registry object, first in the scene, with every service under it.</summary>
+internal static class ManagerRecipe
+{
+    public sealed record Managers(GameObject Root, GameManager Game, LevelManager Levels, LPoolManager Pools);
+
+    public static Managers Build(Scene scene, IReadOnlyList<string> levelTemplates)
+    {
+        var root = scene.CreateObject("Managers");
+        // The registry collects the services below it when it is created, before any of them is enabled.
+        root.AddComponent<FuncManager>();
+        scene.CreateObject(nameof(EventCenter), root.Transform).AddComponent<EventCenter>();
+        var pools = scene.CreateObject(nameof(LPoolManager), root.Transform).AddComponent<LPoolManager>();
+        pools.pools = EffectTemplates.Pools();
+        var game = scene.CreateObject(nameof(GameManager), root.Transform).AddComponent<GameManager>();
+        var levels = scene.CreateObject(nameof(LevelManager), root.Transform).AddComponent<LevelManager>();
+        levels.levels.AddRange(levelTemplates);
+        levels.isUsePre = SceneValues.ResumeStoredLevel;
+
+        var audio = scene.CreateObject(nameof(AudioManager), root.Transform);
+        audio.AddComponent<AudioManager>();
+        // Entry 0 is the music, entry 1 the effects.
+        scene.CreateObject("Bgm", audio.Transform).AddComponent<AudioSource>().loop = true;
+        scene.CreateObject("Effect", audio.Transform).AddComponent<AudioSource>();
+        scene.CreateObject(nameof(VibratorManager), root.Transform).AddComponent<VibratorManager>();
+        return new Managers(root, game, levels, pools);
+    }
+}

@@ -1,0 +1,61 @@
+using Inkfall.Engine.UI;
+using Inkfall.Game.Economy;
+using Inkfall.Game.Flow;
+using Inkfall.Game.Framework;
+using Inkfall.Game.Util;
+
+namespace Inkfall.Game.UI;
+
+/// <summary>
+/// Shown after a won level: the coins earned, and a button that flies them into the counter and then
+/// loads the next level.
+/// </summary>
+public sealed class NextLevelPanel : BaseUIManager
+{
+    /// <summary>Time between the last landed coin and the next level.</summary>
+    public const float NextLevelDelay = 0.65f;
+
+    public Button nextLevelBtn = null!;
+    public Text earnMoneyText = null!;
+    public int earnMoney;
+
+    /// <summary>Set in the scene; nothing plays it.</summary>
+    public string? onClickClip;
+
+    private Action? onCoinsLanded;
+    private Action? loadNextLevel;
+
+    protected override void OnStart()
+    {
+        onCoinsLanded = OnCoinsLanded;
+        loadNextLevel = LoadNextLevel;
+        nextLevelBtn.AddListener(NextLevel);
+    }
+
+    /// <summary>Earned coins = income multiplier × <paramref name="count"/>, shown as a plain integer.</summary>
+    public void ShowMoney(int count)
+    {
+        float income = UIManager.Instance.GetPanel<StartPanel>().income;
+        earnMoney = Earnings.ForLevel(income, count);
+        earnMoneyText.Value = earnMoney.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    public override void LShow()
+    {
+        base.LShow();
+        nextLevelBtn.Interactable = true;
+    }
+
+    public override void LHide() => base.LHide();
+
+    /// <summary>The button: one flight per showing, then the next level.</summary>
+    public void NextLevel()
+    {
+        nextLevelBtn.Interactable = false;
+        CoinManager.Instance.ShowCoins(earnMoney, onCoinsLanded ??= OnCoinsLanded);
+    }
+
+    private void OnCoinsLanded() => this.TweenForDelay(NextLevelDelay, 1, loadNextLevel ??= LoadNextLevel);
+
+    private static void LoadNextLevel() => FuncManager.GetManager<LevelManager>().NextLevel();
+}

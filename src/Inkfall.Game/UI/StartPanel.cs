@@ -1,0 +1,165 @@
+using System.Globalization;
+using System.Numerics;
+using Inkfall.Engine.UI;
+using Inkfall.Game.Audio;
+using Inkfall.Game.Economy;
+using Inkfall.Game.Framework;
+using Inkfall.Game.Hero;
+using Inkfall.Engine.Tweening;
+
+namespace Inkfall.Game.UI;
+
+/// <summary>
+/// The screen in front of every run: start, buy one more starting level, or buy a higher income
+/// multiplier. Every button starts the run; an upgrade is pressable only once the coin total has
+/// reached its price, judged when the button has finished growing in.
+/// </summary>
+public sealed class StartPanel : BaseUIManager
+{
+    public const float ShowSeconds = 0.35f;
+    public const float HideSeconds = 0.25f;
+    public const string PricePrefix = "$";
+    public const string LevelPrefix = "Lv ";
+
+    public Button startBtn = null!;
+
+    /// <summary>Set in the scene; nothing plays it.</summary>
+    public string? onclickBtn_Clip;
+
+    public Button initLevelBtn = null!;
+    public Button incomeBtn = null!;
+
+    /// <summary>Price of the next starting level; the scene's value is the first price.</summary>
+    public float initlevelPrice = 500f;
+
+    /// <summary>Price of the next income step; the scene's value is the first price.</summary>
+    public float incomePrice = 500f;
+
+    public Text initlevelPricetxt = null!;
+    public Text incomePricetxt = null!;
+    public int initlevel = 1;
+    public float income = 1f;
+
+    private Action? levelGrown, incomeGrown, levelShrunk, incomeShrunk;
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        levelGrown = OnLevelGrown;
+        incomeGrown = OnIncomeGrown;
+        levelShrunk = () => initLevelBtn.GameObject.SetActive(false);
+        incomeShrunk = () => incomeBtn.GameObject.SetActive(false);
+        Init();
+    }
+
+    private void Init()
+    {
+        initlevelPricetxt = PriceLabelOf(initLevelBtn);
+        incomePricetxt = PriceLabelOf(incomeBtn);
+        startBtn.AddListener(OnClickStartBtn);
+        initLevelBtn.AddListener(OnClickInitLevelBtn);
+        incomeBtn.AddListener(OnClickIncomeBtn);
+        foreach (var b in UpgradeButtons())
+        {
+            b.Interactable = false;
+            b.GameObject.SetActive(false);
+            b.Transform.LocalScale = Vector3.Zero;
+        }
+        initlevel = DataStore.GetInt(NameCode.Level, 1);
+        income = DataStore.GetFloat(NameCode.Income, 1f);
+        initlevelPrice = DataStore.GetFloat(NameCode.LevelPrice, initlevelPrice);
+        incomePrice = DataStore.GetFloat(NameCode.IncomePrice, incomePrice);
+        initlevelPricetxt.Value = PriceText(initlevelPrice);
+        incomePricetxt.Value = PriceText(incomePrice);
+    }
+
+    /// <summary>The price as the labels show it: "$" and the short currency text.</summary>
+    public static string PriceText(float price) => PricePrefix + MyUtils.FormatCurrency(price);
+
+    /// <summary>Brings the three buttons in; each upgrade is judged affordable when it has finished growing.</summary>
+    public void ShowBtn()
+    {
+        initLevelBtn.Transform.KillTweens();
+        incomeBtn.Transform.KillTweens();
+        startBtn.GameObject.SetActive(true);
+        initLevelBtn.GameObject.SetActive(true);
+        incomeBtn.GameObject.SetActive(true);
+        startBtn.Interactable = true;
+        initLevelBtn.Transform.TweenScale(Vector3.One, ShowSeconds).SetEase(Ease.OutCirc).OnComplete(levelGrown!);
+        incomeBtn.Transform.TweenScale(Vector3.One, ShowSeconds).SetEase(Ease.OutCirc).OnComplete(incomeGrown!);
+    }
+
+    /// <summary>Takes the three buttons out as the run starts.</summary>
+    public void HideBtn()
+    {
+        startBtn.Interactable = false;
+        initLevelBtn.Interactable = false;
+        incomeBtn.Interactable = false;
+        startBtn.GameObject.SetActive(false);
+        UIManager.Instance.HideSetBtn();
+        // A growth still running would judge the button affordable mid-run and let a second run start.
+        initLevelBtn.Transform.KillTweens();
+        incomeBtn.Transform.KillTweens();
+        initLevelBtn.Transform.TweenScale(Vector3.Zero, HideSeconds).SetEase(Ease.OutCirc).OnComplete(levelShrunk!);
+        incomeBtn.Transform.TweenScale(Vector3.Zero, HideSeconds).SetEase(Ease.OutCirc).OnComplete(incomeShrunk!);
+    }
+
+    private void OnLevelGrown()
+    {
+        if (Economy.Upgrades.CanAfford(initlevelPrice, CoinManager.coin)) initLevelBtn.Interactable = true;
+    }
+
+    private void OnIncomeGrown()
+    {
+        if (Economy.Upgrades.CanAfford(incomePrice, CoinManager.coin)) incomeBtn.Interactable = true;
+    }
+
+    public void OnClickStartBtn()
+    {
+        VibratorManager.Trigger(0);
+        StartRun();
+    }
+
+    public void OnClickIncomeBtn()
+    {
+        if (incomePrice > CoinManager.coin) return;
+        VibratorManager.Trigger(0);
+        income = Economy.Upgrades.NextIncome(income);
+        incomePrice = Economy.Upgrades.NextIncomePrice(incomePrice);
+        DataStore.SetFloat(NameCode.Income, income);
+        DataStore.SetFloat(NameCode.IncomePrice, incomePrice);
+        incomePricetxt.Value = PriceText(incomePrice);
+        StartRun();
+    }
+
+    public void OnClickInitLevelBtn()
+    {
+        if (initlevelPrice > CoinManager.coin) return;
+        VibratorManager.Trigger(0);
+        initlevelPrice = Economy.Upgrades.NextLevelPrice(initlevelPrice, initlevel);
+        initlevel++;
+        DataStore.SetInt(NameCode.Level, initlevel);
+        DataStore.SetFloat(NameCode.LevelPrice, initlevelPrice);
+        initlevelPricetxt.Value = PriceText(initlevelPrice);
+        var hero = Character.Instance;
+        hero.level = DataStore.GetInt(NameCode.Level, 1);
+        if (hero.lvtext != null) hero.lvtext.Text = LevelPrefix + hero.level.ToString(CultureInfo.InvariantCulture);
+        StartRun();
+    }
+
+    private void StartRun()
+    {
+        FuncManager.GetManager<EventCenter>().EventTrigger(EventCode.GameStart);
+        Character.Instance.GameStart();
+        HideBtn();
+    }
+
+    private Button[] UpgradeButtons() => new[] { initLevelBtn, incomeBtn };
+
+    private static Text PriceLabelOf(Button b)
+    {
+        if (b.Transform.ChildCount == 0) throw new InvalidOperationException($"the upgrade button '{b.GameObject.Name}' has no price label child");
+        return b.Transform.GetChild(0).GameObject.GetComponent<Text>()
+            ?? throw new InvalidOperationException($"the first child of '{b.GameObject.Name}' has no text");
+    }
+}

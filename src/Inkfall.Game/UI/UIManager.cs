@@ -1,0 +1,148 @@
+using System.Numerics;
+using Inkfall.Engine.Scene;
+using Inkfall.Engine.Tweening;
+using Inkfall.Engine.UI;
+using Inkfall.Game.Flow;
+using Inkfall.Game.Framework;
+using Inkfall.Game.Util;
+
+namespace Inkfall.Game.UI;
+
+/// <summary>
+/// The root of the interface canvas: registers every panel under its class name, shows and hides them
+/// on request, and follows the run's events with the play overlay, the victory effect, the restart
+/// button and the looping hand hint that shows how to pull the hero back.
+/// </summary>
+public sealed class UIManager : SingletonManager<UIManager>
+{
+    /// <summary>Delay between reaching the level's end and the first hand hint.</summary>
+    public const float HandHintDelay = 0.1f;
+
+    public readonly List<BaseUIManager> UIList = new();
+    public readonly Dictionary<string, BaseUIManager> UIDic = new(StringComparer.Ordinal);
+
+    public Button repeatBtn = null!;
+    public Button settingBtn = null!;
+    public GameObject partical = null!;
+    public GameObject draw = null!;
+    public Image hand = null!;
+
+    /// <summary>Set in the scene; nothing reads it.</summary>
+    public GameObject? fingerTips;
+
+    /// <summary>The running hand-hint loop; the player controller kills it at the first pull.</summary>
+    public Sequence? quence;
+
+    public Vector3 initHandPos;
+
+    private bool listening;
+    private Action? startHandHint;
+    private Action? showHand;
+    private Action? hideHand;
+
+    /// <summary>Size of the canvas root in canvas units.</summary>
+    public Vector2 RootSize => GetComponent<RectTransform>()?.SizeDelta ?? GetComponent<Canvas>()?.Size ?? Canvas.DefaultReferenceSize;
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        startHandHint = StartHandHint;
+        showHand = () => hand.GameObject.SetActive(true);
+        hideHand = () => hand.GameObject.SetActive(false);
+        initHandPos = hand.Transform.Position;
+        UIList.Clear();
+        GameObject.GetComponentsInChildren(UIList, includeInactive: true);
+        UIDic.Clear();
+        foreach (var panel in UIList)
+        {
+            string name = panel.GetType().Name;
+            if (!UIDic.TryAdd(name, panel))
+                throw new InvalidOperationException($"two panels of class {name} are under the interface root: '{UIDic[name].Name}' and '{panel.Name}'");
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        // The canvas lives as long as the game: its listeners are added once.
+        if (listening) return;
+        listening = true;
+        var events = FuncManager.GetManager<EventCenter>();
+        events.AddEventListener(EventCode.GameStart, GameStart);
+        events.AddEventListener(EventCode.Win, Win);
+        events.AddEventListener(EventCode.OnEnd, OnEnd);
+        events.AddEventListener(EventCode.GameOver, GameOver);
+    }
+
+    protected override void OnStart()
+    {
+        repeatBtn.AddListener(RestartLevel);
+        ShowSetBtn();
+        HidePanel<RestartPanel>();
+        HidePanel<NextLevelPanel>();
+        ShowPanel<StartPanel>();
+        GetPanel<StartPanel>().ShowBtn();
+    }
+
+    /// <summary>The panel registered under the class name of <typeparamref name="T"/>.</summary>
+    public T GetPanel<T>() where T : BaseUIManager
+    {
+        string name = typeof(T).Name;
+        if (!UIDic.TryGetValue(name, out var panel))
+            throw new KeyNotFoundException($"no {name} panel is under the interface root '{Name}'");
+        return (T)panel;
+    }
+
+    public void ShowPanel<T>() where T : BaseUIManager => GetPanel<T>().Show();
+
+    public void HidePanel<T>() where T : BaseUIManager => GetPanel<T>().Hide();
+
+    /// <summary>The interface of a run that is about to start, or of a freshly loaded level.</summary>
+    public void GameStart()
+    {
+        draw.SetActive(true);
+        partical.SetActive(false);
+        hand.Transform.Position = initHandPos;
+        HidePanel<RestartPanel>();
+        HidePanel<NextLevelPanel>();
+    }
+
+    /// <summary>Start screen: the settings button instead of the restart button.</summary>
+    public void ShowSetBtn()
+    {
+        repeatBtn.GameObject.SetActive(false);
+        settingBtn.GameObject.SetActive(true);
+    }
+
+    /// <summary>During a run: the restart button instead of the settings button.</summary>
+    public void HideSetBtn()
+    {
+        settingBtn.GameObject.SetActive(false);
+        repeatBtn.GameObject.SetActive(true);
+    }
+
+    public void Win() => partical.SetActive(true);
+
+    public void GameOver() => draw.SetActive(false);
+
+    public void OnEnd()
+    {
+        draw.SetActive(false);
+        StartRoutine(ExtendTools.DelayToInvoke(startHandHint!, HandHintDelay));
+    }
+
+    /// <summary>Every 2 s the hand shows at its place, moves down one unit and fades out.</summary>
+    private void StartHandHint()
+    {
+        var tweens = Scene.Tweens();
+        quence = tweens.Sequence();
+        float y = hand.Transform.Position.Y;
+        hand.TweenFade(1f, 0.01f);
+        quence.AppendCallback(showHand!);
+        quence.Append(hand.Transform.TweenMoveY(y - 1f, 1f));
+        quence.Append(hand.TweenFade(0f, 1f));
+        quence.InsertCallback(2f, hideHand!);
+        quence.SetLoops(-1, LoopType.Restart);
+    }
+
+    private static void RestartLevel() => FuncManager.GetManager<LevelManager>().ReStartLevel();
+}

@@ -1,0 +1,32 @@
+using Inkfall.Engine.Storage;
+using Inkfall.Game.Flow;
+using Inkfall.Game.Framework;
+using Inkfall.Game.LevelData;
+using Inkfall.Game.Setup;
+
+namespace Inkfall.Hosting;
+
+/// <summary>
+/// Builds the game's scene for a window run: the player's store in the data directory (written as the
+/// game changes it and flushed at quit), the checked levels, the start level and the developer keys.
+/// </summary>
+public static class GameSceneFactory
+{
+    public static Engine.Scene.Scene Build(HostContext context) => Build(context, null);
+
+    /// <summary>Builds with levels already loaded (the command checks them before it opens the window).</summary>
+    public static Engine.Scene.Scene Build(HostContext context, LevelCatalog? levels)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        var options = context.Options;
+        levels ??= GameContent.LoadLevels(options.ContentDir);
+        var store = FileStore.OpenInDataDirectory(options.DataDir);
+        DataStore.Use(store);
+        DevKeys.Enabled = options.Dev;
+        var scene = GameSceneBuilder.Build(new GameSceneOptions { Levels = levels.Levels, StartLevel = options.Level });
+        scene.GetSystem<StoreUpdateSystem>().Store = store;
+        context.Devices.Apply(scene, context.DataDirectory);
+        context.OnQuit(store.Flush);
+        return scene;
+    }
+}

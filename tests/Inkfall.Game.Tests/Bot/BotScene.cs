@@ -1,0 +1,31 @@
+using Inkfall.Engine.Storage;
+using Inkfall.Game.Bot;
+using Inkfall.Game.Framework;
+using Inkfall.Game.Setup;
+using Inkfall.Game.Tests.Setup;
+using EngineScene = Inkfall.Engine.Scene.Scene;
+
+namespace Inkfall.Game.Tests.Bot;
+
+/// <summary>The game's own scene at a shipped level on a fresh store, for the autoplayer to play.</summary>
+internal static class BotScene
+{
+    /// <summary>Long enough for a whole run: the content scrolls for about 33 s, the finale takes a few more.</summary>
+    public const float RunSeconds = 60f;
+
+    public static EngineScene Build(int level, int seed = 1)
+    {
+        DataStore.Use(new MemoryStore());
+        return GameSceneBuilder.Build(new GameSceneOptions { Levels = RealScene.Shipped, Seed = seed, StartLevel = level });
+    }
+
+    public static BotResult Play(int level, BotStrategy strategy, int seed = 1) =>
+        BotRun.Run(Build(level, seed), strategy, RunSeconds);
+
+    public static TheoryData<int> ShippedLevelNumbers()
+    {
+        var data = new TheoryData<int>();
+        for (int n = 1; n <= RealScene.Shipped.Count; n++) data.Add(n);
+        return data;
+    }
+}

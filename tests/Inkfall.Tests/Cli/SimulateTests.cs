@@ -1,0 +1,100 @@
+using System.Text.Json;
+
+namespace Inkfall.Tests.Cli;
+
+/// <summary>The headless <c>simulate</c> command, run as the real executable.</summary>
+public class SimulateTests
+{
+    // The start button's centre in picture pixels (540 × 960, origin lower-left).
+    private const string StartButton = "270 290";
+
+    [Theory]
+    [InlineData(1, "", false, "gameover")]
+    [InlineData(3, "", false, "gameover")]
+    // Left to the script and never pressed, the run does not start: the hero waits until the time is up.
+    [InlineData(1, "", true, "timeout")]
+    [InlineData(1, "30 press " + StartButton + "\n32 release " + StartButton + "\n", true, "gameover")]
+    public void Simulate_PrintsOneJsonLine_WithTheOutcome(int level, string script, bool manualStart, string outcome)
+    {
+        string dir = Directory.CreateTempSubdirectory("inkfall-sim").FullName;
+        var args = new List<string> { "simulate", "--level", level.ToString(System.Globalization.CultureInfo.InvariantCulture), "--max-seconds", "20" };
+        if (script.Length > 0)
+        {
+            string input = Path.Combine(dir, "input.txt");
+            File.WriteAllText(input, script);
+            args.AddRange(["--input", input]);
+        }
+        if (manualStart) args.Add("--manual-start");
+
+        var run = InkfallProcess.Run(args, window: false, removeDisplay: true);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Stderr}");
+        var lines = run.Stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines);
+        using var json = JsonDocument.Parse(lines[0]);
+        var root = json.RootElement;
+        Assert.Equal(outcome, root.GetProperty("outcome").GetString());
+        Assert.Equal(level, root.GetProperty("level").GetInt32());
+        Assert.Equal(1, root.GetProperty("heroLevel").GetInt32());
+        Assert.Equal(0, root.GetProperty("coins").GetDouble());
+        double seconds = root.GetProperty("seconds").GetDouble();
+        Assert.InRange(seconds, 0.5, 20.01);
+        if (outcome == "timeout") Assert.Equal(20, seconds, 0.02);
+    }
+
+    [Fact]
+    public void Simulate_WithTheDeveloperKeys_PlaysTheFinaleFromTheScript_ToAWin()
+    {
+        string dir = Directory.CreateTempSubdirectory("inkfall-sim-win").FullName;
+        string input = Path.Combine(dir, "input.txt");
+        // W brings the end down to the hero; then the pull back (down the screen) and the release.
+        var pull = new List<string> { "10 key W", "40 press 270 300" };
+        for (int i = 1; i <= 10; i++) pull.Add($"{40 + i} move 270 {300 - 10 * i}");
+        pull.Add("51 release 270 200");
+        File.WriteAllLines(input, pull);
+
+        var run = InkfallProcess.Run(["simulate", "--dev", "--input", input, "--max-seconds", "30"], window: false, removeDisplay: true);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Stderr}");
+        using var json = JsonDocument.Parse(run.Stdout.Trim());
+        Assert.Equal("win", json.RootElement.GetProperty("outcome").GetString());
+        // The income multiplier 1 times the hero's level 1.
+        Assert.Equal(1, json.RootElement.GetProperty("earned").GetInt32());
+    }
+
+    [Fact]
+    public void Simulate_OfAChosenLevel_OnThePlayersStore_LeavesTheStoredLevelNumber()
+    {
+        string dir = Directory.CreateTempSubdirectory("inkfall-sim-store").FullName;
+        string file = Path.Combine(dir, "store.json");
+        File.WriteAllText(file, "{\"version\":1,\"values\":{\"LevelNum\":{\"type\":\"int\",\"value\":2}}}");
+
+        var run = InkfallProcess.Run(["simulate", "--level", "3", "--data-dir", dir], window: false, removeDisplay: true);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Stderr}");
+        Assert.Contains("\"level\":3", run.Stdout, StringComparison.Ordinal);
+        using var json = JsonDocument.Parse(File.ReadAllText(file));
+        Assert.Equal(2, json.RootElement.GetProperty("values").GetProperty("LevelNum").GetProperty("value").GetInt32());
+    }
+
+    [Theory]
+    [InlineData("simulate")]
+    [InlineData("play")]
+    public void BadLevelFile_StopsTheStart_NamingTheFileTheFieldAndTheReason(string command)
+    {
+        string content = Directory.CreateTempSubdirectory("inkfall-badlevel").FullName;
+        string levels = Directory.CreateDirectory(Path.Combine(content, "levels")).FullName;
+        string shipped = Path.Combine(AppContext.BaseDirectory, "content", "levels", "level01.json");
+        string bad = Path.Combine(levels, "level01.json");
+        // The first gate divides by zero.
+        File.WriteAllText(bad, File.ReadAllText(shipped).Replace("{ \"type\": \"add\", \"count\": 4,", "{ \"type\": \"divide\", \"count\": 0,", StringComparison.Ordinal));
+
+        var run = InkfallProcess.Run([command, "--content", content, "--data-dir", content], window: false, removeDisplay: true);
+
+        Assert.Equal(3, run.ExitCode);
+        Assert.Equal("", run.Stdout.Trim());
+        Assert.Contains(bad, run.Stderr, StringComparison.Ordinal);
+        Assert.Contains("gates[0].count", run.Stderr, StringComparison.Ordinal);
+        Assert.Contains("zero", run.Stderr, StringComparison.Ordinal);
+    }
+}
