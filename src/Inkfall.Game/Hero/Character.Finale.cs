@@ -53,6 +53,9 @@ public sealed partial class Character
     /// <summary>Killed by a stronger end enemy: the level still counts as won.</summary>
     public void Die()
     {
+        // A strike repeats on every step the contact lasts; the hero dies, and the run is won, once.
+        if (isDead) return;
+        isDead = true;
         lvtext?.GameObject.SetActive(false);
         trail?.SetActive(false);
         if (animator != null)

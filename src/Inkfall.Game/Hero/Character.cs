@@ -51,6 +51,8 @@ public sealed partial class Character : SingletonManager<Character>
     public GameObject? trail;
     public bool onEnd;
     public bool onBoss;
+    /// <summary>Killed by an end enemy in this attempt; cleared by the reset.</summary>
+    public bool isDead;
     public bool onItem;
     public Vector3 initPos;
     public Vector3 initCharacterPos;
@@ -99,6 +101,7 @@ public sealed partial class Character : SingletonManager<Character>
         if (puppet != null) puppet.Enabled = false;
         onEnd = false;
         onBoss = false;
+        isDead = false;
         if (rig != null)
         {
             rig.IsKinematic = true;
