@@ -1,12 +1,8 @@
 using System.Globalization;
-using Inkfall.Engine.Hosting;
 using Inkfall.Engine.Scene;
-using Inkfall.Game.Economy;
-using Inkfall.Game.Framework;
 using Inkfall.Game.Hero;
 using Inkfall.Game.Level;
 using Inkfall.Game.Setup;
-using Inkfall.Game.UI;
 
 namespace Inkfall.Game.Bot;
 
@@ -44,29 +40,9 @@ public static class BotRun
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(bot);
-        if (!(maxSeconds > 0f)) throw new ArgumentOutOfRangeException(nameof(maxSeconds), maxSeconds, "the run needs some time");
-        scene.InputSource = bot;
-        var host = new HeadlessHost(scene, LevelSimulation.FrameSeconds);
-        host.Step();
-
-        SimulationOutcome? outcome = null;
-        int earned = 0;
-        var events = FuncManager.GetManager<EventCenter>();
-        events.AddEventListener(EventCode.Win, () =>
-        {
-            if (outcome != null) return;
-            outcome = SimulationOutcome.Win;
-            earned = Earnings.ForLevel(UIManager.Instance.GetPanel<StartPanel>().income, Character.Instance.level);
-        });
-        events.AddEventListener(EventCode.GameOver, () => outcome ??= SimulationOutcome.GameOver);
-
-        int frames = (int)MathF.Ceiling(maxSeconds / LevelSimulation.FrameSeconds);
-        while (outcome == null && host.Frame < frames) host.Step();
-
+        // The autoplayer taps the start button itself.
+        var game = LevelSimulation.Run(scene, bot, maxSeconds, startRun: false);
         var (beaten, row) = EndRow(scene);
-        var levels = FuncManager.GetManager<Flow.LevelManager>();
-        var game = new SimulationResult(outcome ?? SimulationOutcome.Timeout, levels.LevelNum, Character.Instance.level,
-            CoinManager.coin, earned, host.Frame * (double)LevelSimulation.FrameSeconds);
         return new BotResult(game, bot.Strategy, Character.Instance.onBoss, beaten, row, bot.LinesDrawn);
     }
 

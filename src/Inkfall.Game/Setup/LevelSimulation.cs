@@ -42,7 +42,7 @@ public static class LevelSimulation
 {
     public const float FrameSeconds = 1f / 60f;
 
-    public static SimulationResult Run(Scene scene, ScriptedInput? input, float maxSeconds, bool startRun = true)
+    public static SimulationResult Run(Scene scene, IInputSource? input, float maxSeconds, bool startRun = true)
     {
         ArgumentNullException.ThrowIfNull(scene);
         if (!(maxSeconds > 0f)) throw new ArgumentOutOfRangeException(nameof(maxSeconds), maxSeconds, "the run needs some time");
