@@ -9,47 +9,28 @@ using Inkfall.Game.Util;
 namespace Inkfall.Game.Input;
 
 /// <summary>The rope an enemy hangs on: the hero's first touch tears it and the enemy drops.</summary>
-public sealed class EnemyLine : Component
+public sealed class EnemyLine : RopeContactListener
 {
-    private const float Touching = 0.01f;
     private const int TearAt = 3;
     private const float SwitchOffSeconds = 0.1f;
 
-    private Action<RopeSolver, IReadOnlyList<RopeContact>>? onCollision;
     private Action? switchOff;
-    private RopeSolver? subscribed;
 
-    public RopeSolver? solver;
     /// <summary>The rope that holds the enemy; it needs at least four elements.</summary>
     public SimulatedRope? rope;
     public Enemy? enemy;
     /// <summary>Torn once, for good.</summary>
     public bool broken;
 
-    protected override void OnEnable()
-    {
-        if (solver == null) return;
-        solver.OnCollision += onCollision ??= Solver_OnCollision;
-        subscribed = solver;
-    }
-
-    protected override void OnDisable()
-    {
-        if (subscribed == null) return;
-        subscribed.OnCollision -= onCollision;
-        subscribed = null;
-    }
-
-    public void Solver_OnCollision(RopeSolver sender, IReadOnlyList<RopeContact> contacts)
+    public override void Solver_OnCollision(RopeSolver sender, IReadOnlyList<RopeContact> contacts)
     {
         ArgumentNullException.ThrowIfNull(sender);
         ArgumentNullException.ThrowIfNull(contacts);
         for (int i = 0; i < contacts.Count; i++)
         {
             var contact = contacts[i];
-            int index = contact.ColliderIndex;
-            Collider? owner = (uint)index < (uint)sender.Colliders.Count ? sender.Colliders[index].Owner : null;
-            if (owner == null || !(contact.Distance < Touching)) continue;
+            var owner = TouchingOwner(sender, contact);
+            if (owner == null) continue;
             if (!owner.CompareTag(NameCode.Player) || broken) continue;
             DebugLog.Log("撞线");
             broken = true;

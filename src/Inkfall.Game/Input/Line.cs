@@ -13,47 +13,28 @@ namespace Inkfall.Game.Input;
 /// The drawn bounce line: a short rope between the controller's two ends. The hero touching it is
 /// pushed up along the line's normal and the line is used up; an enemy or obstacle breaks it.
 /// </summary>
-public sealed class Line : Component
+public sealed class Line : RopeContactListener
 {
-    private const float Touching = 0.01f;
     private const float ForceScale = 8f;
     private const float JumpPoseSeconds = 0.1f;
 
-    private Action<RopeSolver, IReadOnlyList<RopeContact>>? onCollision;
     private Action? endJumpPose;
-    private RopeSolver? subscribed;
 
-    /// <summary>The rope simulation whose contact reports this line receives.</summary>
-    public RopeSolver? solver;
     /// <summary>Strength of the push.</summary>
     public float force;
     public Transform? start;
     public Transform? end;
 
-    protected override void OnEnable()
-    {
-        if (solver == null) return;
-        solver.OnCollision += onCollision ??= Solver_OnCollision;
-        subscribed = solver;
-    }
-
-    protected override void OnDisable()
-    {
-        if (subscribed == null) return;
-        subscribed.OnCollision -= onCollision;
-        subscribed = null;
-    }
-
     /// <summary>The contacts of one rope step: every touch by the hero pushes it, an enemy or obstacle breaks the line.</summary>
-    public void Solver_OnCollision(RopeSolver sender, IReadOnlyList<RopeContact> contacts)
+    public override void Solver_OnCollision(RopeSolver sender, IReadOnlyList<RopeContact> contacts)
     {
         ArgumentNullException.ThrowIfNull(sender);
         ArgumentNullException.ThrowIfNull(contacts);
         for (int i = 0; i < contacts.Count; i++)
         {
             var contact = contacts[i];
-            var owner = OwnerOf(sender, contact.ColliderIndex);
-            if (owner == null || !(contact.Distance < Touching)) continue;
+            var owner = TouchingOwner(sender, contact);
+            if (owner == null) continue;
             if (owner.CompareTag(NameCode.Player))
             {
                 Bounce(owner.AttachedRigidbody);
@@ -66,9 +47,6 @@ public sealed class Line : Component
             }
         }
     }
-
-    private static Collider? OwnerOf(RopeSolver sender, int index) =>
-        (uint)index < (uint)sender.Colliders.Count ? sender.Colliders[index].Owner : null;
 
     /// <summary>Pushes the hero up along the line's normal, once; its sideways speed is dropped first.</summary>
     public void Bounce(Rigidbody? rigidbody)
