@@ -4,6 +4,7 @@ using Inkfall.Game.Economy;
 using Inkfall.Game.Economy.CoinFly;
 using Inkfall.Game.Framework;
 using Inkfall.Game.UI;
+using Inkfall.Game.UI.Tutorial;
 using SceneGraph = Inkfall.Engine.Scene;
 
 namespace Inkfall.Game.Tests.UI;
@@ -13,6 +14,7 @@ namespace Inkfall.Game.Tests.UI;
 /// next-level and restart panels, the settings and restart buttons, the overlay, the victory effect and
 /// the hint hand; the coin counter with its icon, the coin-fly panel and the coin manager. Built
 /// inactive under a loaded scene and then switched on, so its creation handlers run in tree order.
+/// On request it also holds the guide panel with its hand and two tip bubbles.
 /// </summary>
 internal sealed class InterfaceRig
 {
@@ -20,7 +22,7 @@ internal sealed class InterfaceRig
     public const float LevelPrice = 500f;
     public const float IncomePrice = 1000f;
 
-    public InterfaceRig(SceneGraph.Scene scene)
+    public InterfaceRig(SceneGraph.Scene scene, bool withGuide = false)
     {
         Scene = scene;
         if (!scene.Templates.Contains(CoinTemplate))
@@ -88,8 +90,12 @@ internal sealed class InterfaceRig
         Coins.coinImage = icon.Transform;
         Coins.coinStartPos = startPoint.Transform;
 
+        if (withGuide) Guide = GuidePanel();
         Root.SetActive(true);
     }
+
+    /// <summary>The guide panel, when asked for.</summary>
+    public GuidePanel? Guide { get; }
 
     public SceneGraph.Scene Scene { get; }
     public SceneGraph.GameObject Root { get; }
@@ -121,6 +127,27 @@ internal sealed class InterfaceRig
         image.RectTransform.SizeDelta = size;
         image.RectTransform.AnchoredPosition = at;
         return go.AddComponent<Button>();
+    }
+
+    private GuidePanel GuidePanel()
+    {
+        var go = Scene.CreateObject("GuidePanel", Root.Transform);
+        go.AddComponent<RectTransform>().Stretch();
+        var panel = go.AddComponent<GuidePanel>();
+        var hand = Scene.CreateObject("Hand", go.Transform);
+        hand.AddComponent<Image>().Sprite = Sprite.Hand;
+        hand.AddComponent<Hand>();
+        panel.tips = Tip("Tips", go.Transform);
+        panel.reverse_Tips = Tip("ReverseTips", go.Transform);
+        return panel;
+    }
+
+    private TipMessage Tip(string name, SceneGraph.Transform parent)
+    {
+        var go = Scene.CreateObject(name, parent);
+        go.AddComponent<Image>();
+        Label("Text", go.Transform);
+        return go.AddComponent<TipMessage>();
     }
 
     private Text Label(string name, SceneGraph.Transform parent)
