@@ -26,7 +26,7 @@ public sealed class UIArrow : Component
     public bool isInit;
 
     /// <summary>Binds the arrow to <paramref name="target"/> on the interface root's canvas and starts it.</summary>
-    public void Init(Component target)
+    public void Init(Transform target)
     {
         ArgumentNullException.ThrowIfNull(target);
         canvas = UIManager.Instance.GetComponent<Canvas>() ?? throw new InvalidOperationException("the interface root has no canvas");
