@@ -62,6 +62,8 @@ public sealed class UIFollowMouse : Component
         _camera = canvas.GetComponent<Camera>();
         canvasRectTransform = canvas.RectTransform;
         startScale = Transform.LocalScale;
+        // Until the pointer is read, the element stays where the scene put it.
+        pos = rectTransform.AnchoredPosition;
     }
 
     protected override void OnUpdate()
