@@ -6,6 +6,7 @@ using Inkfall.Game.Economy.CoinFly;
 using Inkfall.Game.Framework;
 using Inkfall.Game.Hero;
 using Inkfall.Game.UI;
+using Inkfall.Game.UI.Tutorial;
 using static Inkfall.Game.Setup.UiParts;
 
 namespace Inkfall.Game.Setup;
@@ -61,6 +62,8 @@ internal static class InterfaceRecipe
         scene.CreateObject(CoinTweenPanel.TempRectChild, fly.Transform).AddComponent<RectTransform>();
         var panel = fly.AddComponent<CoinTweenPanel>();
         panel.coinTweenPrefab = EffectTemplates.CoinTween;
+
+        GuidePanel(scene, t);
 
         var coins = scene.CreateObject(nameof(CoinManager), t).AddComponent<CoinManager>();
         coins.coinTweenPanel = panel;
@@ -138,6 +141,29 @@ internal static class InterfaceRecipe
         var start = scene.CreateObject("CoinStart", p).AddComponent<RectTransform>();
         start.AnchoredPosition = earned;
         return start.Transform;
+    }
+
+    /// <summary>
+    /// The tutorial's hand and tip bubbles, for guides that levels may carry. Hidden until a guide shows
+    /// it; none of its parts takes presses.
+    /// </summary>
+    private static void GuidePanel(Scene scene, Transform parent)
+    {
+        var rect = Group(scene, nameof(UI.Tutorial.GuidePanel), parent, active: false);
+        var p = rect.Transform;
+        var panel = rect.GameObject.AddComponent<GuidePanel>();
+        panel.tips = Tip(scene, "Tips", p, new Vector2(0f, 200f));
+        panel.reverse_Tips = Tip(scene, "ReverseTips", p, new Vector2(0f, -200f));
+        Icon(scene, "Hand", p, Vector2.Zero, new Vector2(150f, 150f), Sprite.Hand, Palette.Label).GameObject.AddComponent<Hand>();
+    }
+
+    private static TipMessage Tip(Scene scene, string name, Transform parent, Vector2 at)
+    {
+        var size = new Vector2(620f, 140f);
+        var bubble = Icon(scene, name, parent, at, size, Sprite.Solid, Palette.Shade);
+        bubble.CornerRadius = 40f;
+        Label(scene, "Text", bubble.Transform, Vector2.Zero, size, "", 48f, Palette.Label);
+        return bubble.GameObject.AddComponent<TipMessage>();
     }
 
     private static void Shade(Scene scene, Transform parent)

@@ -19,6 +19,8 @@ public sealed class GuidePanel : BaseUIManager
     /// <summary>Hides the hand and the tip bubble; the mirrored bubble stays as it is.</summary>
     public void HideAllGuide()
     {
+        // A panel that was never shown has nothing on screen to hide.
+        if (hand == null) return;
         hand.Hide();
         tips.Hide();
     }
