@@ -54,6 +54,7 @@ internal static class InterfaceRecipe
         ui.draw = draw;
         ui.hand = Icon(scene, "Hand", t, SceneValues.HandPosition, new Vector2(150f, 150f), Sprite.Hand, Palette.Label);
         ui.hand.GameObject.SetActive(false);
+        ui.handDrop = SceneValues.HandHintDrop;
 
         var fly = scene.CreateObject("CoinTweenPanel", t);
         fly.AddComponent<RectTransform>().Stretch();

@@ -86,4 +86,6 @@ public static class SceneValues
     public static readonly Vector2 ResultButtonPosition = new(0f, -420f);
     public static readonly Vector2 ResultButtonSize = new(600f, 200f);
     public static readonly Vector2 HandPosition = new(0f, -250f);
+    /// <summary>The pull hint's drop in screen pixels (the interface is an overlay canvas): a visible swipe down.</summary>
+    public const float HandHintDrop = 90f;
 }

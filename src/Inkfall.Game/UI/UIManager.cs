@@ -35,6 +35,12 @@ public sealed class UIManager : SingletonManager<UIManager>
 
     public Vector3 initHandPos;
 
+    /// <summary>
+    /// How far the hint's hand moves down, in world units: one on a canvas placed in the world. An overlay
+    /// canvas counts world units in screen pixels, so a scene with one sets more.
+    /// </summary>
+    public float handDrop = 1f;
+
     private bool listening;
     private Action? startHandHint;
     private Action? showHand;
@@ -130,7 +136,7 @@ public sealed class UIManager : SingletonManager<UIManager>
         StartRoutine(ExtendTools.DelayToInvoke(startHandHint!, HandHintDelay));
     }
 
-    /// <summary>Every 2 s the hand shows at its place, moves down one unit and fades out.</summary>
+    /// <summary>Every 2 s the hand shows at its place, moves down by <see cref="handDrop"/> and fades out.</summary>
     private void StartHandHint()
     {
         var tweens = Scene.Tweens();
@@ -138,7 +144,7 @@ public sealed class UIManager : SingletonManager<UIManager>
         float y = hand.Transform.Position.Y;
         hand.TweenFade(1f, 0.01f);
         quence.AppendCallback(showHand!);
-        quence.Append(hand.Transform.TweenMoveY(y - 1f, 1f));
+        quence.Append(hand.Transform.TweenMoveY(y - handDrop, 1f));
         quence.Append(hand.TweenFade(0f, 1f));
         quence.InsertCallback(2f, hideHand!);
         quence.SetLoops(-1, LoopType.Restart);

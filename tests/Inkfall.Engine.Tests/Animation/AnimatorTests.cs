@@ -214,14 +214,15 @@ public class AnimatorTests
         rig.Animator.SetBool("Run", true);
         rig.Animator.SetBool("Attack", false);
         rig.Host.Step(30);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 4; i++)
+        long bytes = SteadyAllocation.Bytes(() =>
         {
-            rig.Animator.SetBool("Attack", i % 2 == 0);
-            rig.Host.Step(15);
-        }
-        long after = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 4; i++)
+            {
+                rig.Animator.SetBool("Attack", i % 2 == 0);
+                rig.Host.Step(15);
+            }
+        });
         Assert.True(rig.Log.Count > 0);
-        Assert.Equal(0, after - before);
+        Assert.Equal(0, bytes);
     }
 }

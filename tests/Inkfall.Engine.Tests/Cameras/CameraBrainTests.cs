@@ -119,14 +119,15 @@ public class CameraBrainTests
         rig.Hero.Follow = hero.Transform;
         rig.Hero.LookAt = hero.Transform;
         rig.Host.Step(2);
-        long bytes = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 4; i++)
+        long bytes = SteadyAllocation.Bytes(() =>
         {
-            rig.Hero.Priority = i % 2 == 0 ? 20 : -1;
-            hero.Transform.Position += new Vector3(0f, -1f, 0f);
-            rig.Host.Step(15);
-        }
-        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+            for (int i = 0; i < 4; i++)
+            {
+                rig.Hero.Priority = i % 2 == 0 ? 20 : -1;
+                hero.Transform.Position += new Vector3(0f, -1f, 0f);
+                rig.Host.Step(15);
+            }
+        });
         Assert.Equal(0, bytes);
     }
 }

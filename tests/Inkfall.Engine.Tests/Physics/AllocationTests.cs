@@ -69,9 +69,11 @@ public class AllocationTests
         int events = counters.Sum(c => c.Enters + c.Exits);
         int triggers = counters.Sum(c => c.Triggers);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 400; i < 800; i++) DriveAndStep(world, balls, i);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        int step = 400;
+        long allocated = SteadyAllocation.Bytes(() =>
+        {
+            for (int end = step + 400; step < end; step++) DriveAndStep(world, balls, step);
+        });
 
         Assert.Equal(60, world.ColliderCount);
         Assert.Equal(10, world.BodyCount);
@@ -94,9 +96,10 @@ public class AllocationTests
             world.OverlapSphere(new Vector3(0, 1, 0), 10f, found);
         }
         Query();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++) Query();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = SteadyAllocation.Bytes(() =>
+        {
+            for (int i = 0; i < 100; i++) Query();
+        });
         Assert.NotEmpty(hits);
         Assert.NotEmpty(found);
         Assert.Equal(0, allocated);

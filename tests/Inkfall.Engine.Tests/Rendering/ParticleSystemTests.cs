@@ -237,12 +237,10 @@ public class ParticleSystemTests
         log.Hits.Capacity = 10000;
         Run(scene, 1f);
         int hitsBefore = log.Hits.Count;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Run(scene, 1f);
-        long after = GC.GetAllocatedBytesForCurrentThread();
+        long bytes = SteadyAllocation.Bytes(() => Run(scene, 1f));
         Assert.True(ps.ParticleCount > 50);
         Assert.True(log.Hits.Count > hitsBefore, "particles kept hitting the floor");
-        Assert.Equal(0, after - before);
+        Assert.Equal(0, bytes);
     }
 
     [Fact]

@@ -184,15 +184,7 @@ public class RopeTests
         rig.Reports.Capacity = 10000;
         rig.Run(10);
         int before = rig.Reports.Count;
-        // Steady state: a window of 60 steps with nothing allocated. Up to three windows are tried, so a
-        // one-off allocation of the runtime (a method tiering up under load) does not count as the rope's.
-        long bytes = long.MaxValue;
-        for (int window = 0; window < 3 && bytes != 0; window++)
-        {
-            long start = GC.GetAllocatedBytesForCurrentThread();
-            rig.Run(60);
-            bytes = GC.GetAllocatedBytesForCurrentThread() - start;
-        }
+        long bytes = SteadyAllocation.Bytes(() => rig.Run(60));
         Assert.True(rig.Reports.Count > before, "the rope kept touching the ball");
         Assert.Equal(0, bytes);
     }

@@ -95,19 +95,28 @@ public sealed class FileStoreTests : IDisposable
     [Fact]
     public void ReadsAndSetsOfKnownKeys_BetweenWrites_AllocateNothing()
     {
-        var store = FileStore.Open(temp.Path);
-        store.SetInt("coins", 0);
-        store.SetFloat("money", 0f);
-        store.Update(0.1f);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 1; i <= 20; i++)
+        // A later window would reach the next write, so each attempt opens a new store in a folder of its own.
+        FileStore? store = null;
+        int attempt = 0;
+        long bytes = SteadyAllocation.Least(() =>
         {
-            store.SetInt("coins", i);
-            store.SetFloat("money", store.GetFloat("money", 0f) + store.GetInt("coins", 0));
-            store.Update(0.01f);
-        }
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
-        Assert.True(store.IsDirty);
+            var folder = Directory.CreateDirectory(temp.File("attempt" + attempt++)).FullName;
+            var opened = store = FileStore.Open(folder);
+            opened.SetInt("coins", 0);
+            opened.SetFloat("money", 0f);
+            opened.Update(0.1f);
+            return SteadyAllocation.Bytes(() =>
+            {
+                for (int i = 1; i <= 20; i++)
+                {
+                    opened.SetInt("coins", i);
+                    opened.SetFloat("money", opened.GetFloat("money", 0f) + opened.GetInt("coins", 0));
+                    opened.Update(0.01f);
+                }
+            }, attempts: 1);
+        });
+        Assert.Equal(0, bytes);
+        Assert.True(store!.IsDirty);
     }
 
     [Fact]

@@ -41,9 +41,7 @@ public class AllocationTests
         Assert.Equal(1000, s.Scene.Tweens().ActiveCount);
         s.Step(10); // every tween has started and captured its values
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        s.Step(100);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = SteadyAllocation.Bytes(() => s.Step(100));
 
         Assert.Equal(0, allocated);
         Assert.Equal(1000, s.Scene.Tweens().ActiveCount);

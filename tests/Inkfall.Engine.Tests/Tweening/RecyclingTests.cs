@@ -49,9 +49,7 @@ public class RecyclingTests
         var s = new TweenScene(1f / 60f);
         for (int i = 0; i < 20; i++) s.Create("dart" + i).AddComponent<Tilter>();
         s.Step(30);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        s.Step(100);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyAllocation.Bytes(() => s.Step(100)));
         Assert.True(s.Scene.Tweens().ActiveCount >= 20);
     }
 

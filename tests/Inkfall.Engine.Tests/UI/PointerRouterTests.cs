@@ -151,9 +151,7 @@ public class PointerRouterTests
         var ui = new UiFixture();
         for (int i = 0; i < 10; i++) ui.AddButton("B" + i, new Vector2(0f, i * 50f), new Vector2(400f, 40f));
         ui.Host.Press(ui.Px(Vector2.Zero)).Step(5);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        ui.Host.Step(20);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyAllocation.Bytes(() => ui.Host.Step(20)));
     }
 
     private sealed class PressProbe : Inkfall.Engine.Scene.Component

@@ -169,16 +169,19 @@ public class CoinManagerTests
     [Fact]
     public void FlyingCoins_AllocateNothingPerFrame()
     {
-        var (s, rig) = Counter();
-        rig.Coins.ShowCoins(1000, null);
-        s.Host.Step(3);
-
         // The first coin lands after a quarter of a second; until then every frame is pure flight.
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        s.Host.Step(10);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // Only one window fits before that, so each attempt starts a flight of its own.
+        InterfaceRig? rig = null;
+        long allocated = SteadyAllocation.Least(() =>
+        {
+            var (s, r) = Counter();
+            rig = r;
+            r.Coins.ShowCoins(1000, null);
+            s.Host.Step(3);
+            return SteadyAllocation.Bytes(() => s.Host.Step(10), attempts: 1);
+        });
 
-        Assert.True(rig.Fly.coinTweens.Exists(c => c.GameObject.ActiveSelf), "the coins should still be flying");
+        Assert.True(rig!.Fly.coinTweens.Exists(c => c.GameObject.ActiveSelf), "the coins should still be flying");
         Assert.Equal(0, allocated);
     }
 

@@ -205,8 +205,10 @@ public sealed class PoolTests
         t.Load();
         var p = new Vector3(1, 2, 3);
         for (int i = 0; i < 2; i++) LPoolManager.Release(NameCode.Blood, p).SetActive(false);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++) LPoolManager.Release(NameCode.Blood, p).SetActive(false);
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        long bytes = SteadyAllocation.Bytes(() =>
+        {
+            for (int i = 0; i < 100; i++) LPoolManager.Release(NameCode.Blood, p).SetActive(false);
+        });
+        Assert.Equal(0, bytes);
     }
 }

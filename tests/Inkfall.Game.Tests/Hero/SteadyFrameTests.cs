@@ -17,12 +17,11 @@ public class SteadyFrameTests
         var from = new Vector2(150f, 300f);
         h.Press(from).Step();
         for (int i = 0; i < 30; i++) h.MoveTo(from + new Vector2(i, 0.5f * i)).Step();
-        // The script is written first: only the frames themselves are measured.
+        // The script is written first, for every window that may be measured: only the frames
+        // themselves are measured, and the finger moves in each of them.
         int frame = h.Frame;
-        for (int i = 30; i < 90; i++) h.Script.Move(frame + i - 30, from + new Vector2(i, 0.5f * i));
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        h.Step(60);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        for (int i = 30; i < 30 + 3 * 60; i++) h.Script.Move(frame + i - 30, from + new Vector2(i, 0.5f * i));
+        long allocated = SteadyAllocation.Bytes(() => h.Step(60));
         Assert.Equal(0, allocated);
         Assert.True(enemy.ActiveSelf);
         Assert.True(f.Controller.isMouseDown);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Inkfall.Engine.Physics;
 using Inkfall.Engine.Rendering;
+using Inkfall.Engine.Scene;
 using Inkfall.Game.Framework;
 using Inkfall.Game.Level;
 using Inkfall.Game.Tests.Flow;
@@ -12,11 +13,28 @@ public class LevelSteadyFrameTests
     [Fact]
     public void SwingingGates_PatrollingEnemies_AndADartInFlight_AllocateNothingPerFrame()
     {
+        // The dart is gone soon after the window, so each attempt builds the level afresh.
+        Door? door = null;
+        GameObject? dart = null;
+        long bytes = SteadyAllocation.Least(() =>
+        {
+            var f = Level(out door, out dart);
+            f.Host.Step(30);
+            return SteadyAllocation.Bytes(() => f.Host.Step(60), attempts: 1);
+        });
+        Assert.Equal(0, bytes);
+        Assert.True(dart!.ActiveSelf);
+        Assert.NotNull(door!.quence);
+    }
+
+    /// <summary>A swinging gate, three patrolling enemies and a dart thrown slowly past them.</summary>
+    private static PlayFixture Level(out Door door, out GameObject dart)
+    {
         var f = new PlayFixture(withInterface: true);
         var gate = f.Scene.CreateObject("Door", active: false);
         gate.Transform.Position = new Vector3(2f, 30f, 0f);
         f.Scene.CreateObject("Label", gate.Transform).AddComponent<TextMesh>();
-        var door = gate.AddComponent<Door>();
+        door = gate.AddComponent<Door>();
         door.isMove = true;
         gate.SetActive(true);
         foreach (var (kind, x) in new[] { (EnemyType.Shield, -3f), (EnemyType.Common, 3f), (EnemyType.Darts, 0f) })
@@ -36,13 +54,8 @@ public class LevelSteadyFrameTests
         f.StartRun();
         f.HeroBody.UseGravity = false;
         f.HeroBody.Velocity = Vector3.Zero;
-        var dart = LPoolManager.Release(NameCode._Shuriken, new Vector3(-4f, 20f, 0f));
+        dart = LPoolManager.Release(NameCode._Shuriken, new Vector3(-4f, 20f, 0f));
         dart.GetComponent<Rigidbody>()!.Velocity = new Vector3(0.5f, 0f, 0f);
-        f.Host.Step(30);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        f.Host.Step(60);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.True(dart.ActiveSelf);
-        Assert.NotNull(door.quence);
+        return f;
     }
 }

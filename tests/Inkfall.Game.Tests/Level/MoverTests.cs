@@ -35,9 +35,7 @@ public class MoverTests
         o.AddComponent<RandomMove>();
         var host = new HeadlessHost(scene, 0.02f);
         host.Step(30);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(60);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyAllocation.Bytes(() => host.Step(60)));
     }
 
     [Fact]

@@ -75,12 +75,15 @@ public class UIManagerTests
         Assert.False(rig.Ui.draw.ActiveSelf);
     }
 
-    [Fact]
-    public void LevelEnd_LoopsTheHandHint_EveryTwoSeconds()
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(90f)]
+    public void LevelEnd_LoopsTheHandHint_EveryTwoSeconds(float drop)
     {
         var (play, rig) = Screen();
         var hand = rig.Ui.hand;
         hand.GameObject.SetActive(false);
+        rig.Ui.handDrop = drop;
         float y = hand.Transform.Position.Y;
 
         play.Events.EventTrigger(EventCode.OnEnd);
@@ -90,13 +93,13 @@ public class UIManagerTests
         Assert.True(hand.GameObject.ActiveSelf);
 
         play.Host.StepSeconds(1.0f);
-        Assert.InRange(hand.Transform.Position.Y, y - 1.001f, y - 0.999f);
+        Assert.InRange(hand.Transform.Position.Y, y - drop * 1.001f, y - drop * 0.999f);
         play.Host.StepSeconds(0.85f);
         Assert.True(hand.Color.A < 0.2f);
 
         play.Host.StepSeconds(0.1f);
         Assert.True(hand.GameObject.ActiveSelf);
-        Assert.True(hand.Transform.Position.Y > y - 0.2f);
+        Assert.True(hand.Transform.Position.Y > y - 0.2f * drop);
         Assert.True(hand.Color.A > 0.8f);
     }
 

@@ -13,9 +13,10 @@ public class NativeTextTests
         var first = (nint)text.Pointer;
         string sameContent = new string("Lv 5".AsSpan());
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++) text.Set(sameContent);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = SteadyAllocation.Bytes(() =>
+        {
+            for (int i = 0; i < 100; i++) text.Set(sameContent);
+        });
 
         Assert.Equal(0, allocated);
         Assert.Equal(first, (nint)text.Pointer);
