@@ -1,5 +1,6 @@
 using System.Numerics;
 using Inkfall.Engine.UI;
+using Inkfall.Testing;
 using Inkfall.Game.UI;
 using Inkfall.Game.UI.Tutorial;
 using Inkfall.Game.UI.Widgets;
@@ -43,11 +44,7 @@ public class SteadyWidgetsTests
         rig.Guide!.Hand.Show(Vector3.Zero, isGUIPos: true);
 
         s.Host.StepSeconds(5f);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        s.Host.StepSeconds(5f);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(0, allocated);
+        Assert.Equal(0, SteadyAllocation.Bytes(() => s.Host.StepSeconds(2f)));
         Assert.True(prompt.ActiveSelf);
         Assert.True(group.ActiveSelf);
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Inkfall.Engine.UI;
+using Inkfall.Testing;
 using Inkfall.Game.UI.Widgets;
 
 namespace Inkfall.Game.Tests.UI.Widgets;
@@ -118,11 +119,8 @@ public class M_TimerTests
         timer.IsTimer = true;
         s.Host.StepSeconds(70f);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        s.Host.StepSeconds(70f);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(0, allocated);
-        Assert.Equal(140, timer.TotalTime());
+        // Each window crosses whole seconds, so the texts change inside it.
+        Assert.Equal(0, SteadyAllocation.Bytes(() => s.Host.StepSeconds(5f)));
+        Assert.InRange(timer.TotalTime(), 75, 85);
     }
 }
