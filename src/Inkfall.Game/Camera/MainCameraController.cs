@@ -49,7 +49,7 @@ public sealed class MainCameraController : SingletonManager<MainCameraController
         if (virtualCam != null) virtualCam.Enabled = false;
         pendingPoint = vector3;
         var sequence = Scene.GetSystem<TweenSystem>().Sequence();
-        sequence.SetTarget(Transform);
+        sequence.SetTarget(Transform).SetLink(GameObject);
         sequence.Append(Transform.TweenMove(Transform.Position - (p - vector3), costTime).SetEase(Ease.Linear));
         sequence.AppendInterval(Hold);
         sequence.AppendCallback(returnLeg ??= ReturnLeg);
@@ -61,6 +61,7 @@ public sealed class MainCameraController : SingletonManager<MainCameraController
         var c = Transform.Position;
         Transform.TweenMove(c - (vector3 - PlayerPosition()), costTime)
             .SetEase(Ease.Linear)
+            .SetLink(GameObject)
             .OnComplete(handBack ??= HandBack);
     }
 

@@ -30,7 +30,9 @@ internal static class ManagerRecipe
         scene.CreateObject("Bgm", audio.Transform).AddComponent<AudioSource>().loop = true;
         scene.CreateObject("Effect", audio.Transform).AddComponent<AudioSource>();
         scene.CreateObject(nameof(VibratorManager), root.Transform).AddComponent<VibratorManager>();
-        scene.CreateObject(nameof(DebugManager), root.Transform).AddComponent<DebugManager>();
+        var debug = scene.CreateObject(nameof(DebugManager), root.Transform);
+        debug.AddComponent<DebugManager>();
+        debug.AddComponent<ScreenShot>().usingSingleScreenShot = true;
         root.AddComponent<AnalyticsInit>();
         return new Managers(root, game, levels, pools);
     }
