@@ -1,6 +1,7 @@
 using Inkfall.Engine.Cameras;
 using Inkfall.Engine.Rendering;
 using Inkfall.Engine.Scene;
+using Inkfall.Game.Cameras;
 using Inkfall.Game.Flow;
 
 namespace Inkfall.Game.Setup;
@@ -28,6 +29,12 @@ internal static class CameraRecipe
         follow.Transform.Position = SceneValues.CameraPosition;
         follow.Lens.FieldOfView = SceneValues.FieldOfView;
         follow.Priority = SceneValues.HeroCameraPriority;
+
+        // Pans to a process's point of interest take the play camera off while they move the main camera.
+        // A near plane behind the camera only means something to an orthographic lens: this one keeps its own.
+        var pans = main.AddComponent<MainCameraController>();
+        pans.virtualCam = play;
+        pans.nearClipPlane = play.Lens.NearClipPlane;
 
         game.virtualCamera = play;
         game._virtualCamera = follow;

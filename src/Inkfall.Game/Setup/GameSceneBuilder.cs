@@ -33,7 +33,8 @@ public static class GameSceneBuilder
         var victory = CameraRecipe.Confetti(scene, camera);
         var ui = InterfaceRecipe.Build(scene, victory);
         managers.Levels.levelNumText = ui.Title;
-        HeroRecipe.Build(scene, ui.Combo);
+        var hero = HeroRecipe.Build(scene, ui.Combo);
+        camera.GameObject.GetComponent<Cameras.MainCameraController>()!.player = hero.Transform;
         return scene;
     }
 

@@ -2,6 +2,7 @@ using Inkfall.Engine.Scene;
 using Inkfall.Game.Audio;
 using Inkfall.Game.Flow;
 using Inkfall.Game.Framework;
+using Inkfall.Game.Util;
 
 namespace Inkfall.Game.Setup;
 
@@ -29,6 +30,10 @@ internal static class ManagerRecipe
         scene.CreateObject("Bgm", audio.Transform).AddComponent<AudioSource>().loop = true;
         scene.CreateObject("Effect", audio.Transform).AddComponent<AudioSource>();
         scene.CreateObject(nameof(VibratorManager), root.Transform).AddComponent<VibratorManager>();
+        var debug = scene.CreateObject(nameof(DebugManager), root.Transform);
+        debug.AddComponent<DebugManager>();
+        debug.AddComponent<ScreenShot>().usingSingleScreenShot = true;
+        root.AddComponent<AnalyticsInit>();
         return new Managers(root, game, levels, pools);
     }
 }

@@ -1,0 +1,22 @@
+using Inkfall.Engine.Input;
+using Inkfall.Engine.Rope;
+using Inkfall.Engine.Scene;
+using Inkfall.Game.Flow;
+
+namespace Inkfall.Game.Util;
+
+/// <summary>Tears a rope at its fourth element on the developers' space key, to try what a torn rope does.</summary>
+public sealed class Test : Component
+{
+    private const int TornElement = 3;
+
+    /// <summary>Needs at least four elements.</summary>
+    public SimulatedRope? rope;
+
+    protected override void OnUpdate()
+    {
+        if (!DevKeys.Enabled || rope == null || !Scene.Input.IsKeyPressed(Key.Space)) return;
+        rope.Tear(TornElement);
+        rope.RebuildConstraintsFromElements();
+    }
+}
