@@ -3,10 +3,8 @@ using System.Numerics;
 namespace Inkfall.Game.Util.Tween;
 
 /// <summary>Drives its object's world or local position at constant speed.</summary>
-public sealed class QyTweenPositionDriver : QyTweenDriverBase
+public sealed class QyTweenPositionDriver : QyTweenVector3Driver
 {
-    private Vector3 _target;
-    private Vector3 _speed;
     private bool _isLocal;
 
     internal void DoMove(Vector3 target, float duration)
@@ -21,17 +19,7 @@ public sealed class QyTweenPositionDriver : QyTweenDriverBase
         Start(target, duration);
     }
 
-    protected override void OnUpdate()
-    {
-        if (tweenDuration <= 0f) return;
-        float dt = Scene.Time.DeltaTime;
-        Current = Current + _speed * dt;
-        if (!Spend(dt)) return;
-        Current = _target;
-        InvokeCompleteAction();
-    }
-
-    private Vector3 Current
+    private protected override Vector3 Current
     {
         get => _isLocal ? Transform.LocalPosition : Transform.Position;
         set
@@ -39,11 +27,5 @@ public sealed class QyTweenPositionDriver : QyTweenDriverBase
             if (_isLocal) Transform.LocalPosition = value;
             else Transform.Position = value;
         }
-    }
-
-    private void Start(Vector3 target, float duration)
-    {
-        _target = target;
-        _speed = Begin(duration) ? (target - Current) / duration : Vector3.Zero;
     }
 }

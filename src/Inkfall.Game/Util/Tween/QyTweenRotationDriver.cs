@@ -6,10 +6,8 @@ namespace Inkfall.Game.Util.Tween;
 /// Drives its object's world or local Euler angles (degrees) at constant speed, on the raw angle values:
 /// from 350 to 10 it turns back through 340 degrees.
 /// </summary>
-public sealed class QyTweenRotationDriver : QyTweenDriverBase
+public sealed class QyTweenRotationDriver : QyTweenVector3Driver
 {
-    private Vector3 _target;
-    private Vector3 _speed;
     private bool _isLocal;
 
     internal void DoEuler(Vector3 target, float duration)
@@ -31,17 +29,7 @@ public sealed class QyTweenRotationDriver : QyTweenDriverBase
     internal void DoLocalEulerY(float angle, float duration) => DoLocalEuler(Transform.LocalEulerAngles with { Y = angle }, duration);
     internal void DoLocalEulerZ(float angle, float duration) => DoLocalEuler(Transform.LocalEulerAngles with { Z = angle }, duration);
 
-    protected override void OnUpdate()
-    {
-        if (tweenDuration <= 0f) return;
-        float dt = Scene.Time.DeltaTime;
-        Current = Current + _speed * dt;
-        if (!Spend(dt)) return;
-        Current = _target;
-        InvokeCompleteAction();
-    }
-
-    private Vector3 Current
+    private protected override Vector3 Current
     {
         get => _isLocal ? Transform.LocalEulerAngles : Transform.EulerAngles;
         set
@@ -49,11 +37,5 @@ public sealed class QyTweenRotationDriver : QyTweenDriverBase
             if (_isLocal) Transform.LocalEulerAngles = value;
             else Transform.EulerAngles = value;
         }
-    }
-
-    private void Start(Vector3 target, float duration)
-    {
-        _target = target;
-        _speed = Begin(duration) ? (target - Current) / duration : Vector3.Zero;
     }
 }

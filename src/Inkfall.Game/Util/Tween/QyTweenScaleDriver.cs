@@ -3,24 +3,13 @@ using System.Numerics;
 namespace Inkfall.Game.Util.Tween;
 
 /// <summary>Drives its object's local scale at constant speed.</summary>
-public sealed class QyTweenScaleDriver : QyTweenDriverBase
+public sealed class QyTweenScaleDriver : QyTweenVector3Driver
 {
-    private Vector3 _target;
-    private Vector3 _speed;
+    internal void DoScale(Vector3 target, float duration) => Start(target, duration);
 
-    internal void DoScale(Vector3 target, float duration)
+    private protected override Vector3 Current
     {
-        _target = target;
-        _speed = Begin(duration) ? (target - Transform.LocalScale) / duration : Vector3.Zero;
-    }
-
-    protected override void OnUpdate()
-    {
-        if (tweenDuration <= 0f) return;
-        float dt = Scene.Time.DeltaTime;
-        Transform.LocalScale += _speed * dt;
-        if (!Spend(dt)) return;
-        Transform.LocalScale = _target;
-        InvokeCompleteAction();
+        get => Transform.LocalScale;
+        set => Transform.LocalScale = value;
     }
 }
