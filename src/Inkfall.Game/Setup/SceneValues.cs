@@ -78,7 +78,7 @@ public static class SceneValues
     /// The band along the top edge that holds the title, the coin counter and the corner buttons; its
     /// backing keeps them readable over the gates that enter the view from above.
     /// </summary>
-    public const float HeaderHeight = 150f;
+    public const float HeaderHeight = 130f;
     public const float HeaderRowY = 960f - HeaderHeight * 0.5f;
     public static readonly Vector2 TitlePosition = new(0f, HeaderRowY);
     public static readonly Vector2 CoinIconPosition = new(300f, HeaderRowY);
