@@ -13,9 +13,9 @@ namespace Inkfall.Game.Setup;
 public sealed class EndRowLabels : Component
 {
     /// <summary>Text size share of the next standing enemy's label, the one after it, and so on; the rest show none.</summary>
-    public static readonly float[] SizeShares = { 1f, 0.6f, 0.4f };
+    public static readonly IReadOnlyList<float> SizeShares = new[] { 1f, 0.6f, 0.4f };
     /// <summary>Opacity of the same labels.</summary>
-    public static readonly float[] Opacities = { 1f, 0.7f, 0.45f };
+    public static readonly IReadOnlyList<float> Opacities = new[] { 1f, 0.7f, 0.45f };
 
     private readonly List<Enemy> row = new();
     private readonly List<ScreenSizedLabel?> sizers = new();
@@ -50,7 +50,7 @@ public sealed class EndRowLabels : Component
             var enemy = row[i];
             var text = enemy.textMesh;
             if (text == null || enemy.isDie || !enemy.GameObject.ActiveInHierarchy) continue;
-            bool shown = rank < SizeShares.Length;
+            bool shown = rank < SizeShares.Count;
             text.Visible = shown;
             if (shown)
             {

@@ -46,7 +46,7 @@ public class EndRowLabelsTests
         {
             var text = standing[rank].textMesh!;
             Assert.StartsWith("Lv ", text.Text);
-            bool shown = rank < EndRowLabels.SizeShares.Length;
+            bool shown = rank < EndRowLabels.SizeShares.Count;
             Assert.Equal(shown, text.Visible);
             if (!shown) continue;
             Assert.Equal(SceneValues.LevelTextSize * EndRowLabels.SizeShares[rank], text.GetComponent<ScreenSizedLabel>()!.size, 0.0001f);
@@ -73,12 +73,24 @@ public class EndRowLabelsTests
     }
 
     [Fact]
+    public void ShippedLevelsRow_ShowsOnlyTheNearestLabels()
+    {
+        var s = new RealScene();
+        var labels = s.Levels.CurrentLevel!.GetComponentInChildren<EndRowLabels>();
+        Assert.NotNull(labels);
+        Assert.True(labels.Row.Count > EndRowLabels.SizeShares.Count);
+        for (int i = 1; i < labels.Row.Count; i++)
+            Assert.True(labels.Row[i].Transform.Position.Z > labels.Row[i - 1].Transform.Position.Z);
+        AssertRanked([.. labels.Row]);
+    }
+
+    [Fact]
     public void Sizes_AndOpacities_FallAlongTheRow()
     {
-        Assert.Equal(EndRowLabels.SizeShares.Length, EndRowLabels.Opacities.Length);
+        Assert.Equal(EndRowLabels.SizeShares.Count, EndRowLabels.Opacities.Count);
         Assert.Equal(1f, EndRowLabels.SizeShares[0]);
         Assert.Equal(1f, EndRowLabels.Opacities[0]);
-        for (int i = 1; i < EndRowLabels.SizeShares.Length; i++)
+        for (int i = 1; i < EndRowLabels.SizeShares.Count; i++)
         {
             Assert.True(EndRowLabels.SizeShares[i] < EndRowLabels.SizeShares[i - 1]);
             Assert.True(EndRowLabels.Opacities[i] < EndRowLabels.Opacities[i - 1]);
