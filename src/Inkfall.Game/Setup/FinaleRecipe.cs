@@ -57,6 +57,7 @@ internal static class FinaleRecipe
 
         var row = scene.CreateObject("EndEnemies", root).Transform;
         for (int i = 0; i < finale.Enemies.Count; i++) EndEnemy(scene, row, finale.Enemies[i], i);
+        row.GameObject.AddComponent<EndRowLabels>();
 
         var bossPos = scene.CreateObject("BossPos", root);
         bossPos.Transform.LocalPosition = finale.BossPos;

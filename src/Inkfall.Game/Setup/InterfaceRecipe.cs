@@ -12,7 +12,7 @@ using static Inkfall.Game.Setup.UiParts;
 namespace Inkfall.Game.Setup;
 
 /// <summary>
-/// The interface canvas: the level title, the play overlay and combo counter, the start, restart and
+/// The interface canvas: the header band with the level title, the play overlay and combo counter, the start, restart and
 /// next-level panels, the coin counter with the coin-fly panel, the settings and restart buttons and
 /// the hand hint. Later children draw over earlier ones.
 /// </summary>
@@ -28,6 +28,7 @@ internal static class InterfaceRecipe
         var ui = root.AddComponent<UIManager>();
         var t = root.Transform;
 
+        Header(scene, t);
         var title = Label(scene, "LevelTitle", t, SceneValues.TitlePosition, new Vector2(600f, 110f), "", 76f, Palette.Label);
         title.Shadow = true;
 
@@ -72,6 +73,14 @@ internal static class InterfaceRecipe
         coins.coinImage = icon.Transform;
         coins.coinStartPos = next;
         return new Interface(root, canvas, ui, title, combo);
+    }
+
+    /// <summary>A see-through band behind the top row; presses go through it to the play field.</summary>
+    private static void Header(Scene scene, Transform parent)
+    {
+        var band = Element<Image>(scene, "Header", parent, new Vector2(0f, SceneValues.HeaderRowY), new Vector2(1080f, SceneValues.HeaderHeight));
+        band.Color = Palette.Header;
+        band.RaycastTarget = false;
     }
 
     private static Combo Combo(Scene scene, Transform parent)

@@ -44,6 +44,7 @@ public static class Palette
     public static readonly Color Coin = Color.FromHex("#FFC21A");
     public static readonly Color CornerButton = Color.FromHex("#F4F8FF");
     public static readonly Color CornerIcon = Color.FromHex("#3A4660");
+    public static readonly Color Header = Color.FromHex("#101426").WithAlpha(0.3f);
     public static readonly Color Shade = Color.FromHex("#101426").WithAlpha(0.55f);
     public static readonly Color PanelCard = Color.FromHex("#FFFFFF").WithAlpha(0.95f);
     public static readonly Color PanelText = Color.FromHex("#2B2D3A");

@@ -74,10 +74,16 @@ public static class SceneValues
     public const int CoinPoolSize = 10;
 
     // Interface, in canvas units from the centre of the 1080 × 1920 canvas.
-    public static readonly Vector2 TitlePosition = new(0f, 850f);
-    public static readonly Vector2 CoinIconPosition = new(300f, 850f);
-    public static readonly Vector2 CoinTextPosition = new(355f, 850f);
-    public static readonly Vector2 CornerButtonPosition = new(-450f, 850f);
+    /// <summary>
+    /// The band along the top edge that holds the title, the coin counter and the corner buttons; its
+    /// backing keeps them readable over the gates that enter the view from above.
+    /// </summary>
+    public const float HeaderHeight = 130f;
+    public const float HeaderRowY = 960f - HeaderHeight * 0.5f;
+    public static readonly Vector2 TitlePosition = new(0f, HeaderRowY);
+    public static readonly Vector2 CoinIconPosition = new(300f, HeaderRowY);
+    public static readonly Vector2 CoinTextPosition = new(355f, HeaderRowY);
+    public static readonly Vector2 CornerButtonPosition = new(-450f, HeaderRowY);
     public static readonly Vector2 StartButtonPosition = new(0f, -380f);
     public static readonly Vector2 StartButtonSize = new(700f, 220f);
     public static readonly Vector2 LevelUpButtonPosition = new(-220f, -680f);
