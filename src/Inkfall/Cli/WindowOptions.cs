@@ -1,3 +1,4 @@
+using Inkfall.Game.Bot;
 using System.CommandLine;
 using System.Globalization;
 using Inkfall.Hosting;
@@ -17,6 +18,7 @@ public sealed class WindowOptions
     public Option<int?> Frames { get; } = new("--frames") { Description = "Quit after N frames (automated runs use a fixed 1/60 s frame time)" };
     public Option<string?> Screenshot { get; } = new("--screenshot") { Description = "Save the last frame as a PNG at FILE" };
     public Option<string?> Input { get; } = new("--input") { Description = "Play scripted input from FILE (see README: 'frame verb args', window pixels)" };
+    public Option<string?> Bot { get; } = new("--bot") { Description = "Let the autoplayer play the first level in the window: best, worst or idle (the keys still work)" };
 
     public void AddTo(Command command, bool automation = true)
     {
@@ -32,6 +34,7 @@ public sealed class WindowOptions
         command.Options.Add(Frames);
         command.Options.Add(Screenshot);
         command.Options.Add(Input);
+        command.Options.Add(Bot);
     }
 
     /// <summary>Reads the options; an error message instead when one is malformed.</summary>
@@ -49,6 +52,14 @@ public sealed class WindowOptions
         var input = result.GetValue(Input);
         if (input != null && !File.Exists(input)) error = $"--input '{input}' does not exist";
         var shot = result.GetValue(Screenshot);
+        var botName = result.GetValue(Bot);
+        BotStrategy? bot = null;
+        if (botName != null)
+        {
+            if (BotStrategies.TryParse(botName, out var strategy)) bot = strategy;
+            else error = $"--bot '{botName}': choose one of {string.Join(", ", BotStrategies.Names)}";
+            if (input != null) error = "--bot and --input both give the input: choose one";
+        }
         return new HostOptions
         {
             DataDir = result.GetValue(DataDir),
@@ -62,6 +73,7 @@ public sealed class WindowOptions
             Frames = frames,
             Screenshot = shot == null ? null : Path.GetFullPath(shot),
             InputFile = input,
+            Bot = bot,
         };
     }
 

@@ -1,3 +1,5 @@
+using Inkfall.Game.Bot;
+
 namespace Inkfall.Hosting;
 
 /// <summary>What the command line asked of a window run.</summary>
@@ -27,6 +29,9 @@ public sealed record HostOptions
 
     /// <summary>Scripted input file; positions in window pixels, origin top-left.</summary>
     public string? InputFile { get; init; }
+
+    /// <summary>The autoplayer's strategy when it plays instead of the mouse, or null.</summary>
+    public BotStrategy? Bot { get; init; }
 
     /// <summary>Fixed frame time for automated runs, so a script replays the same way whatever the machine.</summary>
     public bool FixedFrameTime => Frames.HasValue || InputFile != null;

@@ -15,21 +15,29 @@ public sealed class RaylibInput : IInputSource
 
     public RaylibInput(Func<Letterbox> letterbox) => this.letterbox = letterbox;
 
+    /// <summary>False: only the keys are read, the pointer is somebody else's (the autoplayer's).</summary>
+    public bool ReadsPointer { get; init; } = true;
+
     public void Poll(InputFrame frame, int frameNumber)
     {
         ArgumentNullException.ThrowIfNull(frame);
-        bool touch = Raylib.GetTouchPointCount() > 0;
-        Vector2 window = touch ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
-        frame.PointerPosition = letterbox().WindowToPicture(window);
-        frame.SetButton(PointerButton.Primary, touch || Raylib.IsMouseButtonDown(MouseButton.Left));
-        frame.SetButton(PointerButton.Secondary, Raylib.IsMouseButtonDown(MouseButton.Right));
-        frame.SetButton(PointerButton.Middle, Raylib.IsMouseButtonDown(MouseButton.Middle));
+        if (ReadsPointer) ReadPointer(frame);
         for (int i = 0; i < Keys.Length; i++)
         {
             var (key, rk) = Keys[i];
             if (Raylib.IsKeyPressed(rk)) frame.PressKey(key);
             else if (!Raylib.IsKeyDown(rk)) frame.ReleaseKey(key);
         }
+    }
+
+    private void ReadPointer(InputFrame frame)
+    {
+        bool touch = Raylib.GetTouchPointCount() > 0;
+        Vector2 window = touch ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
+        frame.PointerPosition = letterbox().WindowToPicture(window);
+        frame.SetButton(PointerButton.Primary, touch || Raylib.IsMouseButtonDown(MouseButton.Left));
+        frame.SetButton(PointerButton.Secondary, Raylib.IsMouseButtonDown(MouseButton.Right));
+        frame.SetButton(PointerButton.Middle, Raylib.IsMouseButtonDown(MouseButton.Middle));
     }
 
     private static (Key, KeyboardKey)[] BuildKeyTable()

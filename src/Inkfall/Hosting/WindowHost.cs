@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Inkfall.Audio;
 using Inkfall.Engine.Diagnostics;
 using Inkfall.Engine.Input;
+using Inkfall.Game.Bot;
 using Inkfall.Rendering;
 using Raylib_cs;
 
@@ -70,6 +71,7 @@ public sealed class WindowHost : IDisposable
         ArgumentNullException.ThrowIfNull(scene);
         Context.Devices.Apply(scene, Context.DataDirectory);
         if (options.InputFile != null) scene.InputSource = WindowInputScript.Load(options.InputFile, () => box);
+        else if (options.Bot is { } strategy) scene.InputSource = new AutoplayInput(new Autoplayer(scene, strategy), new RaylibInput(() => box) { ReadsPointer = false });
         else scene.InputSource = new RaylibInput(() => box);
 
         int frame = 0;

@@ -35,6 +35,7 @@ public class CommandLineTests
     [InlineData("--size", "10x10")]
     [InlineData("--level", "0")]
     [InlineData("--input", "/no/such/file.txt")]
+    [InlineData("--bot", "clever")]
     public void MalformedOption_IsRefusedBeforeAnyWindowOpens(string option, string value)
     {
         var run = InkfallProcess.Run(["play", option, value], window: false, removeDisplay: true);

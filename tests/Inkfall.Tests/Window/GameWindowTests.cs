@@ -33,6 +33,19 @@ public class GameWindowTests
     }
 
     [WindowFact]
+    public void BotRun_TapsTheStartButton_ThroughTheWindowsPointer()
+    {
+        string dir = Directory.CreateTempSubdirectory("inkfall-bot").FullName;
+        string shot = Path.Combine(dir, "bot.png");
+
+        var run = InkfallProcess.Run(["play", "--bot", "best", "--frames", "90", "--no-msaa", "--screenshot", shot, "--data-dir", dir], window: true);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Stderr}");
+        var image = new PngImage(shot);
+        Assert.False(PngImage.Near(image[ButtonX, ButtonY], StartYellow, 40), $"the start button is still there: {image[ButtonX, ButtonY]}");
+    }
+
+    [WindowFact]
     public void WonLevel_ClaimedCoins_AndTheNextLevelNumber_AreInTheStoreAfterQuitting()
     {
         string dir = Directory.CreateTempSubdirectory("inkfall-save").FullName;
