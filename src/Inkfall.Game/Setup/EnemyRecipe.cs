@@ -3,8 +3,10 @@ using Inkfall.Engine.Animation;
 using Inkfall.Engine.Mathematics;
 using Inkfall.Engine.Physics;
 using Inkfall.Engine.Rendering;
+using Inkfall.Engine.Rope;
 using Inkfall.Engine.Scene;
 using Inkfall.Game.Framework;
+using Inkfall.Game.Input;
 using Inkfall.Game.Level;
 using Inkfall.Game.LevelData;
 
@@ -52,20 +54,31 @@ internal static class EnemyRecipe
         return enemy;
     }
 
-    /// <summary>The rope's anchor and its line, drawn from the anchor to the enemy's head once it is low enough.</summary>
+    /// <summary>
+    /// The rope's anchor and its line, drawn from the anchor to the enemy's head once it is low enough.
+    /// Its own solver keeps it between its ends as the content scrolls and reports the hero's touch,
+    /// which tears it and drops the enemy.
+    /// </summary>
     private static void Rope(Scene scene, Transform parent, GameObject go, Enemy enemy, Vector3 anchor)
     {
         var start = scene.CreateObject("RopeAnchor", parent);
         start.Transform.LocalPosition = anchor;
         enemy.startCode = start;
-        var line = scene.CreateObject("Rope", go.Transform, active: false).AddComponent<Engine.Rope.SimulatedRope>();
+        var ropeObject = scene.CreateObject("Rope", go.Transform, active: false);
+        var solver = ropeObject.AddComponent<RopeSolver>();
+        var line = ropeObject.AddComponent<SimulatedRope>();
         line.StartAttachment = start.Transform;
         line.EndAttachment = go.Transform.Find("Model/Hips/Torso/Head") ?? go.Transform;
         line.Color = RopeColor;
         line.Width = 0.08f;
+        line.Solver = solver;
         line.Build(16);
-        enemy.line = line.GameObject;
-        enemy.rope = line.GameObject;
+        var listener = ropeObject.AddComponent<EnemyLine>();
+        listener.solver = solver;
+        listener.rope = line;
+        listener.enemy = enemy;
+        enemy.line = ropeObject;
+        enemy.rope = ropeObject;
     }
 
     private static FigureStyle Style(EnemyType kind) => kind switch

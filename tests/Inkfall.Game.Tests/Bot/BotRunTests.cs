@@ -2,6 +2,7 @@ using Inkfall.Engine.Hosting;
 using Inkfall.Game.Bot;
 using Inkfall.Game.Hero;
 using Inkfall.Game.Input;
+using Inkfall.Game.Level;
 using Inkfall.Game.Setup;
 using Inkfall.Game.Tests.Setup;
 
@@ -43,7 +44,7 @@ public class BotRunTests
     }
 
     [Theory]
-    [MemberData(nameof(BotScene.ShippedLevelNumbers), MemberType = typeof(BotScene))]
+    [MemberData(nameof(BotScene.GatesOnlyLevelNumbers), MemberType = typeof(BotScene))]
     public void WorstPlayer_LosesToTheFirstEndEnemy(int level)
     {
         var result = BotScene.Play(level, BotStrategy.Worst);
@@ -53,6 +54,34 @@ public class BotRunTests
         Assert.False(result.ReachedBoss);
         Assert.Equal(0, result.EndEnemiesBeaten);
         Assert.True(result.Simulation.HeroLevel < RealScene.Shipped[level - 1].Finale.Enemies[0].Level);
+    }
+
+    [Theory]
+    [MemberData(nameof(BotScene.HazardLevelNumbers), MemberType = typeof(BotScene))]
+    public void WorstPlayer_FallsOrLosesAtTheEndRow_WhereEnemiesAndObstaclesStand(int level)
+    {
+        var result = BotScene.Play(level, BotStrategy.Worst);
+
+        // Knocked off its way by what stands in the level, a weak hero may fall before the end.
+        Assert.False(result.ReachedBoss, $"ended by {result.Ending} at level {result.Simulation.HeroLevel}");
+        Assert.Equal(0, result.EndEnemiesBeaten);
+        Assert.True(result.Simulation.HeroLevel < RealScene.Shipped[level - 1].Finale.Enemies[0].Level);
+    }
+
+    [Theory]
+    [MemberData(nameof(BotScene.HazardLevelNumbers), MemberType = typeof(BotScene))]
+    public void BestPlayer_BeatsEnemiesInPlay_AndThrowsThePickupItTakes(int level)
+    {
+        var scene = BotScene.Build(level);
+        var bot = new Autoplayer(scene, BotStrategy.Best);
+
+        var result = BotRun.Run(scene, bot, BotScene.RunSeconds);
+
+        var enemies = new List<Enemy>();
+        scene.FindComponents(enemies, includeInactive: true);
+        Assert.Contains(enemies, e => e.enemyType != EnemyType.End && e.isDie);
+        if (RealScene.Shipped[level - 1].Pickups.Count > 0) Assert.True(bot.Throws > 0, "no item thrown");
+        Assert.True(result.ReachedBoss, $"ended by {result.Ending} after {result.EndEnemiesBeaten} end enemies");
     }
 
     [Theory]

@@ -1,6 +1,7 @@
 using Inkfall.Engine.Storage;
 using Inkfall.Game.Bot;
 using Inkfall.Game.Framework;
+using Inkfall.Game.LevelData;
 using Inkfall.Game.Setup;
 using Inkfall.Game.Tests.Setup;
 using EngineScene = Inkfall.Engine.Scene.Scene;
@@ -22,10 +23,23 @@ internal static class BotScene
     public static BotResult Play(int level, BotStrategy strategy, int seed = 1) =>
         BotRun.Run(Build(level, seed), strategy, RunSeconds);
 
-    public static TheoryData<int> ShippedLevelNumbers()
+    public static TheoryData<int> ShippedLevelNumbers() => Numbers(_ => true);
+
+    /// <summary>Levels with nothing but gates between the start and the end row.</summary>
+    public static TheoryData<int> GatesOnlyLevelNumbers() => Numbers(l => !HasHazards(l));
+
+    /// <summary>Levels with enemies or obstacles in play, which can knock a hero off its way.</summary>
+    public static TheoryData<int> HazardLevelNumbers() => Numbers(HasHazards);
+
+    private static bool HasHazards(LevelDefinition level) => level.Enemies.Count > 0 || level.Obstacles.Count > 0;
+
+    private static TheoryData<int> Numbers(Func<LevelDefinition, bool> keep)
     {
         var data = new TheoryData<int>();
-        for (int n = 1; n <= RealScene.Shipped.Count; n++) data.Add(n);
+        for (int n = 1; n <= RealScene.Shipped.Count; n++)
+        {
+            if (keep(RealScene.Shipped[n - 1])) data.Add(n);
+        }
         return data;
     }
 }

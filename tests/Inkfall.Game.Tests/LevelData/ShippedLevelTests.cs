@@ -19,8 +19,10 @@ public sealed class ShippedLevelTests
     [Fact]
     public void ShippedLevels_LoadInPlayOrder()
     {
-        Assert.Equal(["First Fall", "Swing Time", "Divide and Conquer"], Catalog.Levels.Select(l => l.Name));
-        Assert.Equal(["level01.json", "level02.json", "level03.json"], Catalog.Files.Select(Path.GetFileName));
+        Assert.Equal(["First Fall", "Swing Time", "Divide and Conquer", "Hanging Guards", "Shields and Darts"],
+            Catalog.Levels.Select(l => l.Name));
+        Assert.Equal(["level01.json", "level02.json", "level03.json", "level04.json", "level05.json"],
+            Catalog.Files.Select(Path.GetFileName));
     }
 
     [Fact]
@@ -31,6 +33,50 @@ public sealed class ShippedLevelTests
         Assert.Equal(Enum.GetValues<DoorType>().Order(), gates.Select(g => g.Type).Distinct().Order());
         Assert.Contains(gates, g => g.Swing != null);
         Assert.Contains(gates, g => g.Swing == null);
+    }
+
+    [Fact]
+    public void ShippedLevels_TogetherMeetEveryEnemyKindPickupObstacleAndWall()
+    {
+        var kinds = Catalog.Levels.SelectMany(l => l.Enemies).Select(e => e.Kind).Distinct().Order();
+        var pickups = Catalog.Levels.SelectMany(l => l.Pickups).Select(p => p.Kind).Distinct().Order();
+
+        Assert.Equal([EnemyType.Common, EnemyType.Shield, EnemyType.Darts], kinds);
+        Assert.Equal([ItemType.Shuriken, ItemType.Rasengan], pickups);
+        Assert.Contains(Catalog.Levels, l => l.Obstacles.Count > 0);
+        Assert.Contains(Catalog.Levels, l => l.Walls.Count > 0);
+    }
+
+    [Fact]
+    public void NewKindsOfContent_ComeInOneLevelAtATime()
+    {
+        // The first levels teach the gates alone; each later one brings at most a few new things to meet.
+        var seen = new HashSet<string>();
+        for (int i = 0; i < Catalog.Count; i++)
+        {
+            var level = Catalog[i];
+            var met = level.Enemies.Select(e => "enemy " + e.Kind)
+                .Concat(level.Pickups.Select(p => "pickup " + p.Kind))
+                .Concat(level.Obstacles.Select(_ => "obstacle"))
+                .Concat(level.Walls.Select(_ => "wall"))
+                .Distinct().ToList();
+            int fresh = met.Count(seen.Add);
+
+            Assert.True(i > 0 || fresh == 0, $"the first level already has {string.Join(", ", met)}");
+            Assert.True(fresh <= 5, $"{level.Name} brings {fresh} new kinds of content at once");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(LevelIndices))]
+    public void RopeAnchors_HangStraightAboveTheirEnemies(int index)
+    {
+        // A slanting or short rope would cross the play field as the enemy comes in.
+        foreach (var enemy in Catalog[index].Enemies.Where(e => e.Rope != null))
+        {
+            Assert.True(enemy.Rope!.Anchor.Y > enemy.Position.Y + 2f, $"the rope of the enemy at {enemy.Position} is too short");
+            Assert.Equal(enemy.Position.X, enemy.Rope.Anchor.X);
+        }
     }
 
     [Theory]

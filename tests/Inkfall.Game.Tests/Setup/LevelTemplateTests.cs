@@ -48,14 +48,18 @@ public class LevelTemplateTests
             Assert.Equal(GateRecipe.IsGain(def.Gates[i].Type), green > 0.7f);
         }
 
-        var enemies = new List<Enemy>();
-        copy.GetComponentsInChildren(enemies);
+        var all = new List<Enemy>();
+        copy.GetComponentsInChildren(all);
+        var enemies = all.Where(e => e.enemyType == EnemyType.End).ToList();
         Assert.Equal(def.Finale.Enemies.Count, enemies.Count);
         for (int i = 0; i < enemies.Count; i++)
-        {
-            Assert.Equal(EnemyType.End, enemies[i].enemyType);
             Assert.Equal("Lv " + def.Finale.Enemies[i].Level, enemies[i].textMesh!.Text);
-        }
+
+        // Enemies met in play keep the file's order, kind and level; hanging ones get their rope.
+        var inPlay = all.Where(e => e.enemyType != EnemyType.End).ToList();
+        Assert.Equal(def.Enemies.Select(e => (e.Kind, e.Level, e.Rope != null)),
+            inPlay.Select(e => (e.enemyType, e.level, e.startCode != null && e.line != null)));
+        Assert.All(inPlay, e => Assert.Equal("Lv " + e.level, e.textMesh!.Text));
     }
 
     [Theory]
