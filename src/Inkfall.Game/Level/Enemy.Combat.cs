@@ -44,6 +44,8 @@ public sealed partial class Enemy
     private void ThrowDart()
     {
         var dart = LPoolManager.Release(NameCode._Shuriken, Transform.Position);
+        var item = dart.GetComponent<Item>();
+        if (item != null) item.thrower = this;
         dart.GetComponent<Rigidbody>()?.AddForce(dartDirection * force, ForceMode.Force);
         animator?.SetBool(AnimatorParams.Attack, false);
     }

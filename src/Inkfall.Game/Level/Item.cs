@@ -37,6 +37,11 @@ public sealed class Item : Component
     public Rigidbody? rig;
     /// <summary>Set once the item is thrown.</summary>
     public bool onMove;
+    /// <summary>
+    /// The enemy that threw this dart: a dart leaves from inside its thrower, and must not strike it down
+    /// (and hand its level to the hero) in the moment it appears.
+    /// </summary>
+    public Enemy? thrower;
 
     protected override void OnCreate()
     {
@@ -86,7 +91,7 @@ public sealed class Item : Component
         if (!isItem && other.CompareTag(NameCode.Enemy))
         {
             var enemy = other.GetComponent<Enemy>();
-            if (enemy != null && !enemy.isDie)
+            if (enemy != null && !enemy.isDie && enemy != thrower)
             {
                 enemy.GameObject.SetActive(false);
                 Kill(enemy, enemy.Transform.Position + HitGap);
@@ -109,7 +114,7 @@ public sealed class Item : Component
         if (!isItem && other.CompareTag(NameCode.Enemy))
         {
             var enemy = other.GetComponent<Enemy>();
-            if (enemy != null && !enemy.isDie)
+            if (enemy != null && !enemy.isDie && enemy != thrower)
             {
                 other.SetActive(false);
                 var body = other.GetComponent<Rigidbody>();

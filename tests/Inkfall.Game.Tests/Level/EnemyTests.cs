@@ -220,6 +220,20 @@ public class EnemyTests
     }
 
     [Fact]
+    public void Darts_TheThrowersOwnDart_LeavesItStanding_AndGivesTheHeroNothing()
+    {
+        var f = new PlayFixture();
+        var enemy = Make(f, PlayFixture.HeroStart + new Vector3(6f, 0f, 0f), level: 20, type: EnemyType.Darts,
+            setUp: e => e.force = 100f);
+        int heroLevel = f.Hero.level;
+        Assert.True(f.Host.RunUntil(() => LPoolManager.GetPool(NameCode._Shuriken).queue.Peek().ActiveSelf, 200));
+        f.Host.Step(5);
+        Assert.False(enemy.isDie);
+        Assert.True(enemy.GameObject.ActiveSelf);
+        Assert.Equal(heroLevel, f.Hero.level);
+    }
+
+    [Fact]
     public void RoadAhead_SnapsTheEnemyOntoIt_NoRoadLeavesItWhereItWas()
     {
         var f = new PlayFixture();
