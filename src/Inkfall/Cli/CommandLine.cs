@@ -13,6 +13,7 @@ public static class CommandLine
         root.Subcommands.Add(SimulateCommand.Create());
         root.Subcommands.Add(BenchCommand.Create());
         root.Subcommands.Add(TestSceneCommand.Create());
+        root.Subcommands.Add(VerifyLevelsCommand.Create());
         return root;
     }
 }

@@ -80,6 +80,7 @@ public class SimulateTests
     [Theory]
     [InlineData("simulate")]
     [InlineData("play")]
+    [InlineData("verify-levels")]
     public void BadLevelFile_StopsTheStart_NamingTheFileTheFieldAndTheReason(string command)
     {
         string content = Directory.CreateTempSubdirectory("inkfall-badlevel").FullName;
@@ -89,12 +90,26 @@ public class SimulateTests
         // The first gate divides by zero.
         File.WriteAllText(bad, File.ReadAllText(shipped).Replace("{ \"type\": \"add\", \"count\": 4,", "{ \"type\": \"divide\", \"count\": 0,", StringComparison.Ordinal));
 
-        var run = InkfallProcess.Run([command, "--content", content, "--data-dir", content], window: false, removeDisplay: true);
+        string[] args = command == "verify-levels" ? [command, "--content", content] : [command, "--content", content, "--data-dir", content];
+        var run = InkfallProcess.Run(args, window: false, removeDisplay: true);
 
         Assert.Equal(3, run.ExitCode);
         Assert.Equal("", run.Stdout.Trim());
         Assert.Contains(bad, run.Stderr, StringComparison.Ordinal);
         Assert.Contains("gates[0].count", run.Stderr, StringComparison.Ordinal);
         Assert.Contains("zero", run.Stderr, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void VerifyLevels_ListsEveryShippedLevel_AndSaysAllIsWell()
+    {
+        var run = InkfallProcess.Run(["verify-levels"], window: false, removeDisplay: true);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Stderr}");
+        var lines = run.Stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        int files = Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "content", "levels"), "level*.json").Length;
+        Assert.Equal(files + 1, lines.Length);
+        Assert.StartsWith("level01.json: ", lines[0], StringComparison.Ordinal);
+        Assert.Equal($"{files} levels ok", lines[^1]);
     }
 }
