@@ -1,5 +1,5 @@
 using Inkfall.Engine.Hosting;
-using Inkfall.Engine.Scene;
+using Inkfall.Engine.SceneGraph;
 using Inkfall.Game.Framework;
 
 namespace Inkfall.Game.Tests;

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Inkfall.Engine.Physics;
-using Inkfall.Engine.Scene;
+using Inkfall.Engine.SceneGraph;
 
 /// <summary>Step cost of a play-sized scene: 50 static colliders (some triggers) and 10 bodies.</summary>
 internal static class Bench

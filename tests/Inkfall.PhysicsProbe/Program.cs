@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Inkfall.Engine.Physics;
-using Inkfall.Engine.Scene;
+using Inkfall.Engine.SceneGraph;
 
 // Runs a fixed physics scene for a number of steps and prints every body's final pose as exact bits,
 // then one hash of them all. Two runs in separate processes must print the same text.

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Inkfall.Engine.Mathematics;
 using Inkfall.Engine.Physics;
-using Inkfall.Engine.Scene;
+using Inkfall.Engine.SceneGraph;
 
 namespace Inkfall.Engine.Cameras;
 
@@ -39,7 +39,7 @@ public sealed class Camera : Component
     }
 
     /// <summary>The enabled camera tagged "MainCamera", or else the first enabled camera; none if there is none.</summary>
-    public static Camera? Main(Scene.Scene scene)
+    public static Camera? Main(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
         return scene.GetSystem<CameraBrain>().MainCamera;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Inkfall.Engine.Mathematics;
-using Inkfall.Engine.Scene;
+using Inkfall.Engine.SceneGraph;
 
 namespace Inkfall.Engine.Cameras;
 

@@ -1,3 +1,4 @@
+using Inkfall.Engine.SceneGraph;
 using System.Numerics;
 using Inkfall.Engine.Input;
 
@@ -9,7 +10,7 @@ namespace Inkfall.Engine.Hosting;
 /// </summary>
 public sealed class HeadlessHost
 {
-    public HeadlessHost(Scene.Scene scene, float frameSeconds = 1f / 60f)
+    public HeadlessHost(Scene scene, float frameSeconds = 1f / 60f)
     {
         ArgumentNullException.ThrowIfNull(scene);
         if (!(frameSeconds > 0f)) throw new ArgumentOutOfRangeException(nameof(frameSeconds), frameSeconds, "frame time must be > 0");
@@ -19,7 +20,7 @@ public sealed class HeadlessHost
         scene.InputSource ??= Script;
     }
 
-    public Scene.Scene Scene { get; }
+    public Scene Scene { get; }
     public float FrameSeconds { get; set; }
     public ScriptedInput Script { get; }
 

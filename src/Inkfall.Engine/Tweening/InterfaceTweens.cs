@@ -1,7 +1,7 @@
 using System.Numerics;
 using Inkfall.Engine.Mathematics;
 using Inkfall.Engine.Rendering;
-using Inkfall.Engine.Scene;
+using Inkfall.Engine.SceneGraph;
 using Inkfall.Engine.UI;
 
 namespace Inkfall.Engine.Tweening;
@@ -10,7 +10,7 @@ namespace Inkfall.Engine.Tweening;
 public static class InterfaceTweens
 {
     /// <summary>The scene's tween system.</summary>
-    public static TweenSystem Tweens(this Scene.Scene scene)
+    public static TweenSystem Tweens(this Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
         return scene.GetSystem<TweenSystem>();
@@ -72,6 +72,6 @@ public static class InterfaceTweens
         rect.Scene.Tweens().IsTweening(rect, onlyPlaying);
 
     /// <summary>Kills the tweens of this material's colours; returns how many.</summary>
-    public static int KillTweens(this Material material, Scene.Scene scene, bool complete = false) =>
+    public static int KillTweens(this Material material, Scene scene, bool complete = false) =>
         scene.Tweens().Kill(material, complete);
 }

@@ -49,7 +49,7 @@ public static class TweenSettings
     }
 
     /// <summary>Ends the tween quietly, without callbacks, once <paramref name="gameObject"/> is destroyed.</summary>
-    public static T SetLink<T>(this T tween, Scene.GameObject gameObject) where T : Tween
+    public static T SetLink<T>(this T tween, SceneGraph.GameObject gameObject) where T : Tween
     {
         ArgumentNullException.ThrowIfNull(gameObject);
         tween.AssignLink(gameObject);

@@ -1,5 +1,5 @@
 using Inkfall.Engine.Mathematics;
-using Inkfall.Engine.Scene;
+using Inkfall.Engine.SceneGraph;
 
 namespace Inkfall.Engine.UI;
 

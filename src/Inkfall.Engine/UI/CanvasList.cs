@@ -1,11 +1,11 @@
-using Inkfall.Engine.Scene;
+using Inkfall.Engine.SceneGraph;
 
 namespace Inkfall.Engine.UI;
 
 /// <summary>The active canvases of a scene in drawing order (lowest sorting order first, then scene order).</summary>
 public static class CanvasList
 {
-    public static void Collect(Scene.Scene scene, List<Canvas> into)
+    public static void Collect(Scene scene, List<Canvas> into)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(into);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Inkfall.Engine.Input;
 using Inkfall.Engine.Physics;
-using Inkfall.Engine.Scene;
+using Inkfall.Engine.SceneGraph;
 using Inkfall.Engine.UI;
 using Inkfall.Game.Hero;
 using Inkfall.Game.Input;

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Inkfall.Engine.Scene;
+using Inkfall.Engine.SceneGraph;
 using Inkfall.Game.Hero;
 using Inkfall.Game.Level;
 using Inkfall.Game.Setup;

@@ -1,6 +1,6 @@
 using Inkfall.Engine.Cameras;
 using Inkfall.Engine.Mathematics;
-using Inkfall.Engine.Scene;
+using Inkfall.Engine.SceneGraph;
 
 namespace Inkfall.Game.Cameras;
 

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Inkfall.Engine.Input;
-using Inkfall.Engine.Scene;
+using Inkfall.Engine.SceneGraph;
 using Inkfall.Engine.Time;
 using Inkfall.Engine.Tweening;
 using Inkfall.Engine.UI;

@@ -1,5 +1,5 @@
 using Inkfall.Engine.Devices;
-using Inkfall.Engine.Scene;
+using Inkfall.Engine.SceneGraph;
 
 namespace Inkfall.Game.Flow;
 

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Inkfall.Engine.Diagnostics;
 using Inkfall.Engine.Input;
-using Inkfall.Engine.Scene;
+using Inkfall.Engine.SceneGraph;
 using Inkfall.Engine.Splines;
 using Inkfall.Engine.Tweening;
 using Inkfall.Game.Framework;

@@ -1,4 +1,4 @@
-using Inkfall.Engine.Scene;
+using Inkfall.Engine.SceneGraph;
 using Inkfall.Engine.UI;
 using Inkfall.Game.Audio;
 using Inkfall.Game.Framework;

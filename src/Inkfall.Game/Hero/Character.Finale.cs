@@ -90,7 +90,7 @@ public sealed partial class Character
         Transform.LookAt(Transform.Position + towards, LookUp);
     }
 
-    private Engine.Scene.GameObject? RasenganHit() =>
+    private Engine.SceneGraph.GameObject? RasenganHit() =>
         rasengan != null && rasengan.Transform.ChildCount > RasenganHitChild
             ? rasengan.Transform.GetChild(RasenganHitChild).GameObject
             : null;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Inkfall.Engine.Input;
 using Inkfall.Engine.Physics;
-using Inkfall.Engine.Scene;
+using Inkfall.Engine.SceneGraph;
 using Inkfall.Game.Flow;
 using Inkfall.Game.Framework;
 using Inkfall.Game.Input;

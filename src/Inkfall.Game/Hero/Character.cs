@@ -3,7 +3,7 @@ using System.Numerics;
 using Inkfall.Engine.Animation;
 using Inkfall.Engine.Physics;
 using Inkfall.Engine.Rendering;
-using Inkfall.Engine.Scene;
+using Inkfall.Engine.SceneGraph;
 using Inkfall.Engine.Tweening;
 using Inkfall.Game.Framework;
 

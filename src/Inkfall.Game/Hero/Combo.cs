@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Numerics;
-using Inkfall.Engine.Scene;
+using Inkfall.Engine.SceneGraph;
 using Inkfall.Engine.Tweening;
 using Inkfall.Engine.UI;
 using Inkfall.Game.Flow;

@@ -1,5 +1,5 @@
 using Inkfall.Engine.Animation;
-using Inkfall.Engine.Scene;
+using Inkfall.Engine.SceneGraph;
 
 namespace Inkfall.Game.Hero;
 

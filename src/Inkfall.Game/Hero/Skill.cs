@@ -1,5 +1,5 @@
 using Inkfall.Engine.Rendering;
-using Inkfall.Engine.Scene;
+using Inkfall.Engine.SceneGraph;
 using Inkfall.Game.Framework;
 using Inkfall.Game.Level;
 

@@ -1,7 +1,7 @@
 using Inkfall.Engine.Diagnostics;
 using Inkfall.Engine.Physics;
 using Inkfall.Engine.Rope;
-using Inkfall.Engine.Scene;
+using Inkfall.Engine.SceneGraph;
 using Inkfall.Game.Framework;
 using Inkfall.Game.Level;
 using Inkfall.Game.Util;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Inkfall.Engine.Physics;
 using Inkfall.Engine.Rope;
-using Inkfall.Engine.Scene;
+using Inkfall.Engine.SceneGraph;
 using Inkfall.Game.Audio;
 using Inkfall.Game.Framework;
 using Inkfall.Game.Hero;

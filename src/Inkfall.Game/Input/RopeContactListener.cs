@@ -1,6 +1,6 @@
 using Inkfall.Engine.Physics;
 using Inkfall.Engine.Rope;
-using Inkfall.Engine.Scene;
+using Inkfall.Engine.SceneGraph;
 
 namespace Inkfall.Game.Input;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Inkfall.Engine.Scene;
+using Inkfall.Engine.SceneGraph;
 using EngineCamera = Inkfall.Engine.Cameras.Camera;
 
 namespace Inkfall.Game.Level;

@@ -1,6 +1,6 @@
 using Inkfall.Engine.Cameras;
 using Inkfall.Engine.Rendering;
-using Inkfall.Engine.Scene;
+using Inkfall.Engine.SceneGraph;
 using Inkfall.Game.Cameras;
 using Inkfall.Game.Flow;
 

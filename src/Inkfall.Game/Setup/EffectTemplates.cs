@@ -1,6 +1,6 @@
 using Inkfall.Engine.Mathematics;
 using Inkfall.Engine.Rendering;
-using Inkfall.Engine.Scene;
+using Inkfall.Engine.SceneGraph;
 using Inkfall.Engine.UI;
 using Inkfall.Game.Economy.CoinFly;
 using Inkfall.Game.Framework;

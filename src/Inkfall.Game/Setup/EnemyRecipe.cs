@@ -4,7 +4,7 @@ using Inkfall.Engine.Mathematics;
 using Inkfall.Engine.Physics;
 using Inkfall.Engine.Rendering;
 using Inkfall.Engine.Rope;
-using Inkfall.Engine.Scene;
+using Inkfall.Engine.SceneGraph;
 using Inkfall.Game.Framework;
 using Inkfall.Game.Input;
 using Inkfall.Game.Level;

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Inkfall.Engine.Physics;
 using Inkfall.Engine.Rendering;
-using Inkfall.Engine.Scene;
+using Inkfall.Engine.SceneGraph;
 using Inkfall.Game.Framework;
 using Inkfall.Game.Level;
 using Inkfall.Game.LevelData;

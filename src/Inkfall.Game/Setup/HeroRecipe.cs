@@ -3,7 +3,7 @@ using Inkfall.Engine.Animation;
 using Inkfall.Engine.Mathematics;
 using Inkfall.Engine.Physics;
 using Inkfall.Engine.Rendering;
-using Inkfall.Engine.Scene;
+using Inkfall.Engine.SceneGraph;
 using Inkfall.Game.Framework;
 using Inkfall.Game.Hero;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Inkfall.Engine.Scene;
+using Inkfall.Engine.SceneGraph;
 using Inkfall.Engine.UI;
 using Inkfall.Game.Economy;
 using Inkfall.Game.Economy.CoinFly;

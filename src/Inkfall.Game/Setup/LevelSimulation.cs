@@ -1,7 +1,7 @@
 using System.Globalization;
 using Inkfall.Engine.Hosting;
 using Inkfall.Engine.Input;
-using Inkfall.Engine.Scene;
+using Inkfall.Engine.SceneGraph;
 using Inkfall.Game.Economy;
 using Inkfall.Game.Framework;
 using Inkfall.Game.Hero;

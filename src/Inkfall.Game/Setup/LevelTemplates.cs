@@ -1,5 +1,5 @@
 using System.Globalization;
-using Inkfall.Engine.Scene;
+using Inkfall.Engine.SceneGraph;
 using Inkfall.Engine.Splines;
 using Inkfall.Game.Flow;
 using Inkfall.Game.LevelData;

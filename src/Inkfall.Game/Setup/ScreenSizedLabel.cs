@@ -1,5 +1,5 @@
 using Inkfall.Engine.Rendering;
-using Inkfall.Engine.Scene;
+using Inkfall.Engine.SceneGraph;
 using EngineCamera = Inkfall.Engine.Cameras.Camera;
 
 namespace Inkfall.Game.Setup;

@@ -1,7 +1,7 @@
 using System.Collections;
 using Inkfall.Engine.Mathematics;
 using Inkfall.Engine.Rendering;
-using Inkfall.Engine.Scene;
+using Inkfall.Engine.SceneGraph;
 using Inkfall.Engine.UI;
 using Inkfall.Game.Util;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Inkfall.Engine.Scene;
+using Inkfall.Engine.SceneGraph;
 using Inkfall.Engine.Tweening;
 using Inkfall.Engine.UI;
 using Inkfall.Game.Flow;

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Inkfall.Engine.Scene;
+using Inkfall.Engine.SceneGraph;
 using Inkfall.Engine.UI;
 
 namespace Inkfall.Game.Util;

@@ -2,7 +2,7 @@ using System.Globalization;
 using Inkfall.Engine.Devices;
 using Inkfall.Engine.Diagnostics;
 using Inkfall.Engine.Input;
-using Inkfall.Engine.Scene;
+using Inkfall.Engine.SceneGraph;
 using Inkfall.Game.Flow;
 
 namespace Inkfall.Game.Util;

@@ -2,7 +2,7 @@ using System.Collections;
 using Inkfall.Engine.Diagnostics;
 using Inkfall.Engine.Mathematics;
 using Inkfall.Engine.Rendering;
-using Inkfall.Engine.Scene;
+using Inkfall.Engine.SceneGraph;
 using Inkfall.Engine.Time;
 
 namespace Inkfall.Game.Util;

@@ -1,6 +1,6 @@
 using Inkfall.Engine.Input;
 using Inkfall.Engine.Rope;
-using Inkfall.Engine.Scene;
+using Inkfall.Engine.SceneGraph;
 using Inkfall.Game.Flow;
 
 namespace Inkfall.Game.Util;

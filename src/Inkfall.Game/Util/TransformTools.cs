@@ -3,7 +3,7 @@ using System.Numerics;
 using Inkfall.Engine.Cameras;
 using Inkfall.Engine.Diagnostics;
 using Inkfall.Engine.Mathematics;
-using Inkfall.Engine.Scene;
+using Inkfall.Engine.SceneGraph;
 using Inkfall.Engine.UI;
 using Inkfall.Game.Framework;
 using Inkfall.Game.UI;

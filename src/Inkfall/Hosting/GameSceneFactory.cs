@@ -1,3 +1,4 @@
+using Inkfall.Engine.SceneGraph;
 using Inkfall.Engine.Storage;
 using Inkfall.Game.Flow;
 using Inkfall.Game.Framework;
@@ -12,10 +13,10 @@ namespace Inkfall.Hosting;
 /// </summary>
 public static class GameSceneFactory
 {
-    public static Engine.Scene.Scene Build(HostContext context) => Build(context, null);
+    public static Scene Build(HostContext context) => Build(context, null);
 
     /// <summary>Builds with levels already loaded (the command checks them before it opens the window).</summary>
-    public static Engine.Scene.Scene Build(HostContext context, LevelCatalog? levels)
+    public static Scene Build(HostContext context, LevelCatalog? levels)
     {
         ArgumentNullException.ThrowIfNull(context);
         var options = context.Options;

@@ -1,3 +1,4 @@
+using Inkfall.Engine.SceneGraph;
 using Inkfall.Engine.Devices;
 
 namespace Inkfall.Hosting;
@@ -42,7 +43,7 @@ public sealed class DeviceServicesSetup
     public IVibrator Vibrator { get; init; } = NoVibrator.Instance;
     public IAnalytics Analytics { get; init; } = new LocalAnalytics();
 
-    public void Apply(Engine.Scene.Scene scene, string dataPath)
+    public void Apply(Scene scene, string dataPath)
     {
         ArgumentNullException.ThrowIfNull(scene);
         var d = scene.GetSystem<DeviceServices>();

@@ -1,3 +1,4 @@
+using Inkfall.Engine.SceneGraph;
 using System.Diagnostics;
 using Inkfall.Audio;
 using Inkfall.Engine.Diagnostics;
@@ -66,7 +67,7 @@ public sealed class WindowHost : IDisposable
     }
 
     /// <summary>Runs the scene until the window closes, Escape, or the frame limit; returns the exit code.</summary>
-    public int Run(Engine.Scene.Scene scene, Action<FrameSample>? onFrame = null)
+    public int Run(Scene scene, Action<FrameSample>? onFrame = null)
     {
         ArgumentNullException.ThrowIfNull(scene);
         Context.Devices.Apply(scene, Context.DataDirectory);

@@ -1,3 +1,4 @@
+using Inkfall.Engine.SceneGraph;
 using System.Numerics;
 using Inkfall.Engine.Cameras;
 using Inkfall.Hosting;
@@ -27,7 +28,7 @@ public sealed class FrameRenderer : IDisposable
     /// <summary>True when no system font was found and text uses the built-in one.</summary>
     public bool UsesBuiltInFont => fonts.IsBuiltIn;
 
-    public void Draw(Engine.Scene.Scene scene, Letterbox box)
+    public void Draw(Scene scene, Letterbox box)
     {
         ArgumentNullException.ThrowIfNull(scene);
         var camera = Camera.Main(scene);

@@ -1,3 +1,4 @@
+using Inkfall.Engine.SceneGraph;
 using System.Numerics;
 using Inkfall.Engine.Rendering;
 using Inkfall.Hosting;
@@ -16,7 +17,7 @@ internal sealed class LabelRenderer
 
     public LabelRenderer(TextDrawer drawer) => this.drawer = drawer;
 
-    public void Draw(Engine.Scene.Scene scene, in ViewProjection view, Letterbox box, int cullingMask)
+    public void Draw(Scene scene, in ViewProjection view, Letterbox box, int cullingMask)
     {
         labels.Clear();
         placed.Clear();

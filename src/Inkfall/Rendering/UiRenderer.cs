@@ -1,3 +1,4 @@
+using Inkfall.Engine.SceneGraph;
 using System.Numerics;
 using Inkfall.Engine.UI;
 using Inkfall.Hosting;
@@ -20,7 +21,7 @@ internal sealed class UiRenderer
 
     public UiRenderer(TextDrawer drawer) => this.drawer = drawer;
 
-    public void Draw(Engine.Scene.Scene scene, in ViewProjection view, Letterbox box)
+    public void Draw(Scene scene, in ViewProjection view, Letterbox box)
     {
         CanvasList.Collect(scene, canvases);
         Rlgl.DisableBackfaceCulling();

@@ -1,3 +1,4 @@
+using Inkfall.Engine.SceneGraph;
 using System.Numerics;
 using Inkfall.Engine.Cameras;
 using Inkfall.Engine.Rendering;
@@ -39,7 +40,7 @@ internal sealed class WorldRenderer : IDisposable
 
     public bool Shadows { get; set; } = true;
 
-    public void Draw(Engine.Scene.Scene scene, in ViewProjection view, int cullingMask)
+    public void Draw(Scene scene, in ViewProjection view, int cullingMask)
     {
         DrawMeshes(scene, view, cullingMask);
         Rlgl.DisableBackfaceCulling();
@@ -55,9 +56,9 @@ internal sealed class WorldRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
-    private static bool Culled(Engine.Scene.Component c, int mask) => (mask & (1 << c.GameObject.Layer)) == 0;
+    private static bool Culled(Engine.SceneGraph.Component c, int mask) => (mask & (1 << c.GameObject.Layer)) == 0;
 
-    private void DrawMeshes(Engine.Scene.Scene scene, in ViewProjection view, int mask)
+    private void DrawMeshes(Scene scene, in ViewProjection view, int mask)
     {
         renderers.Clear();
         transparent.Clear();
@@ -94,7 +95,7 @@ internal sealed class WorldRenderer : IDisposable
         }
     }
 
-    private void DrawShadows(Engine.Scene.Scene scene, int mask)
+    private void DrawShadows(Scene scene, int mask)
     {
         figures.Clear();
         scene.FindComponents(figures);
@@ -110,7 +111,7 @@ internal sealed class WorldRenderer : IDisposable
         }
     }
 
-    private void DrawLines(Engine.Scene.Scene scene, in ViewProjection view, int mask)
+    private void DrawLines(Scene scene, in ViewProjection view, int mask)
     {
         lines.Clear();
         scene.FindComponents(lines);
@@ -133,7 +134,7 @@ internal sealed class WorldRenderer : IDisposable
         }
     }
 
-    private void DrawTrails(Engine.Scene.Scene scene, in ViewProjection view, int mask)
+    private void DrawTrails(Scene scene, in ViewProjection view, int mask)
     {
         trails.Clear();
         scene.FindComponents(trails);
@@ -155,7 +156,7 @@ internal sealed class WorldRenderer : IDisposable
         }
     }
 
-    private void DrawRopes(Engine.Scene.Scene scene, in ViewProjection view, int mask)
+    private void DrawRopes(Scene scene, in ViewProjection view, int mask)
     {
         ropes.Clear();
         scene.FindComponents(ropes);
@@ -174,7 +175,7 @@ internal sealed class WorldRenderer : IDisposable
         }
     }
 
-    private void DrawParticles(Engine.Scene.Scene scene, in ViewProjection view, int mask)
+    private void DrawParticles(Scene scene, in ViewProjection view, int mask)
     {
         particles.Clear();
         scene.FindComponents(particles);

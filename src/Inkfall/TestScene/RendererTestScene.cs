@@ -2,7 +2,7 @@ using System.Numerics;
 using Inkfall.Engine.Cameras;
 using Inkfall.Engine.Mathematics;
 using Inkfall.Engine.Rendering;
-using Inkfall.Engine.Scene;
+using Inkfall.Engine.SceneGraph;
 using Inkfall.Engine.UI;
 using Inkfall.Hosting;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Inkfall.Engine.Animation;
 using Inkfall.Engine.Hosting;
 using Inkfall.Engine.Rendering;
-using Inkfall.Engine.Scene;
+using Inkfall.Engine.SceneGraph;
 
 namespace Inkfall.Engine.Tests.Animation;
 
@@ -25,7 +25,7 @@ public class AnimatorTests
     {
         public Rig(string defaultState = FigureAnimations.Idle, bool figure = true)
         {
-            Scene = new Inkfall.Engine.Scene.Scene();
+            Scene = new Scene();
             Hero = Scene.CreateObject("Hero");
             if (figure) Figure = FigureBuilder.BuildHumanoid(Hero, new FigureStyle());
             Log = Hero.AddComponent<EventLog>();
@@ -35,7 +35,7 @@ public class AnimatorTests
             Host.Step();
         }
 
-        public Inkfall.Engine.Scene.Scene Scene { get; }
+        public Scene Scene { get; }
         public GameObject Hero { get; }
         public Figure? Figure { get; }
         public EventLog Log { get; }

@@ -1,3 +1,4 @@
+using Inkfall.Engine.SceneGraph;
 using System.Numerics;
 using Inkfall.Engine.Cameras;
 using Inkfall.Engine.Hosting;
@@ -10,7 +11,7 @@ public class CameraBrainTests
     {
         public Rig(float blend)
         {
-            Scene = new Inkfall.Engine.Scene.Scene();
+            Scene = new Scene();
             var main = Scene.CreateObject("Main Camera");
             main.Tag = Camera.MainCameraTag;
             Main = main.AddComponent<Camera>();
@@ -27,7 +28,7 @@ public class CameraBrainTests
             Host.Step();
         }
 
-        public Inkfall.Engine.Scene.Scene Scene { get; }
+        public Scene Scene { get; }
         public Camera Main { get; }
         public VirtualCamera Play { get; }
         public VirtualCamera Hero { get; }

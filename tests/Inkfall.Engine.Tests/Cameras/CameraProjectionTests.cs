@@ -1,3 +1,4 @@
+using Inkfall.Engine.SceneGraph;
 using System.Numerics;
 using Inkfall.Engine.Cameras;
 
@@ -7,7 +8,7 @@ public class CameraProjectionTests
 {
     private static Camera PlayCamera(bool orthographic = false)
     {
-        var scene = new Inkfall.Engine.Scene.Scene();
+        var scene = new Scene();
         var go = scene.CreateObject("Main Camera");
         go.Tag = Camera.MainCameraTag;
         go.Transform.Position = new Vector3(0f, 13f, -22f);
@@ -102,7 +103,7 @@ public class CameraProjectionTests
     [Fact]
     public void Main_PrefersTheCameraTaggedMain()
     {
-        var scene = new Inkfall.Engine.Scene.Scene();
+        var scene = new Scene();
         var other = scene.CreateObject("UI Camera").AddComponent<Camera>();
         var main = scene.CreateObject("Main Camera");
         main.Tag = Camera.MainCameraTag;

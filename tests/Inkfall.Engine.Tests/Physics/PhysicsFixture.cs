@@ -1,7 +1,7 @@
 using System.Numerics;
 using Inkfall.Engine.Physics;
-using Inkfall.Engine.Scene;
-using EngineScene = Inkfall.Engine.Scene.Scene;
+using Inkfall.Engine.SceneGraph;
+using EngineScene = Inkfall.Engine.SceneGraph.Scene;
 
 namespace Inkfall.Engine.Tests.Physics;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Inkfall.Engine.Physics;
-using Inkfall.Engine.Scene;
+using Inkfall.Engine.SceneGraph;
 
 namespace Inkfall.Engine.Tests.Physics;
 

@@ -2,15 +2,15 @@ using System.Numerics;
 using Inkfall.Engine.Animation;
 using Inkfall.Engine.Mathematics;
 using Inkfall.Engine.Rendering;
-using Inkfall.Engine.Scene;
+using Inkfall.Engine.SceneGraph;
 
 namespace Inkfall.Engine.Tests.Rendering;
 
 public class FigureTests
 {
-    private static (Inkfall.Engine.Scene.Scene scene, GameObject hero, Figure figure) Hero(FigureStyle? style = null)
+    private static (Scene scene, GameObject hero, Figure figure) Hero(FigureStyle? style = null)
     {
-        var scene = new Inkfall.Engine.Scene.Scene();
+        var scene = new Scene();
         var hero = scene.CreateObject("Hero");
         var figure = FigureBuilder.BuildHumanoid(hero, style ?? new FigureStyle());
         scene.Load();
@@ -82,7 +82,7 @@ public class MeshRendererTests
     [Fact]
     public void MaterialListKeptAside_DoesNotChangeWithTheRenderer()
     {
-        var scene = new Inkfall.Engine.Scene.Scene();
+        var scene = new Scene();
         var mesh = scene.CreateObject("Enemy").AddComponent<MeshRenderer>();
         var skin = new Material(Color.Green, "Skin");
         var cloth = new Material(Color.Blue, "Cloth");

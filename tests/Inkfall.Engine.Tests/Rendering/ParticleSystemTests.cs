@@ -1,7 +1,7 @@
 using System.Numerics;
 using Inkfall.Engine.Physics;
 using Inkfall.Engine.Rendering;
-using Inkfall.Engine.Scene;
+using Inkfall.Engine.SceneGraph;
 
 namespace Inkfall.Engine.Tests.Rendering;
 
@@ -21,9 +21,9 @@ public class ParticleSystemTests
         }
     }
 
-    private static (Inkfall.Engine.Scene.Scene scene, ParticleSystem ps) Emitter(Action<ParticleSystem> setUp)
+    private static (Scene scene, ParticleSystem ps) Emitter(Action<ParticleSystem> setUp)
     {
-        var scene = new Inkfall.Engine.Scene.Scene();
+        var scene = new Scene();
         scene.Time.FixedDeltaTime = Frame;
         var ps = scene.CreateObject("Effect").AddComponent<ParticleSystem>();
         ps.StartLifetime = 100f;
@@ -32,7 +32,7 @@ public class ParticleSystemTests
         return (scene, ps);
     }
 
-    private static void Run(Inkfall.Engine.Scene.Scene scene, float seconds)
+    private static void Run(Scene scene, float seconds)
     {
         int frames = (int)MathF.Round(seconds / Frame);
         for (int i = 0; i < frames; i++) scene.RunFrame(Frame);

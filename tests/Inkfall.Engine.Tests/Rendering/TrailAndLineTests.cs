@@ -1,3 +1,4 @@
+using Inkfall.Engine.SceneGraph;
 using System.Numerics;
 using Inkfall.Engine.Mathematics;
 using Inkfall.Engine.Rendering;
@@ -9,7 +10,7 @@ public class TrailAndLineTests
     [Fact]
     public void Trail_RecordsItsTransformsPath_AndForgetsPointsOlderThanItsTime()
     {
-        var scene = new Inkfall.Engine.Scene.Scene();
+        var scene = new Scene();
         var trail = scene.CreateObject("Trail").AddComponent<TrailRenderer>();
         trail.Time = 0.5f;
         trail.MinVertexDistance = 0.05f;
@@ -33,7 +34,7 @@ public class TrailAndLineTests
     [Fact]
     public void Trail_StandingStill_AddsNoPoints()
     {
-        var scene = new Inkfall.Engine.Scene.Scene();
+        var scene = new Scene();
         var trail = scene.CreateObject("Trail").AddComponent<TrailRenderer>();
         trail.Time = 10f;
         scene.Load();
@@ -59,7 +60,7 @@ public class TrailAndLineTests
     [Fact]
     public void LineRenderer_GrowsKeepingItsPoints_AndRefusesPointsPastItsCount()
     {
-        var scene = new Inkfall.Engine.Scene.Scene();
+        var scene = new Scene();
         var line = scene.CreateObject("Ray").AddComponent<LineRenderer>();
         line.SetPosition(1, new Vector3(1f, 2f, 3f));
         line.PositionCount = 5;
@@ -72,7 +73,7 @@ public class TrailAndLineTests
     [Fact]
     public void LocalSpaceLine_GivesWorldPointsThroughItsTransform()
     {
-        var scene = new Inkfall.Engine.Scene.Scene();
+        var scene = new Scene();
         var line = scene.CreateObject("Line").AddComponent<LineRenderer>();
         line.UseWorldSpace = false;
         line.Transform.Position = new Vector3(10f, 0f, 0f);

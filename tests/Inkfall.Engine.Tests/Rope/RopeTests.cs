@@ -1,7 +1,7 @@
 using System.Numerics;
 using Inkfall.Engine.Physics;
 using Inkfall.Engine.Rope;
-using Inkfall.Engine.Scene;
+using Inkfall.Engine.SceneGraph;
 
 namespace Inkfall.Engine.Tests.Rope;
 
@@ -13,7 +13,7 @@ public class RopeTests
     {
         public Rig()
         {
-            Scene = new Inkfall.Engine.Scene.Scene();
+            Scene = new Scene();
             Scene.Time.FixedDeltaTime = Step;
             Scene.Load();
             Solver = Scene.CreateObject("Solver").AddComponent<RopeSolver>();
@@ -23,7 +23,7 @@ public class RopeTests
             };
         }
 
-        public Inkfall.Engine.Scene.Scene Scene { get; }
+        public Scene Scene { get; }
         public RopeSolver Solver { get; }
         public List<RopeContact> Reports { get; } = new();
 

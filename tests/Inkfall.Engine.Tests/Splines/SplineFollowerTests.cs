@@ -1,3 +1,4 @@
+using Inkfall.Engine.SceneGraph;
 using System.Numerics;
 using Inkfall.Engine.Hosting;
 using Inkfall.Engine.Splines;
@@ -11,7 +12,7 @@ public class SplineFollowerTests
 
     private static (SplineFollower follower, HeadlessHost host) Follower(float speed, bool smooth = false, Vector3[]? points = null)
     {
-        var scene = new Inkfall.Engine.Scene.Scene();
+        var scene = new Scene();
         var follower = scene.CreateObject("Content").AddComponent<SplineFollower>();
         follower.Path = new SplinePath(points ?? Corner, smooth);
         follower.Speed = speed;

@@ -1,3 +1,4 @@
+using Inkfall.Engine.SceneGraph;
 using System.Text;
 using Inkfall.Engine.Diagnostics;
 using Inkfall.Engine.Hosting;
@@ -135,7 +136,7 @@ public sealed class FileStoreTests : IDisposable
     [Fact]
     public void SceneClock_DrivesTheWrites_InRealTimeEvenInSlowMotion()
     {
-        var scene = new Inkfall.Engine.Scene.Scene();
+        var scene = new Scene();
         var store = FileStore.Open(temp.Path);
         scene.GetSystem<StoreUpdateSystem>().Store = store;
         scene.Time.TimeScale = 0.05f;

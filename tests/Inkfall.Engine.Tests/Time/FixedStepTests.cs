@@ -1,5 +1,5 @@
 using Inkfall.Engine.Hosting;
-using Inkfall.Engine.Scene;
+using Inkfall.Engine.SceneGraph;
 
 namespace Inkfall.Engine.Tests.Time;
 
@@ -27,7 +27,7 @@ public sealed class FixedStepTests
     [InlineData(0.05f)]
     public void ScaledStepLength_KeepsFiftyStepsPerRealSecond(float timeScale)
     {
-        var scene = new Inkfall.Engine.Scene.Scene();
+        var scene = new Scene();
         var counter = scene.CreateObject("counter").AddComponent<StepCounter>();
         scene.Time.TimeScale = timeScale;
         scene.Time.FixedDeltaTime = 0.02f * timeScale;
@@ -40,7 +40,7 @@ public sealed class FixedStepTests
     [Fact]
     public void UnscaledStepLength_RunsFewerStepsInSlowMotion()
     {
-        var scene = new Inkfall.Engine.Scene.Scene();
+        var scene = new Scene();
         var counter = scene.CreateObject("counter").AddComponent<StepCounter>();
         scene.Time.TimeScale = 0.3f;
         new HeadlessHost(scene, 1f / 60f).Step(120);
@@ -50,7 +50,7 @@ public sealed class FixedStepTests
     [Fact]
     public void Stall_IsClampedSoItNeverRunsHundredsOfSteps()
     {
-        var scene = new Inkfall.Engine.Scene.Scene();
+        var scene = new Scene();
         var counter = scene.CreateObject("counter").AddComponent<StepCounter>();
         new HeadlessHost(scene, 5f).Step(1);
         Assert.Equal(16, counter.Steps);

@@ -1,6 +1,6 @@
 using System.Collections;
 using Inkfall.Engine.Hosting;
-using Inkfall.Engine.Scene;
+using Inkfall.Engine.SceneGraph;
 using Inkfall.Engine.Time;
 
 namespace Inkfall.Engine.Tests.Time;
@@ -11,7 +11,7 @@ public sealed class Owner : Component
 
 public sealed class RoutineTests
 {
-    private readonly Inkfall.Engine.Scene.Scene scene = new();
+    private readonly Scene scene = new();
     private readonly HeadlessHost host;
     private readonly Owner owner;
     private int ticks;

@@ -1,4 +1,4 @@
-using Inkfall.Engine.Scene;
+using Inkfall.Engine.SceneGraph;
 
 namespace Inkfall.Engine.Tests.Tweening;
 
@@ -10,13 +10,13 @@ internal sealed class TweenScene
     public TweenScene(float frameSeconds = 0.1f)
     {
         FrameSeconds = frameSeconds;
-        Scene = new Inkfall.Engine.Scene.Scene(1);
+        Scene = new Scene(1);
         hook = Scene.CreateObject("hook").AddComponent<FrameHook>();
         Scene.Load();
         Scene.RunFrame(frameSeconds);
     }
 
-    public Inkfall.Engine.Scene.Scene Scene { get; }
+    public Scene Scene { get; }
     public float FrameSeconds { get; }
 
     public GameObject Create(string name = "object", Transform? parent = null) => Scene.CreateObject(name, parent);

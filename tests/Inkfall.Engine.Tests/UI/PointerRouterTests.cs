@@ -154,7 +154,7 @@ public class PointerRouterTests
         Assert.Equal(0, SteadyAllocation.Bytes(() => ui.Host.Step(20)));
     }
 
-    private sealed class PressProbe : Inkfall.Engine.Scene.Component
+    private sealed class PressProbe : Inkfall.Engine.SceneGraph.Component
     {
         public bool SawPressOverInterface;
 

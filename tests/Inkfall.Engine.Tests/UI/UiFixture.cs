@@ -1,6 +1,6 @@
 using System.Numerics;
 using Inkfall.Engine.Hosting;
-using Inkfall.Engine.Scene;
+using Inkfall.Engine.SceneGraph;
 using Inkfall.Engine.UI;
 
 namespace Inkfall.Engine.Tests.UI;
@@ -10,13 +10,13 @@ internal sealed class UiFixture
 {
     public UiFixture(int width = 540, int height = 960)
     {
-        Scene = new Inkfall.Engine.Scene.Scene { Screen = new ScreenSize(width, height) };
+        Scene = new Scene { Screen = new ScreenSize(width, height) };
         Host = new HeadlessHost(Scene);
         Canvas = Scene.CreateObject("Canvas").AddComponent<Canvas>();
         Scene.Load();
     }
 
-    public Inkfall.Engine.Scene.Scene Scene { get; }
+    public Scene Scene { get; }
     public HeadlessHost Host { get; }
     public Canvas Canvas { get; }
 

@@ -1,7 +1,7 @@
 using Inkfall.Engine.Storage;
 using Inkfall.Game.Audio;
 using Inkfall.Game.Tests.UI;
-using SceneGraph = Inkfall.Engine.Scene;
+using SceneGraph = Inkfall.Engine.SceneGraph;
 
 namespace Inkfall.Game.Tests.Audio;
 

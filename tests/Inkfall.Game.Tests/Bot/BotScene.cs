@@ -4,7 +4,7 @@ using Inkfall.Game.Framework;
 using Inkfall.Game.LevelData;
 using Inkfall.Game.Setup;
 using Inkfall.Game.Tests.Setup;
-using EngineScene = Inkfall.Engine.Scene.Scene;
+using EngineScene = Inkfall.Engine.SceneGraph.Scene;
 
 namespace Inkfall.Game.Tests.Bot;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Inkfall.Engine.Hosting;
-using Inkfall.Engine.Scene;
+using Inkfall.Engine.SceneGraph;
 using Inkfall.Game.Cameras;
 
 namespace Inkfall.Game.Tests.Cameras;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Inkfall.Engine.Cameras;
 using Inkfall.Engine.Hosting;
-using Inkfall.Engine.Scene;
+using Inkfall.Engine.SceneGraph;
 using Inkfall.Game.Cameras;
 
 namespace Inkfall.Game.Tests.Cameras;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Inkfall.Engine.Hosting;
 using Inkfall.Engine.UI;
 using Inkfall.Game.Economy.CoinFly;
-using SceneGraph = Inkfall.Engine.Scene;
+using SceneGraph = Inkfall.Engine.SceneGraph;
 
 namespace Inkfall.Game.Tests.Economy;
 

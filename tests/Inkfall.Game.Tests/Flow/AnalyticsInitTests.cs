@@ -1,6 +1,6 @@
 using Inkfall.Engine.Devices;
 using Inkfall.Engine.Hosting;
-using Inkfall.Engine.Scene;
+using Inkfall.Engine.SceneGraph;
 using Inkfall.Game.Flow;
 
 namespace Inkfall.Game.Tests.Flow;

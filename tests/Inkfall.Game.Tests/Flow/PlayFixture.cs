@@ -5,7 +5,7 @@ using Inkfall.Engine.Hosting;
 using Inkfall.Engine.Physics;
 using Inkfall.Engine.Rendering;
 using Inkfall.Engine.Rope;
-using Inkfall.Engine.Scene;
+using Inkfall.Engine.SceneGraph;
 using Inkfall.Engine.Splines;
 using Inkfall.Engine.Storage;
 using Inkfall.Engine.UI;
@@ -15,7 +15,7 @@ using Inkfall.Game.Hero;
 using Inkfall.Game.Input;
 using Inkfall.Game.Level;
 using Inkfall.Game.Tests.UI;
-using EngineScene = Inkfall.Engine.Scene.Scene;
+using EngineScene = Inkfall.Engine.SceneGraph.Scene;
 
 namespace Inkfall.Game.Tests.Flow;
 

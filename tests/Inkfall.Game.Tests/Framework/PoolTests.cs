@@ -1,5 +1,5 @@
 using System.Numerics;
-using Inkfall.Engine.Scene;
+using Inkfall.Engine.SceneGraph;
 using Inkfall.Game.Framework;
 
 namespace Inkfall.Game.Tests.Framework;

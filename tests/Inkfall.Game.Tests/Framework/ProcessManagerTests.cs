@@ -1,6 +1,6 @@
 using System.Numerics;
 using Inkfall.Engine.Diagnostics;
-using Inkfall.Engine.Scene;
+using Inkfall.Engine.SceneGraph;
 using Inkfall.Game.Framework;
 
 namespace Inkfall.Game.Tests.Framework;

@@ -3,7 +3,7 @@ using Inkfall.Engine.Animation;
 using Inkfall.Engine.Diagnostics;
 using Inkfall.Game.Framework;
 using Inkfall.Game.Hero;
-using EngineScene = Inkfall.Engine.Scene.Scene;
+using EngineScene = Inkfall.Engine.SceneGraph.Scene;
 
 namespace Inkfall.Game.Tests.Hero;
 

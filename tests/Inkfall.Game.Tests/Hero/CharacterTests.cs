@@ -158,7 +158,7 @@ public class CharacterTests
         Assert.Equal(0.01f, stronger.GetComponent<Rigidbody>()!.Mass, 5);
     }
 
-    internal static Engine.Scene.GameObject EnemyAt(PlayFixture f, Vector3 position, int level)
+    internal static Engine.SceneGraph.GameObject EnemyAt(PlayFixture f, Vector3 position, int level)
     {
         var o = f.Scene.CreateObject("Enemy", active: false);
         o.Tag = NameCode.Enemy;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Inkfall.Engine.Physics;
 using Inkfall.Engine.Rendering;
-using Inkfall.Engine.Scene;
+using Inkfall.Engine.SceneGraph;
 using Inkfall.Game.Framework;
 using Inkfall.Game.Level;
 using Inkfall.Game.Tests.Flow;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Inkfall.Engine.Hosting;
 using Inkfall.Game.Level;
-using EngineScene = Inkfall.Engine.Scene.Scene;
+using EngineScene = Inkfall.Engine.SceneGraph.Scene;
 
 namespace Inkfall.Game.Tests.Level;
 

@@ -1,5 +1,5 @@
 using Inkfall.Engine.Physics;
-using Inkfall.Engine.Scene;
+using Inkfall.Engine.SceneGraph;
 using Inkfall.Game.Flow;
 using Inkfall.Game.Framework;
 using Inkfall.Game.Level;

@@ -10,7 +10,7 @@ using Inkfall.Game.LevelData;
 using Inkfall.Game.Setup;
 using Inkfall.Game.Tests.LevelData;
 using Inkfall.Game.UI;
-using EngineScene = Inkfall.Engine.Scene.Scene;
+using EngineScene = Inkfall.Engine.SceneGraph.Scene;
 
 namespace Inkfall.Game.Tests.Setup;
 

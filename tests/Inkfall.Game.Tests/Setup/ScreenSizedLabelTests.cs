@@ -1,3 +1,4 @@
+using Inkfall.Engine.SceneGraph;
 using System.Numerics;
 using Inkfall.Engine.Cameras;
 using Inkfall.Engine.Hosting;
@@ -15,7 +16,7 @@ public class ScreenSizedLabelTests
     [InlineData(0.5f, 0.05f)]
     public void LabelText_ShrinksWithTheCamerasDistance_BelowThePlayDistance_Only(float distance, float share)
     {
-        var scene = new Engine.Scene.Scene();
+        var scene = new Scene();
         var camera = scene.CreateObject("Main Camera");
         camera.Tag = Camera.MainCameraTag;
         camera.AddComponent<Camera>();

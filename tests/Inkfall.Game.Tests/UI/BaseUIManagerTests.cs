@@ -40,7 +40,7 @@ public class BaseUIManagerTests
 
         panel.UIToScale(Vector3.Zero, "Nobody");
 
-        Assert.All(new Inkfall.Engine.Scene.Component[] { keep, other, label }, c => Assert.Equal(Vector3.Zero, c.Transform.LocalScale));
+        Assert.All(new Inkfall.Engine.SceneGraph.Component[] { keep, other, label }, c => Assert.Equal(Vector3.Zero, c.Transform.LocalScale));
     }
 
     [Fact]

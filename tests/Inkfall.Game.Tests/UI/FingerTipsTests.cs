@@ -1,6 +1,6 @@
 using System.Numerics;
 using Inkfall.Game.UI.Tutorial;
-using SceneGraph = Inkfall.Engine.Scene;
+using SceneGraph = Inkfall.Engine.SceneGraph;
 
 namespace Inkfall.Game.Tests.UI;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Inkfall.Engine.Storage;
 using Inkfall.Game.UI.Tutorial;
-using SceneGraph = Inkfall.Engine.Scene;
+using SceneGraph = Inkfall.Engine.SceneGraph;
 
 namespace Inkfall.Game.Tests.UI;
 

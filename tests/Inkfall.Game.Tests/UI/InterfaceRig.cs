@@ -5,7 +5,7 @@ using Inkfall.Game.Economy.CoinFly;
 using Inkfall.Game.Framework;
 using Inkfall.Game.UI;
 using Inkfall.Game.UI.Tutorial;
-using SceneGraph = Inkfall.Engine.Scene;
+using SceneGraph = Inkfall.Engine.SceneGraph;
 
 namespace Inkfall.Game.Tests.UI;
 

@@ -6,7 +6,7 @@ using Inkfall.Engine.Storage;
 using Inkfall.Engine.UI;
 using Inkfall.Game.Audio;
 using Inkfall.Game.Framework;
-using SceneGraph = Inkfall.Engine.Scene;
+using SceneGraph = Inkfall.Engine.SceneGraph;
 
 namespace Inkfall.Game.Tests.UI;
 

@@ -3,7 +3,7 @@ using Inkfall.Engine.Mathematics;
 using Inkfall.Engine.Rendering;
 using Inkfall.Engine.UI;
 using Inkfall.Game.UI;
-using SceneGraph = Inkfall.Engine.Scene;
+using SceneGraph = Inkfall.Engine.SceneGraph;
 
 namespace Inkfall.Game.Tests.UI;
 

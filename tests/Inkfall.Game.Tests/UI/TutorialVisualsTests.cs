@@ -2,7 +2,7 @@ using System.Numerics;
 using Inkfall.Engine.UI;
 using Inkfall.Game.UI.Tutorial;
 using Inkfall.Game.Util;
-using SceneGraph = Inkfall.Engine.Scene;
+using SceneGraph = Inkfall.Engine.SceneGraph;
 
 namespace Inkfall.Game.Tests.UI;
 

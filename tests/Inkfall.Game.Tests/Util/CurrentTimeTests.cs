@@ -1,5 +1,5 @@
 using Inkfall.Engine.Hosting;
-using Inkfall.Engine.Scene;
+using Inkfall.Engine.SceneGraph;
 using Inkfall.Engine.UI;
 using Inkfall.Game.Util;
 

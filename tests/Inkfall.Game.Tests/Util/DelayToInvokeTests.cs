@@ -1,4 +1,4 @@
-using Inkfall.Engine.Scene;
+using Inkfall.Engine.SceneGraph;
 using Inkfall.Engine.Time;
 using Inkfall.Game.Util;
 

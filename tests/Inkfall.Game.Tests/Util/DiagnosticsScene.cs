@@ -22,7 +22,7 @@ internal sealed class DiagnosticsScene : IDisposable
         Store.SetInt(NameCode.TotalMoney, 120);
         Store.SetInt("LevelNum", 4);
         T = new TestScene(frameSeconds: 0.1f);
-        T.Scene.Screen = new Engine.Scene.ScreenSize(1080, 1920);
+        T.Scene.Screen = new Engine.SceneGraph.ScreenSize(1080, 1920);
         var devices = T.Scene.GetSystem<DeviceServices>();
         devices.ScreenCapture = Capture;
         devices.DataPath = dataPath;

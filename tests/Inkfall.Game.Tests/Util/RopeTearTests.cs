@@ -2,7 +2,7 @@ using System.Numerics;
 using Inkfall.Engine.Hosting;
 using Inkfall.Engine.Input;
 using Inkfall.Engine.Rope;
-using Inkfall.Engine.Scene;
+using Inkfall.Engine.SceneGraph;
 using Inkfall.Game.Tests.Flow;
 
 namespace Inkfall.Game.Tests.Util;

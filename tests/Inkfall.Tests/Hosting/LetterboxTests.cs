@@ -1,3 +1,4 @@
+using Inkfall.Engine.SceneGraph;
 using System.Numerics;
 using Inkfall.Engine.Input;
 using Inkfall.Hosting;
@@ -36,7 +37,7 @@ public class LetterboxTests
         var box = Letterbox.Fit(1080, 960);
         var script = new ScriptedInput().Press(1, new Vector2(300f, 100f)).Release(3, new Vector2(400f, 200f));
         var source = new WindowInputScript(script, () => box);
-        var scene = new Engine.Scene.Scene { InputSource = source };
+        var scene = new Scene { InputSource = source };
         var seen = new List<Vector2>();
 
         for (int i = 0; i < 5; i++)

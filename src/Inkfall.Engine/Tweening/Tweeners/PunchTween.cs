@@ -1,5 +1,5 @@
 using System.Numerics;
-using Inkfall.Engine.Scene;
+using Inkfall.Engine.SceneGraph;
 
 namespace Inkfall.Engine.Tweening;
 

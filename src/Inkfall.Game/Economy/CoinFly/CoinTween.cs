@@ -1,6 +1,6 @@
 using System.Numerics;
 using Inkfall.Engine.Mathematics;
-using Inkfall.Engine.Scene;
+using Inkfall.Engine.SceneGraph;
 using Inkfall.Engine.UI;
 using Inkfall.Game.Util.Tween;
 

@@ -1,4 +1,4 @@
-using Inkfall.Engine.Scene;
+using Inkfall.Engine.SceneGraph;
 
 namespace Inkfall.Game.UI.Tutorial;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Inkfall.Engine.Cameras;
-using Inkfall.Engine.Scene;
+using Inkfall.Engine.SceneGraph;
 using Inkfall.Engine.UI;
 
 namespace Inkfall.Game.UI.Widgets;

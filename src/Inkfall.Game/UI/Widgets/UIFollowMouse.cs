@@ -1,7 +1,7 @@
 using System.Numerics;
 using Inkfall.Engine.Cameras;
 using Inkfall.Engine.Diagnostics;
-using Inkfall.Engine.Scene;
+using Inkfall.Engine.SceneGraph;
 using Inkfall.Engine.Tweening;
 using Inkfall.Engine.UI;
 using Inkfall.Game.Framework;

@@ -17,7 +17,7 @@ public sealed class UIJumpCtrl : Timer
 
     public Tween _btnTweener1 = null!;
     public Tween _btnTweener2 = null!;
-    public Engine.Scene.Transform _jumpTrans = null!;
+    public Engine.SceneGraph.Transform _jumpTrans = null!;
 
     private Action? tipTap;
     private Tween? pop;

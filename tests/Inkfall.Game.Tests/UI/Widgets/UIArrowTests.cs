@@ -2,7 +2,7 @@ using System.Numerics;
 using Inkfall.Engine.Cameras;
 using Inkfall.Engine.UI;
 using Inkfall.Game.UI.Widgets;
-using SceneGraph = Inkfall.Engine.Scene;
+using SceneGraph = Inkfall.Engine.SceneGraph;
 
 namespace Inkfall.Game.Tests.UI.Widgets;
 

@@ -2,7 +2,7 @@ using System.Collections;
 using Inkfall.Engine.Physics;
 using Inkfall.Engine.Time;
 
-namespace Inkfall.Engine.Scene;
+namespace Inkfall.Engine.SceneGraph;
 
 /// <summary>
 /// Behaviour attached to a scene object. The scene calls the handlers below; subclasses override

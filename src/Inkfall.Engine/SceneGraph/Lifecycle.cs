@@ -1,4 +1,4 @@
-namespace Inkfall.Engine.Scene;
+namespace Inkfall.Engine.SceneGraph;
 
 /// <summary>
 /// Runs the component handlers of activation, deactivation, start and destruction, and keeps the

@@ -1,4 +1,4 @@
-namespace Inkfall.Engine.Scene;
+namespace Inkfall.Engine.SceneGraph;
 
 /// <summary>
 /// An ordered list of components for one handler phase. Removal leaves a hole that is closed when

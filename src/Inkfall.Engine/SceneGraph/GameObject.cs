@@ -1,4 +1,4 @@
-namespace Inkfall.Engine.Scene;
+namespace Inkfall.Engine.SceneGraph;
 
 /// <summary>A node of the scene: name, tag, layer, active flag, a transform and components.</summary>
 public sealed class GameObject

@@ -2,7 +2,7 @@ using Inkfall.Engine.Input;
 using Inkfall.Engine.Mathematics;
 using Inkfall.Engine.Time;
 
-namespace Inkfall.Engine.Scene;
+namespace Inkfall.Engine.SceneGraph;
 
 /// <summary>
 /// The one world: root objects, the clock, input, systems and the frame loop

@@ -1,7 +1,7 @@
 using Inkfall.Engine.Hosting;
-using Inkfall.Engine.Scene;
+using Inkfall.Engine.SceneGraph;
 
-namespace Inkfall.Engine.Tests.Scene;
+namespace Inkfall.Engine.Tests.SceneGraph;
 
 /// <summary>Writes every handler call, tagged with its object's name, into a shared journal.</summary>
 public sealed class Journal : Component
@@ -21,7 +21,7 @@ public sealed class Journal : Component
 
 public sealed class LifecycleOrderTests
 {
-    private readonly Inkfall.Engine.Scene.Scene scene = new();
+    private readonly Scene scene = new();
     private readonly List<string> lines = new();
 
     public LifecycleOrderTests()

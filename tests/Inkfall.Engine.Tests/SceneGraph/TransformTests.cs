@@ -1,11 +1,12 @@
+using Inkfall.Engine.SceneGraph;
 using System.Numerics;
 using Inkfall.Engine.Mathematics;
 
-namespace Inkfall.Engine.Tests.Scene;
+namespace Inkfall.Engine.Tests.SceneGraph;
 
 public sealed class TransformTests
 {
-    private readonly Inkfall.Engine.Scene.Scene scene = new();
+    private readonly Scene scene = new();
 
     private static void Near(Vector3 expected, Vector3 actual)
     {

@@ -1,4 +1,4 @@
-namespace Inkfall.Engine.Scene;
+namespace Inkfall.Engine.SceneGraph;
 
 /// <summary>
 /// The 32 layers: fixed built-in ones and named layers that a game defines at start-up.

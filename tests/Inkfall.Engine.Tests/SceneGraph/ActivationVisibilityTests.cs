@@ -1,6 +1,6 @@
-using Inkfall.Engine.Scene;
+using Inkfall.Engine.SceneGraph;
 
-namespace Inkfall.Engine.Tests.Scene;
+namespace Inkfall.Engine.Tests.SceneGraph;
 
 /// <summary>Counts, at its creation, the active markers below it.</summary>
 public sealed class ChildCounter : Component
@@ -20,7 +20,7 @@ public sealed class ActivationVisibilityTests
     [Fact]
     public void CreationHandler_SeesTheActiveChildrenOfItsTree_AndNotTheInactiveOnes()
     {
-        var scene = new Inkfall.Engine.Scene.Scene();
+        var scene = new Scene();
         scene.Templates.Register("Sources", root =>
         {
             root.AddComponent<ChildCounter>();
@@ -38,7 +38,7 @@ public sealed class ActivationVisibilityTests
     [Fact]
     public void ChildDeactivatedByItsParentsCreationHandler_IsNeverCreated()
     {
-        var scene = new Inkfall.Engine.Scene.Scene();
+        var scene = new Scene();
         scene.Load();
         var root = scene.CreateObject("root", active: false);
         var child = scene.CreateObject("child", root.Transform);

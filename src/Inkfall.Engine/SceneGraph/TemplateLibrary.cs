@@ -1,4 +1,4 @@
-namespace Inkfall.Engine.Scene;
+namespace Inkfall.Engine.SceneGraph;
 
 /// <summary>
 /// Named recipes that build object trees. Spawning runs a recipe under a parent; the spawned root

@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Inkfall.Engine.Scene;
+namespace Inkfall.Engine.SceneGraph;
 
 /// <summary>Which frame handlers a component type overrides, found once per type.</summary>
 internal sealed class HandlerInfo

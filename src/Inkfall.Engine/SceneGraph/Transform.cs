@@ -1,7 +1,7 @@
 using System.Numerics;
 using Inkfall.Engine.Mathematics;
 
-namespace Inkfall.Engine.Scene;
+namespace Inkfall.Engine.SceneGraph;
 
 /// <summary>
 /// Placement of a scene object: local position, rotation and scale under its parent, with world
