@@ -19,9 +19,11 @@ public sealed class ShippedLevelTests
     [Fact]
     public void ShippedLevels_LoadInPlayOrder()
     {
-        Assert.Equal(["First Fall", "Swing Time", "Divide and Conquer", "Hanging Guards", "Shields and Darts"],
+        Assert.Equal(["First Fall", "Swing Time", "Divide and Conquer", "Hanging Guards", "Shields and Darts",
+            "Crossfire"],
             Catalog.Levels.Select(l => l.Name));
-        Assert.Equal(["level01.json", "level02.json", "level03.json", "level04.json", "level05.json"],
+        Assert.Equal(["level01.json", "level02.json", "level03.json", "level04.json", "level05.json",
+            "level06.json"],
             Catalog.Files.Select(Path.GetFileName));
     }
 
