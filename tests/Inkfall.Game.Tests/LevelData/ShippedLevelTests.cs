@@ -20,10 +20,10 @@ public sealed class ShippedLevelTests
     public void ShippedLevels_LoadInPlayOrder()
     {
         Assert.Equal(["First Fall", "Swing Time", "Divide and Conquer", "Hanging Guards", "Shields and Darts",
-            "Crossfire", "Pendulum Walk"],
+            "Crossfire", "Pendulum Walk", "The Long Drop"],
             Catalog.Levels.Select(l => l.Name));
         Assert.Equal(["level01.json", "level02.json", "level03.json", "level04.json", "level05.json",
-            "level06.json", "level07.json"],
+            "level06.json", "level07.json", "level08.json"],
             Catalog.Files.Select(Path.GetFileName));
     }
 
