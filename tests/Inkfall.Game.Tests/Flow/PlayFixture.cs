@@ -166,13 +166,7 @@ internal sealed class PlayFixture
 
     private void BuildController()
     {
-        var board = Scene.CreateObject("Board");
-        board.Tag = NameCode.Board;
-        board.Layer = Layers.Define(NameCode.Board);
-        board.Transform.Position = new Vector3(0f, 13f, 0f);
-        var boardBox = board.AddComponent<BoxCollider>();
-        boardBox.Size = new Vector3(30f, 40f, 0.02f);
-        boardBox.IsTrigger = true;
+        var board = Input.TestBoard.Create(Scene);
 
         var o = Scene.CreateObject("PlayerController");
         Controller = o.AddComponent<PlayerController>();

@@ -31,13 +31,7 @@ internal sealed class DrawingFixture
         Camera = cameraObject.AddComponent<Camera>();
         Camera.FieldOfView = 45f;
 
-        var board = Scene.CreateObject("Board");
-        board.Tag = NameCode.Board;
-        board.Layer = Layers.Define(NameCode.Board);
-        board.Transform.Position = new Vector3(0f, 13f, 0f);
-        var boardBox = board.AddComponent<BoxCollider>();
-        boardBox.Size = new Vector3(30f, 40f, 0.02f);
-        boardBox.IsTrigger = true;
+        var board = TestBoard.Create(Scene);
 
         var controllerObject = Scene.CreateObject("PlayerController");
         Controller = controllerObject.AddComponent<PlayerController>();
