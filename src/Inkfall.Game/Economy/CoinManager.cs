@@ -45,12 +45,13 @@ public sealed class CoinManager : SingletonManager<CoinManager>
     public Transform coinStartPos = null!;
 
     private Action<int>? credit;
+    private int landedCoins;
     private Action? pulseBack;
 
     protected override void OnCreate()
     {
         base.OnCreate();
-        credit = UpdateMoney;
+        credit = OnCoinLanded;
         pulseBack = PulseBack;
         coinTweenPanel.onReceivedCoin += credit;
     }
@@ -78,8 +79,18 @@ public sealed class CoinManager : SingletonManager<CoinManager>
     }
 
     /// <summary>Flies <paramref name="value"/> coins' worth from the coin start point into the counter; credited as they land.</summary>
-    public void ShowCoins(int value, Action? completedCallback) =>
+    public void ShowCoins(int value, Action? completedCallback)
+    {
+        landedCoins = 0;
         coinTweenPanel.ShowCoins(coinStartPos.Position, coinImage, value, 1, completedCallback, FlightSeconds);
+    }
+
+    // Each landing chimes a little higher than the one before, across the burst.
+    private void OnCoinLanded(int value)
+    {
+        AudioManager.Play(SoundCode.Coin, SoundCode.CoinPitch(landedCoins++, CoinBurst.Size));
+        UpdateMoney(value);
+    }
 
     /// <summary>One coin worth 1, landing after half a second.</summary>
     public void ShowSingleCoin(Action? completedCallback) =>
@@ -100,6 +111,7 @@ public sealed class CoinManager : SingletonManager<CoinManager>
         ArgumentNullException.ThrowIfNull(pos);
         var p = TransformTools.WorldPosToUgui(pos.Position);
         if (hide) pos.LocalScale = Vector3.Zero;
+        landedCoins = 0;
         for (int i = 0; i < count; i++)
         {
             var money = TakeUiMoney(new Vector3(p.X, p.Y, 0f));
@@ -108,7 +120,7 @@ public sealed class CoinManager : SingletonManager<CoinManager>
             money.Transform.TweenMove(end, 0.4f).OnComplete(() =>
             {
                 MoneyIconChangeScale();
-                UpdateMoney(price);
+                OnCoinLanded(price);
                 money.SetActive(false);
             });
             yield return new WaitSeconds(0.02f);
@@ -136,7 +148,7 @@ public sealed class CoinManager : SingletonManager<CoinManager>
             {
                 money.GameObject.SetActive(false);
                 MoneyIconChangeScale();
-                UpdateMoney(price);
+                OnCoinLanded(price);
             });
             yield return new WaitSeconds(0.05f);
         }

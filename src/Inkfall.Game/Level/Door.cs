@@ -3,6 +3,7 @@ using Inkfall.Engine.Physics;
 using Inkfall.Engine.Rendering;
 using Inkfall.Engine.SceneGraph;
 using Inkfall.Engine.Tweening;
+using Inkfall.Game.Audio;
 using Inkfall.Game.Framework;
 using Inkfall.Game.Hero;
 
@@ -79,6 +80,8 @@ public sealed class Door : Component
     {
         ArgumentNullException.ThrowIfNull(hero);
         int level = hero.level;
+        bool gain = doorType is DoorType.Add or DoorType.multiply;
+        AudioManager.Play(gain ? SoundCode.GateGain : SoundCode.GateLoss);
         switch (doorType)
         {
             case DoorType.Add:

@@ -2,6 +2,7 @@ using System.Numerics;
 using Inkfall.Engine.Physics;
 using Inkfall.Engine.SceneGraph;
 using Inkfall.Engine.Tweening;
+using Inkfall.Game.Audio;
 using Inkfall.Game.Framework;
 using Inkfall.Game.Hero;
 using Inkfall.Game.Util;
@@ -124,6 +125,7 @@ public sealed class Item : Component
         }
         if (itemType == ItemType.Enemy && other.CompareTag(NameCode.Player))
         {
+            AudioManager.Play(SoundCode.Hurt);
             Character.Instance.LevelDown(1);
             var at = collision.ContactCount > 0 ? collision.GetContact(0).Point : Transform.Position;
             LPoolManager.Release(NameCode.Hit1, at);
@@ -142,6 +144,7 @@ public sealed class Item : Component
     {
         enemy.isDie = true;
         LPoolManager.Release(NameCode.Hit2, effectAt);
+        AudioManager.Play(SoundCode.Kill);
         var hero = Character.Instance;
         hero.LevelUp(enemy.level);
         hero.combo?.OnCombo();

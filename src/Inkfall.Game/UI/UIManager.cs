@@ -2,6 +2,7 @@ using System.Numerics;
 using Inkfall.Engine.SceneGraph;
 using Inkfall.Engine.Tweening;
 using Inkfall.Engine.UI;
+using Inkfall.Game.Audio;
 using Inkfall.Game.Flow;
 using Inkfall.Game.Framework;
 using Inkfall.Game.Util;
@@ -150,5 +151,9 @@ public sealed class UIManager : SingletonManager<UIManager>
         quence.SetLoops(-1, LoopType.Restart);
     }
 
-    private static void RestartLevel() => FuncManager.GetManager<LevelManager>().ReStartLevel();
+    private static void RestartLevel()
+    {
+        AudioManager.Play(SoundCode.Click);
+        FuncManager.GetManager<LevelManager>().ReStartLevel();
+    }
 }
