@@ -8,10 +8,10 @@ namespace Inkfall.Game.Setup;
 /// taps), then one source per effect, named after it. The volumes are balanced by ear and by the peak
 /// levels of a recording: the music sits well under the effects, and frequent sounds are quieter.
 /// </summary>
-internal static class SoundRecipe
+public static class SoundRecipe
 {
     /// <summary>Volume of the music source.</summary>
-    public const float MusicVolume = 0.35f;
+    public const float MusicVolume = 0.22f;
 
     /// <summary>Name of entry 1, the effects source; it plays the button taps.</summary>
     public const string EffectSource = "Effect";
@@ -36,14 +36,25 @@ internal static class SoundRecipe
     /// <summary>The source volume of an effect.</summary>
     public static float VolumeOf(string effect) => effect switch
     {
-        SoundCode.Draw => 0.45f,
-        SoundCode.Coin => 0.5f,
-        SoundCode.Click => 0.6f,
-        SoundCode.Stretch => 0.6f,
-        SoundCode.Bounce => 0.7f,
-        SoundCode.BossHit => 0.9f,
-        SoundCode.Win => 0.9f,
-        _ => 0.8f,
+        // Taps and the frequent sounds (lines, coins) at about a quarter of full scale.
+        SoundCode.Click => 1f,
+        SoundCode.Draw => 0.75f,
+        SoundCode.Coin => 0.45f,
+        SoundCode.Stretch => 0.9f,
+        // The events of the fall at about two fifths.
+        SoundCode.Bounce => 0.6f,
+        SoundCode.GateGain => 0.85f,
+        SoundCode.GateLoss => 0.75f,
+        SoundCode.Kill => 0.75f,
+        SoundCode.Hurt => 0.6f,
+        SoundCode.Pickup => 0.8f,
+        SoundCode.Throw => 0.55f,
+        SoundCode.Release => 0.7f,
+        SoundCode.EndHit => 0.9f,
+        SoundCode.Upgrade => 0.75f,
+        // The boss hit is the loudest moment; the long win and lose chords carry by their length.
+        SoundCode.BossHit => 0.75f,
+        _ => 1f,
     };
 
     private static AudioSource Source(Scene scene, Transform parent, string name, string clip, float volume)
