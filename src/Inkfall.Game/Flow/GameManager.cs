@@ -17,6 +17,9 @@ public sealed class GameManager : BaseFuncManager
     private const float ResultDelay = 1f;
     private const int Lowered = -1;
     private static readonly Vector3 EndTilt = new(20f, 0f, 0f);
+    // Steep enough that the boss, below the hero's flight, is in view the whole way down to it.
+    private static readonly Vector3 BossTilt = new(50f, 0f, 0f);
+    private const float BossBlendSeconds = 0.25f;
     private static readonly Vector3 FollowOffset = new(0f, 3f, -4f);
 
     private Action? victoryListener;
@@ -132,7 +135,8 @@ public sealed class GameManager : BaseFuncManager
     public void ChangeCamera()
     {
         if (_virtualCamera != null) _virtualCamera.Priority = Lowered;
-        if (cameraBrain != null) cameraBrain.DefaultBlendTime = 0.25f;
+        if (cameraBrain != null) cameraBrain.DefaultBlendTime = BossBlendSeconds;
+        virtualCamera?.Transform.TweenRotate(BossTilt, BossBlendSeconds);
     }
 
     /// <summary>Hands the cameras back to the start of a level and opens the next run's result.</summary>

@@ -9,17 +9,15 @@ namespace Inkfall.Game.Hero;
 public sealed partial class Character
 {
     private const int RasenganHitChild = 4;
+    private const float ComboHideSeconds = 0.2f;
     private static readonly Vector3 LookUp = new(0f, 0f, -1f);
 
     /// <summary>The hero has reached the end marker: it stops, turns to the runway and waits for the pull.</summary>
     public void OnEnd()
     {
         onEnd = true;
-        if (lvtext != null)
-        {
-            lvtext.Transform.Rotation = Quaternion.Identity;
-            lvtext.GameObject.SetActive(false);
-        }
+        // The hero's level stays in sight through the whole finale: it is what the end row is measured against.
+        if (lvtext != null) lvtext.Transform.Rotation = Quaternion.Identity;
         Transform.TweenLocalRotate(Vector3.Zero, 0.01f);
         if (rig != null)
         {
@@ -44,7 +42,10 @@ public sealed partial class Character
             rasengan.Transform.LocalScale = Vector3.Zero;
             RasenganHit()?.SetActive(false);
         }
-        lvtext?.GameObject.SetActive(false);
+        // The trail of the slide would draw a band across the view as the hero drops onto the boss,
+        // and the kill streak of the end row is over.
+        trail?.SetActive(false);
+        combo?.Transform.TweenScale(Vector3.Zero, ComboHideSeconds);
         if (rig != null) rig.Constraints = FreezeSets.BossFlight;
         animator?.SetBool(AnimatorParams.Skill, true);
         FuncManager.GetManager<EventCenter>().EventTrigger(EventCode.OnBoss);
@@ -56,7 +57,6 @@ public sealed partial class Character
         // A strike repeats on every step the contact lasts; the hero dies, and the run is won, once.
         if (isDead) return;
         isDead = true;
-        lvtext?.GameObject.SetActive(false);
         trail?.SetActive(false);
         if (animator != null)
         {

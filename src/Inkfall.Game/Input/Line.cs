@@ -60,6 +60,7 @@ public sealed class Line : RopeContactListener
         rig.AddForce(n * force * ForceScale, ForceMode.Force);
         VibratorManager.Trigger(1);
         AudioManager.Play(SoundCode.Bounce);
+        UI.Tutorial.FirstRunHint.NoteBounce();
         LPoolManager.Release(NameCode.Jump, hero.Transform.Position);
         if (hero.animator != null)
         {
