@@ -17,8 +17,10 @@ public sealed class GameManager : BaseFuncManager
     private const float ResultDelay = 1f;
     private const int Lowered = -1;
     private static readonly Vector3 EndTilt = new(20f, 0f, 0f);
-    // Steep enough that the boss, below the hero's flight, is in view the whole way down to it.
-    private static readonly Vector3 BossTilt = new(50f, 0f, 0f);
+    // Higher, further back and steeper: the hero, its level and the boss below its flight all stay
+    // in view the whole way down to the boss.
+    private static readonly Vector3 BossTilt = new(40f, 0f, 0f);
+    private static readonly Vector3 BossFollowOffset = new(0f, 6f, -7f);
     private const float BossBlendSeconds = 0.25f;
     private static readonly Vector3 FollowOffset = new(0f, 3f, -4f);
 
@@ -40,6 +42,8 @@ public sealed class GameManager : BaseFuncManager
     public Quaternion initQua = Quaternion.Identity;
     public GameProgress gameProgress;
     public bool follow;
+    /// <summary>Where the play camera sits from the hero while it follows.</summary>
+    public Vector3 followOffset = FollowOffset;
 
     protected override void OnCreate()
     {
@@ -129,7 +133,7 @@ public sealed class GameManager : BaseFuncManager
     {
         if (virtualCamera == null) return;
         var hero = Character.Instance.Transform.Position;
-        virtualCamera.Transform.Position = new Vector3(0f, hero.Y, hero.Z) + FollowOffset;
+        virtualCamera.Transform.Position = new Vector3(0f, hero.Y, hero.Z) + followOffset;
     }
 
     public void ChangeCamera()
@@ -137,12 +141,14 @@ public sealed class GameManager : BaseFuncManager
         if (_virtualCamera != null) _virtualCamera.Priority = Lowered;
         if (cameraBrain != null) cameraBrain.DefaultBlendTime = BossBlendSeconds;
         virtualCamera?.Transform.TweenRotate(BossTilt, BossBlendSeconds);
+        followOffset = BossFollowOffset;
     }
 
     /// <summary>Hands the cameras back to the start of a level and opens the next run's result.</summary>
     public void CameraRestore()
     {
         follow = false;
+        followOffset = FollowOffset;
         if (_virtualCamera != null) _virtualCamera.Priority = Lowered;
         if (cameraBrain != null) cameraBrain.DefaultBlendTime = 0.5f;
         if (virtualCamera != null)

@@ -34,7 +34,12 @@ public class FinaleLookInTheSceneTests
         var hero = s.Hero.lvtext!;
         Assert.True(hero.GameObject.ActiveInHierarchy && hero.Visible, $"the hero's level is hidden {when}");
         var boxes = new List<(string, ScreenBox)>();
-        if (EndRowLabels.BoxOf(camera, hero, out var heroBox)) boxes.Add(("hero", heroBox));
+        Assert.True(EndRowLabels.BoxOf(camera, hero, out var heroBox), $"the hero's level is behind the camera {when}");
+        var screen = s.Scene.Screen;
+        Assert.True(heroBox.X - heroBox.HalfWidth >= 0f && heroBox.X + heroBox.HalfWidth <= screen.Width
+                    && heroBox.Y - heroBox.HalfHeight >= 0f && heroBox.Y + heroBox.HalfHeight <= screen.Height,
+            $"the hero's level is off the screen {when}: {heroBox}");
+        boxes.Add(("hero", heroBox));
         foreach (var enemy in row.Row)
         {
             var t = enemy.textMesh;
