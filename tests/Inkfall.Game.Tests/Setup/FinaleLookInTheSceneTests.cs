@@ -104,6 +104,7 @@ public class FinaleLookInTheSceneTests
             int wins = 0;
             FuncManager.GetManager<EventCenter>().AddEventListener(EventCode.Win, () => wins++);
 
+            var runway = FindRunway(s.Levels.CurrentLevel!.Transform);
             int framesWithBossInView = 0, frames = 0;
             while (wins == 0 && frames < 600)
             {
@@ -111,6 +112,10 @@ public class FinaleLookInTheSceneTests
                 frames++;
                 var v = camera.WorldToViewportPoint(boss.Transform.Position);
                 if (v.Z > 0f && v.X is > 0f and < 1f && v.Y is > 0f and < 1f) framesWithBossInView++;
+                // Nothing of the runway between the camera and the boss: no white slab across the picture.
+                var eye = camera.Transform.Position;
+                Assert.False(SegmentHitsBox(eye, boss.Transform.Position + new Vector3(0f, 1f, 0f), runway.Min, runway.Max),
+                    $"the runway hides the boss from the camera at {eye}");
                 Assert.False(s.Hero.Transform.GetChild(4).GameObject.ActiveSelf, "the trail draws during the boss flight");
             }
             Assert.Equal(1, wins);
@@ -122,6 +127,41 @@ public class FinaleLookInTheSceneTests
             var figure = boss.puppet!.Transform;
             Assert.True(figure.Up.Y > -0.2f, $"the boss ends upside-down: its up is {figure.Up}");
         });
+    }
+
+    private static (Vector3 Min, Vector3 Max) FindRunway(Inkfall.Engine.SceneGraph.Transform level)
+    {
+        var renderers = new List<MeshRenderer>();
+        level.GameObject.GetComponentsInChildren(renderers);
+        var floor = renderers.First(r => r.GameObject.Name == "Runway");
+        var half = floor.Size * 0.5f;
+        var c = floor.Transform.Position;
+        return (c - half, c + half);
+    }
+
+    // Slab test of the segment from a to b against an axis-aligned box.
+    private static bool SegmentHitsBox(Vector3 a, Vector3 b, Vector3 min, Vector3 max)
+    {
+        float t0 = 0f, t1 = 1f;
+        var d = b - a;
+        for (int axis = 0; axis < 3; axis++)
+        {
+            float o = axis == 0 ? a.X : axis == 1 ? a.Y : a.Z;
+            float dir = axis == 0 ? d.X : axis == 1 ? d.Y : d.Z;
+            float lo = axis == 0 ? min.X : axis == 1 ? min.Y : min.Z;
+            float hi = axis == 0 ? max.X : axis == 1 ? max.Y : max.Z;
+            if (MathF.Abs(dir) < 1e-6f)
+            {
+                if (o < lo || o > hi) return false;
+                continue;
+            }
+            float u = (lo - o) / dir, w = (hi - o) / dir;
+            if (u > w) (u, w) = (w, u);
+            t0 = MathF.Max(t0, u);
+            t1 = MathF.Min(t1, w);
+            if (t0 > t1) return false;
+        }
+        return true;
     }
 
     [Fact]
