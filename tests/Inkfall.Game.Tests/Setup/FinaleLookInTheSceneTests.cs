@@ -40,6 +40,9 @@ public class FinaleLookInTheSceneTests
                     && heroBox.Y - heroBox.HalfHeight >= 0f && heroBox.Y + heroBox.HalfHeight <= screen.Height,
             $"the hero's level is off the screen {when}: {heroBox}");
         boxes.Add(("hero", heroBox));
+        // The hero itself is in the picture too, not only its label.
+        var at = camera.WorldToViewportPoint(s.Hero.Transform.Position);
+        Assert.True(at.Z > 0f && at.X is >= 0f and <= 1f && at.Y is >= 0f and <= 1f, $"the hero is out of the picture {when}: {at}");
         foreach (var enemy in row.Row)
         {
             var t = enemy.textMesh;
