@@ -2,8 +2,6 @@ using Inkfall.Engine.SceneGraph;
 using Inkfall.Engine.UI;
 using Inkfall.Game.Audio;
 using Inkfall.Game.Framework;
-using Inkfall.Game.Hero;
-using Inkfall.Game.UI;
 
 namespace Inkfall.Game.Flow;
 
@@ -46,27 +44,20 @@ public sealed class LevelManager : BaseFuncManager
         if (levelNumText != null) levelNumText.Value = LevelNumbering.Title(levelNum);
     }
 
+    /// <summary>The level is won and its coins are in: the run ends and the next level's start screen shows.</summary>
     public void NextLevel()
     {
         VibratorManager.Trigger(1);
-        var ui = UIManager.Instance;
-        ui.HidePanel<NextLevelPanel>();
         levelNum += 1;
-        currentLevel?.SetActive(false);
         DataStore.SetInt(NameCode.LevelNum, levelNum);
-        FuncManager.GetManager<GameManager>().CameraRestore();
+        FuncManager.GetManager<GameRun>().EndRun();
         LoadLevel();
-        ui.GetPanel<StartPanel>().ShowBtn();
-        Character.Instance.InitState();
-        ui.GameStart();
     }
 
+    /// <summary>The same level again, from a fresh copy of its template; the number and the title stay.</summary>
     public void ReStartLevel()
     {
         VibratorManager.Trigger(1);
-        var ui = UIManager.Instance;
-        ui.HidePanel<RestartPanel>();
-        ui.ShowSetBtn();
         string? name = null;
         for (int i = 0; i < levels.Count && currentLevel != null; i++)
         {
@@ -78,13 +69,12 @@ public sealed class LevelManager : BaseFuncManager
         }
         if (name == null)
             throw new InvalidOperationException($"the level in play, '{currentLevel?.Name}', is not one of the level templates");
-        currentLevel!.SetActive(false);
+        FuncManager.GetManager<GameRun>().EndRun();
         currentLevel = Spawn(name);
-        ui.GetPanel<StartPanel>().ShowBtn();
-        Character.Instance.InitState();
-        FuncManager.GetManager<GameManager>().CameraRestore();
-        ui.GameStart();
     }
+
+    /// <summary>Takes the level copy in play out of the game as its run ends; left copies stay, inactive, under the level parent.</summary>
+    public void RetireCurrentLevel() => currentLevel?.SetActive(false);
 
     private GameObject Spawn(string template)
     {
