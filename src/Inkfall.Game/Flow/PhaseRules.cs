@@ -22,8 +22,9 @@ public static class PhaseRules
         new(RunPhase.Fall, [EventCode.OnEnd, EventCode.GameOver], [Start, Guide], PlayInput.Draw | PlayInput.Aim, PlayCamera: true, [Start]),
         new(RunPhase.End, None, [Start, Guide], PlayInput.Pull | PlayInput.Aim, PlayCamera: false, [Start]),
         new(RunPhase.Pull, None, [Start, Guide], PlayInput.Pull, PlayCamera: false, [Start]),
-        new(RunPhase.Finale, [EventCode.OnBoss, EventCode.Win], [Start, Guide], PlayInput.Aim, PlayCamera: false, [Start]),
-        new(RunPhase.BossFlight, [EventCode.Win], [Start, Guide], PlayInput.Aim, PlayCamera: false, [Start]),
+        new(RunPhase.Finale, [EventCode.Win], [Start, Guide], PlayInput.Aim, PlayCamera: false, [Start]),
+        // The hero counts itself over the boss before it says so: "OnBoss" opens the flight from inside it.
+        new(RunPhase.BossFlight, [EventCode.OnBoss, EventCode.Win], [Start, Guide], PlayInput.Aim, PlayCamera: false, [Start]),
         new(RunPhase.ResultWait, None, [Start, Guide], PlayInput.Aim, PlayCamera: false, [Start]),
         new(RunPhase.WinPanel, None, [Start, Guide, nameof(NextLevelPanel)], PlayInput.None, PlayCamera: false, [Start, nameof(NextLevelPanel)]),
         new(RunPhase.CoinFlight, None, [Start, Guide, nameof(NextLevelPanel)], PlayInput.None, PlayCamera: false, [Start, nameof(NextLevelPanel)]),

@@ -28,6 +28,9 @@ public sealed partial class PlayerController
         var input = Scene.Input;
         if (input.PointerPressed)
         {
+            // The hero may still be sliding onto its place at the end: it gets there first, so the pull
+            // starts from that place and the slide does not carry it forward afterwards.
+            hero.Transform.KillTweens(complete: true);
             mouseStartPos = input.PointerPosition;
             initPos = hero.Transform.Position;
             pulling = true;
