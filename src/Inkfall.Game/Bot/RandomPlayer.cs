@@ -5,7 +5,9 @@ using Inkfall.Engine.SceneGraph;
 using Inkfall.Engine.UI;
 using Inkfall.Game.Flow;
 using Inkfall.Game.Framework;
+using Inkfall.Game.Hero;
 using Inkfall.Game.UI;
+using EngineCamera = Inkfall.Engine.Cameras.Camera;
 
 namespace Inkfall.Game.Bot;
 
@@ -70,7 +72,8 @@ public sealed class RandomPlayer : IInputSource
                 else Idle(30);
                 break;
             case RunPhase.Fall:
-                if (roll < 0.30f) Stroke();
+                if (roll < 0.18f) Stroke();
+                else if (roll < 0.34f) LineUnderHero();
                 else if (roll < 0.38f) Key(frame, Engine.Input.Key.W);
                 else if (roll < 0.50f) Key(frame, Engine.Input.Key.A);
                 else if (roll < 0.52f) TapButton(UIManager.Instance.repeatBtn);
@@ -178,6 +181,23 @@ public sealed class RandomPlayer : IInputSource
         var from = RandomPoint();
         var to = random.NextFloat() < 0.5f ? from + new Vector2(random.Range(-300f, 300f), random.Range(-200f, 200f)) : RandomPoint();
         script.AddStroke(from, Clamp(to), random.Range(1, 25));
+    }
+
+    /// <summary>A line somewhere under the falling hero, tilted at random: it keeps the run going through gates, enemies and pickups.</summary>
+    private void LineUnderHero()
+    {
+        var camera = EngineCamera.Main(scene);
+        if (camera == null || !Character.IsInitialized)
+        {
+            Stroke();
+            return;
+        }
+        var hero = Character.Instance.Transform.Position;
+        var centre = hero + new Vector3(random.Range(-1.5f, 1.5f), -random.Range(2f, 6f), 0f);
+        var tilt = new Vector3(random.Range(1.2f, 2.5f), random.Range(-1f, 1f), 0f);
+        var a = camera.WorldToScreenPoint(centre - tilt);
+        var b = camera.WorldToScreenPoint(centre + tilt);
+        script.AddStroke(Clamp(new Vector2(a.X, a.Y)), Clamp(new Vector2(b.X, b.Y)), random.Range(2, 8));
     }
 
     /// <summary>At the end: a drag mostly down (the pull), sometimes up or sideways, of any length.</summary>
