@@ -161,10 +161,7 @@ public class CleanRunTests
         DevKeysScope.Run(() =>
         {
             var s = new RealScene();
-            ToTheEnd(s);
-            PullAndRelease(s);
-            var next = s.Ui.GetPanel<NextLevelPanel>();
-            Assert.True(s.Host.RunUntil(() => next.GameObject.ActiveSelf, 600));
+            var next = ToTheNextLevelPanel(s);
             s.Host.StepSeconds(0.2f);
             s.Tap(s.ScreenPointOf(next.nextLevelBtn));
             Assert.True(s.Host.RunUntil(() => s.Levels.LevelNum == 2, 600));

@@ -79,10 +79,7 @@ public class RestartInEveryPhaseTests
         DevKeysScope.Run(() =>
         {
             var s = new RealScene();
-            ToTheEnd(s);
-            PullAndRelease(s);
-            var next = s.Ui.GetPanel<NextLevelPanel>();
-            Assert.True(s.Host.RunUntil(() => next.GameObject.ActiveSelf, 600));
+            var next = ToTheNextLevelPanel(s);
             var copy = s.Levels.CurrentLevel;
             TapRestart(s);
             Assert.True(next.GameObject.ActiveSelf);
@@ -97,10 +94,7 @@ public class RestartInEveryPhaseTests
         DevKeysScope.Run(() =>
         {
             var s = new RealScene();
-            ToTheEnd(s);
-            PullAndRelease(s);
-            var next = s.Ui.GetPanel<NextLevelPanel>();
-            Assert.True(s.Host.RunUntil(() => next.GameObject.ActiveSelf, 600));
+            var next = ToTheNextLevelPanel(s);
             s.Host.StepSeconds(0.2f);
             s.Tap(s.ScreenPointOf(next.nextLevelBtn));
             // The coins are in the air when the run is ended another way (a key, say).

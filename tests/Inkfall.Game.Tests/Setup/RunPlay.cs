@@ -4,6 +4,7 @@ using Inkfall.Engine.Input;
 using Inkfall.Game.Flow;
 using Inkfall.Game.Framework;
 using Inkfall.Game.Input;
+using Inkfall.Game.UI;
 
 namespace Inkfall.Game.Tests.Setup;
 
@@ -35,6 +36,16 @@ internal static class RunPlay
         for (int i = 1; i <= 10; i++) h.MoveTo(Field - new Vector2(0f, 10f * i)).Step();
         h.Release(Field - new Vector2(0f, 100f)).Step();
         Assert.Equal(GameState.Final, s.Controller.gameState);
+    }
+
+    /// <summary>Plays a level-1 hero to the end, launches it into the end row (which wins) and waits for the next-level panel.</summary>
+    public static NextLevelPanel ToTheNextLevelPanel(RealScene s)
+    {
+        ToTheEnd(s);
+        PullAndRelease(s);
+        var next = s.Ui.GetPanel<NextLevelPanel>();
+        Assert.True(s.Host.RunUntil(() => next.GameObject.ActiveSelf, 600), "the next-level panel never showed");
+        return next;
     }
 
     /// <summary>Taps the corner restart button.</summary>
