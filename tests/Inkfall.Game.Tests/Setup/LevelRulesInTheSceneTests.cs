@@ -106,7 +106,7 @@ public class LevelRulesInTheSceneTests
     }
 
     [Fact]
-    public void AfterDyingAtAnEndEnemy_TheHeroStopsOnceOutOfSight()
+    public void AfterDyingAtAnEndEnemy_TheTumblingHeroIsThrown_ThenStopsOnceOutOfSight()
     {
         var scene = BotScene.Build(1);
         scene.InputSource = new Autoplayer(scene, BotStrategy.Worst);
@@ -115,6 +115,10 @@ public class LevelRulesInTheSceneTests
         var hero = Character.Instance;
         Assert.True(host.RunUntil(() => hero.isDead, 60 * 60), "the worst run did not die at an end enemy");
 
+        // The strike's push lands on the body that carries the tumbling figure.
+        host.Step();
+        Assert.True(hero.puppet!.Enabled);
+        Assert.True(hero.rig!.Velocity.Length() > 30f || hero.rig.IsKinematic, $"not thrown: {hero.rig.Velocity}");
         host.StepSeconds(1f);
         var at = hero.Transform.Position;
         host.StepSeconds(2f);
@@ -122,6 +126,24 @@ public class LevelRulesInTheSceneTests
         Assert.Equal(Vector3.Zero, hero.rig!.Velocity);
         Assert.Equal(at, hero.Transform.Position);
         Assert.False(Camera.Main(scene)!.IsInFront(at) && InView(scene, at), $"stopped in sight at {at}");
+    }
+
+    [Fact]
+    public void AKilledEnemy_Tumbles_AndTheBodyCarryingItsFigureIsPushed()
+    {
+        var s = new RealScene(FirstLevelWithEnemies);
+        s.TapStart();
+        var hero = s.Hero;
+        var enemy = FirstEnemy(s, EnemyType.Common);
+        hero.LevelUp(enemy.level);
+        s.Host.Step();
+
+        hero.KillEnemy(enemy, enemy.Transform.Position);
+        s.Host.Step(2);
+
+        Assert.True(enemy.puppet!.Enabled);
+        // Thrown out of the play plane towards the camera, which stands at −z.
+        Assert.True(enemy.Body!.Velocity.Z < -1f, $"not pushed: {enemy.Body.Velocity}");
     }
 
     /// <summary>Where the hero's sphere just touches the drawn panel: its side, its top, its corner.</summary>
