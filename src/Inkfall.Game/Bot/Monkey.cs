@@ -31,6 +31,7 @@ public static class Monkey
         if (level is int l && (l < 1 || l > levels.Count)) throw new ArgumentOutOfRangeException(nameof(level), level, $"levels run from 1 to {levels.Count}");
         var faults = new List<MonkeyFault>();
         var visits = new long[Enum.GetValues<RunPhase>().Length];
+        var aims = new long[1];
         long frames = 0;
         int played = 0;
         int planned = 0;
@@ -46,7 +47,7 @@ public static class Monkey
                 // A scene cut short by a fault still uses up its share of the runs.
                 planned += count;
                 int start = level ?? 1 + new GameRandom(sceneSeed).Range(0, levels.Count);
-                var (sceneRuns, sceneFrames) = PlayScene(levels, sceneSeed, start, count, faults, visits);
+                var (sceneRuns, sceneFrames) = PlayScene(levels, sceneSeed, start, count, faults, visits, aims);
                 played += sceneRuns;
                 frames += sceneFrames;
                 scenes++;
@@ -56,11 +57,11 @@ public static class Monkey
         {
             DevKeys.Enabled = devKeys;
         }
-        return new MonkeyReport(played, frames, scenes, faults, visits);
+        return new MonkeyReport(played, frames, scenes, faults, visits, aims[0]);
     }
 
     private static (int Runs, long Frames) PlayScene(IReadOnlyList<LevelDefinition> levels, int seed, int startLevel, int runs,
-        List<MonkeyFault> faults, long[] visits)
+        List<MonkeyFault> faults, long[] visits, long[] aims)
     {
         DataStore.Use(new MemoryStore());
         var scene = GameSceneBuilder.Build(new GameSceneOptions { Levels = levels, Seed = seed, StartLevel = startLevel });
@@ -91,6 +92,7 @@ public static class Monkey
             watch.EndFrame(frame);
             if (watch.Phase != watch.PreviousPhase || watch.RunChanged) visits[(int)watch.Phase]++;
             if (watch.RunChanged) runStart = frame;
+            if (Input.PlayerController.Instance.onShuriken) aims[0]++;
             string? broken = null;
             string? detail = null;
             for (int i = 0; i < invariants.Count && detail == null; i++)

@@ -5,7 +5,8 @@ using Inkfall.Game.Flow;
 namespace Inkfall.Game.Bot;
 
 /// <summary>What a batch of random players did: runs played, frames run, the faults, and how often each phase was entered.</summary>
-public sealed record MonkeyReport(int Runs, long Frames, int Scenes, IReadOnlyList<MonkeyFault> Faults, IReadOnlyList<long> PhaseVisits)
+/// <remarks><see cref="AimFrames"/> counts the frames in which an item was being aimed, in whatever phase.</remarks>
+public sealed record MonkeyReport(int Runs, long Frames, int Scenes, IReadOnlyList<MonkeyFault> Faults, IReadOnlyList<long> PhaseVisits, long AimFrames)
 {
     public bool Passed => Faults.Count == 0;
 
@@ -26,7 +27,7 @@ public sealed record MonkeyReport(int Runs, long Frames, int Scenes, IReadOnlyLi
             if (i > 0) b.Append(',');
             b.Append(CultureInfo.InvariantCulture, $"\"{phases[i]}\":{PhaseVisits[i]}");
         }
-        b.Append("}}");
+        b.Append(CultureInfo.InvariantCulture, $"}},\"aimFrames\":{AimFrames}}}");
         return b.ToString();
     }
 }
