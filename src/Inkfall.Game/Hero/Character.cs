@@ -6,6 +6,7 @@ using Inkfall.Engine.Rendering;
 using Inkfall.Engine.SceneGraph;
 using Inkfall.Engine.Tweening;
 using Inkfall.Game.Framework;
+using Inkfall.Game.Level;
 
 namespace Inkfall.Game.Hero;
 
@@ -130,8 +131,20 @@ public sealed partial class Character : SingletonManager<Character>
     public void LevelUp(int count)
     {
         KillPulse();
-        level = unchecked(level + count);
+        level = GateRule.Raised(level, count);
         ShowLevel();
+        Pulse();
+    }
+
+    /// <summary>Takes the level a gate leaves (worked out by <see cref="GateRule"/>), with the same pulse as any change.</summary>
+    public void PassGate(int newLevel)
+    {
+        KillPulse();
+        if (newLevel != level)
+        {
+            level = newLevel;
+            ShowLevel();
+        }
         Pulse();
     }
 
@@ -141,7 +154,7 @@ public sealed partial class Character : SingletonManager<Character>
         KillPulse();
         if (count < level)
         {
-            level -= count;
+            level = GateRule.Lowered(level, count);
             ShowLevel();
         }
         Pulse();
