@@ -57,7 +57,7 @@ public sealed class CoinManager : SingletonManager<CoinManager>
 
     protected override void OnStart()
     {
-        coin = DataStore.GetFloat(NameCode.TotalMoney, 0f);
+        coin = StoredValues.Read(StoredValues.TotalMoney);
         coinCountText.Value = MyUtils.FormatCurrency(coin);
         startScale_MoneyIcon = coinImage.LocalScale;
     }
@@ -74,7 +74,7 @@ public sealed class CoinManager : SingletonManager<CoinManager>
     {
         coin += value;
         coinCountText.Value = MyUtils.FormatCurrency(coin);
-        DataStore.SetFloat(NameCode.TotalMoney, coin);
+        StoredValues.Write(StoredValues.TotalMoney, coin);
     }
 
     /// <summary>Flies <paramref name="value"/> coins' worth from the coin start point into the counter; credited as they land.</summary>

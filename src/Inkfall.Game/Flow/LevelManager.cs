@@ -34,7 +34,7 @@ public sealed class LevelManager : BaseFuncManager
     protected override void OnCreate()
     {
         levelParent = Scene.CreateObject("LevelParent");
-        levelNum = isUsePre ? DataStore.GetInt(NameCode.LevelNum, 1) : 1;
+        levelNum = isUsePre ? StoredValues.Read(StoredValues.LevelNum) : 1;
         LoadLevel();
     }
 
@@ -51,9 +51,9 @@ public sealed class LevelManager : BaseFuncManager
         VibratorManager.Trigger(1);
         var ui = UIManager.Instance;
         ui.HidePanel<NextLevelPanel>();
-        levelNum += 1;
+        levelNum = LevelNumbering.Next(levelNum);
         currentLevel?.SetActive(false);
-        DataStore.SetInt(NameCode.LevelNum, levelNum);
+        StoredValues.Write(StoredValues.LevelNum, levelNum);
         FuncManager.GetManager<GameManager>().CameraRestore();
         LoadLevel();
         ui.GetPanel<StartPanel>().ShowBtn();

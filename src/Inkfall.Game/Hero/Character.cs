@@ -84,14 +84,14 @@ public sealed partial class Character : SingletonManager<Character>
         if (mesh != null) initMaterials = mesh.Materials;
         onEnd = false;
         onBoss = false;
-        level = DataStore.GetInt(NameCode.Level, 1);
+        level = StoredValues.Read(StoredValues.Level);
         ShowLevel();
     }
 
     /// <summary>Puts the hero back to rest at its stored starting level, ready for the next run.</summary>
     public void InitState()
     {
-        level = DataStore.GetInt(NameCode.Level, 1);
+        level = StoredValues.Read(StoredValues.Level);
         ShowLevel();
         lvtext?.GameObject.SetActive(true);
         trail?.SetActive(true);
