@@ -46,6 +46,9 @@ public sealed class LevelManager : BaseFuncManager
         if (levelNumText != null) levelNumText.Value = LevelNumbering.Title(levelNum);
     }
 
+    /// <summary>The level number the next level will have, stored now: the claim stores it with the reward.</summary>
+    public void StoreNextLevelNumber() => StoredValues.Write(StoredValues.LevelNum, LevelNumbering.Next(levelNum));
+
     public void NextLevel()
     {
         VibratorManager.Trigger(1);
