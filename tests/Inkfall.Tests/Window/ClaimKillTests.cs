@@ -20,17 +20,6 @@ public sealed class ClaimKillTests
 
     public ClaimKillTests(ITestOutputHelper output) => this.output = output;
 
-    /// <summary>Taps start, brings the level's end (developer key W), pulls, and claims at frame 260 (4.3 s at 60 frames a second).</summary>
-    private static void WriteScript(string path)
-    {
-        var lines = new List<string> { "30 press 270 670", "32 release 270 670", "40 key W", "70 press 270 600" };
-        for (int i = 1; i <= 6; i++) lines.Add(string.Create(CultureInfo.InvariantCulture, $"{70 + 2 * i} move 270 {600 + 20 * i}"));
-        lines.Add("84 release 270 720");
-        lines.Add("260 press 270 690");
-        lines.Add("262 release 270 690");
-        File.WriteAllLines(path, lines);
-    }
-
     [WindowFact]
     public void KillAtAnyMoment_LeavesTheOldStateOrTheClaimedOne()
     {
@@ -43,7 +32,7 @@ public sealed class ClaimKillTests
             try
             {
                 string input = Path.Combine(dir, "input.txt");
-                WriteScript(input);
+                ClaimScript.Write(input);
                 // The run paces itself at 60 frames a second and never quits by itself: it ends by the kill.
                 double delay = 2.5 + random.NextDouble() * 5.5;
                 var (levelNum, coins) = RunAndKill(dir, input, delay);
