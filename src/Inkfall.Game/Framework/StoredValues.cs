@@ -8,8 +8,8 @@ namespace Inkfall.Game.Framework;
 /// Every value the game keeps, with its default and its range, and the one place they are read and
 /// written. A player's file can hold anything: a value of the wrong type reads as the default, one
 /// outside its range as the nearest value inside it (NaN as the default), and each such repair writes
-/// a log line naming the key. Writes are held to the same ranges, so a saturated level or a coin total
-/// never leaves the store unreadable.
+/// a log line naming the key and stores the repaired value, so the next read is clean. Writes are held
+/// to the same ranges, so a saturated level or a coin total never leaves the store unreadable.
 /// </summary>
 public static class StoredValues
 {
@@ -53,11 +53,16 @@ public static class StoredValues
         if (kind != StoreValueKind.Int)
         {
             Repaired(value.Key, $"holds a {Name(kind.Value)}, not an int", defaultValue);
+            Write(value, defaultValue);
             return defaultValue;
         }
         int stored = store.GetInt(value.Key, defaultValue);
         int held = Math.Clamp(stored, value.Min, value.Max);
-        if (held != stored) Repaired(value.Key, $"holds {stored}, outside {value.Min}..{value.Max}", held);
+        if (held != stored)
+        {
+            Repaired(value.Key, $"holds {stored}, outside {value.Min}..{value.Max}", held);
+            Write(value, held);
+        }
         return held;
     }
 
@@ -73,16 +78,22 @@ public static class StoredValues
         if (kind != StoreValueKind.Float)
         {
             Repaired(value.Key, $"holds a {Name(kind.Value)}, not a float", defaultValue);
+            Write(value, defaultValue);
             return defaultValue;
         }
         float stored = store.GetFloat(value.Key, defaultValue);
         if (float.IsNaN(stored))
         {
             Repaired(value.Key, "holds NaN", defaultValue);
+            Write(value, defaultValue);
             return defaultValue;
         }
         float held = Math.Clamp(stored, value.Min, value.Max);
-        if (held != stored) Repaired(value.Key, $"holds {Text(stored)}, outside {Text(value.Min)}..{Text(value.Max)}", held);
+        if (held != stored)
+        {
+            Repaired(value.Key, $"holds {Text(stored)}, outside {Text(value.Min)}..{Text(value.Max)}", held);
+            Write(value, held);
+        }
         return held;
     }
 

@@ -94,6 +94,12 @@ public sealed class StoredValuesTests : IDisposable
         if (repaired) Assert.Contains(log.Lines, l => l.Contains("\"" + key + "\"", StringComparison.Ordinal));
         else Assert.DoesNotContain(log.Lines, l => l.Contains("\"" + key + "\"", StringComparison.Ordinal));
 
+        // A repair is stored: the next read is clean and says nothing.
+        log.Clear();
+        if (asInt != null) StoredValues.Read(asInt);
+        else StoredValues.Read(StoredValues.Floats.Single(v => v.Key == key));
+        Assert.DoesNotContain(log.Lines, l => l.Contains("\"" + key + "\"", StringComparison.Ordinal));
+
         // The game starts on this store and plays a second without a fault.
         var scene = GameSceneBuilder.Build(new GameSceneOptions { Levels = RealScene.Shipped, Seed = 5 });
         var host = new HeadlessHost(scene);
