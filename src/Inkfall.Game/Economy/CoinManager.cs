@@ -72,7 +72,7 @@ public sealed class CoinManager : SingletonManager<CoinManager>
     {
         if (!DevKeys.Enabled || !Scene.Input.IsKeyPressed(Key.S)) return;
         coin = Held(coin + DebugCoins);
-        shown += DebugCoins;
+        shown = MathF.Min(shown + DebugCoins, coin);
         coinCountText.Value = MyUtils.FormatCurrency(shown);
     }
 
