@@ -32,7 +32,7 @@ public sealed class LevelManager : BaseFuncManager
     protected override void OnCreate()
     {
         levelParent = Scene.CreateObject("LevelParent");
-        levelNum = isUsePre ? DataStore.GetInt(NameCode.LevelNum, 1) : 1;
+        levelNum = isUsePre ? StoredValues.Read(StoredValues.LevelNum) : 1;
         LoadLevel();
     }
 
@@ -44,12 +44,23 @@ public sealed class LevelManager : BaseFuncManager
         if (levelNumText != null) levelNumText.Value = LevelNumbering.Title(levelNum);
     }
 
+    /// <summary>True from the claim of a won level's reward until the next level is in play.</summary>
+    public bool NextLevelClaimed { get; private set; }
+
+    /// <summary>The level number the next level will have, stored now: the claim stores it with the reward.</summary>
+    public void StoreNextLevelNumber()
+    {
+        StoredValues.Write(StoredValues.LevelNum, LevelNumbering.Next(levelNum));
+        NextLevelClaimed = true;
+    }
+
     /// <summary>The level is won and its coins are in: the run ends and the next level's start screen shows.</summary>
     public void NextLevel()
     {
         VibratorManager.Trigger(1);
-        levelNum += 1;
-        DataStore.SetInt(NameCode.LevelNum, levelNum);
+        levelNum = LevelNumbering.Next(levelNum);
+        StoredValues.Write(StoredValues.LevelNum, levelNum);
+        NextLevelClaimed = false;
         FuncManager.GetManager<GameRun>().EndRun();
         LoadLevel();
     }
@@ -57,6 +68,13 @@ public sealed class LevelManager : BaseFuncManager
     /// <summary>The same level again, from a fresh copy of its template; the number and the title stay.</summary>
     public void ReStartLevel()
     {
+        // Once the reward is claimed the store already holds the next level: replaying this one would
+        // pay its reward twice, so a restart then moves on as the coin flight would have.
+        if (NextLevelClaimed)
+        {
+            NextLevel();
+            return;
+        }
         VibratorManager.Trigger(1);
         string? name = null;
         for (int i = 0; i < levels.Count && currentLevel != null; i++)

@@ -89,7 +89,7 @@ public class RestartInEveryPhaseTests
     }
 
     [Fact]
-    public void LevelChange_DuringTheCoinFlight_StopsTheFlight_SoNoLevelLoadsBehindIt()
+    public void Restart_DuringTheCoinFlight_MovesOnToTheClaimedLevel_Once()
     {
         DevKeysScope.Run(() =>
         {
@@ -97,11 +97,16 @@ public class RestartInEveryPhaseTests
             var next = ToTheNextLevelPanel(s);
             s.Host.StepSeconds(0.2f);
             s.Tap(s.ScreenPointOf(next.nextLevelBtn));
-            // The coins are in the air when the run is ended another way (a key, say).
+            // The coins are in the air when the run is ended another way (a key, say). The claim is
+            // already stored, so the restart lands on the claimed level instead of paying this one twice,
+            // and the stopped flight loads no further level behind it.
+            float claimed = CoinManager.coin;
             s.Levels.ReStartLevel();
             s.Host.StepSeconds(3f);
-            Assert.Equal(1, s.Levels.LevelNum);
-            Assert.Equal(0f, CoinManager.coin);
+            Assert.Equal(2, s.Levels.LevelNum);
+            Assert.Equal(2, StoredValues.Read(StoredValues.LevelNum));
+            Assert.Equal(claimed, CoinManager.coin);
+            Assert.True(claimed > 0f);
             Assert.False(next.GameObject.ActiveSelf);
         });
     }
