@@ -11,6 +11,8 @@ public sealed partial class Character
     private const int RasenganHitChild = 4;
     private const float ComboHideSeconds = 0.2f;
     private static readonly Vector3 LookUp = new(0f, 0f, -1f);
+    /// <summary>How far past the edges of the view, in view widths, the hero still counts as seen.</summary>
+    private const float ViewMargin = 0.1f;
 
     /// <summary>The hero has reached the end marker: it stops, turns to the runway and waits for the pull.</summary>
     public void OnEnd()
@@ -37,11 +39,7 @@ public sealed partial class Character
         CancelDelayedCalls();
         onBoss = true;
         if (rig != null) rig.Velocity = Vector3.Zero;
-        if (rasengan != null)
-        {
-            rasengan.Transform.LocalScale = Vector3.Zero;
-            RasenganHit()?.SetActive(false);
-        }
+        HideOrb();
         // The trail of the slide would draw a band across the view as the hero drops onto the boss,
         // and the kill streak of the end row is over.
         trail?.SetActive(false);
@@ -63,13 +61,30 @@ public sealed partial class Character
             animator.SetBool(AnimatorParams.Rasengan, false);
             animator.SetBool(AnimatorParams.OnEnd, false);
         }
-        RasenganHit()?.SetActive(false);
-        if (rasengan != null) rasengan.Transform.LocalScale = Vector3.Zero;
+        HideOrb();
         if (combo != null) combo.Transform.LocalScale = Vector3.Zero;
         if (rig != null) rig.Velocity = Vector3.Zero;
         if (mesh != null && dieMaterial != null) mesh.Materials = [dieMaterial, dieMaterial];
         FuncManager.GetManager<GameManager>().NormalTime();
         FuncManager.GetManager<EventCenter>().EventTrigger(EventCode.Win);
+    }
+
+    /// <summary>
+    /// The flight after the death at an end enemy ends where the camera loses sight of the hero
+    /// (behind it, or off the edges of the view): nothing keeps moving behind the result panel.
+    /// </summary>
+    private void EndDeathFlight()
+    {
+        if (!isDead || rig == null || rig.IsKinematic) return;
+        var camera = Engine.Cameras.Camera.Main(Scene);
+        if (camera == null) return;
+        var p = Transform.Position;
+        var v = camera.WorldToViewportPoint(p);
+        bool seen = camera.IsInFront(p) && v.X >= -ViewMargin && v.X <= 1f + ViewMargin && v.Y >= -ViewMargin && v.Y <= 1f + ViewMargin;
+        if (seen) return;
+        rig.Velocity = Vector3.Zero;
+        rig.IsKinematic = true;
+        rig.UseGravity = false;
     }
 
     /// <summary>The victory dance, on "Win".</summary>
@@ -88,6 +103,15 @@ public sealed partial class Character
         var v = rig.Velocity;
         var towards = v.Y > 0f ? new Vector3(v.X, 2f * v.Y, 0f) : new Vector3(-v.X, -2f * v.Y, 0f);
         Transform.LookAt(Transform.Position + towards, LookUp);
+    }
+
+    /// <summary>The charged orb goes, with its hit effect; a growth still running from the pull is stopped, or it would bring the orb back.</summary>
+    private void HideOrb()
+    {
+        if (rasengan == null) return;
+        rasengan.Transform.KillTweens();
+        rasengan.Transform.LocalScale = Vector3.Zero;
+        RasenganHit()?.SetActive(false);
     }
 
     private Engine.SceneGraph.GameObject? RasenganHit() =>

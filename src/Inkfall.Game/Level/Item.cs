@@ -20,8 +20,10 @@ public sealed class Item : Component
     private const float DartSeconds = 2f;
     private const float TopHeight = 20f;
     private const float LowHeight = 5f;
+    // Spins in degrees per frame at 60 frames a second, turned with real time so every frame rate spins alike.
     private const float LyingSpin = 6f;
     private const float ThrownSpin = 300f;
+    private const float SpinFrameRate = 60f;
     private const float DeadEnemyMass = 0.01f;
     private static readonly Vector3 Tilt = new(0f, 0f, 30f);
     private static readonly Vector3 StarScale = new(8f, 8f, 8f);
@@ -60,7 +62,7 @@ public sealed class Item : Component
     {
         if (itemType != ItemType.Enemy)
         {
-            float degrees = onMove ? ThrownSpin : LyingSpin;
+            float degrees = (onMove ? ThrownSpin : LyingSpin) * (Scene.Time.UnscaledDeltaTime * SpinFrameRate);
             Transform.Rotation = Quaternion.Normalize(Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * (MathF.PI / 180f)) * Transform.Rotation);
         }
         float y = Transform.Position.Y;
@@ -98,6 +100,12 @@ public sealed class Item : Component
                 Kill(enemy, enemy.Transform.Position + HitGap);
             }
         }
+        // A dart flies as a trigger, so it usually meets the hero here rather than in a collision.
+        if (itemType == ItemType.Enemy && other.CompareTag(NameCode.Player))
+        {
+            StrikeHero(other.ClosestPoint(Transform.Position));
+            return;
+        }
         if (other.CompareTag(NameCode.Wall)) SetSolid(true);
         if (other.CompareTag(NameCode.Obstacle)) GameObject.SetActive(false);
     }
@@ -124,13 +132,18 @@ public sealed class Item : Component
             }
         }
         if (itemType == ItemType.Enemy && other.CompareTag(NameCode.Player))
-        {
-            AudioManager.Play(SoundCode.Hurt);
-            Character.Instance.LevelDown(1);
-            var at = collision.ContactCount > 0 ? collision.GetContact(0).Point : Transform.Position;
-            LPoolManager.Release(NameCode.Hit1, at);
-            GameObject.SetActive(false);
-        }
+            StrikeHero(collision.ContactCount > 0 ? collision.GetContact(0).Point : Transform.Position);
+    }
+
+    /// <summary>A dart that reaches the hero costs it a level (never its last), shows its hit and is gone.</summary>
+    private void StrikeHero(Vector3 at)
+    {
+        // Whichever contact handler sees the dart first strikes; a dart already gone strikes no more.
+        if (!GameObject.ActiveSelf) return;
+        AudioManager.Play(SoundCode.Hurt);
+        Character.Instance.LevelDown(1);
+        LPoolManager.Release(NameCode.Hit1, at);
+        GameObject.SetActive(false);
     }
 
     protected override void OnCollisionExit(Collision collision)
