@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Inkfall.Engine.Physics;
 using Inkfall.Engine.Time;
 
@@ -9,6 +10,11 @@ namespace Inkfall.Engine.SceneGraph;
 /// the ones they need. Creation and enable run when the object first becomes active in the
 /// hierarchy; disable runs on deactivation; destroy at the end of the frame of a destroy call.
 /// </summary>
+/// <remarks>
+/// The annotation keeps every subclass's handlers through trimming and ahead-of-time compilation, so the
+/// scene can tell which frame handlers a subclass overrides from its type (<see cref="HandlerInfo"/>).
+/// </remarks>
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Component
 {
     private bool enabled = true;
