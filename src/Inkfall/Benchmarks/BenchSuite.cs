@@ -112,6 +112,22 @@ internal static class BenchSuite
         return values[runs / 2];
     }
 
+    /// <summary>
+    /// The fingerprint of every body after twenty seconds of the best autoplayer on level 1 with seed 1,
+    /// as hex: a build made another way (Native AOT) must print the same as this one.
+    /// </summary>
+    public static int Fingerprint()
+    {
+        var levels = GameContent.LoadLevels(null);
+        var scene = HeadlessBenches.GameScene(levels, 1);
+        scene.InputSource = new Game.Bot.Autoplayer(scene, Game.Bot.BotStrategy.Best);
+        new Engine.Hosting.HeadlessHost(scene, Game.Setup.LevelSimulation.FrameSeconds).Step(FingerprintFrames);
+        Console.WriteLine(Game.Bot.SceneFingerprint.Of(scene).ToString("X16", System.Globalization.CultureInfo.InvariantCulture));
+        return 0;
+    }
+
+    public const int FingerprintFrames = 1200;
+
     /// <summary>The peer of the start time: a bare raylib window presenting one cleared frame.</summary>
     public static int BareWindow()
     {

@@ -32,9 +32,12 @@ public static class BenchCommand
         command.Options.Add(json);
         command.Options.Add(published);
         command.Options.Add(bareWindow);
+        var fingerprint = new Option<bool>("--fingerprint") { Description = "Print the fingerprint of twenty seconds of autoplay on level 1 (to compare builds)", Hidden = true };
+        command.Options.Add(fingerprint);
         command.SetAction(result =>
         {
             if (result.GetValue(bareWindow)) return Benchmarks.BenchSuite.BareWindow();
+            if (result.GetValue(fingerprint)) return Benchmarks.BenchSuite.Fingerprint();
             if (result.GetValue(suite)) return Benchmarks.BenchSuite.Run(result.GetValue(json), result.GetValue(published), Console.Error);
             int n = result.GetValue(frames);
             if (n < 1)

@@ -1,0 +1,38 @@
+using Inkfall.Game.Bot;
+using Inkfall.Testing;
+
+namespace Inkfall.Game.Tests.Bot;
+
+public class SteadyPlayAllocationTests
+{
+    private const int Warmup = 120;
+    private const int Frames = 600;
+
+    [Fact]
+    public void SixHundredFramesOfBotPlay_AfterWarmUp_AllocateNothing()
+    {
+        // The autoplayer taps start, draws bounce lines, passes gates and meets enemies: the frames a
+        // player really plays, not an idle start screen.
+        var frames = new List<(int Frame, long Bytes)>();
+        long total = SteadyAllocation.Least(() =>
+        {
+            frames.Clear();
+            var scene = BotScene.Build(1);
+            var host = new Engine.Hosting.HeadlessHost(scene, 1f / 60f);
+            scene.InputSource = new Autoplayer(scene, BotStrategy.Best);
+            host.Step(Warmup);
+            long sum = 0;
+            for (int i = 0; i < Frames; i++)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                host.Step();
+                long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                if (bytes > 0) frames.Add((Warmup + i, bytes));
+                sum += bytes;
+            }
+            return sum;
+        });
+
+        Assert.True(total == 0, $"{total} B over {Frames} frames; frames that allocated: {string.Join(", ", frames.Take(20).Select(f => $"{f.Frame}:{f.Bytes}"))}");
+    }
+}
