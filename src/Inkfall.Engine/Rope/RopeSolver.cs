@@ -12,10 +12,14 @@ namespace Inkfall.Engine.Rope;
 public sealed class RopeSolver : Component
 {
     private readonly List<SimulatedRope> ropes = new();
-    private readonly List<RopeColliderEntry> colliders = new();
-    private readonly Dictionary<Collider, int> colliderIndex = new();
-    private readonly List<RopeContact> contacts = new();
-    private readonly List<Collider> nearby = new();
+    // Sized for a level's worth of colliders and contacts up front, so play never grows them; entries
+    // for colliders are made ahead too and handed out as the rope meets new ones.
+    private const int Room = 128;
+    private readonly List<RopeColliderEntry> colliders = new(Room);
+    private readonly Dictionary<Collider, int> colliderIndex = new(Room);
+    private readonly Stack<RopeColliderEntry> spareEntries = MakeEntries(Room);
+    private readonly List<RopeContact> contacts = new(Room);
+    private readonly List<Collider> nearby = new(Room);
 
     /// <summary>Raised after every step with that step's contacts (the list is reused; copy what you keep).</summary>
     public event Action<RopeSolver, IReadOnlyList<RopeContact>>? OnCollision;
@@ -114,9 +118,18 @@ public sealed class RopeSolver : Component
     {
         if (colliderIndex.TryGetValue(collider, out int i)) return i;
         i = colliders.Count;
-        colliders.Add(new RopeColliderEntry(collider));
+        var entry = spareEntries.Count > 0 ? spareEntries.Pop() : new RopeColliderEntry();
+        entry.Owner = collider;
+        colliders.Add(entry);
         colliderIndex[collider] = i;
         return i;
+    }
+
+    private static Stack<RopeColliderEntry> MakeEntries(int n)
+    {
+        var s = new Stack<RopeColliderEntry>(n);
+        for (int i = 0; i < n; i++) s.Push(new RopeColliderEntry());
+        return s;
     }
 
     private void ForgetDestroyedColliders()
