@@ -71,6 +71,21 @@ public abstract class Component
         return r;
     }
 
+    /// <summary>
+    /// Calls <paramref name="action"/> after <paramref name="seconds"/> of scaled time, as a routine
+    /// that waits and then calls: it is dropped when this component's object is deactivated or
+    /// destroyed. The routine is pooled, so a delayed call in play allocates nothing.
+    /// </summary>
+    public void InvokeAfter(Action action, float seconds)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        if (!GameObject.ActiveInHierarchy || IsDestroyed)
+            throw new InvalidOperationException($"'{GameObject.Name}' is inactive: a delayed call cannot start on {GetType().Name}");
+        var r = Scene.Routines.RentDelayedCall(this, action, seconds);
+        (routines ??= new List<Routine>()).Add(r);
+        Scene.Routines.Start(r);
+    }
+
     public void StopRoutine(Routine? routine)
     {
         if (routine == null || routine.Owner != this) return;

@@ -21,7 +21,25 @@ public sealed class Routine : IAwaitable
         stack.Push(body);
     }
 
-    public Component Owner { get; }
+    public Component Owner { get; private set; }
+
+    /// <summary>Made by the scheduler for a delayed call, and taken back by it once the call is over.</summary>
+    internal DelayedCall? Call { get; private init; }
+
+    internal static Routine ForDelayedCall(Component owner, DelayedCall call) => new(owner, call) { Call = call };
+
+    /// <summary>Readies a finished pooled routine to run its delayed call again for <paramref name="owner"/>.</summary>
+    internal void Reuse(Component owner)
+    {
+        Owner = owner;
+        stack.Clear();
+        stack.Push(Call!);
+        RemainingScaled = 0;
+        RemainingReal = 0;
+        Awaiting = null;
+        LastStepFrame = -1;
+        IsRunning = true;
+    }
     public bool IsRunning { get; private set; } = true;
     public bool IsDone => !IsRunning;
 
