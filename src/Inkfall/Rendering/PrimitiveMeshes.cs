@@ -14,6 +14,7 @@ internal sealed unsafe class PrimitiveMeshes : IDisposable
     private readonly Mesh cube, sphere, cylinder, cone, plane, disc;
     private readonly Matrix4x4 cylinderFix = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
     private readonly Matrix4x4 quadFix = Matrix4x4.CreateRotationX(-MathF.PI / 2f);
+    private readonly CapsuleMeshes capsules = new();
     private Material material;
 
     /// <summary>Mesh draws submitted since the count was last cleared (for the benchmark).</summary>
@@ -66,11 +67,13 @@ internal sealed unsafe class PrimitiveMeshes : IDisposable
         float d = scale.X;
         float body = MathF.Max(scale.Y - d, 0f);
         var frame = Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(translation);
-        var cyl = cylinderFix * Matrix4x4.CreateScale(d, body, scale.Z) * frame;
-        Submit(cylinder, material, Handedness.ToGlModel(cyl));
-        var cap = Matrix4x4.CreateScale(d, d, scale.Z);
-        Submit(sphere, material, Handedness.ToGlModel(cap * Matrix4x4.CreateTranslation(0f, body * 0.5f, 0f) * frame));
-        Submit(sphere, material, Handedness.ToGlModel(cap * Matrix4x4.CreateTranslation(0f, -body * 0.5f, 0f) * frame));
+        if (d <= 1e-6f) return;
+        // One mesh of diameter 1 with the right straight part, scaled by the diameter: one draw.
+        var mesh = capsules.For(body / d, out float straight);
+        // The straight part is rounded to the mesh's step; stretching y by the rest keeps the height exact.
+        float height = (body + d) / ((straight + 1f) * d);
+        var shape = Matrix4x4.CreateScale(d, d * height, scale.Z);
+        Submit(mesh, material, Handedness.ToGlModel(shape * frame));
     }
 
     private void Submit(Mesh mesh, Material m, Matrix4x4 glModel)
@@ -87,5 +90,6 @@ internal sealed unsafe class PrimitiveMeshes : IDisposable
         Raylib.UnloadMesh(cone);
         Raylib.UnloadMesh(plane);
         Raylib.UnloadMesh(disc);
+        capsules.Dispose();
     }
 }
