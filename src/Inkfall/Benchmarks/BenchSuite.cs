@@ -37,8 +37,9 @@ internal static class BenchSuite
             Add(new BenchFigure("window bot frame p99, msaa on", on.P99FrameMs, "ms", off.P99FrameMs, "msaa off", null));
             Add(new BenchFigure("window bot frame cpu (update+draw) median, msaa on", on.MedianCpuMs, "ms", off.MedianCpuMs, "msaa off", null));
             Add(new BenchFigure("window bot frame cpu (update+draw) p99, msaa on", on.P99CpuMs, "ms", off.P99CpuMs, "msaa off", null));
-            Add(new BenchFigure("draw calls per frame (mesh + text)", def.MedianDraws, "draws", null, null, 60));
-            Add(new BenchFigure("text draws per frame", def.MedianTextDraws, "draws", null, null, null));
+            // A mesh draw is one draw call; raylib gathers text quads of one atlas into its batch.
+            Add(new BenchFigure("mesh draw calls per frame", def.MedianDraws - def.MedianTextDraws, "draws", null, null, 60));
+            Add(new BenchFigure("text draws per frame (batched by raylib)", def.MedianTextDraws, "draws", null, null, null));
             Add(new BenchFigure("window managed bytes per frame", def.BytesPerFrame, "B", null, null, 0));
             Add(new BenchFigure("window peak working set", Math.Max(on.PeakWorkingSet, off.PeakWorkingSet) / 1048576.0, "MB", null, null, 120));
         }
@@ -72,7 +73,7 @@ internal static class BenchSuite
         Add(new BenchFigure("physics step, level scrolling", scrolling.Scene, "us", scrolling.Bare, "bare Jitter2", 1.15) { GoalIsRatio = true });
 
         var floats = HeadlessBenches.FloatTweens();
-        Add(new BenchFigure("64,000 float tweens a frame", floats.Engine, "ms", floats.Bare, "bare loop", 1.0));
+        Add(new BenchFigure("64,000 float tweens a frame", floats.Engine, "ms", floats.Bare, "bare loop calling the setters", 1.0));
         var moves = HeadlessBenches.TransformTweens();
         Add(new BenchFigure("64,000 transform tweens a frame", moves.Engine, "ms", moves.Bare, "bare positions", 2.5));
 

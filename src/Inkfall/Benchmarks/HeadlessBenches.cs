@@ -59,15 +59,23 @@ internal static class HeadlessBenches
         scene.Load();
         var tweens = scene.GetSystem<TweenSystem>();
         var values = new float[TweenCount];
+        var setters = new Action<float>[TweenCount];
         for (int i = 0; i < TweenCount; i++)
         {
             int k = i;
-            tweens.Float(0f, 1f, 1000f, v => values[k] = v).SetEase(Ease.Linear);
+            setters[i] = v => values[k] = v;
+            tweens.Float(0f, 1f, 1000f, setters[i]).SetEase(Ease.Linear);
         }
         double engine = MedianFrameMs(scene);
+        // The bare peer does what each tween must: advance its time, interpolate, hand the value on.
+        var elapsed = new float[TweenCount];
         double bare = BareLoopMs(dt =>
         {
-            for (int i = 0; i < values.Length; i++) values[i] = MathF.Min(values[i] + dt / 1000f, 1f);
+            for (int i = 0; i < values.Length; i++)
+            {
+                elapsed[i] += dt;
+                setters[i](MathF.Min(elapsed[i] / 1000f, 1f));
+            }
         });
         return (engine, bare);
     }
