@@ -100,9 +100,17 @@ public sealed class RopeSolver : Component
             bool solid = !collider.IsTrigger && !rope.IsAttachedTo(collider);
             int count = rope.ParticleCount;
             int first = contacts.Count;
+            // A particle outside the collider's box grown by its radius and the contact offset is farther
+            // than the offset from the shape: the exact distance below would only skip it. The box test is
+            // far cheaper, and a long rope's neighbourhood holds many colliders it never comes near.
+            var box = collider.Bounds;
+            var reach = new Vector3(rope.ParticleRadius + ContactOffset + ReachSlack);
+            var low = box.Min - reach;
+            var high = box.Max + reach;
             for (int p = 0; p < count; p++)
             {
                 var pos = rope.GetParticlePosition(p);
+                if (pos.X < low.X || pos.Y < low.Y || pos.Z < low.Z || pos.X > high.X || pos.Y > high.Y || pos.Z > high.Z) continue;
                 float d = collider.SignedDistance(pos, out var surface, out var normal) - rope.ParticleRadius;
                 if (d >= ContactOffset) continue;
                 if (solid && d < 0f && !rope.IsPinned(p)) rope.PushParticle(p, normal * -d);
@@ -113,6 +121,9 @@ public sealed class RopeSolver : Component
             }
         }
     }
+
+    // Covers the rounding of the box and the distance, so the box test never skips what the exact one keeps.
+    private const float ReachSlack = 1e-3f;
 
     private int IndexOf(Collider collider)
     {
