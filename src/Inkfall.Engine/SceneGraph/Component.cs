@@ -96,7 +96,11 @@ public abstract class Component
     public void StopAllRoutines()
     {
         if (routines == null) return;
-        for (int i = 0; i < routines.Count; i++) routines[i].Stop();
+        // A stopped routine takes itself out of the list, so walk it from the end.
+        for (int i = routines.Count - 1; i >= 0; i--)
+        {
+            if (i < routines.Count) routines[i].Stop();
+        }
         routines.Clear();
     }
 
