@@ -12,6 +12,7 @@ public sealed class ScriptedInput : IInputSource
     private readonly List<InputEvent> events = new();
     private int next;
     private bool sorted = true;
+    private int pressedNow;
 
     public int PendingCount => events.Count - next;
 
@@ -58,13 +59,19 @@ public sealed class ScriptedInput : IInputSource
             events.AddRange(rest);
             sorted = true;
         }
+        pressedNow = 0;
         while (next < events.Count && events[next].Frame <= frameNumber)
         {
-            var e = events[next++];
+            var e = events[next];
+            // A press and its release in one frame are a tap: the press counts now, the release (and
+            // whatever follows it) waits for the next frame, as a finger that is quicker than a frame.
+            if (e.Kind == InputEventKind.Release && (pressedNow & (1 << (int)e.Button)) != 0) break;
+            next++;
             switch (e.Kind)
             {
                 case InputEventKind.Press:
                     frame.PointerPosition = e.Position;
+                    if (!frame.IsButtonDown(e.Button)) pressedNow |= 1 << (int)e.Button;
                     frame.SetButton(e.Button, true);
                     break;
                 case InputEventKind.Move:
