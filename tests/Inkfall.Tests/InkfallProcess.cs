@@ -19,7 +19,8 @@ internal static class InkfallProcess
             ? null
             : "needs a display or xvfb-run (apt-get install xvfb xauth); neither is here";
 
-    public static Result Run(IEnumerable<string> args, bool window, bool removeDisplay = false, int timeoutSeconds = 120)
+    public static Result Run(IEnumerable<string> args, bool window, bool removeDisplay = false, int timeoutSeconds = 120,
+        IReadOnlyDictionary<string, string?>? environment = null)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
         var info = new ProcessStartInfo
@@ -43,6 +44,14 @@ internal static class InkfallProcess
         }
         info.ArgumentList.Add(Dll);
         foreach (var a in args) info.ArgumentList.Add(a);
+        if (environment != null)
+        {
+            foreach (var (name, value) in environment)
+            {
+                if (value == null) info.Environment.Remove(name);
+                else info.Environment[name] = value;
+            }
+        }
         if (removeDisplay)
         {
             info.Environment.Remove("DISPLAY");
