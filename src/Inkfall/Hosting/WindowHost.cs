@@ -221,7 +221,8 @@ public sealed class WindowHost : IDisposable
             if (pause.IsOpen) return true;
             pause.Open();
         }
-        bool alt = input.IsKeyHeld(Key.LeftAlt) || input.IsKeyHeld(Key.RightAlt);
+        // Held, or pressed in the same frame (a script's "key LeftAlt" and "key Enter" on one frame).
+        bool alt = input.IsKeyHeld(Key.LeftAlt) || input.IsKeyHeld(Key.RightAlt) || input.IsKeyPressed(Key.LeftAlt) || input.IsKeyPressed(Key.RightAlt);
         if (input.IsKeyPressed(Key.F11) || (alt && input.IsKeyPressed(Key.Enter))) ToggleFullscreen();
         if (input.IsKeyPressed(Key.F3)) showStats = !showStats;
         if (input.IsKeyPressed(Key.R)) Restart();

@@ -181,3 +181,45 @@ public class DesktopExitTests
         return condition();
     }
 }
+
+/// <summary>The window's own keys, and files the game may write.</summary>
+public class DesktopKeyTests
+{
+    [WindowTheory]
+    [InlineData("20 key F11\n")]
+    [InlineData("20 key LeftAlt\n20 key Enter\n")]
+    public void FullscreenKeys_FillTheScreen(string script)
+    {
+        string dir = Directory.CreateTempSubdirectory("inkfall-full").FullName;
+        string shot = Path.Combine(dir, "full.png");
+        string input = Path.Combine(dir, "input.txt");
+        File.WriteAllText(input, script);
+
+        var run = InkfallProcess.Run(["--frames", "50", "--no-msaa", "--input", input, "--screenshot", shot, "--data-dir", dir], window: true);
+
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        var image = new PngImage(shot);
+        Assert.Equal((1280, 1024), (image.Width, image.Height));
+    }
+
+    [WindowFact]
+    public void PathsInTheStore_AreNeverWrittenTo()
+    {
+        string root = Directory.CreateTempSubdirectory("inkfall-paths").FullName;
+        string dir = Path.Combine(root, "data");
+        Directory.CreateDirectory(dir);
+        string evil = "../../escaped";
+        File.WriteAllText(Path.Combine(dir, "store.json"),
+            "{\"version\":1,\"values\":{\"" + evil + "\":{\"type\":\"string\",\"value\":\"" + evil + "\"},\"LevelName\":{\"type\":\"string\",\"value\":\"" + evil + "\"}}}");
+        string input = Path.Combine(root, "input.txt");
+        // A developer screenshot too (middle button), the one thing that makes a file name at run time.
+        File.WriteAllText(input, "10 press 270 400 middle\n12 release 270 400 middle\n30 key Escape\n32 key Escape\n");
+
+        var run = InkfallProcess.Run(["--frames", "60", "--no-msaa", "--dev", "--input", input, "--data-dir", dir], window: true);
+
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        Assert.Equal(new[] { "data", "input.txt" }, Directory.GetFileSystemEntries(root).Select(p => Path.GetFileName(p)).Order(StringComparer.Ordinal).ToArray());
+        Assert.False(File.Exists(Path.Combine(Path.GetTempPath(), "escaped")));
+        Assert.NotEmpty(Directory.GetFiles(Path.Combine(dir, "Inkfall_Screenshot"), "*.png", SearchOption.AllDirectories));
+    }
+}
