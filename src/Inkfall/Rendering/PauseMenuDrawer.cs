@@ -8,7 +8,7 @@ namespace Inkfall.Rendering;
 internal sealed class PauseMenuDrawer : IDisposable
 {
     private static readonly Color Shade = new(10, 12, 20, 170);
-    private static readonly Color ButtonColor = new(255, 255, 255, 235);
+    private static readonly Color ButtonColor = new(255, 255, 255, 255);
     private static readonly Color Ink = new(44, 52, 74, 255);
 
     private readonly TextDrawer text;
@@ -31,7 +31,7 @@ internal sealed class PauseMenuDrawer : IDisposable
     {
         Raylib.DrawRectangle(box.X, box.Y, box.Width, box.Height, Shade);
         float unit = box.Height / 960f;
-        text.Draw(title, box.PictureToWindow(new Vector2(box.Width * 0.5f, box.Height * 0.7f)), new Vector2(0.5f, 0.5f), 64f * unit, true, Color.RayWhite, shadow: true);
+        text.Draw(title, box.PictureToWindow(new Vector2(box.Width * 0.5f, box.Height * 0.76f)), new Vector2(0.5f, 0.5f), 64f * unit, true, Color.RayWhite, shadow: true);
         for (int i = 0; i < PauseMenu.Buttons.Length; i++)
         {
             var centre = PauseMenu.Buttons[i].Centre;
