@@ -9,6 +9,11 @@ internal static class InkfallProcess
 
     public static string? XvfbRun { get; } = FindOnPath("xvfb-run");
 
+    /// <summary>The virtual screen's size: taller than the tallest window a test asks for, since windows are clamped to it.</summary>
+    public const int ScreenWidth = 1280, ScreenHeight = 1280;
+
+    public static string VirtualScreenArgument => $"-screen 0 {ScreenWidth}x{ScreenHeight}x24";
+
     public static bool HasDisplay =>
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
@@ -35,7 +40,7 @@ internal static class InkfallProcess
             info.FileName = XvfbRun;
             info.ArgumentList.Add("-a");
             info.ArgumentList.Add("-s");
-            info.ArgumentList.Add("-screen 0 1280x1024x24");
+            info.ArgumentList.Add(VirtualScreenArgument);
             info.ArgumentList.Add(dotnet);
         }
         else

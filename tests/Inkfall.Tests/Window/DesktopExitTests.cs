@@ -153,8 +153,7 @@ public class DesktopExitTests
         Assert.True(run.ExitCode == 0, run.Stderr);
         Assert.Equal("", run.Stderr);
         var image = new PngImage(shot);
-        // The virtual screen is 1280 × 1024.
-        Assert.True(image.Width <= 1280 && image.Height <= 1024, $"{image.Width}x{image.Height}");
+        Assert.True(image.Width <= InkfallProcess.ScreenWidth && image.Height <= InkfallProcess.ScreenHeight, $"{image.Width}x{image.Height}");
     }
 
     private static float Stored(string store, string key)
@@ -199,7 +198,7 @@ public class DesktopKeyTests
 
         Assert.True(run.ExitCode == 0, run.Stderr);
         var image = new PngImage(shot);
-        Assert.Equal((1280, 1024), (image.Width, image.Height));
+        Assert.Equal((InkfallProcess.ScreenWidth, InkfallProcess.ScreenHeight), (image.Width, image.Height));
     }
 
     [WindowFact]

@@ -42,7 +42,7 @@ internal sealed class WindowProcess : IDisposable
             UseShellExecute = false,
             WorkingDirectory = AppContext.BaseDirectory,
         };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "sh", "-c", "echo $$ > \"$0\"; exec \"$@\"", pidFile, dotnet, InkfallProcess.Dll }) info.ArgumentList.Add(a);
+        foreach (var a in new[] { "-a", "-s", InkfallProcess.VirtualScreenArgument, "sh", "-c", "echo $$ > \"$0\"; exec \"$@\"", pidFile, dotnet, InkfallProcess.Dll }) info.ArgumentList.Add(a);
         foreach (var a in args) info.ArgumentList.Add(a);
         var p = Process.Start(info) ?? throw new InvalidOperationException("could not start xvfb-run");
         return new WindowProcess(p, pidFile);
