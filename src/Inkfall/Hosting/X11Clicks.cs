@@ -64,9 +64,9 @@ public sealed unsafe partial class X11Clicks : IDisposable
         {
             XNextEvent(display, buffer);
             var cookie = (EventCookie*)buffer;
-            if (cookie->Type != GenericEvent || cookie->Extension != opcode) continue;
+            if (cookie->Header.Type != GenericEvent || cookie->Header.Extension != opcode) continue;
             if (XGetEventData(display, cookie) == 0) continue;
-            if (cookie->EventType == RawButtonPress)
+            if (cookie->Header.EventType == RawButtonPress)
             {
                 int button = ((RawEvent*)cookie->Data)->Detail;
                 if (button >= 0 && button < presses.Length) presses[button]++;
@@ -92,8 +92,9 @@ public sealed unsafe partial class X11Clicks : IDisposable
         public byte* Mask;
     }
 
+    // The fields every XInput 2 event and its cookie begin with.
     [StructLayout(LayoutKind.Sequential)]
-    private struct EventCookie
+    private struct GenericHeader
     {
         public int Type;
         public nuint Serial;
@@ -101,6 +102,12 @@ public sealed unsafe partial class X11Clicks : IDisposable
         public nint Display;
         public int Extension;
         public int EventType;
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct EventCookie
+    {
+        public GenericHeader Header;
         public uint Cookie;
         public void* Data;
     }
@@ -108,12 +115,7 @@ public sealed unsafe partial class X11Clicks : IDisposable
     [StructLayout(LayoutKind.Sequential)]
     private struct RawEvent
     {
-        public int Type;
-        public nuint Serial;
-        public int SendEvent;
-        public nint Display;
-        public int Extension;
-        public int EventType;
+        public GenericHeader Header;
         public nuint Time;
         public int DeviceId;
         public int SourceId;

@@ -222,3 +222,37 @@ public class DesktopKeyTests
         Assert.NotEmpty(Directory.GetFiles(Path.Combine(dir, "Inkfall_Screenshot"), "*.png", SearchOption.AllDirectories));
     }
 }
+
+/// <summary>A real click from outside the program (xdotool), whose press and release come in one frame.</summary>
+public class XdotoolClickTests
+{
+    private static readonly Color StartYellow = new(0xFF, 0xC2, 0x33, 255);
+
+    [WindowFact]
+    public void XdotoolClick_OnTheStartButton_StartsTheRun()
+    {
+        if (!File.Exists("/usr/bin/xdotool")) return; // nothing to click with here
+        string dir = Directory.CreateTempSubdirectory("inkfall-xdotool").FullName;
+        string shot = Path.Combine(dir, "clicked.png");
+        string script = Path.Combine(dir, "click.sh");
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+        File.WriteAllText(script, $$"""
+            "{{dotnet}}" "{{InkfallProcess.Dll}}" --frames 1500 --no-msaa --data-dir "{{dir}}" --screenshot "{{shot}}" &
+            game=$!
+            window=$(xdotool search --sync --name '^Inkfall$' | head -1)
+            sleep 2
+            xdotool mousemove --window "$window" 270 670 click 1
+            wait $game
+            """);
+
+        var xvfb = InkfallProcess.XvfbRun ?? throw new InvalidOperationException("needs xvfb-run");
+        var info = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardError = true };
+        foreach (var a in new[] { "-a", "-s", InkfallProcess.VirtualScreenArgument, "sh", script }) info.ArgumentList.Add(a);
+        using var p = Process.Start(info)!;
+        string stderr = p.StandardError.ReadToEnd();
+        Assert.True(p.WaitForExit(120_000), "the run did not end");
+
+        Assert.True(p.ExitCode == 0, stderr);
+        Assert.False(PngImage.Near(new PngImage(shot)[120, 670], StartYellow, 40), "the click did not start the run");
+    }
+}
