@@ -34,7 +34,8 @@ public sealed class WindowHost : IDisposable
     private bool showStats;
     private Letterbox box;
     private int frame;
-    private WindowPlacement windowed;
+    // The last windowed (not fullscreen) place and size, kept as numbers: read every frame, allocated never.
+    private int windowedX, windowedY, windowedWidth, windowedHeight;
 
     private WindowHost(HostOptions options)
     {
@@ -43,7 +44,7 @@ public sealed class WindowHost : IDisposable
         audio = new RaylibAudioDevice();
         clicks = X11Clicks.TryOpen();
         box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        windowed = CurrentPlacement();
+        RememberWindowed();
         Context = new HostContext(options, new DeviceServicesSetup { Audio = audio, ScreenCapture = capture });
     }
 
@@ -110,10 +111,13 @@ public sealed class WindowHost : IDisposable
         return fit.Fullscreen;
     }
 
-    private static WindowPlacement CurrentPlacement()
+    private void RememberWindowed()
     {
         var pos = Raylib.GetWindowPosition();
-        return new WindowPlacement((int)pos.X, (int)pos.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), false);
+        windowedX = (int)pos.X;
+        windowedY = (int)pos.Y;
+        windowedWidth = Raylib.GetScreenWidth();
+        windowedHeight = Raylib.GetScreenHeight();
     }
 
     private static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
@@ -167,7 +171,7 @@ public sealed class WindowHost : IDisposable
             scene.Screen = box.Picture;
             bool last = options.Frames is int limit && frame + 1 >= limit;
             if (last && options.Screenshot != null) capture.CaptureToPng(options.Screenshot);
-            if (!IsFullscreen) windowed = CurrentPlacement();
+            if (!IsFullscreen) RememberWindowed();
 
             // Losing focus opens the pause and writes the store; automated runs never pause.
             bool nowFocused = Raylib.IsWindowFocused();
@@ -238,12 +242,12 @@ public sealed class WindowHost : IDisposable
 
     private void ToggleFullscreen()
     {
-        if (!IsFullscreen) windowed = CurrentPlacement();
+        if (!IsFullscreen) RememberWindowed();
         Raylib.ToggleBorderlessWindowed();
     }
 
     private void SavePlacement() =>
-        (windowed with { Fullscreen = IsFullscreen }).Save(Context.DataDirectory);
+        new WindowPlacement(windowedX, windowedY, windowedWidth, windowedHeight, IsFullscreen).Save(Context.DataDirectory);
 
     public void Dispose()
     {
