@@ -11,7 +11,7 @@ using Inkfall.Hosting;
 namespace Inkfall.Cli;
 
 /// <summary>
-/// <c>inkfall simulate</c>: plays a level without a window at 60 fixed frames a second and prints one
+/// <c>inkfall simulate</c>: plays a level without a window at fixed frames (60 a second, or <c>--fps</c>) and prints one
 /// JSON line with the outcome, the hero's level, the coins and the simulated seconds. The run starts
 /// on the first frame as the start button starts it, unless <c>--manual-start</c> leaves that to the
 /// script. With <c>--bot</c> the autoplayer plays instead, from the start button on, and the line adds
@@ -31,6 +31,7 @@ public static class SimulateCommand
         var manual = new Option<bool>("--manual-start") { Description = "Do not start the run: the script presses a start-panel button itself" };
         var dev = new Option<bool>("--dev") { Description = "Enable the developer keys for the script (W: the level's end at once)" };
         var bot = new Option<string?>("--bot") { Description = "Let the autoplayer play instead of a script: best (good gates), worst (bad gates) or idle (start, then nothing); it presses the start button itself" };
+        var fps = new Option<string?>("--fps") { Description = "Frames a second of the fixed frame time the run plays at (1 to 1000; default 60)" };
         var content = new Option<string?>("--content") { Description = "Directory of the game's content, holding levels/ (default: beside the executable)" };
         var verbose = new Option<bool>("--verbose") { Description = "Copy the log to stderr as well" };
         command.Options.Add(level);
@@ -42,6 +43,7 @@ public static class SimulateCommand
         command.Options.Add(dev);
         command.Options.Add(bot);
         command.Options.Add(content);
+        command.Options.Add(fps);
         command.Options.Add(verbose);
         command.SetAction(result =>
         {
@@ -51,6 +53,7 @@ public static class SimulateCommand
                 Level = OptionValues.WholeNumber("--level", result.GetValue(level), 1, int.MaxValue, errors) ?? 1,
                 Seed = OptionValues.WholeNumber("--seed", result.GetValue(seed), int.MinValue, int.MaxValue, errors) ?? 1,
                 MaxSeconds = OptionValues.Positive("--max-seconds", result.GetValue(maxSeconds), 0f, errors) ?? 120f,
+                Fps = OptionValues.WholeNumber("--fps", result.GetValue(fps), 1, 1000, errors) ?? 60,
                 InputFile = result.GetValue(input),
                 // Checked, not created: without the option the player's folder only receives the log.
                 DataDir = result.GetValue(dataDir) is { } d ? OptionValues.DataDirectory(d, errors) : null,
@@ -71,6 +74,7 @@ public static class SimulateCommand
         public int Level { get; init; }
         public int Seed { get; init; }
         public float MaxSeconds { get; init; }
+        public int Fps { get; init; }
         public string? InputFile { get; init; }
         public string? DataDir { get; init; }
         public bool ManualStart { get; init; }
@@ -81,6 +85,7 @@ public static class SimulateCommand
 
     private static int Run(Request run)
     {
+        float frameSeconds = 1f / run.Fps;
         BotStrategy strategy = BotStrategy.Idle;
         if (run.BotName != null)
         {
@@ -119,11 +124,11 @@ public static class SimulateCommand
         string line;
         if (run.BotName != null)
         {
-            line = BotRun.Run(scene, strategy, run.MaxSeconds).ToJson();
+            line = BotRun.Run(scene, strategy, run.MaxSeconds, frameSeconds).ToJson();
         }
         else
         {
-            line = LevelSimulation.Run(scene, script, run.MaxSeconds, startRun: !run.ManualStart).ToJson();
+            line = LevelSimulation.Run(scene, script, run.MaxSeconds, startRun: !run.ManualStart, frameSeconds).ToJson();
         }
         store.Flush();
         Engine.Diagnostics.DebugLog.Sink = null;

@@ -15,7 +15,8 @@ public sealed class WindowOptions
     public Option<bool> NoMsaa { get; } = new("--no-msaa") { Description = "Turn multisample anti-aliasing off" };
     public Option<bool> Dev { get; } = new("--dev") { Description = "Enable the developer keys" };
     public Option<bool> Verbose { get; } = new("--verbose") { Description = "Copy the log to stderr as well" };
-    public Option<string?> Frames { get; } = new("--frames") { Description = "Quit after N frames (automated runs use a fixed 1/60 s frame time)" };
+    public Option<string?> Frames { get; } = new("--frames") { Description = "Quit after N frames (automated runs use a fixed frame time, 1/60 s unless --fps)" };
+    public Option<string?> Fps { get; } = new("--fps") { Description = "Frames a second of the fixed frame time of automated runs (--frames or --input), 1 to 1000; default 60" };
     public Option<string?> Screenshot { get; } = new("--screenshot") { Description = "Save the last frame as a PNG at FILE" };
     public Option<string?> Input { get; } = new("--input") { Description = "Play scripted input from FILE (see README: 'frame verb args', window pixels)" };
     public Option<string?> Bot { get; } = new("--bot") { Description = "Let the autoplayer play the first level in the window: best, worst or idle (the keys still work)" };
@@ -33,6 +34,7 @@ public sealed class WindowOptions
         command.Options.Add(Verbose);
         if (!automation) return;
         command.Options.Add(Frames);
+        command.Options.Add(Fps);
         command.Options.Add(Screenshot);
         command.Options.Add(Input);
         command.Options.Add(Bot);
@@ -46,6 +48,7 @@ public sealed class WindowOptions
         var size = OptionValues.Size("--size", result.GetValue(Size), errors);
         var level = OptionValues.WholeNumber("--level", result.GetValue(Level), 1, int.MaxValue, errors);
         var frames = OptionValues.WholeNumber("--frames", result.GetValue(Frames), 1, int.MaxValue, errors);
+        var fps = OptionValues.WholeNumber("--fps", result.GetValue(Fps), 1, 1000, errors) ?? 60;
         var input = result.GetValue(Input);
         if (input != null && !File.Exists(input)) errors.Add($"--input: '{input}' does not exist");
         var shot = result.GetValue(Screenshot);
@@ -73,6 +76,7 @@ public sealed class WindowOptions
             Dev = result.GetValue(Dev),
             Verbose = result.GetValue(Verbose),
             Frames = frames,
+            Fps = fps,
             Screenshot = string.IsNullOrWhiteSpace(shot) ? null : Path.GetFullPath(shot),
             InputFile = input,
             Bot = bot,

@@ -185,7 +185,7 @@ public sealed class WindowHost : IDisposable
             long allocBefore = GC.GetAllocatedBytesForCurrentThread();
             long start = clock.ElapsedTicks;
             if (pause.IsOpen) scene.PollInputOnly();
-            else scene.RunFrame(options.FixedFrameTime ? 1f / 60f : Raylib.GetFrameTime());
+            else scene.RunFrame(options.FixedFrameTime ? options.FixedFrameSeconds : Raylib.GetFrameTime());
             if (HandleHostKeys(scene.Input)) return "the player quit";
             audio.Update();
             long updated = clock.ElapsedTicks;
