@@ -2,8 +2,6 @@ using Inkfall.Engine.SceneGraph;
 using Inkfall.Engine.UI;
 using Inkfall.Game.Audio;
 using Inkfall.Game.Framework;
-using Inkfall.Game.Hero;
-using Inkfall.Game.UI;
 
 namespace Inkfall.Game.Flow;
 
@@ -46,30 +44,38 @@ public sealed class LevelManager : BaseFuncManager
         if (levelNumText != null) levelNumText.Value = LevelNumbering.Title(levelNum);
     }
 
-    /// <summary>The level number the next level will have, stored now: the claim stores it with the reward.</summary>
-    public void StoreNextLevelNumber() => StoredValues.Write(StoredValues.LevelNum, LevelNumbering.Next(levelNum));
+    /// <summary>True from the claim of a won level's reward until the next level is in play.</summary>
+    public bool NextLevelClaimed { get; private set; }
 
+    /// <summary>The level number the next level will have, stored now: the claim stores it with the reward.</summary>
+    public void StoreNextLevelNumber()
+    {
+        StoredValues.Write(StoredValues.LevelNum, LevelNumbering.Next(levelNum));
+        NextLevelClaimed = true;
+    }
+
+    /// <summary>The level is won and its coins are in: the run ends and the next level's start screen shows.</summary>
     public void NextLevel()
     {
         VibratorManager.Trigger(1);
-        var ui = UIManager.Instance;
-        ui.HidePanel<NextLevelPanel>();
         levelNum = LevelNumbering.Next(levelNum);
-        currentLevel?.SetActive(false);
         StoredValues.Write(StoredValues.LevelNum, levelNum);
-        FuncManager.GetManager<GameManager>().CameraRestore();
+        NextLevelClaimed = false;
+        FuncManager.GetManager<GameRun>().EndRun();
         LoadLevel();
-        ui.GetPanel<StartPanel>().ShowBtn();
-        Character.Instance.InitState();
-        ui.GameStart();
     }
 
+    /// <summary>The same level again, from a fresh copy of its template; the number and the title stay.</summary>
     public void ReStartLevel()
     {
+        // Once the reward is claimed the store already holds the next level: replaying this one would
+        // pay its reward twice, so a restart then moves on as the coin flight would have.
+        if (NextLevelClaimed)
+        {
+            NextLevel();
+            return;
+        }
         VibratorManager.Trigger(1);
-        var ui = UIManager.Instance;
-        ui.HidePanel<RestartPanel>();
-        ui.ShowSetBtn();
         string? name = null;
         for (int i = 0; i < levels.Count && currentLevel != null; i++)
         {
@@ -81,13 +87,12 @@ public sealed class LevelManager : BaseFuncManager
         }
         if (name == null)
             throw new InvalidOperationException($"the level in play, '{currentLevel?.Name}', is not one of the level templates");
-        currentLevel!.SetActive(false);
+        FuncManager.GetManager<GameRun>().EndRun();
         currentLevel = Spawn(name);
-        ui.GetPanel<StartPanel>().ShowBtn();
-        Character.Instance.InitState();
-        FuncManager.GetManager<GameManager>().CameraRestore();
-        ui.GameStart();
     }
+
+    /// <summary>Takes the level copy in play out of the game as its run ends; left copies stay, inactive, under the level parent.</summary>
+    public void RetireCurrentLevel() => currentLevel?.SetActive(false);
 
     private GameObject Spawn(string template)
     {
