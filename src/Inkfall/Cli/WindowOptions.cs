@@ -12,7 +12,7 @@ public sealed class WindowOptions
     public Option<string?> Level { get; } = new("--level") { Description = "Start at level N (1 or more)" };
     public Option<bool> Fullscreen { get; } = new("--fullscreen") { Description = "Start fullscreen (F11 or Alt+Enter toggles)" };
     public Option<string?> Size { get; } = new("--size") { Description = "Window size as WxH, for example 540x960 (clamped to the monitor)" };
-    public Option<bool> NoMsaa { get; } = new("--no-msaa") { Description = "Turn multisample anti-aliasing off" };
+    public Option<bool> NoMsaa { get; } = new("--no-msaa") { Description = "Turn multisample anti-aliasing off (it is off by default where OpenGL has no GPU: software rasterizers)" };
     public Option<bool> Dev { get; } = new("--dev") { Description = "Enable the developer keys" };
     public Option<bool> Verbose { get; } = new("--verbose") { Description = "Copy the log to stderr as well" };
     public Option<string?> Frames { get; } = new("--frames") { Description = "Quit after N frames (automated runs use a fixed frame time, 1/60 s unless --fps)" };
@@ -72,7 +72,7 @@ public sealed class WindowOptions
             Width = size?.Width ?? HostOptions.DefaultWidth,
             Height = size?.Height ?? HostOptions.DefaultHeight,
             SizeGiven = size != null,
-            Msaa = !result.GetValue(NoMsaa),
+            Msaa = !result.GetValue(NoMsaa) && RendererProbe.MsaaByDefault,
             Dev = result.GetValue(Dev),
             Verbose = result.GetValue(Verbose),
             Frames = frames,

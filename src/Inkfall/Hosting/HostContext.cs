@@ -1,5 +1,6 @@
 using Inkfall.Engine.SceneGraph;
 using Inkfall.Engine.Devices;
+using Inkfall.Game.LevelData;
 
 namespace Inkfall.Hosting;
 
@@ -24,6 +25,9 @@ public sealed class HostContext
 
     /// <summary>The running game's restart and sound switch, for the window's keys and pause panel; null for other scenes.</summary>
     public IGameControls? Game { get; set; }
+
+    /// <summary>Levels the command already loaded and checked before the window opened, so they are parsed once.</summary>
+    public LevelCatalog? Levels { get; set; }
 
     /// <summary>
     /// Runs whenever the game's state must reach the disk: at every way out (Escape, the close button, a

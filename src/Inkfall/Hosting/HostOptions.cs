@@ -26,7 +26,9 @@ public sealed record HostOptions
 
     /// <summary>The log is copied to stderr.</summary>
     public bool Verbose { get; init; }
-    public bool Msaa { get; init; } = true;
+
+    /// <summary>Multisample anti-aliasing; by default only where OpenGL likely runs on a GPU.</summary>
+    public bool Msaa { get; init; } = RendererProbe.MsaaByDefault;
 
     /// <summary>Developer keys (debug shortcuts) are live only in dev runs.</summary>
     public bool Dev { get; init; }
