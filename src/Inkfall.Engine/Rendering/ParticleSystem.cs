@@ -13,7 +13,9 @@ public sealed partial class ParticleSystem : Component
 {
     public const float Gravity = 9.81f;
 
-    private static readonly List<ParticleSystem> PlayBuffer = new();
+    // Scratch list, one per thread: scenes on different threads play particles at the same time.
+    [ThreadStatic] private static List<ParticleSystem>? playbuffer;
+    private static List<ParticleSystem> PlayBuffer => playbuffer ??= new();
     private Particle[] particles = new Particle[256];
     private int count;
     private float time;
