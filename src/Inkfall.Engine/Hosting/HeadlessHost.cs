@@ -49,6 +49,39 @@ public sealed class HeadlessHost
         return condition();
     }
 
+    /// <summary>
+    /// Runs <paramref name="frames"/> frames and checks <paramref name="invariant"/> after each one;
+    /// the first frame it fails on stops the script with <paramref name="what"/> and the frame number.
+    /// </summary>
+    public HeadlessHost Step(int frames, Func<bool> invariant, string what)
+    {
+        ArgumentNullException.ThrowIfNull(invariant);
+        for (int i = 0; i < frames; i++)
+        {
+            Scene.RunFrame(FrameSeconds);
+            if (!invariant()) throw new HeadlessScriptException($"{what}: broken at frame {Frame - 1} ({i + 1} of {frames})");
+        }
+        return this;
+    }
+
+    /// <summary>
+    /// Runs frames until <paramref name="condition"/> holds; when it does not within
+    /// <paramref name="maxFrames"/>, the script stops with <paramref name="what"/>.
+    /// </summary>
+    public HeadlessHost Until(Func<bool> condition, int maxFrames, string what)
+    {
+        if (!RunUntil(condition, maxFrames)) throw new HeadlessScriptException($"{what}: not reached within {maxFrames} frames (now frame {Frame})");
+        return this;
+    }
+
+    /// <summary>Stops the script with <paramref name="what"/> unless <paramref name="check"/> holds now.</summary>
+    public HeadlessHost Assert(Func<bool> check, string what)
+    {
+        ArgumentNullException.ThrowIfNull(check);
+        if (!check()) throw new HeadlessScriptException($"{what}: does not hold at frame {Frame}");
+        return this;
+    }
+
     /// <summary>Presses the primary pointer at <paramref name="pixels"/> in the next frame.</summary>
     public HeadlessHost Press(Vector2 pixels, PointerButton button = PointerButton.Primary)
     {
