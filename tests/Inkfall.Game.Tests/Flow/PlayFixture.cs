@@ -14,6 +14,7 @@ using Inkfall.Game.Framework;
 using Inkfall.Game.Hero;
 using Inkfall.Game.Input;
 using Inkfall.Game.Level;
+using Inkfall.Game.Setup;
 using Inkfall.Game.Tests.UI;
 using EngineScene = Inkfall.Engine.SceneGraph.Scene;
 
@@ -21,15 +22,15 @@ namespace Inkfall.Game.Tests.Flow;
 
 /// <summary>
 /// A small play scene: the registry with the event bus, game and level managers and the effect pools;
-/// the play and hero-follow cameras; the board and the player controller with its rope line; the hero with its parts in
-/// the order it expects; on request the interface canvas with its panels; and level templates, each with an end marker ahead of the hero.
+/// the play and hero-follow cameras; the board, the player controller with its rope line and the hero from the
+/// game's own recipes; on request the interface canvas with its panels; and level templates, each with an end marker ahead of the hero.
 /// </summary>
 internal sealed class PlayFixture
 {
     public const float DrawTop = 18f;
-    public const float DieLine = 3.5f;
+    public const float DieLine = SceneValues.DieLine;
     public const float LineForce = 120f;
-    public static readonly Vector3 HeroStart = new(0f, 14f, 0f);
+    public static readonly Vector3 HeroStart = SceneValues.HeroStart;
 
     public PlayFixture(int templates = 3, float endHeight = 40f, bool loadLevels = true, int storedLevel = 0,
         MemoryStore? store = null, bool isUsePre = false, bool withInterface = false)
@@ -165,68 +166,17 @@ internal sealed class PlayFixture
         });
     }
 
+    // The board and the controller with its lines, as the game builds them.
     private void BuildController()
     {
-        var board = Input.TestBoard.Create(Scene);
-
-        var o = Scene.CreateObject("PlayerController");
-        Controller = o.AddComponent<PlayerController>();
-        Controller.drawTop = DrawTop;
-        Controller.board = board.Transform;
-        Controller.startLine = Scene.CreateObject("StartLine", o.Transform).AddComponent<LineRenderer>();
-        Controller.startLine.PositionCount = 2;
-        Controller.startCode = Scene.CreateObject("StartCode", o.Transform).Transform;
-        Controller.start = Scene.CreateObject("Start", o.Transform).Transform;
-        Controller._start = Scene.CreateObject("_Start", o.Transform).Transform;
-        Controller.end = Scene.CreateObject("End", o.Transform).Transform;
-        Controller._end = Scene.CreateObject("_End", o.Transform).Transform;
-        Controller.end.LocalPosition = new Vector3(1f, 0f, 0f);
-
-        // The bounce line: a rope between the two ends, simulated by its own solver.
-        var line = Scene.CreateObject("Line", o.Transform);
-        var solver = line.AddComponent<RopeSolver>();
-        var rope = line.AddComponent<SimulatedRope>();
-        rope.StartAttachment = Controller.start;
-        rope.EndAttachment = Controller.end;
-        rope.FollowEndDistance = true;
-        rope.ParticleRadius = 0.1f;
-        rope.Solver = solver;
-        rope.Build(12);
-        Line = line.AddComponent<Line>();
-        Line.solver = solver;
-        Line.force = LineForce;
-        Controller.line = line;
-        Controller._line = Scene.CreateObject("BreakLine", o.Transform);
+        Controller = DrawingRecipe.Controller(Scene, DrawingRecipe.Board(Scene));
+        Line = Controller.line!.GetComponent<Line>()!;
     }
 
+    // The hero as the game builds it; the combo counter comes from the interface when there is one.
     private void BuildHero()
     {
-        var o = Scene.CreateObject("Hero");
-        o.Tag = NameCode.Player;
-        o.Transform.Position = HeroStart;
-        var body = o.AddComponent<Rigidbody>();
-        body.IsKinematic = true;
-        body.UseGravity = false;
-        o.AddComponent<SphereCollider>().Radius = 0.5f;
-        o.AddComponent<Animator>();
-        Scene.CreateObject("Skill", o.Transform).AddComponent<ParticleSystem>();
-        var rasengan = Scene.CreateObject("Rasengan", o.Transform);
-        for (int i = 0; i < 5; i++) Scene.CreateObject("Part" + i, rasengan.Transform);
-        var model = Scene.CreateObject("Model", o.Transform);
-        var mesh = model.AddComponent<MeshRenderer>();
-        mesh.Materials = [new Material(Engine.Mathematics.Color.Black, "Body"), new Material(Engine.Mathematics.Color.Red, "Band")];
-        Scene.CreateObject("Tip", o.Transform);
-        Scene.CreateObject("Trail", o.Transform).AddComponent<TrailRenderer>();
-        Scene.CreateObject("Ray", o.Transform, active: false).AddComponent<LineRenderer>();
-        var text = Scene.CreateObject("LvText").AddComponent<TextMesh>();
         var combo = Scene.CreateObject("Combo").AddComponent<Combo>();
-
-        Hero = o.AddComponent<Character>();
-        Hero.dieLine = DieLine;
-        Hero.lvtext = text;
-        Hero.rasengan = rasengan;
-        Hero.mesh = mesh;
-        Hero.dieMaterial = new Material(Engine.Mathematics.Color.White, "Dead");
-        Hero.combo = combo;
+        Hero = HeroRecipe.Build(Scene, combo);
     }
 }

@@ -12,8 +12,8 @@ public class WholeRunTests
     [Fact]
     public void Run_FromTheStartButton_ThroughThePullAndTheBoss_ToTheNextLevel()
     {
-        // The end marker spans heights 12 to 14: the falling hero's forward ray meets it shortly.
-        var f = new PlayFixture(withInterface: true, endHeight: 13f);
+        // The end marker spans heights 11 to 13, the hero's start: its forward ray meets it shortly.
+        var f = new PlayFixture(withInterface: true, endHeight: 12f);
         var ui = f.Interface!;
         var h = f.Host;
         var wins = f.Count(EventCode.Win);
@@ -21,12 +21,12 @@ public class WholeRunTests
         // The boss stands below the runway, beyond the end marker.
         var boss = f.Scene.CreateObject("Boss", f.Levels!.CurrentLevel!.Transform);
         boss.Tag = NameCode.Boss;
-        boss.Transform.Position = new Vector3(0f, 10f, 12f);
+        boss.Transform.Position = new Vector3(0f, 9f, 12f);
         boss.AddComponent<BoxCollider>().Size = new Vector3(2f, 2f, 2f);
         boss.AddComponent<Boss>();
         var ctrl = f.CurrentCtrl;
         ctrl.boss = boss.Transform;
-        ctrl.bossPos!.Position = new Vector3(0f, 14f, 9f);
+        ctrl.bossPos!.Position = new Vector3(0f, 13f, 9f);
 
         h.StepSeconds(0.5f);
         ui.Tap(h, ui.Start.startBtn);

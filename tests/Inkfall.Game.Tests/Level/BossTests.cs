@@ -2,6 +2,7 @@ using System.Numerics;
 using Inkfall.Engine.Physics;
 using Inkfall.Engine.Rendering;
 using Inkfall.Game.Framework;
+using Inkfall.Game.Hero;
 using Inkfall.Game.Level;
 using Inkfall.Game.Tests.Flow;
 
@@ -24,7 +25,9 @@ public class BossTests
         boss.puppet.Enabled = false;
         o.SetActive(true);
 
+        // In flight to the boss, as the finale launches it.
         f.HeroBody.IsKinematic = false;
+        f.HeroBody.Constraints = FreezeSets.BossFlight;
         // A slow touch: the contact alone could not move the boss faster than 1.
         f.HeroBody.Velocity = new Vector3(0f, 0f, 1f);
         Assert.True(f.Host.RunUntil(() => boss.puppet.Enabled, 60));

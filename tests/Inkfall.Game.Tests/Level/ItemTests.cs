@@ -45,6 +45,9 @@ public class ItemTests
         return enemy;
     }
 
+    // A pickup a short fall below the hero's start.
+    private static readonly Vector3 Below = PlayFixture.HeroStart - new Vector3(0f, 1.5f, 0f);
+
     private static PlayFixture Falling()
     {
         var f = new PlayFixture(withInterface: true);
@@ -58,7 +61,7 @@ public class ItemTests
     public void Pickup_SlowsTimeForTheAim_AndWithNoInputThrowsAfterTwoRealSeconds()
     {
         var f = Falling();
-        var pickup = Pickup(f, ItemType.Shuriken, new Vector3(0f, 12.5f, 0f));
+        var pickup = Pickup(f, ItemType.Shuriken, Below);
         Assert.True(f.Host.RunUntil(() => f.Hero.onItem, 120));
         Assert.False(pickup.GameObject.ActiveSelf);
         Assert.Equal(0.05f, f.Scene.Time.TimeScale);
@@ -81,7 +84,7 @@ public class ItemTests
     public void ReleaseWhileAiming_ThrowsAtOnce_AlongTheDrag_AndTheAutomaticThrowNeverComes()
     {
         var f = Falling();
-        Pickup(f, ItemType.Rasengan, new Vector3(0f, 12.5f, 0f));
+        Pickup(f, ItemType.Rasengan, Below);
         Assert.True(f.Host.RunUntil(() => f.Hero.onItem, 120));
         var h = f.Host;
         var from = new Vector2(270f, 400f);
@@ -106,7 +109,7 @@ public class ItemTests
     public void LaterAims_TurnTheHeroAtOnce_SinceTheBlendIsNeverReset()
     {
         var f = Falling();
-        Pickup(f, ItemType.Shuriken, new Vector3(0f, 12.5f, 0f));
+        Pickup(f, ItemType.Shuriken, Below);
         Assert.True(f.Host.RunUntil(() => f.Hero.onItem, 120));
         f.Controller.time = 1f;
         var h = f.Host;
@@ -121,7 +124,7 @@ public class ItemTests
     public void WhileAiming_ThePlayerDrawsNothing()
     {
         var f = Falling();
-        Pickup(f, ItemType.Shuriken, new Vector3(0f, 12.5f, 0f));
+        Pickup(f, ItemType.Shuriken, Below);
         Assert.True(f.Host.RunUntil(() => f.Hero.onItem, 120));
         f.Host.Press(new Vector2(100f, 300f)).Step();
         Assert.False(f.Controller.isMouseDown);
