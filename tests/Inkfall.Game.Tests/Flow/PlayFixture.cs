@@ -54,23 +54,13 @@ internal sealed class PlayFixture
         pools.pools = new[] { Pool(NameCode.Jump), Pool(NameCode.Hit), Pool(NameCode.Hit1), Pool(NameCode.Blood),
             Pool(NameCode._Shuriken), Pool(NameCode.Shuriken), Pool(NameCode.Rasengan), Pool(NameCode.Hit2) };
 
-        var cameraObject = Scene.CreateObject("Main Camera");
-        cameraObject.Tag = Camera.MainCameraTag;
-        cameraObject.Transform.Position = new Vector3(0f, 13f, -22f);
-        Camera = cameraObject.AddComponent<Camera>();
-        Camera.FieldOfView = 45f;
-        Brain = Scene.GetSystem<CameraBrain>();
-        PlayCamera = Scene.CreateObject("PlayCamera").AddComponent<VirtualCamera>();
-        PlayCamera.Transform.Position = new Vector3(0f, 13f, -22f);
-        PlayCamera.Lens.FieldOfView = 45f;
-        HeroCamera = Scene.CreateObject("HeroCamera").AddComponent<VirtualCamera>();
-        HeroCamera.Priority = -1;
-
         Scene.CreateObject("GameRun", managers.Transform).AddComponent<GameRun>();
         Game = Scene.CreateObject("GameManager", managers.Transform).AddComponent<GameManager>();
-        Game.virtualCamera = PlayCamera;
-        Game._virtualCamera = HeroCamera;
-        Game.cameraBrain = Brain;
+        // The main camera, the brain and the play and hero-follow cameras, as the game sets them up.
+        Camera = CameraRecipe.Build(Scene, Game);
+        Brain = Game.cameraBrain!;
+        PlayCamera = Game.virtualCamera!;
+        HeroCamera = Game._virtualCamera!;
         if (loadLevels)
         {
             Levels = Scene.CreateObject("LevelManager", managers.Transform).AddComponent<LevelManager>();
