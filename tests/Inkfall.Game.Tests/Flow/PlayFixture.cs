@@ -41,18 +41,14 @@ internal sealed class PlayFixture
         Scene = new EngineScene(seed: 11);
         EndHeight = endHeight;
         for (int i = 0; i < templates; i++) RegisterLevel("Level" + (i + 1));
-        foreach (var effect in new[] { NameCode.Jump, NameCode.Hit, NameCode.Hit1, NameCode.Hit2, NameCode.Blood })
-            Scene.Templates.Register(effect, _ => { });
-        RegisterThrown(NameCode._Shuriken, ItemType.Enemy);
-        RegisterThrown(NameCode.Shuriken, ItemType.Shuriken);
-        RegisterThrown(NameCode.Rasengan, ItemType.Rasengan);
+        EffectTemplates.Register(Scene.Templates);
 
         var managers = Scene.CreateObject("Managers");
         managers.AddComponent<FuncManager>();
         Scene.CreateObject("EventCenter", managers.Transform).AddComponent<EventCenter>();
         var pools = Scene.CreateObject("Pools", managers.Transform).AddComponent<LPoolManager>();
-        pools.pools = new[] { Pool(NameCode.Jump), Pool(NameCode.Hit), Pool(NameCode.Hit1), Pool(NameCode.Blood),
-            Pool(NameCode._Shuriken), Pool(NameCode.Shuriken), Pool(NameCode.Rasengan), Pool(NameCode.Hit2) };
+        // The game's effect and thrown-item pools; the interface coins wait for an interface canvas, which is built later.
+        pools.pools = Array.FindAll(EffectTemplates.Pools(), p => p.poolType != PoolType.ScreenUI);
 
         Scene.CreateObject("GameRun", managers.Transform).AddComponent<GameRun>();
         Game = Scene.CreateObject("GameManager", managers.Transform).AddComponent<GameManager>();
@@ -113,19 +109,6 @@ internal sealed class PlayFixture
     }
 
     public LevelCtrl CurrentCtrl => Levels!.CurrentLevel!.Transform.GetChild(0).GameObject.GetComponent<LevelCtrl>()!;
-
-    /// <summary>A pooled throwable: a small trigger sphere on a body without gravity.</summary>
-    private void RegisterThrown(string name, ItemType kind) => Scene.Templates.Register(name, o =>
-    {
-        var body = o.AddComponent<Rigidbody>();
-        body.UseGravity = false;
-        var sphere = o.AddComponent<SphereCollider>();
-        sphere.Radius = 0.2f;
-        sphere.IsTrigger = true;
-        o.AddComponent<Item>().itemType = kind;
-    });
-
-    private static Pool Pool(string name) => new() { templateObject = name, size = 1, repeat = true };
 
     private void RegisterLevel(string name)
     {

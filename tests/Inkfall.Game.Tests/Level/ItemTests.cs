@@ -95,14 +95,16 @@ public class ItemTests
         Assert.True(f.Controller.time is > 0f and < 1f);
         h.Release(from + new Vector2(200f, 0f)).Step();
         Assert.False(f.Hero.onItem);
-        var ball = Pooled(NameCode.Rasengan);
-        Assert.True(ball.ActiveSelf);
+        // The one ball of the pool that is out is the thrown one.
+        var ball = Assert.Single(LPoolManager.GetPool(NameCode.Rasengan).queue, o => o.ActiveSelf);
         h.Step(3);
         Assert.True(ball.GetComponent<Rigidbody>()!.Velocity.X > 1f);
         Assert.Equal(1, f.Hero.level);
         var pool = LPoolManager.GetPool(NameCode.Rasengan);
         h.StepSeconds(2.5f);
-        Assert.Equal(1, pool.runTimeSize);
+        // No second ball was taken out, nor a copy made for one.
+        Assert.Equal(pool.size, pool.runTimeSize);
+        Assert.All(pool.queue, o => Assert.True(o == ball || !o.ActiveSelf));
     }
 
     [Fact]
