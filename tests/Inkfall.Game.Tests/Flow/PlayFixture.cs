@@ -1,14 +1,12 @@
 using System.Numerics;
-using Inkfall.Engine.Animation;
 using Inkfall.Engine.Cameras;
 using Inkfall.Engine.Hosting;
 using Inkfall.Engine.Physics;
-using Inkfall.Engine.Rendering;
-using Inkfall.Engine.Rope;
 using Inkfall.Engine.SceneGraph;
 using Inkfall.Engine.Splines;
 using Inkfall.Engine.Storage;
 using Inkfall.Engine.UI;
+using Inkfall.Game.Audio;
 using Inkfall.Game.Flow;
 using Inkfall.Game.Framework;
 using Inkfall.Game.Hero;
@@ -21,15 +19,16 @@ using EngineScene = Inkfall.Engine.SceneGraph.Scene;
 namespace Inkfall.Game.Tests.Flow;
 
 /// <summary>
-/// A small play scene: the registry with the event bus, game and level managers and the effect pools;
-/// the play and hero-follow cameras; the board, the player controller with its rope line and the hero from the
-/// game's own recipes; on request the interface canvas with its panels; and level templates, each with an end marker ahead of the hero.
+/// A small play scene on the game's own recipes: the registry with the event bus, the game and level
+/// managers, the sounds, the vibration switch and the effect pools; the cameras; the board and the
+/// player controller with its rope line; on request the game's interface; the hero. Only the levels
+/// are the fixture's: small templates, each with an end marker ahead of the hero.
 /// </summary>
 internal sealed class PlayFixture
 {
-    public const float DrawTop = 18f;
+    public const float DrawTop = SceneValues.DrawTop;
     public const float DieLine = SceneValues.DieLine;
-    public const float LineForce = 120f;
+    public const float LineForce = SceneValues.LineForce;
     public static readonly Vector3 HeroStart = SceneValues.HeroStart;
 
     public PlayFixture(int templates = 3, float endHeight = 40f, bool loadLevels = true, int storedLevel = 0,
@@ -47,10 +46,13 @@ internal sealed class PlayFixture
         managers.AddComponent<FuncManager>();
         Scene.CreateObject("EventCenter", managers.Transform).AddComponent<EventCenter>();
         var pools = Scene.CreateObject("Pools", managers.Transform).AddComponent<LPoolManager>();
-        // The game's effect and thrown-item pools; the interface coins wait for an interface canvas, which is built later.
-        pools.pools = Array.FindAll(EffectTemplates.Pools(), p => p.poolType != PoolType.ScreenUI);
+        // The game's effect and thrown-item pools; the interface coins only with an interface canvas to wait under.
+        pools.pools = withInterface ? EffectTemplates.Pools() : Array.FindAll(EffectTemplates.Pools(), p => p.poolType != PoolType.ScreenUI);
 
         Scene.CreateObject("GameRun", managers.Transform).AddComponent<GameRun>();
+        // The sounds and the vibration switch, as the game's registry holds them.
+        SoundRecipe.Build(Scene, managers.Transform);
+        Scene.CreateObject(nameof(VibratorManager), managers.Transform).AddComponent<VibratorManager>();
         Game = Scene.CreateObject("GameManager", managers.Transform).AddComponent<GameManager>();
         // The main camera, the brain and the play and hero-follow cameras, as the game sets them up.
         Camera = CameraRecipe.Build(Scene, Game);
@@ -62,13 +64,14 @@ internal sealed class PlayFixture
             Levels = Scene.CreateObject("LevelManager", managers.Transform).AddComponent<LevelManager>();
             for (int i = 0; i < templates; i++) Levels.levels.Add("Level" + (i + 1));
             Levels.isUsePre = isUsePre;
-            var title = Scene.CreateObject("LevelTitle").AddComponent<Text>();
-            Levels.levelNumText = title;
         }
 
         BuildController();
-        BuildHero();
-        if (withInterface) Interface = new InterfaceRig(Scene);
+        // The interface and the hero as the game builds them; without an interface the hero's combo counter stands alone.
+        if (withInterface) Interface = InterfaceRig.FromRecipe(Scene, Camera);
+        if (Levels != null) Levels.levelNumText = Interface?.Title ?? Scene.CreateObject("LevelTitle").AddComponent<Text>();
+        var combo = Interface?.Combo ?? Scene.CreateObject("Combo").AddComponent<Combo>();
+        Hero = HeroRecipe.Build(Scene, combo);
 
         Host = new HeadlessHost(Scene);
         Host.Step();
@@ -86,9 +89,9 @@ internal sealed class PlayFixture
     public LevelManager? Levels { get; }
     public PlayerController Controller { get; private set; } = null!;
     public Line Line { get; private set; } = null!;
-    /// <summary>The interface canvas, when asked for; tests of the panels build their own.</summary>
+    /// <summary>The game's interface, when asked for; tests of single panels build a smaller canvas of their own.</summary>
     public InterfaceRig? Interface { get; }
-    public Character Hero { get; private set; } = null!;
+    public Character Hero { get; }
     public Rigidbody HeroBody => Hero.rig!;
 
     public EventCenter Events => FuncManager.GetManager<EventCenter>();
@@ -101,9 +104,17 @@ internal sealed class PlayFixture
         return () => count;
     }
 
-    /// <summary>Raises "GameStart" and lets the hero fall, as the start panel does.</summary>
+    /// <summary>
+    /// Starts the run as the start button does (through the interface's own start panel when there is
+    /// one, which then hides its button): raises "GameStart" and lets the hero fall.
+    /// </summary>
     public void StartRun()
     {
+        if (Interface != null)
+        {
+            Interface.Start.OnClickStartBtn();
+            return;
+        }
         Events.EventTrigger(EventCode.GameStart);
         Hero.GameStart();
     }
@@ -144,12 +155,5 @@ internal sealed class PlayFixture
     {
         Controller = DrawingRecipe.Controller(Scene, DrawingRecipe.Board(Scene));
         Line = Controller.line!.GetComponent<Line>()!;
-    }
-
-    // The hero as the game builds it; the combo counter comes from the interface when there is one.
-    private void BuildHero()
-    {
-        var combo = Scene.CreateObject("Combo").AddComponent<Combo>();
-        Hero = HeroRecipe.Build(Scene, combo);
     }
 }

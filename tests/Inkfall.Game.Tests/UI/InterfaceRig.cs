@@ -3,6 +3,8 @@ using Inkfall.Engine.UI;
 using Inkfall.Game.Economy;
 using Inkfall.Game.Economy.CoinFly;
 using Inkfall.Game.Framework;
+using Inkfall.Game.Hero;
+using Inkfall.Game.Setup;
 using Inkfall.Game.UI;
 using Inkfall.Game.UI.Tutorial;
 using SceneGraph = Inkfall.Engine.SceneGraph;
@@ -94,8 +96,32 @@ internal sealed class InterfaceRig
         Root.SetActive(true);
     }
 
-    /// <summary>The guide panel, when asked for.</summary>
+    private InterfaceRig(SceneGraph.Scene scene, InterfaceRecipe.Interface built)
+    {
+        Scene = scene;
+        Root = built.Root;
+        Canvas = built.Canvas;
+        Ui = built.Ui;
+        Title = built.Title;
+        Combo = built.Combo;
+        Start = Root.GetComponentInChildren<StartPanel>(includeInactive: true)!;
+        Next = Root.GetComponentInChildren<NextLevelPanel>(includeInactive: true)!;
+        Restart = Root.GetComponentInChildren<RestartPanel>(includeInactive: true)!;
+        Fly = Root.GetComponentInChildren<CoinTweenPanel>(includeInactive: true)!;
+        Coins = Root.GetComponentInChildren<CoinManager>(includeInactive: true)!;
+        Guide = Root.GetComponentInChildren<GuidePanel>(includeInactive: true);
+    }
+
+    /// <summary>The game's own interface, from its recipe, with the victory confetti in front of <paramref name="camera"/>.</summary>
+    public static InterfaceRig FromRecipe(SceneGraph.Scene scene, Engine.Cameras.Camera camera) =>
+        new(scene, InterfaceRecipe.Build(scene, CameraRecipe.Confetti(scene, camera)));
+
+    /// <summary>The guide panel, when asked for (the game's interface always has one).</summary>
     public GuidePanel? Guide { get; }
+
+    /// <summary>The level title and the combo counter: only the game's interface has them.</summary>
+    public Text? Title { get; }
+    public Combo? Combo { get; }
 
     public SceneGraph.Scene Scene { get; }
     public SceneGraph.GameObject Root { get; }
