@@ -1,5 +1,6 @@
-using Inkfall.Engine.SceneGraph;
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using Inkfall.Engine.SceneGraph;
 using Inkfall.Engine.Input;
 
 namespace Inkfall.Engine.Hosting;
@@ -51,9 +52,10 @@ public sealed class HeadlessHost
 
     /// <summary>
     /// Runs <paramref name="frames"/> frames and checks <paramref name="invariant"/> after each one;
-    /// the first frame it fails on stops the script with <paramref name="what"/> and the frame number.
+    /// the first frame it fails on stops the script with <paramref name="what"/> (the invariant's own
+    /// text unless given) and the frame number.
     /// </summary>
-    public HeadlessHost Step(int frames, Func<bool> invariant, string what)
+    public HeadlessHost Step(int frames, Func<bool> invariant, [CallerArgumentExpression(nameof(invariant))] string what = "")
     {
         ArgumentNullException.ThrowIfNull(invariant);
         for (int i = 0; i < frames; i++)
@@ -68,14 +70,14 @@ public sealed class HeadlessHost
     /// Runs frames until <paramref name="condition"/> holds; when it does not within
     /// <paramref name="maxFrames"/>, the script stops with <paramref name="what"/>.
     /// </summary>
-    public HeadlessHost Until(Func<bool> condition, int maxFrames, string what)
+    public HeadlessHost Until(Func<bool> condition, int maxFrames, [CallerArgumentExpression(nameof(condition))] string what = "")
     {
         if (!RunUntil(condition, maxFrames)) throw new HeadlessScriptException($"{what}: not reached within {maxFrames} frames (now frame {Frame})");
         return this;
     }
 
     /// <summary>Stops the script with <paramref name="what"/> unless <paramref name="check"/> holds now.</summary>
-    public HeadlessHost Assert(Func<bool> check, string what)
+    public HeadlessHost Assert(Func<bool> check, [CallerArgumentExpression(nameof(check))] string what = "")
     {
         ArgumentNullException.ThrowIfNull(check);
         if (!check()) throw new HeadlessScriptException($"{what}: does not hold at frame {Frame}");

@@ -44,4 +44,13 @@ public class HeadlessHostScriptTests
         Assert.Contains("below six", e.Message, StringComparison.Ordinal);
         Assert.Equal(6, h.Frame);
     }
+
+    [Fact]
+    public void AStepWithoutAName_IsNamedByItsOwnCondition()
+    {
+        var h = Host();
+        int limit = 3;
+        var e = Assert.Throws<HeadlessScriptException>(() => h.Until(() => h.Frame > limit * 2, 4));
+        Assert.Contains("h.Frame > limit * 2", e.Message, StringComparison.Ordinal);
+    }
 }

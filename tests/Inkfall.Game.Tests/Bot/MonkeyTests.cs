@@ -79,7 +79,7 @@ public class MonkeyTests
             var invariant = RunInvariants.Create().Single(i => i.Name == "finale-labels");
             s.TapStart();
             s.Host.Key(Inkfall.Engine.Input.Key.W).Step();
-            Assert.True(s.Host.RunUntil(() => s.Controller.gameState == Inkfall.Game.Input.GameState.End, 120));
+            s.Host.Until(() => s.Controller.gameState == Inkfall.Game.Input.GameState.End, 120);
             Step(s, watch);
             Assert.Equal(RunPhase.End, watch.Phase);
             Assert.Null(invariant.Check(watch));

@@ -33,7 +33,7 @@ public class WholeRunTests
         Assert.Equal(GameState.Play, f.Controller.gameState);
         Assert.False(f.HeroBody.IsKinematic);
 
-        Assert.True(h.RunUntil(() => f.Controller.gameState == GameState.End, 120));
+        h.Until(() => f.Controller.gameState == GameState.End, 120);
         h.StepSeconds(0.3f);
         var press = new Vector2(270f, 300f);
         h.Press(press).Step();
@@ -41,14 +41,14 @@ public class WholeRunTests
         h.Release(press - new Vector2(0f, 100f)).Step();
         Assert.Equal(GameState.Final, f.Controller.gameState);
 
-        Assert.True(h.RunUntil(() => f.Hero.onBoss, 300));
-        Assert.True(h.RunUntil(() => wins() > 0, 900));
-        Assert.True(h.RunUntil(() => ui.Next.GameObject.ActiveSelf, 300));
+        h.Until(() => f.Hero.onBoss, 300);
+        h.Until(() => wins() > 0, 900);
+        h.Until(() => ui.Next.GameObject.ActiveSelf, 300);
         Assert.Equal(1, ui.Next.earnMoney);
 
         h.StepSeconds(0.2f);
         ui.Tap(h, ui.Next.nextLevelBtn);
-        Assert.True(h.RunUntil(() => f.Levels.LevelNum == 2, 900));
+        h.Until(() => f.Levels.LevelNum == 2, 900);
         Assert.Equal("Level 02", f.Levels.levelNumText!.Value);
         Assert.Equal(1f, CoinManager.Coin);
         Assert.Equal(2, f.Store.GetInt(NameCode.LevelNum, 0));

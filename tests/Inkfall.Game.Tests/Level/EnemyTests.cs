@@ -209,7 +209,7 @@ public class EnemyTests
         enemy.Transform.Position = PlayFixture.HeroStart + new Vector3(9f, 0f, 0f);
         f.Host.StepSeconds(0.4f);
         Assert.False(enemy.animator.GetBool(AnimatorParams.Attack));
-        Assert.True(f.Host.RunUntil(() => enemy.animator.GetBool(AnimatorParams.Attack), 12));
+        f.Host.Until(() => enemy.animator.GetBool(AnimatorParams.Attack), 12);
         var dart = LPoolManager.GetPool(NameCode._Shuriken).queue.Peek();
         Assert.False(dart.ActiveSelf);
         f.Host.StepSeconds(0.32f);

@@ -63,7 +63,7 @@ public class RestartInEveryPhaseTests
             ToTheEnd(s);
             PullAndRelease(s);
             // A level-1 hero falls at the first end enemy, which wins the level.
-            Assert.True(s.Host.RunUntil(() => wins() > 0, 600));
+            s.Host.Until(() => wins() > 0, 600);
             s.Host.StepSeconds(0.3f);
             TapRestart(s);
             s.Host.StepSeconds(2f);
