@@ -49,7 +49,7 @@ public sealed class FrameRenderer : IDisposable
         Begin3D(view, box);
         world.Draw(scene, view, mask);
         End3D();
-        labels.Draw(scene, view, box, mask);
+        labels.Draw(world.Drawables.Labels, view, box, mask);
         ui.Draw(scene, view, box);
         TextDraws = drawer.DrawCount;
     }
