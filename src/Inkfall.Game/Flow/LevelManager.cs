@@ -9,7 +9,8 @@ namespace Inkfall.Game.Flow;
 
 /// <summary>
 /// Owns the level templates and their numbering; spawns the level in play, moves on to the next one
-/// and restarts the current one. Left levels are deactivated, never destroyed.
+/// and restarts the current one. A level that is left is deactivated at once and destroyed at the end
+/// of the frame, so whatever still looks at it during that frame finds it, and nothing piles up.
 /// </summary>
 public sealed class LevelManager : BaseFuncManager
 {
@@ -52,7 +53,7 @@ public sealed class LevelManager : BaseFuncManager
         var ui = UIManager.Instance;
         ui.HidePanel<NextLevelPanel>();
         levelNum += 1;
-        currentLevel?.SetActive(false);
+        Leave(currentLevel);
         DataStore.SetInt(NameCode.LevelNum, levelNum);
         FuncManager.GetManager<GameManager>().CameraRestore();
         LoadLevel();
@@ -78,12 +79,19 @@ public sealed class LevelManager : BaseFuncManager
         }
         if (name == null)
             throw new InvalidOperationException($"the level in play, '{currentLevel?.Name}', is not one of the level templates");
-        currentLevel!.SetActive(false);
+        Leave(currentLevel!);
         currentLevel = Spawn(name);
         ui.GetPanel<StartPanel>().ShowBtn();
         Character.Instance.InitState();
         FuncManager.GetManager<GameManager>().CameraRestore();
         ui.GameStart();
+    }
+
+    private static void Leave(GameObject? copy)
+    {
+        if (copy == null) return;
+        copy.SetActive(false);
+        copy.Destroy();
     }
 
     private GameObject Spawn(string template)
