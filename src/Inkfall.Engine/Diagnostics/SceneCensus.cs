@@ -14,16 +14,18 @@ public readonly record struct SceneCensus(int Objects, int Tweens, int Routines)
         ArgumentNullException.ThrowIfNull(scene);
         int objects = 0;
         var roots = scene.Roots;
-        for (int i = 0; i < roots.Count; i++) objects += CountTree(roots[i].Transform);
+        for (int i = 0; i < roots.Count; i++) objects += ObjectsUnder(roots[i].Transform);
         var tweens = scene.FindSystem<TweenSystem>();
         return new SceneCensus(objects, tweens?.ActiveCount ?? 0, scene.Routines.Count);
     }
 
-    private static int CountTree(Transform t)
+    /// <summary>Objects in the subtree of <paramref name="t"/>, itself included, that are not destroyed.</summary>
+    public static int ObjectsUnder(Transform t)
     {
+        ArgumentNullException.ThrowIfNull(t);
         if (t.GameObject.IsDestroyed) return 0;
         int n = 1;
-        for (int i = 0; i < t.ChildCount; i++) n += CountTree(t.GetChild(i));
+        for (int i = 0; i < t.ChildCount; i++) n += ObjectsUnder(t.GetChild(i));
         return n;
     }
 }

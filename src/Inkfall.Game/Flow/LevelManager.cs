@@ -10,7 +10,8 @@ namespace Inkfall.Game.Flow;
 /// <summary>
 /// Owns the level templates and their numbering; spawns the level in play, moves on to the next one
 /// and restarts the current one. A level that is left is deactivated at once and destroyed at the end
-/// of the frame, so whatever still looks at it during that frame finds it, and nothing piles up.
+/// of the frame, so whatever still looks at it during that frame finds it, and nothing piles up; the
+/// pooled objects the run took are handed back.
 /// </summary>
 public sealed class LevelManager : BaseFuncManager
 {
@@ -89,6 +90,9 @@ public sealed class LevelManager : BaseFuncManager
 
     private static void Leave(GameObject? copy)
     {
+        // Pooled objects the run took go back too: a dart thrown downwards flies on forever, and its
+        // pool would grow by one such dart a level.
+        LPoolManager.DestroyAll();
         if (copy == null) return;
         copy.SetActive(false);
         copy.Destroy();

@@ -32,6 +32,7 @@ public static class SimulateCommand
         var dev = new Option<bool>("--dev") { Description = "Enable the developer keys for the script (W: the level's end at once)" };
         var bot = new Option<string?>("--bot") { Description = "Let the autoplayer play instead of a script: best (good gates), worst (bad gates) or idle (start, then nothing); it presses the start button itself" };
         var content = new Option<string?>("--content") { Description = "Directory of the game's content, holding levels/ (default: beside the executable)" };
+        var campaign = new Option<string?>("--levels") { Description = "Play levels A-B one after another in one run, as a player does (the --bot player, best by default; each reward claimed): one JSON line a level, then a summary" };
         command.Options.Add(level);
         command.Options.Add(input);
         command.Options.Add(dataDir);
@@ -41,9 +42,18 @@ public static class SimulateCommand
         command.Options.Add(dev);
         command.Options.Add(bot);
         command.Options.Add(content);
+        command.Options.Add(campaign);
         command.SetAction(result =>
         {
             DevKeys.Enabled = result.GetValue(dev);
+            if (result.GetValue(campaign) is string range)
+            {
+                if (result.GetResult(level) is { Implicit: false }) return Refuse("--level and --levels both choose the level: choose one");
+                if (result.GetValue(input) != null) return Refuse("--levels is played by the --bot player, not a script");
+                if (result.GetValue(manual)) return Refuse("--levels starts each level itself: --manual-start does not apply");
+                return SimulateCampaign.Run(range, result.GetValue(bot) ?? BotStrategies.NameOf(BotStrategy.Best), result.GetValue(dataDir),
+                    result.GetValue(seed), result.GetValue(maxSeconds), result.GetValue(content));
+            }
             return Run(result.GetValue(level), result.GetValue(input), result.GetValue(dataDir), result.GetValue(seed),
                 result.GetValue(maxSeconds), result.GetValue(manual), result.GetValue(content), result.GetValue(bot));
         });
@@ -103,7 +113,7 @@ public static class SimulateCommand
         return 0;
     }
 
-    private static int Refuse(string message)
+    internal static int Refuse(string message)
     {
         Console.Error.WriteLine("inkfall: " + message);
         return 1;

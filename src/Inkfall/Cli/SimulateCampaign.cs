@@ -1,0 +1,44 @@
+using Inkfall.Engine.Storage;
+using Inkfall.Game.Bot;
+using Inkfall.Game.Framework;
+using Inkfall.Game.LevelData;
+using Inkfall.Game.Setup;
+using Inkfall.Hosting;
+
+namespace Inkfall.Cli;
+
+/// <summary>
+/// <c>inkfall simulate --levels A-B</c>: a campaign in one process. Each level is played by the
+/// autoplayer and its reward claimed through the result panel; the game loads the next level and
+/// writes the store as in play. Prints one JSON line a level as it ends and a summary line.
+/// </summary>
+public static class SimulateCampaign
+{
+    public static int Run(string rangeText, string botName, string? dataDir, int seed, float maxSeconds, string? content)
+    {
+        if (!LevelRange.TryParse(rangeText, out var range, out string error)) return SimulateCommand.Refuse(error);
+        if (!BotStrategies.TryParse(botName, out var strategy)) return SimulateCommand.Refuse($"--bot '{botName}': choose one of {string.Join(", ", BotStrategies.Names)}");
+        if (!(maxSeconds > 0f)) return SimulateCommand.Refuse("--max-seconds must be above 0");
+
+        LevelCatalog levels;
+        try
+        {
+            levels = GameContent.LoadLevels(content);
+        }
+        catch (LevelDataException e)
+        {
+            return GameContent.Report(e);
+        }
+
+        Engine.Diagnostics.DebugLog.Sink = new StderrLogSink();
+        IKeyValueStore store = dataDir != null ? FileStore.OpenInDataDirectory(dataDir) : new MemoryStore();
+        DataStore.Use(store);
+        var scene = GameSceneBuilder.Build(new GameSceneOptions { Levels = levels.Levels, Seed = seed, StartLevel = range.First });
+        scene.GetSystem<StoreUpdateSystem>().Store = store;
+        var campaign = new Campaign(scene, strategy, maxSeconds);
+        var summary = campaign.Run(range.Last, level => Console.WriteLine(level.ToJson()));
+        store.Flush();
+        Console.WriteLine(summary.ToJson());
+        return summary.Wins == range.Last - range.First + 1 ? 0 : 4;
+    }
+}
