@@ -20,21 +20,8 @@ public static class SimulateCampaign
         if (!BotStrategies.TryParse(botName, out var strategy)) return SimulateCommand.Refuse($"--bot '{botName}': choose one of {string.Join(", ", BotStrategies.Names)}");
         if (!(maxSeconds > 0f)) return SimulateCommand.Refuse("--max-seconds must be above 0");
 
-        LevelCatalog levels;
-        try
-        {
-            levels = GameContent.LoadLevels(content);
-        }
-        catch (LevelDataException e)
-        {
-            return GameContent.Report(e);
-        }
-
-        Engine.Diagnostics.DebugLog.Sink = new StderrLogSink();
-        IKeyValueStore store = dataDir != null ? FileStore.OpenInDataDirectory(dataDir) : new MemoryStore();
-        DataStore.Use(store);
-        var scene = GameSceneBuilder.Build(new GameSceneOptions { Levels = levels.Levels, Seed = seed, StartLevel = range.First });
-        scene.GetSystem<StoreUpdateSystem>().Store = store;
+        int built = SimulationScene.TryBuild(content, dataDir, seed, range.First, out var scene, out var store);
+        if (built != 0) return built;
         var campaign = new Campaign(scene, strategy, maxSeconds);
         var summary = campaign.Run(range.Last, level => Console.WriteLine(level.ToJson()));
         store.Flush();

@@ -84,21 +84,8 @@ public static class SimulateCommand
             }
         }
 
-        LevelCatalog levels;
-        try
-        {
-            levels = GameContent.LoadLevels(content);
-        }
-        catch (LevelDataException e)
-        {
-            return GameContent.Report(e);
-        }
-
-        Engine.Diagnostics.DebugLog.Sink = new StderrLogSink();
-        IKeyValueStore store = dataDir != null ? FileStore.OpenInDataDirectory(dataDir) : new MemoryStore();
-        DataStore.Use(store);
-        var scene = GameSceneBuilder.Build(new GameSceneOptions { Levels = levels.Levels, Seed = seed, StartLevel = level });
-        scene.GetSystem<StoreUpdateSystem>().Store = store;
+        int built = SimulationScene.TryBuild(content, dataDir, seed, level, out var scene, out var store);
+        if (built != 0) return built;
         string line;
         if (botName != null)
         {
