@@ -1,4 +1,5 @@
 using Inkfall.Engine.Diagnostics;
+using Inkfall.Game.Bot;
 using Inkfall.Game.UI;
 
 namespace Inkfall.Game.Tests.Setup;
@@ -31,5 +32,33 @@ public class LevelCopyLifetimeTests
                 seen[template] = (change, census);
         }
         Assert.True(seen.Count >= 5, $"only {seen.Count} templates were played");
+    }
+
+    [Theory]
+    // Level 8 has hanging, shielded and dart-throwing enemies, obstacles and walls; the moments fall on
+    // the start, the fall through the gates and enemies, the end row and the flight to the boss.
+    [InlineData(8, 20, false)]
+    [InlineData(8, 400, false)]
+    [InlineData(8, 1200, true)]
+    [InlineData(8, 2050, false)]
+    [InlineData(8, 2200, true)]
+    [InlineData(6, 1500, true)]
+    public void LeavingALevelAtAnyMoment_OfARealRun_LeavesOneCopy_AndPlaysOn(int level, int frames, bool next)
+    {
+        var s = new RealScene(startLevel: level);
+        s.Scene.InputSource = new Autoplayer(s.Scene, BotStrategy.Best);
+        s.Host.Step(frames);
+        var left = s.Levels.CurrentLevel!;
+
+        if (next) s.Levels.NextLevel();
+        else s.Levels.ReStartLevel();
+        s.Host.Step();
+
+        Assert.True(left.IsDestroyed);
+        Assert.Equal(1, s.Levels.levelParent!.Transform.ChildCount);
+        // The next run plays from its start screen on.
+        s.Scene.InputSource = new Autoplayer(s.Scene, BotStrategy.Best);
+        s.Host.StepSeconds(6f);
+        Assert.Equal(1, s.Levels.levelParent.Transform.ChildCount);
     }
 }
