@@ -120,7 +120,9 @@ public sealed class Campaign
             if (outcome == "win")
             {
                 var panel = UIManager.Instance.GetPanel<NextLevelPanel>();
-                Tap(panel.nextLevelBtn, () => Levels.LevelNum == n + 1, "the next level");
+                var start = UIManager.Instance.GetPanel<StartPanel>().startBtn;
+                // Claimed once the next level's start screen is up: the coins have landed by then.
+                Tap(panel.nextLevelBtn, () => Levels.LevelNum == n + 1 && ButtonTap.IsReady(start), "the next level");
                 return new CampaignLevel(n, template, "win", ending, attempts, heroLevel, panel.earnMoney, CoinManager.coin,
                     Seconds(startFrame), census, levelObjects);
             }
