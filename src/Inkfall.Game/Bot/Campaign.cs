@@ -142,12 +142,15 @@ public sealed class Campaign
         int limit = host.Frame + (int)MathF.Ceiling(PanelWaitSeconds / host.FrameSeconds);
         int retap = (int)MathF.Ceiling(RetapSeconds / host.FrameSeconds);
         int nextTap = host.Frame;
-        while (!done())
+        bool tapped = false;
+        // Done counts only after a tap: the panel may not be up yet.
+        while (!tapped || input.IsTapping || !done())
         {
             if (host.Frame >= limit) throw new InvalidOperationException($"the campaign waited {PanelWaitSeconds} s for {what} on level {Levels.LevelNum}");
             if (host.Frame >= nextTap && !input.IsTapping && ButtonTap.IsReady(button) && ButtonTap.TryScreenCentre(button, corners, out var at))
             {
                 input.Tap(at);
+                tapped = true;
                 nextTap = host.Frame + retap;
             }
             host.Step();

@@ -44,4 +44,22 @@ public class CampaignTests
             Assert.Single(group.Select(l => l.LevelObjects).Distinct());
         Assert.True(lines.Select(l => l.Template).Distinct().Count() >= 5);
     }
+
+    [Fact]
+    public void ALevelLostOnEveryAttempt_IsRestartedThroughItsPanel_ThenTheCampaignStops_WithNothingStored()
+    {
+        var store = new MemoryStore();
+        DataStore.Use(store);
+        var scene = GameSceneBuilder.Build(new GameSceneOptions { Levels = RealScene.Shipped, Seed = 3, StartLevel = 1 });
+        var lines = new List<CampaignLevel>();
+
+        // The idle player starts each run and lets the hero fall.
+        var summary = new Campaign(scene, BotStrategy.Idle, maxSecondsPerAttempt: 20f).Run(5, lines.Add);
+
+        var line = Assert.Single(lines);
+        Assert.Equal(("gameover", "fell", Campaign.MaxAttempts, 0), (line.Outcome, line.Ending, line.Attempts, line.Earned));
+        Assert.Equal((1, 0, Campaign.MaxAttempts), (summary.Levels, summary.Wins, summary.Losses));
+        Assert.False(store.HasKey(NameCode.TotalMoney));
+        Assert.Equal(1, store.GetInt(NameCode.LevelNum, 1));
+    }
 }
