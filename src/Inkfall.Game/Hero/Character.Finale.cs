@@ -10,6 +10,8 @@ public sealed partial class Character
 {
     private const int RasenganHitChild = 4;
     private static readonly Vector3 LookUp = new(0f, 0f, -1f);
+    /// <summary>How far past the edges of the view, in view widths, the hero still counts as seen.</summary>
+    private const float ViewMargin = 0.1f;
 
     /// <summary>The hero has reached the end marker: it stops, turns to the runway and waits for the pull.</summary>
     public void OnEnd()
@@ -70,6 +72,24 @@ public sealed partial class Character
         if (mesh != null && dieMaterial != null) mesh.Materials = [dieMaterial, dieMaterial];
         FuncManager.GetManager<GameManager>().NormalTime();
         FuncManager.GetManager<EventCenter>().EventTrigger(EventCode.Win);
+    }
+
+    /// <summary>
+    /// The flight after the death at an end enemy ends where the camera loses sight of the hero
+    /// (behind it, or off the edges of the view): nothing keeps moving behind the result panel.
+    /// </summary>
+    private void EndDeathFlight()
+    {
+        if (!isDead || rig == null || rig.IsKinematic) return;
+        var camera = Engine.Cameras.Camera.Main(Scene);
+        if (camera == null) return;
+        var p = Transform.Position;
+        var v = camera.WorldToViewportPoint(p);
+        bool seen = camera.IsInFront(p) && v.X >= -ViewMargin && v.X <= 1f + ViewMargin && v.Y >= -ViewMargin && v.Y <= 1f + ViewMargin;
+        if (seen) return;
+        rig.Velocity = Vector3.Zero;
+        rig.IsKinematic = true;
+        rig.UseGravity = false;
     }
 
     /// <summary>The victory dance, on "Win".</summary>

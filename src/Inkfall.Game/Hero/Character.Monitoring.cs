@@ -32,6 +32,7 @@ public sealed partial class Character
         }
         if (lvtext != null) lvtext.Transform.Position = Transform.Position + (onEnd ? TextAboveAtEnd : TextAbove);
         if (_rig != null) _rig.Transform.LocalPosition = initPos;
+        EndDeathFlight();
     }
 
     protected override void OnFixedUpdate() => Monitoring();

@@ -97,6 +97,12 @@ public sealed class Item : Component
                 Kill(enemy, enemy.Transform.Position + HitGap);
             }
         }
+        // A dart flies as a trigger, so it usually meets the hero here rather than in a collision.
+        if (itemType == ItemType.Enemy && other.CompareTag(NameCode.Player))
+        {
+            StrikeHero(other.ClosestPoint(Transform.Position));
+            return;
+        }
         if (other.CompareTag(NameCode.Wall)) SetSolid(true);
         if (other.CompareTag(NameCode.Obstacle)) GameObject.SetActive(false);
     }
@@ -123,12 +129,17 @@ public sealed class Item : Component
             }
         }
         if (itemType == ItemType.Enemy && other.CompareTag(NameCode.Player))
-        {
-            Character.Instance.LevelDown(1);
-            var at = collision.ContactCount > 0 ? collision.GetContact(0).Point : Transform.Position;
-            LPoolManager.Release(NameCode.Hit1, at);
-            GameObject.SetActive(false);
-        }
+            StrikeHero(collision.ContactCount > 0 ? collision.GetContact(0).Point : Transform.Position);
+    }
+
+    /// <summary>A dart that reaches the hero costs it a level (never its last), shows its hit and is gone.</summary>
+    private void StrikeHero(Vector3 at)
+    {
+        // Whichever contact handler sees the dart first strikes; a dart already gone strikes no more.
+        if (!GameObject.ActiveSelf) return;
+        Character.Instance.LevelDown(1);
+        LPoolManager.Release(NameCode.Hit1, at);
+        GameObject.SetActive(false);
     }
 
     protected override void OnCollisionExit(Collision collision)

@@ -66,6 +66,8 @@ internal static class HeroRecipe
         hero.combo = combo;
         hero.puppet = figure.GetComponent<RagdollController>();
         hero.tip = tip;
+        // Added once the hero exists: the attack effect finds its hero on its parent when it is made.
+        skill.GameObject.AddComponent<Skill>();
         return hero;
     }
 
@@ -84,6 +86,10 @@ internal static class HeroRecipe
         ps.StartColorAlt = Color.White;
         ps.SizeOverLifetime = new FloatRange(1f, 0f);
         ps.Bursts.Add(new ParticleBurst(0f, 24));
+        // The sparks strike what they reach; the drawing board and other triggers do not stop them.
+        ps.Collision.Enabled = true;
+        ps.Collision.HitTriggers = false;
+        ps.Collision.LifetimeLoss = 1f;
         return ps;
     }
 

@@ -39,7 +39,7 @@ internal static class PropRecipe
             var go = Box(scene, group, "Wall", walls[i].Position, walls[i].Size, walls[i].Rotation, WallColor);
             go.Tag = NameCode.Wall;
             go.Layer = layer;
-            go.AddComponent<BoxCollider>().Size = walls[i].Size;
+            WallRecipe.Collider(go, walls[i].Size);
             go.AddComponent<Wall>().force = walls[i].Force;
         }
     }

@@ -57,6 +57,9 @@ public static class SceneValues
     public const float WallHeight = 60f;
     /// <summary>Push of the side walls that keeps the hero moving along them.</summary>
     public const int SideWallForce = 30;
+    /// <summary>Walls, the level's and the screen's, throw the hero back at the speed it came.</summary>
+    public const float WallBounciness = 1f;
+    public const float WallFriction = 0f;
 
     // Economy.
     /// <summary>First price of one more starting level.</summary>

@@ -28,8 +28,21 @@ internal static class WallRecipe
         go.Layer = layer;
         // Placed by the air wall at its first frame; this is where it would put them on the default screen.
         go.Transform.Position = new Vector3(side * SceneValues.ViewHalfWidth, SceneValues.ViewBottom, SceneValues.PlaneZ);
-        go.AddComponent<BoxCollider>().Size = new Vector3(SceneValues.WallThickness, SceneValues.WallHeight, 4f);
+        Collider(go, new Vector3(SceneValues.WallThickness, SceneValues.WallHeight, 4f));
         go.AddComponent<Wall>().force = SceneValues.SideWallForce;
         return go.Transform;
+    }
+
+    /// <summary>
+    /// A wall's box: fully bouncy and without friction of its own, so a contact has already thrown the
+    /// hero's sideways speed back when the wall's push reads it, on either side alike.
+    /// </summary>
+    public static BoxCollider Collider(GameObject go, Vector3 size)
+    {
+        var box = go.AddComponent<BoxCollider>();
+        box.Size = size;
+        box.Bounciness = SceneValues.WallBounciness;
+        box.Friction = SceneValues.WallFriction;
+        return box;
     }
 }
