@@ -69,6 +69,7 @@ public sealed class Campaign
         WaitForStartScreen();
         var censusAtStart = SceneCensus.Of(scene);
         int levelObjectsAtStart = LevelObjects();
+        int pooledObjectsAtStart = PooledObjects();
         long heapAtStart = GC.GetTotalMemory(forceFullCollection: true);
         float coinsAtStart = CoinManager.coin;
         int levels = 0, wins = 0, losses = 0;
@@ -93,7 +94,7 @@ public sealed class Campaign
 
         return new CampaignSummary(levels, wins, losses, coinsAtStart, CoinManager.coin, earnedTotal,
             DataStore.GetInt(NameCode.LevelNum, 1), censusAtStart, SceneCensus.Of(scene), levelObjectsAtStart, LevelObjects(),
-            heapAtStart, GC.GetTotalMemory(forceFullCollection: true));
+            pooledObjectsAtStart, PooledObjects(), heapAtStart, GC.GetTotalMemory(forceFullCollection: true));
     }
 
     private CampaignLevel PlayLevel(int n)
@@ -102,6 +103,7 @@ public sealed class Campaign
         WaitForStartScreen();
         var census = SceneCensus.Of(scene);
         int levelObjects = LevelObjects();
+        int pooledObjects = PooledObjects();
         string template = Levels.CurrentLevel!.Name;
         int startFrame = host.Frame;
         int attempts = 0;
@@ -124,11 +126,11 @@ public sealed class Campaign
                 // Claimed once the next level's start screen is up: the coins have landed by then.
                 Tap(panel.nextLevelBtn, () => Levels.LevelNum == n + 1 && ButtonTap.IsReady(start), "the next level");
                 return new CampaignLevel(n, template, "win", ending, attempts, heroLevel, panel.earnMoney, CoinManager.coin,
-                    Seconds(startFrame), census, levelObjects);
+                    Seconds(startFrame), census, levelObjects, pooledObjects);
             }
             if (outcome == null || attempts >= MaxAttempts)
                 return new CampaignLevel(n, template, outcome ?? "timeout", ending, attempts, heroLevel, 0, CoinManager.coin,
-                    Seconds(startFrame), census, levelObjects);
+                    Seconds(startFrame), census, levelObjects, pooledObjects);
 
             var restart = UIManager.Instance.GetPanel<RestartPanel>();
             Tap(restart.restartBtn, () => !restart.GameObject.ActiveSelf, "a restart");
@@ -173,6 +175,17 @@ public sealed class Campaign
     private double Seconds(int since) => (host.Frame - since) * (double)host.FrameSeconds;
 
     private int LevelObjects() => Levels.CurrentLevel is { } copy ? SceneCensus.ObjectsUnder(copy.Transform) : 0;
+
+    /// <summary>Objects of every pool, in use or not, wherever their users put them.</summary>
+    private static int PooledObjects()
+    {
+        int n = 0;
+        foreach (var pool in LPoolManager.dic.Values)
+        {
+            foreach (var go in pool.queue) n += SceneCensus.ObjectsUnder(go.Transform);
+        }
+        return n;
+    }
 
     private void OnWin()
     {

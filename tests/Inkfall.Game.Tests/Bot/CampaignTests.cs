@@ -1,3 +1,4 @@
+using Inkfall.Engine.Diagnostics;
 using Inkfall.Engine.Storage;
 using Inkfall.Game.Bot;
 using Inkfall.Game.Framework;
@@ -15,8 +16,13 @@ public class CampaignTests
         DataStore.Use(store);
         var scene = GameSceneBuilder.Build(new GameSceneOptions { Levels = RealScene.Shipped, Seed = 3, StartLevel = 1 });
         var lines = new List<CampaignLevel>();
+        var scenes = new List<(int Beside, int ActivePooled)>();
 
-        var summary = new Campaign(scene, BotStrategy.Best).Run(30, lines.Add);
+        var summary = new Campaign(scene, BotStrategy.Best).Run(30, line =>
+        {
+            lines.Add(line);
+            scenes.Add(BesideTheLevel(scene));
+        });
 
         Assert.Equal(Enumerable.Range(1, 30), lines.Select(l => l.Level));
         Assert.All(lines, l => Assert.True(l.Won, $"level {l.Level} ({l.Template}): {l.Outcome} after {l.Attempts} attempts"));
@@ -33,16 +39,31 @@ public class CampaignTests
         Assert.Equal(31, store.GetInt(NameCode.LevelNum, -1));
         Assert.Equal((long)sum, summary.EarnedTotal);
 
-        // Past the first rounds (pools grow to the busiest moment they have seen) nothing piles up:
-        // the scene beside the level copy, its tweens and routines stay as they are, and a template
-        // spawns as many objects each time.
-        var settled = lines.Where(l => l.Level > 15).ToList();
-        var beside = settled.Select(l => (l.Census.Objects - l.LevelObjects, l.Census.Tweens, l.Census.Routines)).Distinct().ToList();
-        Assert.True(beside.Count == 1, "levels 16-30 differ beside the level copy: " + string.Join(", ", beside));
-        Assert.Equal(beside[0], (summary.CensusAtEnd.Objects - summary.LevelObjectsAtEnd, summary.CensusAtEnd.Tweens, summary.CensusAtEnd.Routines));
+        // Nothing piles up: after each claim every pooled object is back, and the scene beside the level
+        // copy and the pools (which grow to the busiest moment they have seen) stays as it is, with the
+        // same tweens and routines on every start screen.
+        Assert.All(scenes, x => Assert.Equal(0, x.ActivePooled));
+        Assert.Single(scenes.Select(x => x.Beside).Distinct());
+        Assert.Single(lines.Select(l => (l.Census.Tweens, l.Census.Routines)).Append((summary.CensusAtEnd.Tweens, summary.CensusAtEnd.Routines)).Distinct());
         foreach (var group in lines.GroupBy(l => l.Template))
             Assert.Single(group.Select(l => l.LevelObjects).Distinct());
         Assert.True(lines.Select(l => l.Template).Distinct().Count() >= 5);
+    }
+
+    /// <summary>Objects of the scene outside the level copy and the pools, and the pooled objects still in use.</summary>
+    private static (int Beside, int ActivePooled) BesideTheLevel(Engine.SceneGraph.Scene scene)
+    {
+        int pooled = 0, active = 0;
+        foreach (var pool in LPoolManager.dic.Values)
+        {
+            foreach (var go in pool.queue)
+            {
+                pooled += SceneCensus.ObjectsUnder(go.Transform);
+                if (go.ActiveSelf) active++;
+            }
+        }
+        var copy = FuncManager.GetManager<Inkfall.Game.Flow.LevelManager>().CurrentLevel!;
+        return (SceneCensus.Of(scene).Objects - SceneCensus.ObjectsUnder(copy.Transform) - pooled, active);
     }
 
     [Fact]
