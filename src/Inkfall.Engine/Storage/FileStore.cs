@@ -54,6 +54,7 @@ public sealed class FileStore : IKeyValueStore
     public int GetInt(string key, int defaultValue) => data.GetInt(key, defaultValue);
     public float GetFloat(string key, float defaultValue) => data.GetFloat(key, defaultValue);
     public string GetString(string key, string defaultValue) => data.GetString(key, defaultValue);
+    public StoreValueKind? KindOf(string key) => data.KindOf(key);
 
     public void SetInt(string key, int value) => Changed(data.Set(key, StoreValue.Of(value)));
     public void SetFloat(string key, float value) => Changed(data.Set(key, StoreValue.Of(value)));
@@ -121,20 +122,44 @@ public sealed class FileStore : IKeyValueStore
 
     private void Load()
     {
-        if (TryLoad(FilePath, out var values))
+        if (TryLoad(FilePath, out var values, out var bad))
         {
             mainIsGood = true;
+            if (bad.Count > 0) RecoverFromBackup(values, bad);
         }
-        else if (!TryLoad(BackupPath, out values))
+        else if (!TryLoad(BackupPath, out values, out bad))
         {
             values = new Dictionary<string, StoreValue>(StringComparer.Ordinal);
         }
         data.Replace(values);
     }
 
-    private static bool TryLoad(string path, out Dictionary<string, StoreValue> values)
+    // Entries the main file could not give back come from the previous good file, where it holds them.
+    private void RecoverFromBackup(Dictionary<string, StoreValue> values, List<string> bad)
+    {
+        if (!File.Exists(BackupPath)) return;
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(BackupPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return;
+        }
+        if (!StoreFileFormat.TryParse(bytes, out var backup, out _, out _)) return;
+        foreach (string key in bad)
+        {
+            if (!backup.TryGetValue(key, out var value)) continue;
+            values[key] = value;
+            DebugLog.Warning($"store: \"{StoreText.Shown(key)}\" is taken from the backup {BackupPath}");
+        }
+    }
+
+    private static bool TryLoad(string path, out Dictionary<string, StoreValue> values, out List<string> bad)
     {
         values = null!;
+        bad = null!;
         byte[] bytes;
         try
         {
@@ -146,9 +171,14 @@ public sealed class FileStore : IKeyValueStore
             MoveAside(path, e.Message);
             return false;
         }
-        if (StoreFileFormat.TryParse(bytes, out values, out string error)) return true;
-        MoveAside(path, error);
-        return false;
+        if (!StoreFileFormat.TryParse(bytes, out values, out bad, out string error))
+        {
+            MoveAside(path, error);
+            return false;
+        }
+        // A bad entry falls back alone; the rest of the file is kept.
+        foreach (string key in bad) DebugLog.Warning($"store: entry \"{StoreText.Shown(key)}\" of {path} is unreadable and falls back");
+        return true;
     }
 
     /// <summary>Keeps an unreadable file under a name stamped with its own modification time.</summary>

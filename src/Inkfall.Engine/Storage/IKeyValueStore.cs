@@ -10,6 +10,9 @@ public interface IKeyValueStore
     float GetFloat(string key, float defaultValue);
     string GetString(string key, string defaultValue);
 
+    /// <summary>The type of the value under <paramref name="key"/>, or null when the key is absent.</summary>
+    StoreValueKind? KindOf(string key);
+
     void SetInt(string key, int value);
     void SetFloat(string key, float value);
     void SetString(string key, string value);

@@ -10,6 +10,7 @@ public sealed class MemoryStore : IKeyValueStore
     public int GetInt(string key, int defaultValue) => data.GetInt(key, defaultValue);
     public float GetFloat(string key, float defaultValue) => data.GetFloat(key, defaultValue);
     public string GetString(string key, string defaultValue) => data.GetString(key, defaultValue);
+    public StoreValueKind? KindOf(string key) => data.KindOf(key);
 
     public void SetInt(string key, int value) => data.Set(key, StoreValue.Of(value));
     public void SetFloat(string key, float value) => data.Set(key, StoreValue.Of(value));

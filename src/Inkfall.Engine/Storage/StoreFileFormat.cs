@@ -5,12 +5,19 @@ namespace Inkfall.Engine.Storage;
 
 /// <summary>
 /// The store's file: readable JSON with a version and one typed entry per key, for example
-/// <c>{"version":1,"values":{"Level":{"type":"int","value":5}}}</c>. Floats that JSON cannot
-/// hold (NaN, infinities) are written as strings.
+/// <c>{"version":1,"values":{"Level":{"type":"int","value":5}}}</c>. Only finite floats are written
+/// and read. The reader takes what it can: a bad entry (a wrong or missing type, a value that does
+/// not fit it, text that is not valid Unicode) is left out and named, and the rest is kept; only a
+/// file that is not a store at all fails. A UTF-8 byte-order mark is accepted.
 /// </summary>
 internal static class StoreFileFormat
 {
     public const int Version = 1;
+
+    /// <summary>Stands in the list of bad entries for a key that is not valid text itself.</summary>
+    public const string UnreadableKey = "(a key that is not valid text)";
+
+    private static ReadOnlySpan<byte> ByteOrderMark => [0xEF, 0xBB, 0xBF];
 
     public static byte[] Serialize(Dictionary<string, StoreValue> values)
     {
@@ -25,6 +32,9 @@ internal static class StoreFileFormat
             foreach (var key in keys)
             {
                 var v = values[key];
+                // Neither can be read back: the store never holds them, and a file never gets them.
+                if (!StoreText.IsWellFormed(key)) continue;
+                if (v.Kind == StoreValueKind.Float && !float.IsFinite(v.Float)) continue;
                 w.WriteStartObject(key);
                 switch (v.Kind)
                 {
@@ -34,8 +44,7 @@ internal static class StoreFileFormat
                         break;
                     case StoreValueKind.Float:
                         w.WriteString("type", "float");
-                        if (float.IsFinite(v.Float)) w.WriteNumber("value", v.Float);
-                        else w.WriteString("value", v.Float.ToString(CultureInfo.InvariantCulture));
+                        w.WriteNumber("value", v.Float);
                         break;
                     default:
                         w.WriteString("type", "string");
@@ -51,13 +60,20 @@ internal static class StoreFileFormat
         return buffer.ToArray();
     }
 
-    /// <summary>Reads a whole file's bytes; on failure <paramref name="error"/> says what is wrong.</summary>
-    public static bool TryParse(byte[] bytes, out Dictionary<string, StoreValue> values, out string error)
+    /// <summary>
+    /// Reads a whole file's bytes. False, with <paramref name="error"/> saying why, when the file is not a
+    /// store; otherwise true with every good entry in <paramref name="values"/> and the keys of the bad
+    /// ones in <paramref name="badEntries"/>.
+    /// </summary>
+    public static bool TryParse(byte[] bytes, out Dictionary<string, StoreValue> values, out List<string> badEntries, out string error)
     {
         values = new Dictionary<string, StoreValue>(StringComparer.Ordinal);
+        badEntries = new List<string>();
+        var text = bytes.AsMemory();
+        if (text.Span.StartsWith(ByteOrderMark)) text = text[ByteOrderMark.Length..];
         try
         {
-            using var doc = JsonDocument.Parse(bytes);
+            using var doc = JsonDocument.Parse(text);
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) return Fail("not a JSON object", out error);
             if (!root.TryGetProperty("version", out var version) || version.ValueKind != JsonValueKind.Number)
@@ -68,12 +84,16 @@ internal static class StoreFileFormat
                 return Fail("no values", out error);
             foreach (var entry in entries.EnumerateObject())
             {
-                if (!TryReadValue(entry.Value, out var value))
-                    return Fail($"bad entry '{entry.Name}'", out error);
-                values[entry.Name] = value;
+                if (!TryName(entry, out string name))
+                {
+                    badEntries.Add(UnreadableKey);
+                    continue;
+                }
+                if (TryReadValue(entry.Value, out var value)) values[name] = value;
+                else badEntries.Add(name);
             }
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException)
         {
             return Fail(e.Message, out error);
         }
@@ -81,37 +101,54 @@ internal static class StoreFileFormat
         return true;
     }
 
+    // A name holding a lone surrogate cannot become a string.
+    private static bool TryName(JsonProperty entry, out string name)
+    {
+        try
+        {
+            name = entry.Name;
+            return StoreText.IsWellFormed(name);
+        }
+        catch (InvalidOperationException)
+        {
+            name = "";
+            return false;
+        }
+    }
+
     private static bool TryReadValue(JsonElement e, out StoreValue value)
     {
         value = default;
-        if (e.ValueKind != JsonValueKind.Object) return false;
-        if (!e.TryGetProperty("type", out var type) || type.ValueKind != JsonValueKind.String) return false;
-        if (!e.TryGetProperty("value", out var v)) return false;
-        switch (type.GetString())
+        try
         {
-            case "int":
-                if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out int i)) return false;
-                value = StoreValue.Of(i);
-                return true;
-            case "float":
-                float f;
-                if (v.ValueKind == JsonValueKind.Number)
-                {
-                    if (!v.TryGetSingle(out f)) return false;
-                }
-                else if (v.ValueKind != JsonValueKind.String ||
-                         !float.TryParse(v.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out f))
-                {
+            if (e.ValueKind != JsonValueKind.Object) return false;
+            if (!e.TryGetProperty("type", out var type) || type.ValueKind != JsonValueKind.String) return false;
+            if (!e.TryGetProperty("value", out var v)) return false;
+            switch (type.GetString())
+            {
+                case "int":
+                    if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out int i)) return false;
+                    value = StoreValue.Of(i);
+                    return true;
+                case "float":
+                    // A number beyond the float range reads as an infinity: left out like the rest.
+                    if (v.ValueKind != JsonValueKind.Number || !v.TryGetSingle(out float f) || !float.IsFinite(f)) return false;
+                    value = StoreValue.Of(f);
+                    return true;
+                case "string":
+                    if (v.ValueKind != JsonValueKind.String) return false;
+                    string? s = v.GetString();
+                    if (s == null || !StoreText.IsWellFormed(s)) return false;
+                    value = StoreValue.Of(s);
+                    return true;
+                default:
                     return false;
-                }
-                value = StoreValue.Of(f);
-                return true;
-            case "string":
-                if (v.ValueKind != JsonValueKind.String) return false;
-                value = StoreValue.Of(v.GetString()!);
-                return true;
-            default:
-                return false;
+            }
+        }
+        catch (InvalidOperationException)
+        {
+            // Text holding a lone surrogate (an escaped "\ud800") cannot be turned into a string.
+            return false;
         }
     }
 

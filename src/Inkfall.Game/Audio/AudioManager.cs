@@ -32,13 +32,13 @@ public sealed class AudioManager : BaseFuncManager
     {
         get
         {
-            if (_soundSwitch == -1) _soundSwitch = DataStore.GetInt(NameCode.PreSound, 1);
+            if (_soundSwitch == -1) _soundSwitch = StoredValues.Read(StoredValues.Sound);
             return _soundSwitch;
         }
         set
         {
             _soundSwitch = value;
-            DataStore.SetInt(NameCode.PreSound, value);
+            StoredValues.Write(StoredValues.Sound, value);
             ApplySound();
         }
     }
@@ -47,13 +47,13 @@ public sealed class AudioManager : BaseFuncManager
     {
         get
         {
-            if (_vibratorSwitch == -1) _vibratorSwitch = DataStore.GetInt(NameCode.PreVibrator, 1);
+            if (_vibratorSwitch == -1) _vibratorSwitch = StoredValues.Read(StoredValues.Vibrator);
             return _vibratorSwitch;
         }
         set
         {
             _vibratorSwitch = value;
-            DataStore.SetInt(NameCode.PreVibrator, value);
+            StoredValues.Write(StoredValues.Vibrator, value);
         }
     }
 

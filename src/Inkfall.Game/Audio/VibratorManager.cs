@@ -29,7 +29,7 @@ public sealed class VibratorManager : BaseFuncManager
         set
         {
             vibratorEnable = value;
-            DataStore.SetInt(VibratorEnableKey, value ? 1 : 0);
+            StoredValues.Write(StoredValues.VibratorEnable, value ? 1 : 0);
             OnSwitch?.Invoke(value);
         }
     }
@@ -39,7 +39,7 @@ public sealed class VibratorManager : BaseFuncManager
         base.OnCreate();
         AndroidTaptic.Device = Scene.GetSystem<DeviceServices>().Vibrator;
         timer = 0f;
-        VibratorEnable = DataStore.GetInt(VibratorEnableKey, 1) == 1;
+        VibratorEnable = StoredValues.Read(StoredValues.VibratorEnable) == 1;
     }
 
     protected override void OnUpdate()

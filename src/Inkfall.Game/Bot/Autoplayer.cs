@@ -21,7 +21,7 @@ namespace Inkfall.Game.Bot;
 public sealed class Autoplayer : IInputSource
 {
     private readonly Scene scene;
-    private readonly PointerScript script = new();
+    private readonly PointerScript script = new(1024);
     private readonly GatePlan plan = new();
     private readonly List<Enemy> enemies = new();
     private readonly Vector3[] corners = new Vector3[4];
@@ -30,14 +30,18 @@ public sealed class Autoplayer : IInputSource
     private bool startTapped;
     private bool pulled;
     private bool aimed;
-    private int endFrames;
+    private double endSince = -1;
     private bool lineDrawn;
     private bool lineWasShown;
-    private int settleFrames;
+    private double settleUntil = double.NegativeInfinity;
     private Vector2 lineLeft;
     private Vector2 lineRight;
 
-    private const int SettleFrames = 4;
+    // A line's push acts in the next physics step; the hero is left alone this long after it.
+    private const float SettleSeconds = 4f / 60f;
+    // Time comparisons allow for the rounding of float frame times.
+    private const double TimeTolerance = 1e-4;
+    private const float PullDistance = 216f;
     // An enemy is about this wide and tall; a hero this much nearer its centre touches it.
     private const float EnemyReach = 1.1f;
     private const float EnemyHeight = 2f;
@@ -57,14 +61,14 @@ public sealed class Autoplayer : IInputSource
     public float BounceHeight { get; set; } = 8f;
     /// <summary>Half the length of a drawn line, in world units (a line needs more than 1 unit).</summary>
     public float LineHalfLength { get; set; } = 1.4f;
-    /// <summary>Frames of drag between the press and the release of a line.</summary>
-    public int DragFrames { get; set; } = 3;
+    /// <summary>Time of drag between the press and the release of a line (3 frames at 60 a second).</summary>
+    public float DragSeconds { get; set; } = 3f / 60f;
     /// <summary>Fastest sideways speed a bounce is asked for.</summary>
     public float MaxSideSpeed { get; set; } = 4.5f;
-    /// <summary>Frames waited at the end before the pull, while the hero is placed and the camera moves.</summary>
-    public int PullDelayFrames { get; set; } = 30;
-    /// <summary>Frames the hero is dragged back before the release.</summary>
-    public int PullFrames { get; set; } = 18;
+    /// <summary>Time waited at the end before the pull, while the hero is placed and the camera moves.</summary>
+    public float PullDelaySeconds { get; set; } = 0.5f;
+    /// <summary>Time the hero is dragged back before the release.</summary>
+    public float PullSeconds { get; set; } = 0.3f;
 
     /// <summary>Steers around enemies that outrank the hero; off, it heads for its gate whatever stands in the way.</summary>
     public bool AvoidStronger { get; set; } = true;
@@ -105,7 +109,7 @@ public sealed class Autoplayer : IInputSource
                 break;
             case GameState.End:
                 if (controller.onShuriken) Aim();
-                else if (!pulled && ++endFrames > PullDelayFrames) Pull();
+                else if (!pulled && EndWaitIsOver()) Pull();
                 break;
         }
     }
@@ -124,13 +128,10 @@ public sealed class Autoplayer : IInputSource
     {
         bool shown = controller.line != null && controller.line.Transform.LocalScale.X > 0.5f;
         // A line that went since the last look bounced the hero (or broke): the push acts in the next step.
-        if (lineWasShown && !shown) settleFrames = SettleFrames;
+        double now = scene.Time.UnscaledTime;
+        if (lineWasShown && !shown) settleUntil = now + SettleSeconds;
         lineWasShown = shown;
-        if (settleFrames > 0)
-        {
-            settleFrames--;
-            return;
-        }
+        if (now < settleUntil - TimeTolerance) return;
 
         var hero = Character.Instance;
         var rig = hero.rig;
@@ -283,10 +284,29 @@ public sealed class Autoplayer : IInputSource
     {
         var s = scene.Screen;
         var from = new Vector2(s.Width * 0.5f, s.Height * 0.4f);
+        int frames = FramesFor(PullSeconds);
+        float step = PullDistance / frames;
         script.Add(from, true);
-        for (int i = 1; i <= PullFrames; i++) script.Add(from - new Vector2(0f, 12f * i), true);
-        script.Add(from - new Vector2(0f, 12f * PullFrames), false);
+        for (int i = 1; i <= frames; i++) script.Add(from - new Vector2(0f, step * i), true);
+        script.Add(from - new Vector2(0f, PullDistance), false);
         pulled = true;
+    }
+
+    private bool EndWaitIsOver()
+    {
+        double now = scene.Time.UnscaledTime;
+        if (endSince < 0) endSince = now;
+        return now - endSince >= PullDelaySeconds - TimeTolerance;
+    }
+
+    /// <summary>Frames of a gesture's drag: at least one, as many as fit <see cref="DragSeconds"/> at the current frame rate.</summary>
+    private int DragFrames => FramesFor(DragSeconds);
+
+    // The gestures are queued a frame at a time; the last frame's length tells how many frames a span takes.
+    private int FramesFor(float seconds)
+    {
+        float frame = scene.Time.UnscaledDeltaTime > 0f ? scene.Time.UnscaledDeltaTime : 1f / 60f;
+        return Math.Max(1, (int)MathF.Round(seconds / frame));
     }
 
     private Vector2 ScreenOf(Vector2 world)

@@ -28,20 +28,20 @@ public sealed record BotResult(SimulationResult Simulation, BotStrategy Strategy
 }
 
 /// <summary>
-/// Plays the game scene headless at 60 frames a second with the autoplayer at the pointer, from the
+/// Plays the game scene headless at a fixed frame rate (60 unless told) with the autoplayer at the pointer, from the
 /// start panel to the first result ("Win" or "GameOver") or until the time runs out.
 /// </summary>
 public static class BotRun
 {
-    public static BotResult Run(Scene scene, BotStrategy strategy, float maxSeconds) =>
-        Run(scene, new Autoplayer(scene, strategy), maxSeconds);
+    public static BotResult Run(Scene scene, BotStrategy strategy, float maxSeconds, float frameSeconds = LevelSimulation.FrameSeconds) =>
+        Run(scene, new Autoplayer(scene, strategy), maxSeconds, frameSeconds);
 
-    public static BotResult Run(Scene scene, Autoplayer bot, float maxSeconds)
+    public static BotResult Run(Scene scene, Autoplayer bot, float maxSeconds, float frameSeconds = LevelSimulation.FrameSeconds)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(bot);
         // The autoplayer taps the start button itself.
-        var game = LevelSimulation.Run(scene, bot, maxSeconds, startRun: false);
+        var game = LevelSimulation.Run(scene, bot, maxSeconds, startRun: false, frameSeconds);
         var (beaten, row) = EndRow(scene);
         return new BotResult(game, bot.Strategy, Character.Instance.onBoss, beaten, row, bot.LinesDrawn);
     }

@@ -13,7 +13,7 @@ using Inkfall.Game.UI;
 namespace Inkfall.Game.Bot;
 
 /// <summary>
-/// Plays levels one after another in one scene, headless at 60 frames a second, as a player does: the
+/// Plays levels one after another in one scene, headless at a fixed frame time, as a player does: the
 /// autoplayer plays each level from its start screen; after a win it taps the next-level panel's
 /// button, which flies the reward into the counter and loads the next level; after a loss it taps
 /// the restart panel's button and plays the level again, a few times at most. The store is written by
@@ -37,15 +37,16 @@ public sealed class Campaign
     private string? outcome;
     private bool reachedBoss;
 
-    public Campaign(Scene scene, BotStrategy strategy, float maxSecondsPerAttempt = 120f)
+    public Campaign(Scene scene, BotStrategy strategy, float maxSecondsPerAttempt = 120f, float frameSeconds = LevelSimulation.FrameSeconds)
     {
         ArgumentNullException.ThrowIfNull(scene);
         if (!(maxSecondsPerAttempt > 0f)) throw new ArgumentOutOfRangeException(nameof(maxSecondsPerAttempt), maxSecondsPerAttempt, "an attempt needs some time");
+        if (!(frameSeconds > 0f)) throw new ArgumentOutOfRangeException(nameof(frameSeconds), frameSeconds, "a frame takes some time");
         this.scene = scene;
         Strategy = strategy;
         MaxSecondsPerAttempt = maxSecondsPerAttempt;
         scene.InputSource = input;
-        host = new HeadlessHost(scene, LevelSimulation.FrameSeconds);
+        host = new HeadlessHost(scene, frameSeconds);
         host.Step();
         var events = FuncManager.GetManager<EventCenter>();
         events.AddEventListener(EventCode.Win, OnWin);

@@ -178,7 +178,7 @@ public sealed class GatePlan
         return best;
     }
 
-    private static int Pass(in Gate gate, int level) => GateOutcome.Apply(gate.Type, gate.Count, level);
+    private static int Pass(in Gate gate, int level) => GateRule.Apply(gate.Type, gate.Count, level);
 
     // A swinging gate sweeps the middle: waiting there meets it whichever way it goes.
     private static float Aim(in Gate gate) => gate.Swings ? 0f : gate.X;

@@ -15,8 +15,11 @@ using Inkfall.Game.Util;
 namespace Inkfall.Game.Economy;
 
 /// <summary>
-/// Owns the coin total: loads it at the first frame, shows it in the counter, credits each landed
-/// coin's share and stores the total after every credit. Nothing else changes the total.
+/// Owns the coin total: loads it at the first frame, shows it in the counter and stores it after every
+/// credit. Nothing else changes the total. A level's reward is credited whole when it is claimed
+/// (<see cref="Credit"/>); its coin flight only shows it: each landed coin moves the counter, never
+/// the total, so a game stopped mid-flight has the whole reward or none of it. The pickup bursts
+/// credit each coin as it lands.
 /// </summary>
 public sealed class CoinManager : SingletonManager<CoinManager>
 {
@@ -27,6 +30,8 @@ public sealed class CoinManager : SingletonManager<CoinManager>
     public const int DebugCoins = 5000;
 
     private static float total;
+    // What the counter shows: behind the total while a claimed reward is still flying in.
+    private float shown;
 
     /// <summary>The coin total: 0 until the manager's first frame, then the stored total.</summary>
     public static float coin
@@ -50,40 +55,69 @@ public sealed class CoinManager : SingletonManager<CoinManager>
     protected override void OnCreate()
     {
         base.OnCreate();
-        credit = UpdateMoney;
+        credit = ShowLanded;
         pulseBack = PulseBack;
         coinTweenPanel.onReceivedCoin += credit;
     }
 
     protected override void OnStart()
     {
-        coin = DataStore.GetFloat(NameCode.TotalMoney, 0f);
-        coinCountText.Value = MyUtils.FormatCurrency(coin);
+        coin = StoredValues.Read(StoredValues.TotalMoney);
+        shown = coin;
+        coinCountText.Value = MyUtils.FormatCurrency(shown);
         startScale_MoneyIcon = coinImage.LocalScale;
     }
 
     protected override void OnUpdate()
     {
         if (!DevKeys.Enabled || !Scene.Input.IsKeyPressed(Key.S)) return;
-        coin += DebugCoins;
-        coinCountText.Value = MyUtils.FormatCurrency(coin);
+        coin = Held(coin + DebugCoins);
+        shown = MathF.Min(shown + DebugCoins, coin);
+        coinCountText.Value = MyUtils.FormatCurrency(shown);
     }
 
     /// <summary>Credits <paramref name="value"/>, refreshes the counter and stores the total.</summary>
     public void UpdateMoney(int value)
     {
-        coin += value;
-        coinCountText.Value = MyUtils.FormatCurrency(coin);
-        DataStore.SetFloat(NameCode.TotalMoney, coin);
+        coin = Held(coin + value);
+        shown = MathF.Min(shown + value, coin);
+        coinCountText.Value = MyUtils.FormatCurrency(shown);
+        StoredValues.Write(StoredValues.TotalMoney, coin);
     }
 
-    /// <summary>Flies <paramref name="value"/> coins' worth from the coin start point into the counter; credited as they land.</summary>
+    /// <summary>
+    /// Credits <paramref name="value"/> and stores the total, leaving the counter where it is: a flight
+    /// (<see cref="ShowCoins"/>) brings the counter up to it.
+    /// </summary>
+    public void Credit(int value)
+    {
+        coin = Held(coin + value);
+        StoredValues.Write(StoredValues.TotalMoney, coin);
+    }
+
+    /// <summary>
+    /// Flies <paramref name="value"/> coins' worth, already credited, from the coin start point into the
+    /// counter, which climbs as they land.
+    /// </summary>
     public void ShowCoins(int value, Action? completedCallback) =>
         coinTweenPanel.ShowCoins(coinStartPos.Position, coinImage, value, 1, completedCallback, FlightSeconds);
 
-    /// <summary>One coin worth 1, landing after half a second.</summary>
-    public void ShowSingleCoin(Action? completedCallback) =>
+    /// <summary>Credits one coin and flies it in, landing after half a second.</summary>
+    public void ShowSingleCoin(Action? completedCallback)
+    {
+        Credit(1);
         coinTweenPanel.ShowSingleCoin(coinStartPos.Position, coinImage, 1, 0, 2f, completedCallback, FlightSeconds);
+    }
+
+    // A landed coin of a flight moves the counter towards the total; the total itself is already stored.
+    private void ShowLanded(int share)
+    {
+        shown = MathF.Min(shown + share, coin);
+        coinCountText.Value = MyUtils.FormatCurrency(shown);
+    }
+
+    // The total stays a finite amount the store keeps.
+    private static float Held(float amount) => Math.Clamp(amount, 0f, StoredValues.MostCoins);
 
     /// <summary>Pulses the counter icon, unless a pulse is already running.</summary>
     public void MoneyIconChangeScale()

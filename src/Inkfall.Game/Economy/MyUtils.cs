@@ -8,9 +8,19 @@ public static class MyUtils
 {
     private static readonly string[] unitList = ["", "K", "M", "B", "T"];
 
+    // 1000 to the power of the number of units: the first amount the table has no unit for.
+    private const float LargestWithUnit = 1e15f;
+
     /// <summary>The coin counter's and the prices' text for an amount, such as 1.23K.</summary>
     public static string FormatCurrency(float num)
     {
+        // Not a number, an infinity or past the last unit: the plain text at once (an infinity never shrinks below 1000).
+        if (!float.IsFinite(num)) return Text(num);
+        if (num >= LargestWithUnit)
+        {
+            DebugLog.Error("超出单位表中的最大单位");
+            return Text(num);
+        }
         float v = num;
         int i = 0;
         while (v >= 1000f)

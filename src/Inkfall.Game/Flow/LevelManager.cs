@@ -36,7 +36,7 @@ public sealed class LevelManager : BaseFuncManager
     protected override void OnCreate()
     {
         levelParent = Scene.CreateObject("LevelParent");
-        levelNum = isUsePre ? DataStore.GetInt(NameCode.LevelNum, 1) : 1;
+        levelNum = isUsePre ? StoredValues.Read(StoredValues.LevelNum) : 1;
         LoadLevel();
     }
 
@@ -48,14 +48,17 @@ public sealed class LevelManager : BaseFuncManager
         if (levelNumText != null) levelNumText.Value = LevelNumbering.Title(levelNum);
     }
 
+    /// <summary>The level number the next level will have, stored now: the claim stores it with the reward.</summary>
+    public void StoreNextLevelNumber() => StoredValues.Write(StoredValues.LevelNum, LevelNumbering.Next(levelNum));
+
     public void NextLevel()
     {
         VibratorManager.Trigger(1);
         var ui = UIManager.Instance;
         ui.HidePanel<NextLevelPanel>();
-        levelNum += 1;
+        levelNum = LevelNumbering.Next(levelNum);
         Leave(currentLevel);
-        DataStore.SetInt(NameCode.LevelNum, levelNum);
+        StoredValues.Write(StoredValues.LevelNum, levelNum);
         FuncManager.GetManager<GameManager>().CameraRestore();
         LoadLevel();
         ui.GetPanel<StartPanel>().ShowBtn();

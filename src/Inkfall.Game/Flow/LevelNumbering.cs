@@ -22,6 +22,10 @@ public static class LevelNumbering
         ArgumentNullException.ThrowIfNull(random);
         if (count <= 0) throw new ArgumentOutOfRangeException(nameof(count), count, "the level list is empty");
         if (levelNum > count) return random.Range(0, count - 1);
-        return levelNum - 1;
+        // Numbers below 1 never come from the store (it holds them to its range); they play level 1.
+        return Math.Max(levelNum, 1) - 1;
     }
+
+    /// <summary>The number after <paramref name="levelNum"/>; the highest number the game keeps stays where it is.</summary>
+    public static int Next(int levelNum) => levelNum >= Framework.StoredValues.HighestLevel ? Framework.StoredValues.HighestLevel : Math.Max(levelNum, 0) + 1;
 }

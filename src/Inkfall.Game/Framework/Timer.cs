@@ -6,7 +6,8 @@ namespace Inkfall.Game.Framework;
 /// Fires <see cref="onIntervalEvent"/> every <see cref="interval"/> seconds of game time after an
 /// initial <see cref="delay"/>, without end or <see cref="repeatCount"/> times followed by
 /// <see cref="onCompleteEvent"/>. In wait-to-invoke mode each firing waits for <see cref="IsToInvoke"/>.
-/// A long frame fires once; firings never catch up.
+/// A long frame fires once; firings never catch up. Time is summed in double precision and compared
+/// with a hundredth of a frame to spare, so a 1 s timer at 60 frames a second fires on frame 60, not 61.
 /// </summary>
 public class Timer : Component
 {
@@ -22,6 +23,10 @@ public class Timer : Component
     public bool isWaitToInvoke;
     public bool isCanToInvoke;
     public bool isToInvoke;
+
+    // The sums behind currentTime and lastTime; floats summing 1/60 drift below 1 after 60 frames.
+    private double elapsed;
+    private double elapsedAtFiring;
 
     public void Set(bool isAutoStart, float interval, Action onIntervalAction)
     {
@@ -59,6 +64,8 @@ public class Timer : Component
         currentTime = 0f;
         currentCount = 0;
         lastTime = 0f;
+        elapsed = 0;
+        elapsedAtFiring = 0;
         isCanToInvoke = false;
         isToInvoke = false;
     }
@@ -96,8 +103,11 @@ public class Timer : Component
 
     public void AddInterval(float dt)
     {
-        currentTime += dt;
-        if (currentTime < delay || currentTime - lastTime < interval) return;
+        elapsed += dt;
+        currentTime = (float)elapsed;
+        double spare = 0.01 * Math.Abs(dt);
+        if (elapsed < delay - spare || elapsed - elapsedAtFiring < interval - spare) return;
+        elapsedAtFiring = elapsed;
         lastTime = currentTime;
         currentCount++;
         if (repeatCount <= 0)

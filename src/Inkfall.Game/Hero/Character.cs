@@ -6,6 +6,7 @@ using Inkfall.Engine.Rendering;
 using Inkfall.Engine.SceneGraph;
 using Inkfall.Engine.Tweening;
 using Inkfall.Game.Framework;
+using Inkfall.Game.Level;
 
 namespace Inkfall.Game.Hero;
 
@@ -83,14 +84,14 @@ public sealed partial class Character : SingletonManager<Character>
         if (mesh != null) initMaterials = mesh.Materials;
         onEnd = false;
         onBoss = false;
-        level = DataStore.GetInt(NameCode.Level, 1);
+        level = StoredValues.Read(StoredValues.Level);
         ShowLevel();
     }
 
     /// <summary>Puts the hero back to rest at its stored starting level, ready for the next run.</summary>
     public void InitState()
     {
-        level = DataStore.GetInt(NameCode.Level, 1);
+        level = StoredValues.Read(StoredValues.Level);
         ShowLevel();
         lvtext?.GameObject.SetActive(true);
         trail?.SetActive(true);
@@ -130,8 +131,20 @@ public sealed partial class Character : SingletonManager<Character>
     public void LevelUp(int count)
     {
         KillPulse();
-        level = unchecked(level + count);
+        level = GateRule.Raised(level, count);
         ShowLevel();
+        Pulse();
+    }
+
+    /// <summary>Takes the level a gate leaves (worked out by <see cref="GateRule"/>), with the same pulse as any change.</summary>
+    public void PassGate(int newLevel)
+    {
+        KillPulse();
+        if (newLevel != level)
+        {
+            level = newLevel;
+            ShowLevel();
+        }
         Pulse();
     }
 
@@ -141,7 +154,7 @@ public sealed partial class Character : SingletonManager<Character>
         KillPulse();
         if (count < level)
         {
-            level -= count;
+            level = GateRule.Lowered(level, count);
             ShowLevel();
         }
         Pulse();

@@ -74,35 +74,12 @@ public sealed class Door : Component
         GameObject.SetActive(false);
     }
 
-    /// <summary>Applies the operation to <paramref name="hero"/>, through its level rules.</summary>
+    /// <summary>Applies the operation to <paramref name="hero"/>, by the rules of <see cref="GateRule"/>.</summary>
     public void Pass(Character hero)
     {
         ArgumentNullException.ThrowIfNull(hero);
-        int level = hero.level;
-        switch (doorType)
-        {
-            case DoorType.Add:
-                hero.LevelUp(count);
-                break;
-            case DoorType.Subtract:
-                hero.LevelDown(count);
-                break;
-            case DoorType.multiply:
-                hero.LevelUp(unchecked(level * (count - 1)));
-                break;
-            case DoorType.divide:
-                hero.LevelDown(unchecked(level - Quotient(level, count)));
-                break;
-        }
+        hero.PassGate(GateRule.Apply(doorType, count, hero.level));
     }
-
-    /// <summary>Integer division truncated toward zero; a count of 0 gives 0, which the hero refuses.</summary>
-    public static int Quotient(int level, int count) => count switch
-    {
-        0 => 0,
-        -1 => unchecked(-level),
-        _ => level / count,
-    };
 
     public void GameStart()
     {

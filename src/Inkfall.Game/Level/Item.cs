@@ -19,8 +19,10 @@ public sealed class Item : Component
     private const float DartSeconds = 2f;
     private const float TopHeight = 20f;
     private const float LowHeight = 5f;
+    // Spins in degrees per frame at 60 frames a second, turned with real time so every frame rate spins alike.
     private const float LyingSpin = 6f;
     private const float ThrownSpin = 300f;
+    private const float SpinFrameRate = 60f;
     private const float DeadEnemyMass = 0.01f;
     private static readonly Vector3 Tilt = new(0f, 0f, 30f);
     private static readonly Vector3 StarScale = new(8f, 8f, 8f);
@@ -59,7 +61,7 @@ public sealed class Item : Component
     {
         if (itemType != ItemType.Enemy)
         {
-            float degrees = onMove ? ThrownSpin : LyingSpin;
+            float degrees = (onMove ? ThrownSpin : LyingSpin) * (Scene.Time.UnscaledDeltaTime * SpinFrameRate);
             Transform.Rotation = Quaternion.Normalize(Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * (MathF.PI / 180f)) * Transform.Rotation);
         }
         float y = Transform.Position.Y;

@@ -45,11 +45,12 @@ public static class EffectTemplates
         Pool(NameCode.Shuriken, 2),
         Pool(NameCode.Rasengan, 2),
         Pool(NameCode._Shuriken, SceneValues.EffectPoolSize),
-        // Interface coins are moved under the canvas when they are used.
-        Pool(NameCode.PoolUIMoney, SceneValues.CoinPoolSize),
+        // Interface coins wait under the interface canvas and are moved to the interface's root when used.
+        Pool(NameCode.PoolUIMoney, SceneValues.CoinPoolSize, PoolType.ScreenUI),
     ];
 
-    private static Pool Pool(string name, int size) => new() { templateObject = name, size = size, repeat = true, poolType = PoolType.Obj };
+    private static Pool Pool(string name, int size, PoolType type = PoolType.Obj) =>
+        new() { templateObject = name, size = size, repeat = true, poolType = type };
 
     private static void Burst(GameObject go, int count, Color color, Color? alt, FloatRange speed, FloatRange size, float life, float gravity)
     {

@@ -26,6 +26,8 @@ internal static class InterfaceRecipe
         root.Layer = Layers.UI;
         var canvas = root.AddComponent<Canvas>();
         var ui = root.AddComponent<UIManager>();
+        // Interface pools (the flying coins) live under this canvas.
+        root.AddComponent<InterfaceCanvases>();
         var t = root.Transform;
 
         Header(scene, t);

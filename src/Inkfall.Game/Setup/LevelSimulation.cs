@@ -33,7 +33,7 @@ public sealed record SimulationResult(SimulationOutcome Outcome, int LevelNumber
 }
 
 /// <summary>
-/// Plays the game scene without a window at 60 fixed frames a second, with scripted pointer input,
+/// Plays the game scene without a window at a fixed frame rate (60 frames a second unless told), with scripted pointer input,
 /// until the run is decided ("Win" or "GameOver") or the time runs out. Unless told otherwise it
 /// starts the run itself on the first frame, as the start panel's start button does; a script that
 /// wants to press the buttons itself (an upgrade, say) turns that off.
@@ -42,12 +42,13 @@ public static class LevelSimulation
 {
     public const float FrameSeconds = 1f / 60f;
 
-    public static SimulationResult Run(Scene scene, IInputSource? input, float maxSeconds, bool startRun = true)
+    public static SimulationResult Run(Scene scene, IInputSource? input, float maxSeconds, bool startRun = true, float frameSeconds = FrameSeconds)
     {
         ArgumentNullException.ThrowIfNull(scene);
         if (!(maxSeconds > 0f)) throw new ArgumentOutOfRangeException(nameof(maxSeconds), maxSeconds, "the run needs some time");
+        if (!(frameSeconds > 0f) || !float.IsFinite(frameSeconds)) throw new ArgumentOutOfRangeException(nameof(frameSeconds), frameSeconds, "a frame needs some time");
         scene.InputSource = input ?? new ScriptedInput();
-        var host = new HeadlessHost(scene, FrameSeconds);
+        var host = new HeadlessHost(scene, frameSeconds);
         host.Step();
 
         SimulationOutcome? outcome = null;
@@ -62,10 +63,10 @@ public static class LevelSimulation
         events.AddEventListener(EventCode.GameOver, () => outcome ??= SimulationOutcome.GameOver);
         if (startRun) UIManager.Instance.GetPanel<StartPanel>().OnClickStartBtn();
 
-        int frames = (int)MathF.Ceiling(maxSeconds / FrameSeconds);
+        int frames = (int)MathF.Ceiling(maxSeconds / frameSeconds);
         while (outcome == null && host.Frame < frames) host.Step();
         var levels = FuncManager.GetManager<Flow.LevelManager>();
         return new SimulationResult(outcome ?? SimulationOutcome.Timeout, levels.LevelNum, Character.Instance.level,
-            CoinManager.coin, earned, host.Frame * (double)FrameSeconds);
+            CoinManager.coin, earned, host.Frame * (double)frameSeconds);
     }
 }

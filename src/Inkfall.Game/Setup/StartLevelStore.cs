@@ -29,6 +29,9 @@ public sealed class StartLevelStore : IKeyValueStore
 
     public string GetString(string key, string defaultValue) => inner.GetString(key, defaultValue);
 
+    public StoreValueKind? KindOf(string key) =>
+        startLevel != null && IsLevelNum(key) ? StoreValueKind.Int : inner.KindOf(key);
+
     public void SetInt(string key, int value)
     {
         if (IsLevelNum(key)) startLevel = null;

@@ -7,8 +7,9 @@ using Inkfall.Game.Util;
 namespace Inkfall.Game.UI;
 
 /// <summary>
-/// Shown after a won level: the coins earned, and a button that flies them into the counter and then
-/// loads the next level.
+/// Shown after a won level: the coins earned, and a button that claims them and then loads the next
+/// level. The claim is one step: the reward and the next level number are stored together in one write
+/// when the button is pressed; the coin flight that follows only shows the reward arriving.
 /// </summary>
 public sealed class NextLevelPanel : BaseUIManager
 {
@@ -48,11 +49,15 @@ public sealed class NextLevelPanel : BaseUIManager
 
     public override void LHide() => base.LHide();
 
-    /// <summary>The button: one flight per showing, then the next level.</summary>
+    /// <summary>The button: one claim and one flight per showing, then the next level.</summary>
     public void NextLevel()
     {
         nextLevelBtn.Interactable = false;
-        CoinManager.Instance.ShowCoins(earnMoney, onCoinsLanded ??= OnCoinsLanded);
+        var coins = CoinManager.Instance;
+        coins.Credit(earnMoney);
+        FuncManager.GetManager<LevelManager>().StoreNextLevelNumber();
+        DataStore.Store.Flush();
+        coins.ShowCoins(earnMoney, onCoinsLanded ??= OnCoinsLanded);
     }
 
     private void OnCoinsLanded() => this.TweenForDelay(NextLevelDelay, 1, loadNextLevel ??= LoadNextLevel);

@@ -65,10 +65,10 @@ public sealed class StartPanel : BaseUIManager
             b.GameObject.SetActive(false);
             b.Transform.LocalScale = Vector3.Zero;
         }
-        initlevel = DataStore.GetInt(NameCode.Level, 1);
-        income = DataStore.GetFloat(NameCode.Income, 1f);
-        initlevelPrice = DataStore.GetFloat(NameCode.LevelPrice, initlevelPrice);
-        incomePrice = DataStore.GetFloat(NameCode.IncomePrice, incomePrice);
+        initlevel = StoredValues.Read(StoredValues.Level);
+        income = StoredValues.Read(StoredValues.Income);
+        initlevelPrice = StoredValues.Read(StoredValues.LevelPrice, initlevelPrice);
+        incomePrice = StoredValues.Read(StoredValues.IncomePrice, incomePrice);
         initlevelPricetxt.Value = PriceText(initlevelPrice);
         incomePricetxt.Value = PriceText(incomePrice);
     }
@@ -126,8 +126,8 @@ public sealed class StartPanel : BaseUIManager
         VibratorManager.Trigger(0);
         income = Economy.Upgrades.NextIncome(income);
         incomePrice = Economy.Upgrades.NextIncomePrice(incomePrice);
-        DataStore.SetFloat(NameCode.Income, income);
-        DataStore.SetFloat(NameCode.IncomePrice, incomePrice);
+        StoredValues.Write(StoredValues.Income, income);
+        StoredValues.Write(StoredValues.IncomePrice, incomePrice);
         incomePricetxt.Value = PriceText(incomePrice);
         StartRun();
     }
@@ -137,12 +137,12 @@ public sealed class StartPanel : BaseUIManager
         if (initlevelPrice > CoinManager.coin) return;
         VibratorManager.Trigger(0);
         initlevelPrice = Economy.Upgrades.NextLevelPrice(initlevelPrice, initlevel);
-        initlevel++;
-        DataStore.SetInt(NameCode.Level, initlevel);
-        DataStore.SetFloat(NameCode.LevelPrice, initlevelPrice);
+        if (initlevel < StoredValues.HighestLevel) initlevel++;
+        StoredValues.Write(StoredValues.Level, initlevel);
+        StoredValues.Write(StoredValues.LevelPrice, initlevelPrice);
         initlevelPricetxt.Value = PriceText(initlevelPrice);
         var hero = Character.Instance;
-        hero.level = DataStore.GetInt(NameCode.Level, 1);
+        hero.level = StoredValues.Read(StoredValues.Level);
         if (hero.lvtext != null) hero.lvtext.Text = LevelPrefix + hero.level.ToString(CultureInfo.InvariantCulture);
         StartRun();
     }

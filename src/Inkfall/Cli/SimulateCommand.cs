@@ -11,7 +11,7 @@ using Inkfall.Hosting;
 namespace Inkfall.Cli;
 
 /// <summary>
-/// <c>inkfall simulate</c>: plays a level without a window at 60 fixed frames a second and prints one
+/// <c>inkfall simulate</c>: plays a level without a window at fixed frames (60 a second, or <c>--fps</c>) and prints one
 /// JSON line with the outcome, the hero's level, the coins and the simulated seconds. The run starts
 /// on the first frame as the start button starts it, unless <c>--manual-start</c> leaves that to the
 /// script. With <c>--bot</c> the autoplayer plays instead, from the start button on, and the line adds
@@ -31,6 +31,7 @@ public static class SimulateCommand
         var manual = new Option<bool>("--manual-start") { Description = "Do not start the run: the script presses a start-panel button itself" };
         var dev = new Option<bool>("--dev") { Description = "Enable the developer keys for the script (W: the level's end at once)" };
         var bot = new Option<string?>("--bot") { Description = "Let the autoplayer play instead of a script: best (good gates), worst (bad gates) or idle (start, then nothing); it presses the start button itself" };
+        var fps = new Option<int>("--fps") { Description = "Frames a second of the fixed frame time the run plays at", DefaultValueFactory = _ => 60 };
         var content = new Option<string?>("--content") { Description = "Directory of the game's content, holding levels/ (default: beside the executable)" };
         var campaign = new Option<string?>("--levels") { Description = "Play levels A-B one after another in one run, as a player does (the --bot player, best by default; each reward claimed): one JSON line a level, then a summary" };
         command.Options.Add(level);
@@ -42,6 +43,7 @@ public static class SimulateCommand
         command.Options.Add(dev);
         command.Options.Add(bot);
         command.Options.Add(content);
+        command.Options.Add(fps);
         command.Options.Add(campaign);
         command.SetAction(result =>
         {
@@ -52,17 +54,19 @@ public static class SimulateCommand
                 if (result.GetValue(input) != null) return Refuse("--levels is played by the --bot player, not a script");
                 if (result.GetValue(manual)) return Refuse("--levels starts each level itself: --manual-start does not apply");
                 return SimulateCampaign.Run(range, result.GetValue(bot) ?? BotStrategies.NameOf(BotStrategy.Best), result.GetValue(dataDir),
-                    result.GetValue(seed), result.GetValue(maxSeconds), result.GetValue(content));
+                    result.GetValue(seed), result.GetValue(maxSeconds), result.GetValue(content), result.GetValue(fps));
             }
             return Run(result.GetValue(level), result.GetValue(input), result.GetValue(dataDir), result.GetValue(seed),
-                result.GetValue(maxSeconds), result.GetValue(manual), result.GetValue(content), result.GetValue(bot));
+                result.GetValue(maxSeconds), result.GetValue(manual), result.GetValue(content), result.GetValue(bot), result.GetValue(fps));
         });
         return command;
     }
 
-    private static int Run(int level, string? inputFile, string? dataDir, int seed, float maxSeconds, bool manualStart, string? content, string? botName)
+    private static int Run(int level, string? inputFile, string? dataDir, int seed, float maxSeconds, bool manualStart, string? content, string? botName, int fps)
     {
         if (level < 1) return Refuse("--level must be 1 or more");
+        if (fps is < 1 or > 1000) return Refuse("--fps must be from 1 to 1000");
+        float frameSeconds = 1f / fps;
         if (!(maxSeconds > 0f)) return Refuse("--max-seconds must be above 0");
         BotStrategy strategy = BotStrategy.Idle;
         if (botName != null)
@@ -89,11 +93,11 @@ public static class SimulateCommand
         string line;
         if (botName != null)
         {
-            line = BotRun.Run(scene, strategy, maxSeconds).ToJson();
+            line = BotRun.Run(scene, strategy, maxSeconds, frameSeconds).ToJson();
         }
         else
         {
-            line = LevelSimulation.Run(scene, script, maxSeconds, startRun: !manualStart).ToJson();
+            line = LevelSimulation.Run(scene, script, maxSeconds, startRun: !manualStart, frameSeconds).ToJson();
         }
         store.Flush();
         Console.WriteLine(line);

@@ -15,7 +15,8 @@ public sealed class WindowOptions
     public Option<string?> Size { get; } = new("--size") { Description = "Window size as WxH, for example 540x960" };
     public Option<bool> NoMsaa { get; } = new("--no-msaa") { Description = "Turn multisample anti-aliasing off" };
     public Option<bool> Dev { get; } = new("--dev") { Description = "Enable the developer keys" };
-    public Option<int?> Frames { get; } = new("--frames") { Description = "Quit after N frames (automated runs use a fixed 1/60 s frame time)" };
+    public Option<int?> Frames { get; } = new("--frames") { Description = "Quit after N frames (automated runs use a fixed frame time, 1/60 s unless --fps)" };
+    public Option<int> Fps { get; } = new("--fps") { Description = "Frames a second of the fixed frame time of automated runs (--frames or --input)", DefaultValueFactory = _ => 60 };
     public Option<string?> Screenshot { get; } = new("--screenshot") { Description = "Save the last frame as a PNG at FILE" };
     public Option<string?> Input { get; } = new("--input") { Description = "Play scripted input from FILE (see README: 'frame verb args', window pixels)" };
     public Option<string?> Bot { get; } = new("--bot") { Description = "Let the autoplayer play the first level in the window: best, worst or idle (the keys still work)" };
@@ -32,6 +33,7 @@ public sealed class WindowOptions
         command.Options.Add(Dev);
         if (!automation) return;
         command.Options.Add(Frames);
+        command.Options.Add(Fps);
         command.Options.Add(Screenshot);
         command.Options.Add(Input);
         command.Options.Add(Bot);
@@ -49,6 +51,8 @@ public sealed class WindowOptions
         if (level is < 1) error = "--level must be 1 or more";
         var frames = result.GetValue(Frames);
         if (frames is < 1) error = "--frames must be 1 or more";
+        int fps = result.GetValue(Fps);
+        if (fps is < 1 or > 1000) error = "--fps must be from 1 to 1000";
         var input = result.GetValue(Input);
         if (input != null && !File.Exists(input)) error = $"--input '{input}' does not exist";
         var shot = result.GetValue(Screenshot);
@@ -71,6 +75,7 @@ public sealed class WindowOptions
             Msaa = !result.GetValue(NoMsaa),
             Dev = result.GetValue(Dev),
             Frames = frames,
+            Fps = fps,
             Screenshot = shot == null ? null : Path.GetFullPath(shot),
             InputFile = input,
             Bot = bot,

@@ -24,6 +24,9 @@ public sealed record HostOptions
     /// <summary>Quit after this many frames (automated runs), or run until closed.</summary>
     public int? Frames { get; init; }
 
+    /// <summary>Frames a second of the fixed frame time of automated runs.</summary>
+    public int Fps { get; init; } = 60;
+
     /// <summary>Capture the last frame to this PNG.</summary>
     public string? Screenshot { get; init; }
 
@@ -35,4 +38,7 @@ public sealed record HostOptions
 
     /// <summary>Fixed frame time for automated runs, so a script replays the same way whatever the machine.</summary>
     public bool FixedFrameTime => Frames.HasValue || InputFile != null;
+
+    /// <summary>The fixed frame time, in seconds.</summary>
+    public float FixedFrameSeconds => 1f / Math.Max(Fps, 1);
 }

@@ -88,7 +88,7 @@ public sealed class WindowHost : IDisposable
             long start = clock.ElapsedTicks;
             // An unfocused window holds the game still; automated runs never pause.
             bool paused = !options.FixedFrameTime && !Raylib.IsWindowFocused();
-            if (!paused) scene.RunFrame(options.FixedFrameTime ? 1f / 60f : Raylib.GetFrameTime());
+            if (!paused) scene.RunFrame(options.FixedFrameTime ? options.FixedFrameSeconds : Raylib.GetFrameTime());
             if (HandleHostKeys(scene.Input)) break;
             audio.Update();
             long updated = clock.ElapsedTicks;

@@ -35,8 +35,6 @@ public sealed class FileStoreTests : IDisposable
         store.SetInt("int", int.MinValue);
         store.SetFloat("third", 1f / 3f);
         store.SetFloat("tiny", 1e-38f);
-        store.SetFloat("nan", float.NaN);
-        store.SetFloat("inf", float.NegativeInfinity);
         store.SetString("text", "Lv 五 \"quoted\"\n\\");
         store.SetString("empty", "");
         store.Flush();
@@ -45,8 +43,6 @@ public sealed class FileStoreTests : IDisposable
         Assert.Equal(int.MinValue, again.GetInt("int", 0));
         Assert.Equal(1f / 3f, again.GetFloat("third", 0f));
         Assert.Equal(1e-38f, again.GetFloat("tiny", 0f));
-        Assert.True(float.IsNaN(again.GetFloat("nan", 0f)));
-        Assert.Equal(float.NegativeInfinity, again.GetFloat("inf", 0f));
         Assert.Equal("Lv 五 \"quoted\"\n\\", again.GetString("text", ""));
         Assert.Equal("", again.GetString("empty", "x"));
     }
@@ -160,9 +156,6 @@ public sealed class FileStoreTests : IDisposable
         "[1, 2, 3]",
         "{\"version\": 2, \"values\": {}}",
         "{\"values\": {}}",
-        "{\"version\": 1, \"values\": {\"a\": {\"type\": \"int\", \"value\": \"five\"}}}",
-        "{\"version\": 1, \"values\": {\"a\": {\"type\": \"int\", \"value\": 1.5}}}",
-        "{\"version\": 1, \"values\": {\"a\": {\"type\": \"bool\", \"value\": true}}}",
         "\u0000\u0001\u00ff binary",
     };
 
@@ -181,6 +174,103 @@ public sealed class FileStoreTests : IDisposable
         string aside = temp.File(FileStore.FileName + ".corrupt-20240506T070809Z");
         Assert.Equal(original, File.ReadAllBytes(aside));
         Assert.Single(log.Lines, l => l.Contains(MainFile, StringComparison.Ordinal));
+    }
+
+    /// <summary>Entries a file cannot give back, each beside a good one that must survive.</summary>
+    public static TheoryData<string> BadEntries => new()
+    {
+        "{\"type\": \"int\", \"value\": \"five\"}",
+        "{\"type\": \"int\", \"value\": 1.5}",
+        "{\"type\": \"int\", \"value\": \"3\"}",
+        "{\"type\": \"int\", \"value\": 99999999999}",
+        "{\"type\": \"bool\", \"value\": true}",
+        "{\"value\": 3}",
+        "{\"type\": \"int\"}",
+        "true",
+        "{\"type\": \"float\", \"value\": \"NaN\"}",
+        "{\"type\": \"float\", \"value\": \"Infinity\"}",
+        "{\"type\": \"float\", \"value\": \"-Infinity\"}",
+        "{\"type\": \"float\", \"value\": 1e39}",
+        "{\"type\": \"string\", \"value\": \"a\\ud800b\"}",
+        "{\"type\": \"string\", \"value\": 5}",
+    };
+
+    [Theory]
+    [MemberData(nameof(BadEntries))]
+    public void BadEntry_FallsBackAlone_TheRestOfTheFileIsKept(string entry)
+    {
+        File.WriteAllText(MainFile, "{\"version\": 1, \"values\": {\"a\": " + entry + ", \"keep\": {\"type\": \"int\", \"value\": 42}}}");
+
+        var store = FileStore.Open(temp.Path);
+
+        Assert.Equal(7, store.GetInt("a", 7));
+        Assert.Equal(7f, store.GetFloat("a", 7f));
+        Assert.Equal("x", store.GetString("a", "x"));
+        Assert.Equal(42, store.GetInt("keep", 0));
+        Assert.True(File.Exists(MainFile));
+        Assert.Empty(temp.Files(FileStore.FileName + ".corrupt-*"));
+        Assert.Single(log.Lines, l => l.Contains("\"a\"", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void KeyThatIsNotValidText_FallsBackAlone()
+    {
+        File.WriteAllText(MainFile, "{\"version\": 1, \"values\": {\"\\udc00x\": {\"type\": \"int\", \"value\": 1}, \"keep\": {\"type\": \"int\", \"value\": 42}}}");
+
+        var store = FileStore.Open(temp.Path);
+
+        Assert.Equal(42, store.GetInt("keep", 0));
+        Assert.Single(log.Lines, l => l.Contains("not valid text", StringComparison.Ordinal));
+        store.SetInt("keep", 43);
+        store.Flush();
+        Assert.Equal(43, FileStore.Open(temp.Path).GetInt("keep", 0));
+    }
+
+    [Fact]
+    public void ByteOrderMark_IsAccepted()
+    {
+        File.WriteAllText(MainFile, "{\"version\": 1, \"values\": {\"a\": {\"type\": \"int\", \"value\": 5}}}", new UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+        Assert.Equal(0xEF, File.ReadAllBytes(MainFile)[0]);
+
+        Assert.Equal(5, FileStore.Open(temp.Path).GetInt("a", 0));
+        Assert.Empty(temp.Files(FileStore.FileName + ".corrupt-*"));
+    }
+
+    [Fact]
+    public void BadEntry_IsTakenFromThePreviousGoodFile_WhenThatHoldsIt()
+    {
+        var store = FileStore.Open(temp.Path);
+        store.SetInt("a", 1);
+        store.SetInt("b", 1);
+        store.Flush();
+        store.SetInt("a", 2);
+        store.SetInt("b", 2);
+        store.Flush();
+        File.WriteAllText(MainFile, "{\"version\": 1, \"values\": {\"a\": {\"type\": \"int\", \"value\": 2.5}, \"b\": {\"type\": \"int\", \"value\": 2}}}");
+
+        var again = FileStore.Open(temp.Path);
+        Assert.Equal(1, again.GetInt("a", 0));
+        Assert.Equal(2, again.GetInt("b", 0));
+    }
+
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    public void NonFiniteFloat_IsNeitherKeptNorWritten(float value)
+    {
+        var store = FileStore.Open(temp.Path);
+        store.SetFloat("f", 2.5f);
+        store.Flush();
+        store.SetFloat("f", value);
+        store.SetFloat("g", value);
+        Assert.Equal(2.5f, store.GetFloat("f", 0f));
+        Assert.False(store.HasKey("g"));
+        store.Flush();
+        var text = File.ReadAllText(MainFile);
+        Assert.DoesNotContain("NaN", text, StringComparison.Ordinal);
+        Assert.DoesNotContain("Infinity", text, StringComparison.Ordinal);
+        Assert.Equal(2.5f, FileStore.Open(temp.Path).GetFloat("f", 0f));
     }
 
     [Fact]

@@ -66,20 +66,25 @@ public class CoinManagerTests
     }
 
     [Fact]
-    public void ShowCoins_CreditsInThirtySteps_AndCompletesOnceAfterTheLast()
+    public void ShowCoins_OfACreditedReward_ClimbsTheCounterInThirtySteps_WithoutTouchingTheTotal()
     {
         var (s, rig) = Counter();
-        var seen = new List<float>();
-        rig.Fly.onReceivedCoin += _ => seen.Add(CoinManager.coin);
+        var seen = new List<string>();
+        rig.Fly.onReceivedCoin += _ => seen.Add(rig.Coins.coinCountText.Value);
         int done = 0;
 
+        rig.Coins.Credit(100);
+        Assert.Equal(100f, CoinManager.coin);
+        Assert.Equal(100f, s.Store.GetFloat(NameCode.TotalMoney, 0f));
+        Assert.Equal("0", rig.Coins.coinCountText.Value);
         rig.Coins.ShowCoins(100, () => done++);
-        Assert.Equal(0f, CoinManager.coin);
         s.Host.StepSeconds(1.1f);
 
         Assert.Equal(30, seen.Count);
-        Assert.Equal(100f, seen[^1]);
+        Assert.Equal(seen.Count, seen.Distinct().Count());
+        Assert.Equal("100", seen[^1]);
         Assert.Equal(1, done);
+        Assert.Equal(100f, CoinManager.coin);
         Assert.Equal(100f, s.Store.GetFloat(NameCode.TotalMoney, 0f));
     }
 

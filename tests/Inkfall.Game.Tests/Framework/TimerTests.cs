@@ -115,4 +115,30 @@ public sealed class TimerTests
         Assert.Equal(0.5f, timer.currentTime);
         Assert.Empty(events);
     }
+
+    /// <summary>
+    /// A timer stepped at a real frame rate fires on the frame its interval ends, whatever the rate:
+    /// summed float frame times fall a hair short of the interval and used to fire a frame late.
+    /// </summary>
+    [Theory]
+    [InlineData(30, 1f, 0f, "30,60,90")]
+    [InlineData(60, 1f, 0f, "60,120,180")]
+    [InlineData(144, 1f, 0f, "144,288,432")]
+    [InlineData(60, 0.5f, 0f, "30,60,90")]
+    [InlineData(144, 0.25f, 1f, "144,180,216")]
+    [InlineData(60, 0.1f, 0f, "6,12,18")]
+    public void Timer_FiresOnTheFrameItsIntervalEnds(int fps, float interval, float delay, string expectedFrames)
+    {
+        var scene = new TestScene(1f / fps);
+        var fired = new List<int>();
+        var ticking = scene.Scene.CreateObject("Timer").AddComponent<Timer>();
+        ticking.Set(true, interval, () => fired.Add(scene.Scene.Time.FrameCount + 1));
+        ticking.delay = delay;
+        scene.Load();
+        int last = int.Parse(expectedFrames.Split(',')[^1], System.Globalization.CultureInfo.InvariantCulture);
+        scene.Host.Step(last);
+        Assert.Equal(expectedFrames, string.Join(",", fired.Take(3)));
+        scene.Host.Step(fps * 1000);
+        Assert.Equal(3 + (int)Math.Round(1000f / interval), fired.Count);
+    }
 }

@@ -187,6 +187,21 @@ public class ItemTests
         Assert.Equal(300f - 360f, Euler.Wrap180(Euler.FromQuaternion(pickup.Transform.Rotation).Z - before), 2);
     }
 
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void LyingPickup_Turns60DegreesInASixthOfASecond_AtAnyFrameRate(int fps)
+    {
+        var f = new PlayFixture();
+        f.Host.FrameSeconds = 1f / fps;
+        var pickup = Pickup(f, ItemType.Shuriken, new Vector3(3f, 20f, 0f));
+        f.Host.Step();
+        float before = Euler.FromQuaternion(pickup.Transform.Rotation).Z;
+        f.Host.Step(fps / 6);
+        Assert.Equal(60f, Euler.Wrap180(Euler.FromQuaternion(pickup.Transform.Rotation).Z - before), 1);
+    }
+
     [Fact]
     public void LowPickups_AndHighThrows_Go()
     {

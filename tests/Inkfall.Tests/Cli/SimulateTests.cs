@@ -112,4 +112,47 @@ public class SimulateTests
         Assert.StartsWith("level01.json: ", lines[0], StringComparison.Ordinal);
         Assert.Equal($"{files} levels ok", lines[^1]);
     }
+
+    [Theory]
+    [InlineData(30, "2")]
+    [InlineData(144, "2")]
+    public void Fps_SetsTheFixedFrameTimeOfTheRun(int fps, string seconds)
+    {
+        var run = InkfallProcess.Run(["simulate", "--fps", fps.ToString(System.Globalization.CultureInfo.InvariantCulture), "--manual-start", "--max-seconds", "2"],
+            window: false, removeDisplay: true);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Stderr}");
+        using var json = JsonDocument.Parse(run.Stdout.Trim());
+        Assert.Equal("timeout", json.RootElement.GetProperty("outcome").GetString());
+        Assert.Equal(seconds, json.RootElement.GetProperty("seconds").GetRawText());
+    }
+
+    [Fact]
+    public void Fps_OfZero_IsRefused()
+    {
+        var run = InkfallProcess.Run(["simulate", "--fps", "0"], window: false, removeDisplay: true);
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("--fps", run.Stderr, StringComparison.Ordinal);
+    }
+
+    /// <summary>Saves that used to crash or hang the start: a lone surrogate, a level number of 0, coins of infinity or beyond the float range.</summary>
+    [Theory]
+    [InlineData("\"LevelNum\":{\"type\":\"int\",\"value\":0},\"Bad\":{\"type\":\"string\",\"value\":\"\\ud800\"}")]
+    [InlineData("\"\\ud800\":{\"type\":\"int\",\"value\":1},\"LevelNum\":{\"type\":\"int\",\"value\":-5}")]
+    [InlineData("\"TotalMoney\":{\"type\":\"float\",\"value\":\"Infinity\"}")]
+    [InlineData("\"TotalMoney\":{\"type\":\"float\",\"value\":1e39},\"LevelPrice\":{\"type\":\"float\",\"value\":\"-Infinity\"}")]
+    [InlineData("\"TotalMoney\":{\"type\":\"float\",\"value\":3e38},\"Level\":{\"type\":\"int\",\"value\":2147483647}")]
+    public void DamagedSave_StillPlays_AndPrintsJson(string entries)
+    {
+        string dir = Directory.CreateTempSubdirectory("inkfall-sim-save").FullName;
+        File.WriteAllText(Path.Combine(dir, "store.json"), "\uFEFF{\"version\":1,\"values\":{" + entries + "}}");
+
+        var run = InkfallProcess.Run(["simulate", "--data-dir", dir, "--max-seconds", "5"], window: false, removeDisplay: true, timeoutSeconds: 60);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Stderr}");
+        using var json = JsonDocument.Parse(run.Stdout.Trim());
+        double coins = json.RootElement.GetProperty("coins").GetDouble();
+        Assert.True(double.IsFinite(coins) && coins >= 0, run.Stdout);
+        Assert.InRange(json.RootElement.GetProperty("heroLevel").GetInt32(), 1, int.MaxValue);
+    }
 }

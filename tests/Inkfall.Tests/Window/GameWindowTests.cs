@@ -50,13 +50,7 @@ public class GameWindowTests
     {
         string dir = Directory.CreateTempSubdirectory("inkfall-save").FullName;
         string input = Path.Combine(dir, "input.txt");
-        var lines = new List<string> { "30 press 270 670", "32 release 270 670", "40 key W", "70 press 270 600" };
-        for (int i = 1; i <= 6; i++) lines.Add(string.Create(CultureInfo.InvariantCulture, $"{70 + 2 * i} move 270 {600 + 20 * i}"));
-        lines.Add("84 release 270 720");
-        // The next-level panel's button, once the panel is up.
-        lines.Add("260 press 270 690");
-        lines.Add("262 release 270 690");
-        File.WriteAllLines(input, lines);
+        ClaimScript.Write(input);
 
         var run = InkfallProcess.Run(["play", "--dev", "--frames", "420", "--no-msaa", "--input", input, "--data-dir", dir], window: true);
 

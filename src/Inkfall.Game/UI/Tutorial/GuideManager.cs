@@ -24,7 +24,12 @@ public sealed class GuideManager : Component
     /// <summary>The store key of this guide's completion flag.</summary>
     public string Key => GameObject.Name;
 
-    public bool IsCompleted => DataStore.GetInt(Key, 0) != 0;
+    public bool IsCompleted => StoredValues.Read(Flag) != 0;
+
+    private StoredInt? flag;
+
+    // The completion flag is a switch under the object's name, made again only if the name changes.
+    private StoredInt Flag => flag != null && flag.Key == Key ? flag : flag = StoredValues.Switch(Key, 0);
 
     protected override void OnCreate() => startCurrent = StartCurrent;
 
@@ -75,7 +80,7 @@ public sealed class GuideManager : Component
 
     private void Complete()
     {
-        DataStore.SetInt(Key, 1);
+        StoredValues.Write(Flag, 1);
         GameObject.SetActive(false);
     }
 
