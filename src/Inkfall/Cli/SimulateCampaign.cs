@@ -1,9 +1,4 @@
-using Inkfall.Engine.Storage;
 using Inkfall.Game.Bot;
-using Inkfall.Game.Framework;
-using Inkfall.Game.LevelData;
-using Inkfall.Game.Setup;
-using Inkfall.Hosting;
 
 namespace Inkfall.Cli;
 
