@@ -52,14 +52,15 @@ public abstract class Component
 
     /// <summary>
     /// Runs <paramref name="routine"/> on this component: its first part runs now, the rest after each
-    /// yielded wait. It stops when this component's object is deactivated or destroyed.
+    /// yielded wait. It stops when this component's object is deactivated or destroyed, or when the
+    /// scene's current lifetime (see <see cref="Scene.CurrentLifetime"/>) at its start ends.
     /// </summary>
     public Routine StartRoutine(IEnumerator routine)
     {
         ArgumentNullException.ThrowIfNull(routine);
         if (!GameObject.ActiveInHierarchy || IsDestroyed)
             throw new InvalidOperationException($"'{GameObject.Name}' is inactive: a routine cannot start on {GetType().Name}");
-        var r = new Routine(this, routine);
+        var r = new Routine(this, routine, Scene.CurrentLifetime);
         (routines ??= new List<Routine>()).Add(r);
         Scene.Routines.Start(r);
         return r;

@@ -41,6 +41,34 @@ public sealed class Scene
     /// <summary>Where pointer and key input come from each frame; none means no input.</summary>
     public IInputSource? InputSource { get; set; }
 
+    /// <summary>
+    /// The span that owns the routines and tweens started from now on (none: they belong to the whole
+    /// scene). Set it with <see cref="BeginLifetime"/>; <see cref="EndLifetime"/> cancels what it owns.
+    /// </summary>
+    public Lifetime? CurrentLifetime { get; private set; }
+
+    /// <summary>Starts a new span and makes it current; the one it replaces is not ended by this.</summary>
+    public Lifetime BeginLifetime(string name)
+    {
+        var lifetime = new Lifetime(name);
+        CurrentLifetime = lifetime;
+        return lifetime;
+    }
+
+    /// <summary>
+    /// Ends <paramref name="lifetime"/>: every routine it owns stops and every tween it owns is killed
+    /// without completing. When it was current, nothing is current afterwards.
+    /// </summary>
+    public void EndLifetime(Lifetime lifetime)
+    {
+        ArgumentNullException.ThrowIfNull(lifetime);
+        if (lifetime.IsEnded) return;
+        lifetime.IsEnded = true;
+        if (CurrentLifetime == lifetime) CurrentLifetime = null;
+        Routines.StopAll(lifetime);
+        for (int s = 0; s < systems.Count; s++) systems[s].OnLifetimeEnded(lifetime);
+    }
+
     /// <summary>True once <see cref="Load"/> ran: objects made before it wait, inactive, for it.</summary>
     public bool IsLoaded { get; private set; }
 

@@ -23,6 +23,9 @@ public abstract class SceneSystem
     /// <summary>Each frame, after routines and before after-frame updates (tweens live here).</summary>
     protected internal virtual void AfterRoutines() { }
 
+    /// <summary>A span of play ended: the system drops what that span owns.</summary>
+    protected internal virtual void OnLifetimeEnded(Time.Lifetime lifetime) { }
+
     /// <summary>Each frame, after the after-frame updates and before drawing.</summary>
     protected internal virtual void AfterLateUpdate() { }
 }

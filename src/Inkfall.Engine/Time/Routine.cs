@@ -15,13 +15,17 @@ public sealed class Routine : IAwaitable
     internal IAwaitable? Awaiting;
     internal int LastStepFrame = -1;
 
-    internal Routine(Component owner, IEnumerator body)
+    internal Routine(Component owner, IEnumerator body, Lifetime? lifetime)
     {
         Owner = owner;
+        Lifetime = lifetime;
         stack.Push(body);
     }
 
     public Component Owner { get; }
+
+    /// <summary>The span of play that owns the routine (the scene's current one when it started), if any.</summary>
+    public Lifetime? Lifetime { get; }
     public bool IsRunning { get; private set; } = true;
     public bool IsDone => !IsRunning;
 

@@ -10,14 +10,51 @@ public sealed class RoutineScheduler
 
     public RoutineScheduler(Clock clock) => this.clock = clock;
 
-    public int Count => running.Count;
+    /// <summary>Routines still running.</summary>
+    public int Count
+    {
+        get
+        {
+            int n = 0;
+            for (int i = 0; i < running.Count; i++)
+            {
+                if (running[i].IsRunning) n++;
+            }
+            return n;
+        }
+    }
 
     internal void Start(Routine r)
     {
         running.Add(r);
+        if (r.Lifetime is { IsEnded: true })
+        {
+            r.Stop();
+            return;
+        }
         // Started inside a frame, the routine sits out the rest of it; started between frames, the
         // next frame's time is already time since the start.
         r.Advance(clock.InFrame ? clock.FrameCount : -1);
+    }
+
+    /// <summary>Number of running routines that belong to <paramref name="lifetime"/>.</summary>
+    public int CountOwnedBy(Lifetime lifetime)
+    {
+        int n = 0;
+        for (int i = 0; i < running.Count; i++)
+        {
+            if (running[i].IsRunning && running[i].Lifetime == lifetime) n++;
+        }
+        return n;
+    }
+
+    internal void StopAll(Lifetime lifetime)
+    {
+        for (int i = 0; i < running.Count; i++)
+        {
+            if (running[i].Lifetime == lifetime) running[i].Stop();
+        }
+        // Stopped routines leave the list at the next step: this may run from inside one.
     }
 
     internal void Step()

@@ -30,6 +30,12 @@ public abstract class Tween : IAwaitable
     /// <summary>What the tween animates (or was given with SetTarget); kill and is-tweening queries match it.</summary>
     public object? Target { get; private set; }
 
+    /// <summary>
+    /// The span of play that owns the tween: the scene's current lifetime when it was made, or the one
+    /// given with <c>SetLifetime</c>. Ending that span kills the tween without completing it.
+    /// </summary>
+    public Time.Lifetime? Lifetime { get; internal set; }
+
     /// <summary>Length of one loop in seconds (a sequence grows as it is built).</summary>
     public float Duration { get; private protected set; }
 

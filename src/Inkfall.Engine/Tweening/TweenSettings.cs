@@ -48,6 +48,16 @@ public static class TweenSettings
         return tween;
     }
 
+    /// <summary>
+    /// Gives the tween to <paramref name="lifetime"/> instead of the scene's current one; null lets it
+    /// outlive every span (for something that belongs to the whole game, such as a looping prompt).
+    /// </summary>
+    public static T SetLifetime<T>(this T tween, Time.Lifetime? lifetime) where T : Tween
+    {
+        tween.Lifetime = lifetime;
+        return tween;
+    }
+
     /// <summary>Ends the tween quietly, without callbacks, once <paramref name="gameObject"/> is destroyed.</summary>
     public static T SetLink<T>(this T tween, SceneGraph.GameObject gameObject) where T : Tween
     {

@@ -28,6 +28,18 @@ public sealed class TweenSystem : SceneSystem
         }
     }
 
+    /// <summary>Top-level tweens still going that belong to <paramref name="lifetime"/>.</summary>
+    public int CountOwnedBy(Time.Lifetime lifetime)
+    {
+        int n = 0;
+        for (int i = 0; i < running.Count; i++)
+        {
+            var t = running[i];
+            if (!t.IsDone && !t.IsNested && t.Lifetime == lifetime) n++;
+        }
+        return n;
+    }
+
     /// <summary>An empty sequence, ready to be built; it plays from the next frame on.</summary>
     public Sequence Sequence() => Add(new Sequence());
 
@@ -61,6 +73,16 @@ public sealed class TweenSystem : SceneSystem
             killed++;
         }
         return killed;
+    }
+
+    protected internal override void OnLifetimeEnded(Time.Lifetime lifetime)
+    {
+        int n = running.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var t = running[i];
+            if (!t.IsKilled && !t.IsNested && t.Lifetime == lifetime) t.Kill();
+        }
     }
 
     /// <summary>Kills every top-level tween of the scene.</summary>
@@ -99,6 +121,7 @@ public sealed class TweenSystem : SceneSystem
         // Made inside a frame, the tween sits out the rest of it; made between frames, the next
         // frame's time is already time since it was made (as for routines).
         tween.CreatedFrame = Scene.Time.InFrame ? Scene.Time.FrameCount : -1;
+        tween.Lifetime = Scene.CurrentLifetime;
         running.Add(tween);
         return tween;
     }
@@ -114,6 +137,11 @@ public sealed class TweenSystem : SceneSystem
         {
             var t = running[i];
             if (t.IsKilled || t.IsNested || t.CreatedFrame == frame) continue;
+            if (t.Lifetime is { IsEnded: true })
+            {
+                t.Kill();
+                continue;
+            }
             t.Advance(t.IsUnscaled ? unscaled : scaled);
         }
         int kept = 0;

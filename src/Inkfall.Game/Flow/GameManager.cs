@@ -36,6 +36,8 @@ public sealed class GameManager : BaseFuncManager
     public Vector3 initCameraPos;
     public Quaternion initQua = Quaternion.Identity;
     public GameProgress gameProgress;
+    /// <summary>The result that closed the run, once <see cref="gameProgress"/> is over.</summary>
+    public RunOutcome outcome;
     public bool follow;
 
     protected override void OnCreate()
@@ -87,6 +89,7 @@ public sealed class GameManager : BaseFuncManager
         if (_virtualCamera != null) _virtualCamera.Priority = Lowered;
         StartRoutine(ExtendTools.DelayToInvoke(showNextLevel ??= ShowNextLevel, ResultDelay));
         gameProgress = GameProgress.Over;
+        outcome = RunOutcome.Win;
     }
 
     public void GameOver()
@@ -94,6 +97,7 @@ public sealed class GameManager : BaseFuncManager
         if (gameProgress != GameProgress.InProgress) return;
         StartRoutine(ExtendTools.DelayToInvoke(showRestart ??= ShowRestart, ResultDelay));
         gameProgress = GameProgress.Over;
+        outcome = RunOutcome.GameOver;
     }
 
     // The reward is read from the hero's level now, when the panel shows, not at the victory.
@@ -112,7 +116,9 @@ public sealed class GameManager : BaseFuncManager
         if (gameProgress != GameProgress.InProgress || virtualCamera == null) return;
         var levels = FuncManager.GetManager<LevelManager>();
         var ctrl = levels.CurrentLevel!.Transform.GetChild(0).GameObject.GetComponent<LevelCtrl>()!;
-        float y = ctrl.end!.Transform.Position.Y;
+        // The level controller jumps the level to its end in its own handler of the same event, which may
+        // run after this one: the height is read where that jump puts the marker.
+        float y = ctrl.EndPositionAtPathEnd().Y;
         virtualCamera.Transform.TweenRotate(EndTilt, 0.1f);
         if (_virtualCamera != null) _virtualCamera.Follow = Character.Instance.Transform;
         virtualCamera.Transform.TweenMove(new Vector3(0f, y + 3f, -4f), 0.5f)
@@ -153,6 +159,7 @@ public sealed class GameManager : BaseFuncManager
             main.Transform.Rotation = initQua;
         }
         gameProgress = GameProgress.InProgress;
+        outcome = RunOutcome.None;
     }
 
     private Camera? MainCamera() => Camera.Main(Scene);

@@ -2,16 +2,13 @@ using Inkfall.Engine.SceneGraph;
 using Inkfall.Engine.UI;
 using Inkfall.Game.Audio;
 using Inkfall.Game.Framework;
-using Inkfall.Game.Hero;
-using Inkfall.Game.UI;
 
 namespace Inkfall.Game.Flow;
 
 /// <summary>
 /// Owns the level templates and their numbering; spawns the level in play, moves on to the next one
 /// and restarts the current one. A level that is left is deactivated at once and destroyed at the end
-/// of the frame, so whatever still looks at it during that frame finds it, and nothing piles up; the
-/// pooled objects the run took are handed back.
+/// of the frame, so whatever still looks at it during that frame finds it, and nothing piles up.
 /// </summary>
 public sealed class LevelManager : BaseFuncManager
 {
@@ -48,30 +45,38 @@ public sealed class LevelManager : BaseFuncManager
         if (levelNumText != null) levelNumText.Value = LevelNumbering.Title(levelNum);
     }
 
-    /// <summary>The level number the next level will have, stored now: the claim stores it with the reward.</summary>
-    public void StoreNextLevelNumber() => StoredValues.Write(StoredValues.LevelNum, LevelNumbering.Next(levelNum));
+    /// <summary>True from the claim of a won level's reward until the next level is in play.</summary>
+    public bool NextLevelClaimed { get; private set; }
 
+    /// <summary>The level number the next level will have, stored now: the claim stores it with the reward.</summary>
+    public void StoreNextLevelNumber()
+    {
+        StoredValues.Write(StoredValues.LevelNum, LevelNumbering.Next(levelNum));
+        NextLevelClaimed = true;
+    }
+
+    /// <summary>The level is won and its coins are in: the run ends and the next level's start screen shows.</summary>
     public void NextLevel()
     {
         VibratorManager.Trigger(1);
-        var ui = UIManager.Instance;
-        ui.HidePanel<NextLevelPanel>();
         levelNum = LevelNumbering.Next(levelNum);
-        Leave(currentLevel);
         StoredValues.Write(StoredValues.LevelNum, levelNum);
-        FuncManager.GetManager<GameManager>().CameraRestore();
+        NextLevelClaimed = false;
+        FuncManager.GetManager<GameRun>().EndRun();
         LoadLevel();
-        ui.GetPanel<StartPanel>().ShowBtn();
-        Character.Instance.InitState();
-        ui.GameStart();
     }
 
+    /// <summary>The same level again, from a fresh copy of its template; the number and the title stay.</summary>
     public void ReStartLevel()
     {
+        // Once the reward is claimed the store already holds the next level: replaying this one would
+        // pay its reward twice, so a restart then moves on as the coin flight would have.
+        if (NextLevelClaimed)
+        {
+            NextLevel();
+            return;
+        }
         VibratorManager.Trigger(1);
-        var ui = UIManager.Instance;
-        ui.HidePanel<RestartPanel>();
-        ui.ShowSetBtn();
         string? name = null;
         for (int i = 0; i < levels.Count && currentLevel != null; i++)
         {
@@ -83,22 +88,19 @@ public sealed class LevelManager : BaseFuncManager
         }
         if (name == null)
             throw new InvalidOperationException($"the level in play, '{currentLevel?.Name}', is not one of the level templates");
-        Leave(currentLevel!);
+        FuncManager.GetManager<GameRun>().EndRun();
         currentLevel = Spawn(name);
-        ui.GetPanel<StartPanel>().ShowBtn();
-        Character.Instance.InitState();
-        FuncManager.GetManager<GameManager>().CameraRestore();
-        ui.GameStart();
     }
 
-    private static void Leave(GameObject? copy)
+    /// <summary>
+    /// Takes the level copy in play out of the game as its run ends: inactive at once, destroyed at the
+    /// end of the frame, so whatever still looks at it in this frame finds it.
+    /// </summary>
+    public void RetireCurrentLevel()
     {
-        // Pooled objects the run took go back too: a dart thrown downwards flies on forever, and its
-        // pool would grow by one such dart a level.
-        LPoolManager.DestroyAll();
-        if (copy == null) return;
-        copy.SetActive(false);
-        copy.Destroy();
+        if (currentLevel == null) return;
+        currentLevel.SetActive(false);
+        currentLevel.Destroy();
     }
 
     private GameObject Spawn(string template)

@@ -12,6 +12,12 @@ public sealed class EventCenter : BaseFuncManager
     // run before this component's own creation handler.
     private readonly Dictionary<string, List<Action>> eventDic = new(StringComparer.Ordinal);
 
+    /// <summary>
+    /// Told of every trigger before its listeners run, with the event's name: watchers (the random
+    /// player's checks, say) see the game as it was when the event was raised.
+    /// </summary>
+    public event Action<string>? Raising;
+
     public void AddEventListener(string name, Action action)
     {
         ArgumentNullException.ThrowIfNull(name);
@@ -36,6 +42,7 @@ public sealed class EventCenter : BaseFuncManager
     public void EventTrigger(string name)
     {
         ArgumentNullException.ThrowIfNull(name);
+        Raising?.Invoke(name);
         if (!eventDic.TryGetValue(name, out var list) || list.Count == 0) return;
         int count = list.Count;
         // A pooled copy: listeners may change the list, and triggers may nest.

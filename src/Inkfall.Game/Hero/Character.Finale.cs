@@ -41,11 +41,7 @@ public sealed partial class Character
         CancelDelayedCalls();
         onBoss = true;
         if (rig != null) rig.Velocity = Vector3.Zero;
-        if (rasengan != null)
-        {
-            rasengan.Transform.LocalScale = Vector3.Zero;
-            RasenganHit()?.SetActive(false);
-        }
+        HideOrb();
         lvtext?.GameObject.SetActive(false);
         if (rig != null) rig.Constraints = FreezeSets.BossFlight;
         animator?.SetBool(AnimatorParams.Skill, true);
@@ -65,8 +61,7 @@ public sealed partial class Character
             animator.SetBool(AnimatorParams.Rasengan, false);
             animator.SetBool(AnimatorParams.OnEnd, false);
         }
-        RasenganHit()?.SetActive(false);
-        if (rasengan != null) rasengan.Transform.LocalScale = Vector3.Zero;
+        HideOrb();
         if (combo != null) combo.Transform.LocalScale = Vector3.Zero;
         if (rig != null) rig.Velocity = Vector3.Zero;
         if (mesh != null && dieMaterial != null) mesh.Materials = [dieMaterial, dieMaterial];
@@ -108,6 +103,15 @@ public sealed partial class Character
         var v = rig.Velocity;
         var towards = v.Y > 0f ? new Vector3(v.X, 2f * v.Y, 0f) : new Vector3(-v.X, -2f * v.Y, 0f);
         Transform.LookAt(Transform.Position + towards, LookUp);
+    }
+
+    /// <summary>The charged orb goes, with its hit effect; a growth still running from the pull is stopped, or it would bring the orb back.</summary>
+    private void HideOrb()
+    {
+        if (rasengan == null) return;
+        rasengan.Transform.KillTweens();
+        rasengan.Transform.LocalScale = Vector3.Zero;
+        RasenganHit()?.SetActive(false);
     }
 
     private Engine.SceneGraph.GameObject? RasenganHit() =>

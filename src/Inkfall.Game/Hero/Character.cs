@@ -103,6 +103,7 @@ public sealed partial class Character : SingletonManager<Character>
         onEnd = false;
         onBoss = false;
         isDead = false;
+        ClearLeftovers();
         if (rig != null)
         {
             rig.IsKinematic = true;
@@ -118,6 +119,20 @@ public sealed partial class Character : SingletonManager<Character>
             animator.SetBool(AnimatorParams.Dance, false);
             animator.SetBool(AnimatorParams.Skill, false);
         }
+    }
+
+    // Every run starts clean: no charged orb, no aiming line, no level pulse or streak caught mid-way.
+    private void ClearLeftovers()
+    {
+        HideOrb();
+        onItem = false;
+        ray?.SetActive(false);
+        if (lvtext != null)
+        {
+            lvtext.Transform.KillTweens();
+            lvtext.Transform.LocalScale = Vector3.One;
+        }
+        combo?.ResetStreak();
     }
 
     /// <summary>Hands the hero to physics: it falls from where the reset put it.</summary>

@@ -50,6 +50,20 @@ public sealed class Combo : Component
         lastPressTime = now;
     }
 
+    /// <summary>A new run: no streak, and the counter hidden at once.</summary>
+    public void ResetStreak()
+    {
+        Transform.KillTweens();
+        if (textPro != null)
+        {
+            textPro.Transform.KillTweens();
+            textPro.Transform.LocalScale = RestNumberScale;
+        }
+        Transform.LocalScale = Vector3.Zero;
+        begin = false;
+        streakCount = 0;
+    }
+
     private void SettleNumber() => textPro?.Transform.TweenScale(RestNumberScale, 0.1f);
 
     protected override void OnUpdate()

@@ -18,6 +18,9 @@ public sealed partial class PlayerController
     private static readonly Vector3 AimUp = new(0f, 0f, -1f);
     private static readonly Vector3 FacingCamera = new(0f, 180f, 0f);
 
+    /// <summary>The finger went down at the end and has not been let go yet.</summary>
+    public bool pulling;
+
     public void Pull()
     {
         if (gameState != GameState.End || onShuriken) return;
@@ -25,8 +28,12 @@ public sealed partial class PlayerController
         var input = Scene.Input;
         if (input.PointerPressed)
         {
+            // The hero may still be sliding onto its place at the end: it gets there first, so the pull
+            // starts from that place and the slide does not carry it forward afterwards.
+            hero.Transform.KillTweens(complete: true);
             mouseStartPos = input.PointerPosition;
             initPos = hero.Transform.Position;
+            pulling = true;
             var ui = UIManager.Instance;
             ui.hand.GameObject.SetActive(false);
             ui.quence?.Kill();
@@ -34,10 +41,16 @@ public sealed partial class PlayerController
         }
         else if (input.PointerHeld)
         {
+            // A finger held since before the end has no start point to pull from.
+            if (!pulling) return;
             var drag = input.PointerPosition - mouseStartPos;
             float a = drag.LengthSquared() > 0f ? Vector2.Normalize(drag).Y : 0f;
             if (a < 0f && Vector3.Distance(hero.Transform.Position, initPos) > PullBackLimit) return;
-            hero.Transform.Position += new Vector3(0f, 0f, a * PullStep);
+            var moved = hero.Transform.Position + new Vector3(0f, 0f, a * PullStep);
+            // The pull only pulls back: dragging up past where the finger went down holds the hero there,
+            // so it never shoves the end row along the runway.
+            if (moved.Z > initPos.Z) moved.Z = initPos.Z;
+            hero.Transform.Position = moved;
         }
         else if (input.PointerReleased)
         {
@@ -48,6 +61,7 @@ public sealed partial class PlayerController
             hero.lvtext?.GameObject.SetActive(true);
             hero.animator?.SetBool(AnimatorParams.Rasengan, true);
             gameState = GameState.Final;
+            pulling = false;
         }
     }
 

@@ -71,6 +71,8 @@ public sealed partial class PlayerController : SingletonManager<PlayerController
 
     protected override void OnUpdate()
     {
+        // A press the interface took (a button, a toggle, a panel) never draws, pulls, aims or throws.
+        if (Scene.Input.PointerOverInterface) return;
         Drawing();
         Pull();
         PutItem();
@@ -79,6 +81,7 @@ public sealed partial class PlayerController : SingletonManager<PlayerController
     public void Init()
     {
         gameState = GameState.Ready;
+        pulling = false;
         drawState = DrawState.Prepare;
         ShowOrHideLine(false);
         ShowBreakLine(false);
@@ -93,7 +96,20 @@ public sealed partial class PlayerController : SingletonManager<PlayerController
         ShowBreakLine(false);
     }
 
-    public void OnEnd() => gameState = GameState.End;
+    /// <summary>The hero waits at the end: a drawing still held is dropped with its preview, and the pull takes over.</summary>
+    public void OnEnd()
+    {
+        gameState = GameState.End;
+        StopDrow();
+    }
+
+    /// <summary>The start screen of a new run: no phase, no drawing, no lines, no held item, no pull.</summary>
+    public void ResetForStartScreen()
+    {
+        Init();
+        onShuriken = false;
+        pulling = false;
+    }
 
     public void ShowOrHideLine(bool show) => ShowPair(line, start, end, show);
 

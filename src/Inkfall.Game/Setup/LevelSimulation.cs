@@ -33,14 +33,18 @@ public sealed record SimulationResult(SimulationOutcome Outcome, int LevelNumber
 }
 
 /// <summary>
-/// Plays the game scene without a window at a fixed frame rate (60 frames a second unless told), with scripted pointer input,
-/// until the run is decided ("Win" or "GameOver") or the time runs out. Unless told otherwise it
+/// Plays the game scene without a window at a fixed frame rate (60 frames a second unless told), with
+/// scripted pointer input, until the run is decided ("Win" or "GameOver") or the time runs out; after a
+/// win it goes on until the next-level panel shows, and reports what that panel pays. Unless told otherwise it
 /// starts the run itself on the first frame, as the start panel's start button does; a script that
 /// wants to press the buttons itself (an upgrade, say) turns that off.
 /// </summary>
 public static class LevelSimulation
 {
     public const float FrameSeconds = 1f / 60f;
+
+    /// <summary>Longest wait, in real seconds, for the next-level panel after a victory (it shows after one second of game time).</summary>
+    public const float PanelWaitSeconds = 30f;
 
     public static SimulationResult Run(Scene scene, IInputSource? input, float maxSeconds, bool startRun = true, float frameSeconds = FrameSeconds)
     {
@@ -52,21 +56,28 @@ public static class LevelSimulation
         host.Step();
 
         SimulationOutcome? outcome = null;
-        int earned = 0;
         var events = FuncManager.GetManager<EventCenter>();
-        events.AddEventListener(EventCode.Win, () =>
-        {
-            if (outcome != null) return;
-            outcome = SimulationOutcome.Win;
-            earned = Earnings.ForLevel(UIManager.Instance.GetPanel<StartPanel>().income, Character.Instance.level);
-        });
+        events.AddEventListener(EventCode.Win, () => outcome ??= SimulationOutcome.Win);
         events.AddEventListener(EventCode.GameOver, () => outcome ??= SimulationOutcome.GameOver);
         if (startRun) UIManager.Instance.GetPanel<StartPanel>().OnClickStartBtn();
 
         int frames = (int)MathF.Ceiling(maxSeconds / frameSeconds);
         while (outcome == null && host.Frame < frames) host.Step();
+        int heroLevel = Character.Instance.level;
+        int earned = 0;
+        if (outcome == SimulationOutcome.Win)
+        {
+            // The result is what the next-level panel pays: it reads the hero's level when it shows, a
+            // second after the victory, when the finale may have changed that level again.
+            var panel = UIManager.Instance.GetPanel<NextLevelPanel>();
+            int limit = host.Frame + (int)MathF.Ceiling(PanelWaitSeconds / frameSeconds);
+            while (!panel.ShowIng && host.Frame < limit) host.Step();
+            if (!panel.ShowIng) throw new InvalidOperationException("the level was won, but the next-level panel never showed");
+            heroLevel = panel.paidLevel;
+            earned = panel.earnMoney;
+        }
         var levels = FuncManager.GetManager<Flow.LevelManager>();
-        return new SimulationResult(outcome ?? SimulationOutcome.Timeout, levels.LevelNum, Character.Instance.level,
+        return new SimulationResult(outcome ?? SimulationOutcome.Timeout, levels.LevelNum, heroLevel,
             CoinManager.coin, earned, host.Frame * (double)frameSeconds);
     }
 }

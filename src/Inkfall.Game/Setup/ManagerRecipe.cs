@@ -20,6 +20,7 @@ internal static class ManagerRecipe
         var pools = scene.CreateObject(nameof(LPoolManager), root.Transform).AddComponent<LPoolManager>();
         pools.pools = EffectTemplates.Pools();
         var game = scene.CreateObject(nameof(GameManager), root.Transform).AddComponent<GameManager>();
+        scene.CreateObject(nameof(GameRun), root.Transform).AddComponent<GameRun>();
         var levels = scene.CreateObject(nameof(LevelManager), root.Transform).AddComponent<LevelManager>();
         levels.levels.AddRange(levelTemplates);
         levels.isUsePre = SceneValues.ResumeStoredLevel;

@@ -19,6 +19,8 @@ public sealed class NextLevelPanel : BaseUIManager
     public Button nextLevelBtn = null!;
     public Text earnMoneyText = null!;
     public int earnMoney;
+    /// <summary>The hero's level the earned coins were worked out from.</summary>
+    public int paidLevel;
 
     /// <summary>Set in the scene; nothing plays it.</summary>
     public string? onClickClip;
@@ -37,6 +39,7 @@ public sealed class NextLevelPanel : BaseUIManager
     public void ShowMoney(int count)
     {
         float income = UIManager.Instance.GetPanel<StartPanel>().income;
+        paidLevel = count;
         earnMoney = Earnings.ForLevel(income, count);
         earnMoneyText.Value = earnMoney.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }

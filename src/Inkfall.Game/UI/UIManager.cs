@@ -56,6 +56,8 @@ public sealed class UIManager : SingletonManager<UIManager>
         showHand = () => hand.GameObject.SetActive(true);
         hideHand = () => hand.GameObject.SetActive(false);
         initHandPos = hand.Transform.Position;
+        // A hint, not a control: it shows where the pull starts and must not take that press.
+        hand.RaycastTarget = false;
         UIList.Clear();
         GameObject.GetComponentsInChildren(UIList, includeInactive: true);
         UIDic.Clear();
@@ -150,5 +152,23 @@ public sealed class UIManager : SingletonManager<UIManager>
         quence.SetLoops(-1, LoopType.Restart);
     }
 
-    private static void RestartLevel() => FuncManager.GetManager<LevelManager>().ReStartLevel();
+    /// <summary>True while a result panel is up: the run is decided and its own panel leads on.</summary>
+    public bool ResultPanelShown => GetPanel<NextLevelPanel>().ShowIng || GetPanel<RestartPanel>().ShowIng;
+
+    /// <summary>The interface of a start screen: no result panel, the settings gear, no hand hint.</summary>
+    public void ResetForStartScreen()
+    {
+        HidePanel<RestartPanel>();
+        HidePanel<NextLevelPanel>();
+        ShowSetBtn();
+        hand.GameObject.SetActive(false);
+        quence = null;
+    }
+
+    // The corner button does nothing while a result panel is shown: that panel's own button goes on.
+    private void RestartLevel()
+    {
+        if (ResultPanelShown) return;
+        FuncManager.GetManager<LevelManager>().ReStartLevel();
+    }
 }

@@ -14,6 +14,7 @@ public static class CommandLine
         root.Subcommands.Add(BenchCommand.Create());
         root.Subcommands.Add(TestSceneCommand.Create());
         root.Subcommands.Add(VerifyLevelsCommand.Create());
+        root.Subcommands.Add(MonkeyCommand.Create());
         return root;
     }
 }

@@ -65,6 +65,7 @@ internal sealed class PlayFixture
         HeroCamera = Scene.CreateObject("HeroCamera").AddComponent<VirtualCamera>();
         HeroCamera.Priority = -1;
 
+        Scene.CreateObject("GameRun", managers.Transform).AddComponent<GameRun>();
         Game = Scene.CreateObject("GameManager", managers.Transform).AddComponent<GameManager>();
         Game.virtualCamera = PlayCamera;
         Game._virtualCamera = HeroCamera;

@@ -56,9 +56,9 @@ public class PullTests
         var f = AtTheEnd();
         // The finger went down before the end was reached.
         f.Controller.gameState = GameState.Final;
-        f.Host.Press(new Vector2(100f, 100f)).Step();
+        f.Host.Press(new Vector2(270f, 300f)).Step();
         f.Controller.gameState = GameState.End;
-        f.Host.Release(new Vector2(100f, 100f)).Step();
+        f.Host.Release(new Vector2(270f, 300f)).Step();
         Assert.Equal(GameState.Final, f.Controller.gameState);
         Assert.Equal(15f, f.HeroBody.Velocity.Z, 2);
     }
@@ -78,15 +78,15 @@ public class PullTests
     {
         var f = AtTheEnd();
         f.Controller.onShuriken = true;
-        f.Host.Press(new Vector2(100f, 100f)).Step();
-        f.Host.Release(new Vector2(100f, 100f)).Step();
+        f.Host.Press(new Vector2(270f, 300f)).Step();
+        f.Host.Release(new Vector2(270f, 300f)).Step();
         Assert.Equal(GameState.End, f.Controller.gameState);
         Assert.True(f.HeroBody.IsKinematic);
 
         var playing = new PlayFixture(withInterface: true);
         playing.StartRun();
-        playing.Host.Press(new Vector2(100f, 100f)).Step();
-        playing.Host.Release(new Vector2(100f, 100f)).Step();
+        playing.Host.Press(new Vector2(270f, 300f)).Step();
+        playing.Host.Release(new Vector2(270f, 300f)).Step();
         Assert.Equal(GameState.Play, playing.Controller.gameState);
     }
 
@@ -95,8 +95,8 @@ public class PullTests
     {
         var f = AtTheEnd();
         var at = f.Hero.Transform.Position;
-        f.Host.Press(new Vector2(100f, 100f)).Step();
-        f.Host.Release(new Vector2(100f, 100f)).Step();
+        f.Host.Press(new Vector2(270f, 300f)).Step();
+        f.Host.Release(new Vector2(270f, 300f)).Step();
         f.Host.StepSeconds(0.5f);
         var now = f.Hero.Transform.Position;
         Assert.True(now.Z > at.Z + 5f);

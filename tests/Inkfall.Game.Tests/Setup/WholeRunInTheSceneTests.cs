@@ -48,8 +48,8 @@ public class WholeRunInTheSceneTests
             Assert.Equal(1f, CoinManager.coin);
             Assert.Equal(2, s.Store.GetInt(NameCode.LevelNum, 0));
             Assert.Equal(1f, s.Store.GetFloat(NameCode.TotalMoney, 0f));
-            // After a victory the controller waits in its final phase until the next run starts.
-            Assert.Equal(GameState.Final, s.Controller.gameState);
+            // The next level's start screen is a start screen: the controller waits in its first phase.
+            Assert.Equal(GameState.Ready, s.Controller.gameState);
             Assert.True(s.Ui.GetPanel<StartPanel>().startBtn.GameObject.ActiveSelf);
             Assert.Equal(1, wins);
         });

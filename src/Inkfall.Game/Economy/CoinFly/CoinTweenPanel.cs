@@ -127,6 +127,17 @@ public sealed class CoinTweenPanel : Component
         returnAction?.Invoke();
     }
 
+    /// <summary>Stops every flight at once: no coin lands, no share is reported, no completion runs.</summary>
+    public void StopAll()
+    {
+        for (int i = 0; i < coinTweens.Count; i++)
+        {
+            var coin = coinTweens[i];
+            coin.onComplete = null;
+            coin.GameObject.SetActive(false);
+        }
+    }
+
     public void IncreaseCoin(int coin) => onReceivedCoin?.Invoke(coin);
 
     private Vector3 AnchoredToWorld(Vector2 anchorPos)

@@ -1,0 +1,118 @@
+using Inkfall.Engine.Hosting;
+using Inkfall.Engine.Mathematics;
+using Inkfall.Engine.Storage;
+using Inkfall.Game.Bot.Invariants;
+using Inkfall.Game.Flow;
+using Inkfall.Game.Framework;
+using Inkfall.Game.LevelData;
+using Inkfall.Game.Setup;
+
+namespace Inkfall.Game.Bot;
+
+/// <summary>
+/// Plays runs with random players, headless at 60 frames a second, and checks <see cref="RunInvariants"/>
+/// after every frame. Runs are played in scenes of <see cref="RunsPerScene"/>: scene i has seed
+/// <c>seed + i</c>, which picks its start level (unless one is given) and drives its player, so a fault
+/// names the seed that replays it as the first scene of a new batch. Each scene plays on a fresh store.
+/// A scene stops at its first fault, or when an exception escapes a frame.
+/// </summary>
+public static class Monkey
+{
+    public const int RunsPerScene = 10;
+
+    /// <summary>A run longer than this (three minutes of frames) counts as stuck.</summary>
+    public const int MaxFramesPerRun = 60 * 180;
+
+    public static MonkeyReport Run(IReadOnlyList<LevelDefinition> levels, int runs, int seed, int? level = null)
+    {
+        ArgumentNullException.ThrowIfNull(levels);
+        ArgumentOutOfRangeException.ThrowIfNegative(runs);
+        if (levels.Count == 0) throw new ArgumentException("no levels to play", nameof(levels));
+        if (level is int l && (l < 1 || l > levels.Count)) throw new ArgumentOutOfRangeException(nameof(level), level, $"levels run from 1 to {levels.Count}");
+        var faults = new List<MonkeyFault>();
+        var visits = new long[Enum.GetValues<RunPhase>().Length];
+        var aims = new long[1];
+        long frames = 0;
+        int played = 0;
+        int planned = 0;
+        int scenes = 0;
+        bool devKeys = DevKeys.Enabled;
+        DevKeys.Enabled = true;
+        try
+        {
+            for (int i = 0; planned < runs; i++)
+            {
+                int sceneSeed = unchecked(seed + i);
+                int count = Math.Min(RunsPerScene, runs - planned);
+                // A scene cut short by a fault still uses up its share of the runs.
+                planned += count;
+                int start = level ?? 1 + new GameRandom(sceneSeed).Range(0, levels.Count);
+                var (sceneRuns, sceneFrames) = PlayScene(levels, sceneSeed, start, count, faults, visits, aims);
+                played += sceneRuns;
+                frames += sceneFrames;
+                scenes++;
+            }
+        }
+        finally
+        {
+            DevKeys.Enabled = devKeys;
+        }
+        return new MonkeyReport(played, frames, scenes, faults, visits, aims[0]);
+    }
+
+    private static (int Runs, long Frames) PlayScene(IReadOnlyList<LevelDefinition> levels, int seed, int startLevel, int runs,
+        List<MonkeyFault> faults, long[] visits, long[] aims)
+    {
+        DataStore.Use(new MemoryStore());
+        var scene = GameSceneBuilder.Build(new GameSceneOptions { Levels = levels, Seed = seed, StartLevel = startLevel });
+        scene.InputSource = new RandomPlayer(scene, unchecked(seed * 7919 + 17));
+        var host = new HeadlessHost(scene, LevelSimulation.FrameSeconds);
+        host.Step();
+        var watch = new RunWatch(scene);
+        var invariants = RunInvariants.Create();
+        var run = FuncManager.GetManager<GameRun>();
+        int firstRun = run.number;
+        long frames = 1;
+        int runStart = 0;
+        visits[(int)watch.Phase]++;
+        while (run.number - firstRun < runs)
+        {
+            watch.BeginFrame();
+            int frame = host.Frame;
+            try
+            {
+                host.Step();
+            }
+            catch (Exception e)
+            {
+                faults.Add(new MonkeyFault(seed, LevelNow(), frame, "no-exception", e.GetType().Name + ": " + e.Message));
+                break;
+            }
+            frames++;
+            watch.EndFrame(frame);
+            if (watch.Phase != watch.PreviousPhase || watch.RunChanged) visits[(int)watch.Phase]++;
+            if (watch.RunChanged) runStart = frame;
+            if (Input.PlayerController.Instance.onShuriken) aims[0]++;
+            string? broken = null;
+            string? detail = null;
+            for (int i = 0; i < invariants.Count && detail == null; i++)
+            {
+                broken = invariants[i].Name;
+                detail = invariants[i].Check(watch);
+            }
+            if (detail == null && frame - runStart > MaxFramesPerRun)
+            {
+                broken = "run-ends";
+                detail = $"run {run.number} has lasted {frame - runStart} frames, in {watch.Phase}";
+            }
+            if (detail != null)
+            {
+                faults.Add(new MonkeyFault(seed, LevelNow(), frame, broken!, detail));
+                break;
+            }
+        }
+        return (run.number - firstRun, frames);
+    }
+
+    private static int LevelNow() => FuncManager.IsInitialized ? FuncManager.GetManager<LevelManager>().LevelNum : 0;
+}

@@ -1,0 +1,33 @@
+using System.Globalization;
+using System.Text;
+using Inkfall.Game.Flow;
+
+namespace Inkfall.Game.Bot;
+
+/// <summary>What a batch of random players did: runs played, frames run, the faults, and how often each phase was entered.</summary>
+/// <remarks><see cref="AimFrames"/> counts the frames in which an item was being aimed, in whatever phase.</remarks>
+public sealed record MonkeyReport(int Runs, long Frames, int Scenes, IReadOnlyList<MonkeyFault> Faults, IReadOnlyList<long> PhaseVisits, long AimFrames)
+{
+    public bool Passed => Faults.Count == 0;
+
+    /// <summary>One line of JSON.</summary>
+    public string ToJson()
+    {
+        var b = new StringBuilder();
+        b.Append(CultureInfo.InvariantCulture, $"{{\"runs\":{Runs},\"frames\":{Frames},\"scenes\":{Scenes},\"faults\":{Faults.Count},\"faultList\":[");
+        for (int i = 0; i < Faults.Count; i++)
+        {
+            if (i > 0) b.Append(',');
+            Faults[i].AppendJson(b);
+        }
+        b.Append("],\"phaseVisits\":{");
+        var phases = Enum.GetValues<RunPhase>();
+        for (int i = 0; i < phases.Length; i++)
+        {
+            if (i > 0) b.Append(',');
+            b.Append(CultureInfo.InvariantCulture, $"\"{phases[i]}\":{PhaseVisits[i]}");
+        }
+        b.Append(CultureInfo.InvariantCulture, $"}},\"aimFrames\":{AimFrames}}}");
+        return b.ToString();
+    }
+}

@@ -1,0 +1,61 @@
+using Inkfall.Engine.Time;
+using Inkfall.Game.Economy;
+using Inkfall.Game.Framework;
+using Inkfall.Game.Hero;
+using Inkfall.Game.Input;
+using Inkfall.Game.UI;
+
+namespace Inkfall.Game.Flow;
+
+/// <summary>
+/// One attempt at a level, from its start screen to the next start screen. Every delayed call, tween,
+/// sequence and routine started while a run is in play belongs to it (the scene's current
+/// <see cref="Lifetime"/>), so nothing it started can act in the next one. <see cref="EndRun"/> is the one
+/// place a run ends: a restart and a level change both go through it.
+/// </summary>
+public sealed class GameRun : BaseFuncManager
+{
+    /// <summary>What the run in play owns.</summary>
+    public Lifetime? lifetime;
+
+    /// <summary>Runs begun since the game started, the first one included.</summary>
+    public int number;
+
+    /// <summary>Raised after a run has been torn down and before the next level copy is placed.</summary>
+    public event Action? Ended;
+
+    protected override void OnCreate() => Begin();
+
+    /// <summary>
+    /// Ends the run in play and sets up the start screen of the next: cancels everything the run started
+    /// (delayed calls, tweens, sequences, routines, the coin flight, pooled effects), puts time back to
+    /// normal, retires the level copy, and resets the controller's phase, the cameras, the hero and the
+    /// interface to the start-screen state. The caller then places the next level copy.
+    /// </summary>
+    public void EndRun()
+    {
+        if (lifetime != null) Scene.EndLifetime(lifetime);
+        LPoolManager.DestroyAll();
+        if (CoinManager.IsInitialized) CoinManager.Instance.coinTweenPanel.StopAll();
+        var game = FuncManager.GetManager<GameManager>();
+        game.NormalTime();
+        // From here on, what starts belongs to the next run: the start screen's own animations too.
+        Begin();
+
+        FuncManager.GetManager<LevelManager>().RetireCurrentLevel();
+        if (PlayerController.IsInitialized) PlayerController.Instance.ResetForStartScreen();
+        game.CameraRestore();
+        var ui = UIManager.Instance;
+        ui.ResetForStartScreen();
+        Character.Instance.InitState();
+        ui.GetPanel<StartPanel>().ShowBtn();
+        ui.GameStart();
+        Ended?.Invoke();
+    }
+
+    private void Begin()
+    {
+        number++;
+        lifetime = Scene.BeginLifetime("run " + number.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+}

@@ -1,0 +1,38 @@
+using Inkfall.Game.Framework;
+using Inkfall.Game.UI;
+using Inkfall.Game.UI.Tutorial;
+
+namespace Inkfall.Game.Flow;
+
+/// <summary>
+/// The list of what may happen in each phase of a run, one entry a phase. The random player checks the
+/// game against it after every frame; a feature that adds an event, a panel or a kind of input adds it
+/// to the phases that allow it here.
+/// </summary>
+public static class PhaseRules
+{
+    private static readonly string[] None = Array.Empty<string>();
+    private const string Start = nameof(StartPanel);
+    private const string Settings = nameof(SettingBtn);
+    private const string Guide = nameof(GuidePanel);
+
+    private static readonly PhaseRule[] rules =
+    {
+        new(RunPhase.StartScreen, [EventCode.GameStart], [Start, Settings, Guide], PlayInput.None, PlayCamera: true, [Start, Settings]),
+        new(RunPhase.Fall, [EventCode.OnEnd, EventCode.GameOver], [Start, Guide], PlayInput.Draw | PlayInput.Aim, PlayCamera: true, [Start]),
+        new(RunPhase.End, None, [Start, Guide], PlayInput.Pull | PlayInput.Aim, PlayCamera: false, [Start]),
+        new(RunPhase.Pull, None, [Start, Guide], PlayInput.Pull, PlayCamera: false, [Start]),
+        new(RunPhase.Finale, [EventCode.Win], [Start, Guide], PlayInput.Aim, PlayCamera: false, [Start]),
+        // The hero counts itself over the boss before it says so: "OnBoss" opens the flight from inside it.
+        new(RunPhase.BossFlight, [EventCode.OnBoss, EventCode.Win], [Start, Guide], PlayInput.Aim, PlayCamera: false, [Start]),
+        new(RunPhase.ResultWait, None, [Start, Guide], PlayInput.Aim, PlayCamera: false, [Start]),
+        new(RunPhase.WinPanel, None, [Start, Guide, nameof(NextLevelPanel)], PlayInput.None, PlayCamera: false, [Start, nameof(NextLevelPanel)]),
+        new(RunPhase.CoinFlight, None, [Start, Guide, nameof(NextLevelPanel)], PlayInput.None, PlayCamera: false, [Start, nameof(NextLevelPanel)]),
+        new(RunPhase.LossPanel, None, [Start, Guide, nameof(RestartPanel)], PlayInput.None, PlayCamera: false, [Start, nameof(RestartPanel)]),
+    };
+
+    /// <summary>Every phase's entry, in the order of <see cref="RunPhase"/>.</summary>
+    public static IReadOnlyList<PhaseRule> All => rules;
+
+    public static PhaseRule Of(RunPhase phase) => rules[(int)phase];
+}

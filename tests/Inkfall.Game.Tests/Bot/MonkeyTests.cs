@@ -1,0 +1,78 @@
+using Inkfall.Game.Bot;
+using Inkfall.Game.Bot.Invariants;
+using Inkfall.Game.Flow;
+using Inkfall.Game.Framework;
+using Inkfall.Game.Tests.Setup;
+using Inkfall.Game.UI;
+
+namespace Inkfall.Game.Tests.Bot;
+
+public class MonkeyTests
+{
+    [Fact]
+    public void RandomPlayers_PlayThreeHundredRuns_AcrossTheShippedLevels_WithoutAFault()
+    {
+        var report = Monkey.Run(RealScene.Shipped, runs: 300, seed: 9001);
+        Assert.True(report.Passed, report.ToJson());
+        Assert.Equal(300, report.Runs);
+        // The players reach every phase of a run, so every phase is checked.
+        foreach (var phase in Enum.GetValues<RunPhase>())
+            Assert.True(report.PhaseVisits[(int)phase] > 0, $"no run reached {phase}: {report.ToJson()}");
+    }
+
+    [Fact]
+    public void SameSeed_PlaysTheSameRuns()
+    {
+        var a = Monkey.Run(RealScene.Shipped, runs: 12, seed: 77);
+        var b = Monkey.Run(RealScene.Shipped, runs: 12, seed: 77);
+        Assert.Equal(a.ToJson(), b.ToJson());
+        Assert.Equal(2, a.Scenes);
+    }
+
+    [Fact]
+    public void PhaseRules_HaveOneEntryForEveryPhase_InOrder()
+    {
+        var phases = Enum.GetValues<RunPhase>();
+        Assert.Equal(phases.Length, PhaseRules.All.Count);
+        for (int i = 0; i < phases.Length; i++) Assert.Equal(phases[i], PhaseRules.All[i].Phase);
+    }
+
+    public static TheoryData<string> Plants => new() { "panels", "clean-start", "start-screen", "hero-level", "event-phase", "one-outcome", "one-level-copy" };
+
+    /// <summary>Each check sees a fault planted in the real scene's start screen (or its fall).</summary>
+    [Theory]
+    [MemberData(nameof(Plants))]
+    public void EachInvariant_CatchesTheFaultItIsAbout(string name)
+    {
+        var s = new RealScene();
+        var watch = new RunWatch(s.Scene);
+        var invariant = RunInvariants.Create().Single(i => i.Name == name);
+        Step(s, watch);
+        Assert.Null(invariant.Check(watch));
+
+        var events = FuncManager.GetManager<EventCenter>();
+        watch.BeginFrame();
+        switch (name)
+        {
+            case "panels": s.Ui.ShowPanel<NextLevelPanel>(); break;
+            case "clean-start": s.Controller.ShowOrHideLine(true); break;
+            case "start-screen": s.Controller.gameState = Inkfall.Game.Input.GameState.End; break;
+            case "hero-level": s.Hero.level = 7; break;
+            case "event-phase": events.EventTrigger(EventCode.OnBoss); break;
+            case "one-outcome":
+                events.EventTrigger(EventCode.Win);
+                events.EventTrigger(EventCode.GameOver);
+                break;
+            case "one-level-copy": s.Scene.Templates.Spawn(s.Levels.CurrentLevel!.Name, s.Levels.levelParent!.Transform); break;
+        }
+        watch.EndFrame(s.Host.Frame);
+        Assert.NotNull(invariant.Check(watch));
+    }
+
+    private static void Step(RealScene s, RunWatch watch)
+    {
+        watch.BeginFrame();
+        s.Host.Step();
+        watch.EndFrame(s.Host.Frame - 1);
+    }
+}
