@@ -11,8 +11,9 @@ internal enum ContactPhase : byte { Enter, Stay, Exit }
 /// </summary>
 internal sealed class ContactEvents
 {
-    private readonly List<(ContactPair Pair, ContactPhase Phase, bool Trigger)> events = new();
-    private readonly List<Component> receivers = new();
+    // Room for a busy step's events from the start, so play never grows the lists.
+    private readonly List<(ContactPair Pair, ContactPhase Phase, bool Trigger)> events = new(128);
+    private readonly List<Component> receivers = new(64);
 
     public void Add(ContactPair pair, ContactPhase phase, bool trigger) => events.Add((pair, phase, trigger));
 

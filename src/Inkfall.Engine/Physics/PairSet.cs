@@ -6,10 +6,12 @@ namespace Inkfall.Engine.Physics;
 /// </summary>
 internal sealed class PairSet
 {
-    private readonly Dictionary<PairKey, ContactPair> byKey = new();
-    private readonly List<ContactPair> pairs = new();
-    private readonly Stack<ContactPair> pool = new();
-    private readonly List<ContactPair> released = new();
+    // A play scene's pairs fit in this many; they are made up front so that play never allocates one.
+    private const int Room = 64;
+    private readonly Dictionary<PairKey, ContactPair> byKey = new(Room);
+    private readonly List<ContactPair> pairs = new(Room);
+    private readonly Stack<ContactPair> pool = MakePool(Room);
+    private readonly List<ContactPair> released = new(Room);
     private long stamp;
 
     /// <summary>Starts a step: pairs not touched until <see cref="End"/> are over.</summary>
@@ -61,4 +63,11 @@ internal sealed class PairSet
     }
 
     public int Count => pairs.Count;
+
+    private static Stack<ContactPair> MakePool(int n)
+    {
+        var s = new Stack<ContactPair>(n);
+        for (int i = 0; i < n; i++) s.Push(new ContactPair());
+        return s;
+    }
 }

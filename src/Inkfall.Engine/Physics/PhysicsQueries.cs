@@ -15,7 +15,7 @@ internal sealed class PhysicsQueries
     private readonly DynamicTree.RayCastFilterPre preFilter;
     private readonly DynamicTree.RayCastFilterPost nearestFilter;
     private readonly DynamicTree.RayCastFilterPost collectFilter;
-    private readonly List<IDynamicTreeProxy> candidates = new();
+    private readonly List<IDynamicTreeProxy> candidates = new(64);
     private int mask;
     private float limit;
     private Vector3 rayOrigin;

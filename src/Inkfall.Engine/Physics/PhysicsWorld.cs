@@ -225,8 +225,7 @@ public sealed class PhysicsWorld : SceneSystem, IDisposable
             var t = rb.Transform;
             if (t.Version == rb.SyncedVersion) continue;
             rb.SyncedVersion = t.Version;
-            rb.Body!.Position = t.Position.ToJ();
-            rb.Body.Orientation = t.Rotation.ToJ();
+            Pose(rb.Body!, t);
         }
 
         bool all = rebuildAll;
@@ -252,11 +251,21 @@ public sealed class PhysicsWorld : SceneSystem, IDisposable
             }
             else if (c.StaticBody != null)
             {
-                var t = c.Transform;
-                c.StaticBody.Position = t.Position.ToJ();
-                c.StaticBody.Orientation = t.Rotation.ToJ();
+                Pose(c.StaticBody, c.Transform);
             }
         }
+    }
+
+    /// <summary>
+    /// Moves a solver body to a transform's pose. Each setter updates the broadphase, and a scrolling
+    /// level only moves, so the orientation is set only when it changed: one update per moved body.
+    /// </summary>
+    private static void Pose(RigidBody body, Transform t)
+    {
+        body.Position = t.Position.ToJ();
+        var q = t.Rotation.ToJ();
+        var was = body.Orientation;
+        if (was.X != q.X || was.Y != q.Y || was.Z != q.Z || was.W != q.W) body.Orientation = q;
     }
 
     private void ReattachAll()

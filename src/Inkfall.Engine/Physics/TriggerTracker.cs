@@ -12,7 +12,7 @@ internal sealed class TriggerTracker
 {
     private readonly PhysicsWorld world;
     private readonly PairSet pairs = new();
-    private readonly List<IDynamicTreeProxy> candidates = new();
+    private readonly List<IDynamicTreeProxy> candidates = new(64);
 
     public TriggerTracker(PhysicsWorld world) => this.world = world;
 

@@ -18,9 +18,8 @@ public readonly record struct RopeContact(
 /// <summary>An entry of a solver's collider list. The owner is gone (none) once its collider is destroyed.</summary>
 public sealed class RopeColliderEntry
 {
-    internal RopeColliderEntry(Collider owner)
+    internal RopeColliderEntry()
     {
-        Owner = owner;
     }
 
     /// <summary>The collider this entry stands for, or none once it has been destroyed.</summary>

@@ -12,10 +12,14 @@ namespace Inkfall.Engine.Rope;
 public sealed class RopeSolver : Component
 {
     private readonly List<SimulatedRope> ropes = new();
-    private readonly List<RopeColliderEntry> colliders = new();
-    private readonly Dictionary<Collider, int> colliderIndex = new();
-    private readonly List<RopeContact> contacts = new();
-    private readonly List<Collider> nearby = new();
+    // Sized for a level's worth of colliders and contacts up front, so play never grows them; entries
+    // for colliders are made ahead too and handed out as the rope meets new ones.
+    private const int Room = 128;
+    private readonly List<RopeColliderEntry> colliders = new(Room);
+    private readonly Dictionary<Collider, int> colliderIndex = new(Room);
+    private readonly Stack<RopeColliderEntry> spareEntries = MakeEntries(Room);
+    private readonly List<RopeContact> contacts = new(Room);
+    private readonly List<Collider> nearby = new(Room);
 
     /// <summary>Raised after every step with that step's contacts (the list is reused; copy what you keep).</summary>
     public event Action<RopeSolver, IReadOnlyList<RopeContact>>? OnCollision;
@@ -96,9 +100,17 @@ public sealed class RopeSolver : Component
             bool solid = !collider.IsTrigger && !rope.IsAttachedTo(collider);
             int count = rope.ParticleCount;
             int first = contacts.Count;
+            // A particle outside the collider's box grown by its radius and the contact offset is farther
+            // than the offset from the shape: the exact distance below would only skip it. The box test is
+            // far cheaper, and a long rope's neighbourhood holds many colliders it never comes near.
+            var box = collider.Bounds;
+            var reach = new Vector3(rope.ParticleRadius + ContactOffset + ReachSlack);
+            var low = box.Min - reach;
+            var high = box.Max + reach;
             for (int p = 0; p < count; p++)
             {
                 var pos = rope.GetParticlePosition(p);
+                if (pos.X < low.X || pos.Y < low.Y || pos.Z < low.Z || pos.X > high.X || pos.Y > high.Y || pos.Z > high.Z) continue;
                 float d = collider.SignedDistance(pos, out var surface, out var normal) - rope.ParticleRadius;
                 if (d >= ContactOffset) continue;
                 if (solid && d < 0f && !rope.IsPinned(p)) rope.PushParticle(p, normal * -d);
@@ -110,13 +122,25 @@ public sealed class RopeSolver : Component
         }
     }
 
+    // Covers the rounding of the box and the distance, so the box test never skips what the exact one keeps.
+    private const float ReachSlack = 1e-3f;
+
     private int IndexOf(Collider collider)
     {
         if (colliderIndex.TryGetValue(collider, out int i)) return i;
         i = colliders.Count;
-        colliders.Add(new RopeColliderEntry(collider));
+        var entry = spareEntries.Count > 0 ? spareEntries.Pop() : new RopeColliderEntry();
+        entry.Owner = collider;
+        colliders.Add(entry);
         colliderIndex[collider] = i;
         return i;
+    }
+
+    private static Stack<RopeColliderEntry> MakeEntries(int n)
+    {
+        var s = new Stack<RopeColliderEntry>(n);
+        for (int i = 0; i < n; i++) s.Push(new RopeColliderEntry());
+        return s;
     }
 
     private void ForgetDestroyedColliders()

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Inkfall.Engine.Physics;
 using Inkfall.Engine.Time;
 
@@ -9,6 +10,11 @@ namespace Inkfall.Engine.SceneGraph;
 /// the ones they need. Creation and enable run when the object first becomes active in the
 /// hierarchy; disable runs on deactivation; destroy at the end of the frame of a destroy call.
 /// </summary>
+/// <remarks>
+/// The annotation keeps every subclass's handlers through trimming and ahead-of-time compilation, so the
+/// scene can tell which frame handlers a subclass overrides from its type (<see cref="HandlerInfo"/>).
+/// </remarks>
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Component
 {
     private bool enabled = true;
@@ -66,6 +72,21 @@ public abstract class Component
         return r;
     }
 
+    /// <summary>
+    /// Calls <paramref name="action"/> after <paramref name="seconds"/> of scaled time, as a routine
+    /// that waits and then calls: it is dropped when this component's object is deactivated or
+    /// destroyed. The routine is pooled, so a delayed call in play allocates nothing.
+    /// </summary>
+    public void InvokeAfter(Action action, float seconds)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        if (!GameObject.ActiveInHierarchy || IsDestroyed)
+            throw new InvalidOperationException($"'{GameObject.Name}' is inactive: a delayed call cannot start on {GetType().Name}");
+        var r = Scene.Routines.RentDelayedCall(this, action, seconds, Scene.CurrentLifetime);
+        (routines ??= new List<Routine>()).Add(r);
+        Scene.Routines.Start(r);
+    }
+
     public void StopRoutine(Routine? routine)
     {
         if (routine == null || routine.Owner != this) return;
@@ -75,7 +96,11 @@ public abstract class Component
     public void StopAllRoutines()
     {
         if (routines == null) return;
-        for (int i = 0; i < routines.Count; i++) routines[i].Stop();
+        // A stopped routine takes itself out of the list, so walk it from the end.
+        for (int i = routines.Count - 1; i >= 0; i--)
+        {
+            if (i < routines.Count) routines[i].Stop();
+        }
         routines.Clear();
     }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Inkfall.Engine.SceneGraph;
@@ -8,11 +9,14 @@ internal sealed class HandlerInfo
     private static readonly Dictionary<Type, HandlerInfo> cache = new();
     private static readonly object gate = new();
 
+    // What Component's own annotation keeps on every subclass.
+    private const DynamicallyAccessedMemberTypes Kept = DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
     public bool Update { get; private init; }
     public bool LateUpdate { get; private init; }
     public bool FixedUpdate { get; private init; }
 
-    public static HandlerInfo Of(Type type)
+    public static HandlerInfo Of([DynamicallyAccessedMembers(Kept)] Type type)
     {
         lock (gate)
         {
@@ -28,7 +32,7 @@ internal sealed class HandlerInfo
         }
     }
 
-    private static bool Overrides(Type type, string name)
+    private static bool Overrides([DynamicallyAccessedMembers(Kept)] Type type, string name)
     {
         var m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
         return m != null && m.GetBaseDefinition().DeclaringType != m.DeclaringType;

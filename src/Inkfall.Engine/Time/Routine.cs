@@ -22,10 +22,30 @@ public sealed class Routine : IAwaitable
         stack.Push(body);
     }
 
-    public Component Owner { get; }
+    public Component Owner { get; private set; }
 
     /// <summary>The span of play that owns the routine (the scene's current one when it started), if any.</summary>
-    public Lifetime? Lifetime { get; }
+    public Lifetime? Lifetime { get; private set; }
+
+    /// <summary>Made by the scheduler for a delayed call, and taken back by it once the call is over.</summary>
+    internal DelayedCall? Call { get; private init; }
+
+    internal static Routine ForDelayedCall(Component owner, DelayedCall call, Lifetime? lifetime) =>
+        new(owner, call, lifetime) { Call = call };
+
+    /// <summary>Readies a finished pooled routine to run its delayed call again for <paramref name="owner"/>.</summary>
+    internal void Reuse(Component owner, Lifetime? lifetime)
+    {
+        Owner = owner;
+        Lifetime = lifetime;
+        stack.Clear();
+        stack.Push(Call!);
+        RemainingScaled = 0;
+        RemainingReal = 0;
+        Awaiting = null;
+        LastStepFrame = -1;
+        IsRunning = true;
+    }
     public bool IsRunning { get; private set; } = true;
     public bool IsDone => !IsRunning;
 

@@ -1,3 +1,5 @@
+using Inkfall.Engine.SceneGraph;
+
 namespace Inkfall.Engine.Time;
 
 /// <summary>Steps every running routine once per frame, after the frame updates.</summary>
@@ -6,6 +8,7 @@ public sealed class RoutineScheduler
     // A wait ends when at most this much is left, so float frame times that sum to the wait count.
     private const double Tolerance = 1e-6;
     private readonly List<Routine> running = new();
+    private readonly Stack<Routine> spareCalls = new();
     private readonly Clock clock;
 
     public RoutineScheduler(Clock clock) => this.clock = clock;
@@ -35,6 +38,23 @@ public sealed class RoutineScheduler
         // Started inside a frame, the routine sits out the rest of it; started between frames, the
         // next frame's time is already time since the start.
         r.Advance(clock.InFrame ? clock.FrameCount : -1);
+    }
+
+    /// <summary>A routine for a delayed call, reused from one that is over when there is one.</summary>
+    internal Routine RentDelayedCall(Component owner, Action action, float seconds, Lifetime? lifetime)
+    {
+        Routine r;
+        if (spareCalls.Count > 0)
+        {
+            r = spareCalls.Pop();
+            r.Reuse(owner, lifetime);
+        }
+        else
+        {
+            r = Routine.ForDelayedCall(owner, new DelayedCall(), lifetime);
+        }
+        r.Call!.Set(action, seconds);
+        return r;
     }
 
     /// <summary>Number of running routines that belong to <paramref name="lifetime"/>.</summary>
@@ -84,6 +104,22 @@ public sealed class RoutineScheduler
             }
             r.Advance(currentFrame);
         }
-        running.RemoveAll(static r => !r.IsRunning);
+        int kept = 0;
+        for (int i = 0; i < running.Count; i++)
+        {
+            var r = running[i];
+            if (r.IsRunning)
+            {
+                running[kept++] = r;
+                continue;
+            }
+            // Nothing outside holds a delayed call's routine, so once it is out of the list it can serve again.
+            if (r.Call != null)
+            {
+                r.Call.Clear();
+                spareCalls.Push(r);
+            }
+        }
+        running.RemoveRange(kept, running.Count - kept);
     }
 }

@@ -4,7 +4,7 @@ namespace Inkfall.Engine.Time;
 public sealed class WaitSeconds
 {
     public WaitSeconds(float seconds) => Seconds = seconds;
-    public float Seconds { get; }
+    public float Seconds { get; internal set; }
 }
 
 /// <summary>Yielded from a routine: resume once this many real seconds have passed (at least one frame).</summary>

@@ -150,7 +150,9 @@ public sealed class TweenSystem : SceneSystem
             var t = running[i];
             if (t.IsKilled && t.Recyclable) Recycle(t);
             if (t.IsKilled || t.IsNested) continue;
-            running[kept++] = t;
+            // Writing only what moved spares tens of thousands of reference stores in a steady frame.
+            if (kept != i) running[kept] = t;
+            kept++;
         }
         running.RemoveRange(kept, running.Count - kept);
     }

@@ -87,7 +87,7 @@ public sealed class GameManager : BaseFuncManager
         if (gameProgress != GameProgress.InProgress) return;
         follow = false;
         if (_virtualCamera != null) _virtualCamera.Priority = Lowered;
-        StartRoutine(ExtendTools.DelayToInvoke(showNextLevel ??= ShowNextLevel, ResultDelay));
+        InvokeAfter(showNextLevel ??= ShowNextLevel, ResultDelay);
         gameProgress = GameProgress.Over;
         outcome = RunOutcome.Win;
     }
@@ -95,7 +95,7 @@ public sealed class GameManager : BaseFuncManager
     public void GameOver()
     {
         if (gameProgress != GameProgress.InProgress) return;
-        StartRoutine(ExtendTools.DelayToInvoke(showRestart ??= ShowRestart, ResultDelay));
+        InvokeAfter(showRestart ??= ShowRestart, ResultDelay);
         gameProgress = GameProgress.Over;
         outcome = RunOutcome.GameOver;
     }

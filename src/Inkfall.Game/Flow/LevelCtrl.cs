@@ -78,7 +78,7 @@ public sealed class LevelCtrl : Component
         var hero = Character.Instance;
         spline?.SetPercent(1f);
         enemy?.SetActive(false);
-        StartRoutine(ExtendTools.DelayToInvoke(showLine ??= ShowLine, 0.2f));
+        InvokeAfter(showLine ??= ShowLine, 0.2f);
         if (hero.rig != null) hero.rig.Velocity = Vector3.Zero;
         var endPos = end!.Transform.Position;
         var point = new Vector3(0f, endPos.Y, endPos.Z);

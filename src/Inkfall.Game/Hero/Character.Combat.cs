@@ -74,8 +74,8 @@ public sealed partial class Character
             FuncManager.GetManager<GameManager>().SlowTime(KillSlowMotion);
             LevelUp(enemy.level);
         }
-        StartRoutine(ExtendTools.DelayToInvoke(normalTime ??= NormalTime, KillSlowSeconds));
-        StartRoutine(ExtendTools.DelayToInvoke(endAttackPose ??= EndAttackPose, AttackPoseSeconds));
+        InvokeAfter(normalTime ??= NormalTime, KillSlowSeconds);
+        InvokeAfter(endAttackPose ??= EndAttackPose, AttackPoseSeconds);
     }
 
     private static void NormalTime() => FuncManager.GetManager<GameManager>().NormalTime();

@@ -61,7 +61,7 @@ public sealed partial class Character
         controller.StopDrow();
         DebugLog.Log("时间：" + Scene.Time.TimeScale.ToString("G7", CultureInfo.InvariantCulture));
         pendingItem = itemType;
-        StartRoutine(ExtendTools.DelayToInvoke(throwPending ??= ThrowPending, AimSeconds));
+        InvokeAfter(throwPending ??= ThrowPending, AimSeconds);
     }
 
     private void ThrowPending() => PullItem(pendingItem);

@@ -20,7 +20,7 @@ public sealed partial class Character
     private static readonly Vector3 EndRayOffset = new(0f, 1f, 0f);
     private static readonly Vector3 BossRayOffset = new(0f, 0f, -1f);
 
-    private readonly List<Collider> nearby = new();
+    private readonly List<Collider> nearby = new(64);
 
     protected override void OnUpdate()
     {

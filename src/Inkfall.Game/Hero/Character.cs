@@ -16,7 +16,6 @@ namespace Inkfall.Game.Hero;
 /// </summary>
 public sealed partial class Character : SingletonManager<Character>
 {
-    private const string LevelPrefix = "Lv ";
     private static readonly Vector3 PulseScale = new(1.5f, 1.5f, 1.5f);
     private static readonly Vector3 FacingCamera = new(0f, 180f, 0f);
 
@@ -177,7 +176,7 @@ public sealed partial class Character : SingletonManager<Character>
 
     private void ShowLevel()
     {
-        if (lvtext != null) lvtext.Text = LevelPrefix + level.ToString(CultureInfo.InvariantCulture);
+        if (lvtext != null) lvtext.Text = UI.LevelLabel.For(level);
     }
 
     private void KillPulse() => lvtext?.Transform.KillTweens();
@@ -185,8 +184,8 @@ public sealed partial class Character : SingletonManager<Character>
     private void Pulse()
     {
         if (lvtext == null) return;
-        lvtext.Transform.TweenScale(PulseScale, 0.1f).OnComplete(pulseBack ??= PulseBack);
+        lvtext.Transform.TweenScale(PulseScale, 0.1f).SetRecyclable().OnComplete(pulseBack ??= PulseBack);
     }
 
-    private void PulseBack() => lvtext?.Transform.TweenScale(Vector3.One, 0.1f);
+    private void PulseBack() => lvtext?.Transform.TweenScale(Vector3.One, 0.1f).SetRecyclable();
 }

@@ -44,7 +44,7 @@ public sealed class EnemyLine : RopeContactListener
                 if (enemy.Body != null) enemy.Body.Constraints = RigidbodyConstraints.None;
                 enemy.Down();
             }
-            StartRoutine(ExtendTools.DelayToInvoke(switchOff ??= SwitchOff, SwitchOffSeconds));
+            InvokeAfter(switchOff ??= SwitchOff, SwitchOffSeconds);
         }
     }
 

@@ -63,7 +63,7 @@ public sealed class Line : RopeContactListener
         if (hero.animator != null)
         {
             hero.animator.SetBool(AnimatorParams.Jump, true);
-            StartRoutine(ExtendTools.DelayToInvoke(endJumpPose ??= EndJumpPose, JumpPoseSeconds));
+            InvokeAfter(endJumpPose ??= EndJumpPose, JumpPoseSeconds);
         }
         controller.ShowOrHideLine(false);
     }

@@ -38,7 +38,7 @@ public sealed partial class Enemy
         animator?.SetBool(AnimatorParams.Attack, true);
         var d = hero - Transform.Position;
         dartDirection = d.LengthSquared() > 0f ? Vector3.Normalize(d) : Vector3.Zero;
-        StartRoutine(ExtendTools.DelayToInvoke(throwDart ??= ThrowDart, DartWindUp));
+        InvokeAfter(throwDart ??= ThrowDart, DartWindUp);
     }
 
     private void ThrowDart()
@@ -130,7 +130,7 @@ public sealed partial class Enemy
         }
         Body?.AddForce(push, ForceMode.Force);
         rig?.AddForce(push, ForceMode.Force);
-        StartRoutine(ExtendTools.DelayToInvoke(switchOff ??= SwitchOff, 2f));
+        InvokeAfter(switchOff ??= SwitchOff, 2f);
     }
 
     private void SwitchOff() => GameObject.SetActive(false);

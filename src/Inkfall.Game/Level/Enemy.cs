@@ -18,7 +18,6 @@ namespace Inkfall.Game.Level;
 /// </summary>
 public sealed partial class Enemy : Component
 {
-    private const string LevelPrefix = "Lv ";
     private const float RoadRayLength = 50f;
     private static readonly Vector3 RoadGap = new(0f, 0f, -0.2f);
 
@@ -69,7 +68,7 @@ public sealed partial class Enemy : Component
     {
         initPos = Transform.Position;
         textMesh = Transform.ChildCount > 0 ? Transform.GetChild(0).GameObject.GetComponent<TextMesh>() : null;
-        if (textMesh != null) textMesh.Text = LevelPrefix + level.ToString(CultureInfo.InvariantCulture);
+        if (textMesh != null) textMesh.Text = UI.LevelLabel.For(level);
         animator = GetComponent<Animator>();
         // A level without any road has no layer for it: the enemy stays where it was put.
         int road = Layers.NameToLayer(NameCode.Road);

@@ -54,7 +54,7 @@ public sealed class Item : Component
     protected override void OnStart()
     {
         // Once in the object's life: a dart handed out again by its pool gets no new limit.
-        if (itemType == ItemType.Enemy) StartRoutine(ExtendTools.DelayToInvoke(switchOff ??= SwitchOff, DartSeconds));
+        if (itemType == ItemType.Enemy) InvokeAfter(switchOff ??= SwitchOff, DartSeconds);
     }
 
     protected override void OnUpdate()
@@ -80,7 +80,7 @@ public sealed class Item : Component
         if (itemType == ItemType.Shuriken) Transform.TweenScale(StarScale, 0.1f);
         else Transform.TweenScale(BallSqueeze, 0.1f).OnComplete(growBall ??= GrowBall);
         rig?.AddForce(dir * ThrowForce, ForceMode.Force);
-        StartRoutine(ExtendTools.DelayToInvoke(switchOff ??= SwitchOff, ThrowSeconds));
+        InvokeAfter(switchOff ??= SwitchOff, ThrowSeconds);
     }
 
     private void GrowBall() => Transform.TweenScale(Vector3.One, 0.5f);

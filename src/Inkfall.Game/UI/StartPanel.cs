@@ -19,7 +19,7 @@ public sealed class StartPanel : BaseUIManager
     public const float ShowSeconds = 0.35f;
     public const float HideSeconds = 0.25f;
     public const string PricePrefix = "$";
-    public const string LevelPrefix = "Lv ";
+    public const string LevelPrefix = LevelLabel.Prefix;
 
     public Button startBtn = null!;
 
@@ -143,7 +143,7 @@ public sealed class StartPanel : BaseUIManager
         initlevelPricetxt.Value = PriceText(initlevelPrice);
         var hero = Character.Instance;
         hero.level = StoredValues.Read(StoredValues.Level);
-        if (hero.lvtext != null) hero.lvtext.Text = LevelPrefix + hero.level.ToString(CultureInfo.InvariantCulture);
+        if (hero.lvtext != null) hero.lvtext.Text = LevelLabel.For(hero.level);
         StartRun();
     }
 

@@ -135,7 +135,7 @@ public sealed class UIManager : SingletonManager<UIManager>
     public void OnEnd()
     {
         draw.SetActive(false);
-        StartRoutine(ExtendTools.DelayToInvoke(startHandHint!, HandHintDelay));
+        InvokeAfter(startHandHint!, HandHintDelay);
     }
 
     /// <summary>Every 2 s the hand shows at its place, moves down by <see cref="handDrop"/> and fades out.</summary>

@@ -24,8 +24,21 @@ public static class BenchCommand
         command.Options.Add(size);
         command.Options.Add(sceneName);
         command.Options.Add(input);
+        var suite = new Option<bool>("--suite") { Description = "Run every benchmark figure beside its peer (needs a display for the window figures)" };
+        var json = new Option<bool>("--json") { Description = "With --suite: print one JSON object instead of the table" };
+        var published = new Option<string?>("--published") { Description = "With --suite: also time the start of this published executable" };
+        var bareWindow = new Option<bool>("--bare-window") { Description = "The start-time peer: a bare raylib window presenting one frame", Hidden = true };
+        command.Options.Add(suite);
+        command.Options.Add(json);
+        command.Options.Add(published);
+        command.Options.Add(bareWindow);
+        var fingerprint = new Option<bool>("--fingerprint") { Description = "Print the fingerprint of twenty seconds of autoplay on level 1 (to compare builds)", Hidden = true };
+        command.Options.Add(fingerprint);
         command.SetAction(result =>
         {
+            if (result.GetValue(bareWindow)) return Benchmarks.BenchSuite.BareWindow();
+            if (result.GetValue(fingerprint)) return Benchmarks.BenchSuite.Fingerprint();
+            if (result.GetValue(suite)) return Benchmarks.BenchSuite.Run(result.GetValue(json), result.GetValue(published), Console.Error);
             int n = result.GetValue(frames);
             if (n < 1)
             {

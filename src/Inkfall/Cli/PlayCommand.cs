@@ -40,9 +40,10 @@ public static class PlayCommand
     {
         ArgumentNullException.ThrowIfNull(options);
         // Bad level files stop the start before any window opens.
+        LevelCatalog levels;
         try
         {
-            GameContent.LoadLevels(options.ContentDir);
+            levels = GameContent.LoadLevels(options.ContentDir);
         }
         catch (LevelDataException e)
         {
@@ -51,6 +52,7 @@ public static class PlayCommand
         Engine.Diagnostics.DebugLog.Sink = new StderrLogSink();
         using var window = WindowHost.Open(options);
         if (window == null) return WindowHost.ExitNoDisplay;
+        window.Context.Levels = levels;
         var scene = SceneFactory.Play(window.Context);
         return window.Run(scene);
     }

@@ -13,7 +13,7 @@ public sealed class WindowOptions
     public Option<int?> Level { get; } = new("--level") { Description = "Start at level N" };
     public Option<bool> Fullscreen { get; } = new("--fullscreen") { Description = "Start fullscreen (F11 toggles)" };
     public Option<string?> Size { get; } = new("--size") { Description = "Window size as WxH, for example 540x960" };
-    public Option<bool> NoMsaa { get; } = new("--no-msaa") { Description = "Turn multisample anti-aliasing off" };
+    public Option<bool> NoMsaa { get; } = new("--no-msaa") { Description = "Turn multisample anti-aliasing off (it is off by default where OpenGL has no GPU: software rasterizers)" };
     public Option<bool> Dev { get; } = new("--dev") { Description = "Enable the developer keys" };
     public Option<int?> Frames { get; } = new("--frames") { Description = "Quit after N frames (automated runs use a fixed frame time, 1/60 s unless --fps)" };
     public Option<int> Fps { get; } = new("--fps") { Description = "Frames a second of the fixed frame time of automated runs (--frames or --input)", DefaultValueFactory = _ => 60 };
@@ -72,7 +72,7 @@ public sealed class WindowOptions
             Fullscreen = result.GetValue(Fullscreen),
             Width = width,
             Height = height,
-            Msaa = !result.GetValue(NoMsaa),
+            Msaa = !result.GetValue(NoMsaa) && RendererProbe.MsaaByDefault,
             Dev = result.GetValue(Dev),
             Frames = frames,
             Fps = fps,

@@ -13,7 +13,7 @@ namespace Inkfall.Hosting;
 /// </summary>
 public static class GameSceneFactory
 {
-    public static Scene Build(HostContext context) => Build(context, null);
+    public static Scene Build(HostContext context) => Build(context, context?.Levels);
 
     /// <summary>Builds with levels already loaded (the command checks them before it opens the window).</summary>
     public static Scene Build(HostContext context, LevelCatalog? levels)

@@ -1,5 +1,6 @@
 using Inkfall.Engine.SceneGraph;
 using Inkfall.Engine.Devices;
+using Inkfall.Game.LevelData;
 
 namespace Inkfall.Hosting;
 
@@ -21,6 +22,9 @@ public sealed class HostContext
     public string DataDirectory => Engine.Storage.DataDirectory.Resolve(Options.DataDir);
 
     public bool Dev => Options.Dev;
+
+    /// <summary>Levels the command already loaded and checked before the window opened, so they are parsed once.</summary>
+    public LevelCatalog? Levels { get; set; }
 
     /// <summary>Runs when the game quits (Escape, window close, end of an automated run): flush the store here.</summary>
     public void OnQuit(Action hook)

@@ -16,7 +16,8 @@ public sealed record HostOptions
     public bool Fullscreen { get; init; }
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
-    public bool Msaa { get; init; } = true;
+    /// <summary>Multisample anti-aliasing; by default only where OpenGL likely runs on a GPU.</summary>
+    public bool Msaa { get; init; } = RendererProbe.MsaaByDefault;
 
     /// <summary>Developer keys (debug shortcuts) are live only in dev runs.</summary>
     public bool Dev { get; init; }

@@ -76,6 +76,8 @@ public sealed class WindowHost : IDisposable
         else scene.InputSource = new RaylibInput(() => box);
 
         int frame = 0;
+        // The benchmark times the start of a child run to its first presented frame through this file.
+        string? firstFrameStamp = Environment.GetEnvironmentVariable(Benchmarks.ChildRuns.FirstFrameStampVariable);
         var clock = Stopwatch.StartNew();
         while (!Raylib.WindowShouldClose())
         {
@@ -101,9 +103,14 @@ public sealed class WindowHost : IDisposable
             long drawn = clock.ElapsedTicks;
             Raylib.EndDrawing();
             long presented = clock.ElapsedTicks;
+            if (frame == 0 && firstFrameStamp != null) StampFirstFrame(firstFrameStamp);
 
             var sample = new FrameSample(frame, Ticks(updated - start), Ticks(drawn - updated), Ticks(presented - start),
-                allocUpdated - allocBefore, GC.GetAllocatedBytesForCurrentThread() - allocUpdated);
+                allocUpdated - allocBefore, GC.GetAllocatedBytesForCurrentThread() - allocUpdated)
+            {
+                MeshDraws = renderer.MeshDraws,
+                TextDraws = renderer.TextDraws,
+            };
             stats.Add(sample, Raylib.GetFrameTime());
             onFrame?.Invoke(sample);
             frame++;
@@ -112,6 +119,9 @@ public sealed class WindowHost : IDisposable
         Context.RunQuitHooks();
         return 0;
     }
+
+    private static void StampFirstFrame(string file) =>
+        File.WriteAllText(file, DateTime.UtcNow.Ticks.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     private static double Ticks(long t) => t * 1000.0 / Stopwatch.Frequency;
 
@@ -141,4 +151,8 @@ public readonly record struct FrameSample(int Frame, double UpdateMs, double Dra
 {
     public double CpuMs => UpdateMs + DrawMs;
     public long AllocatedBytes => UpdateBytes + DrawBytes;
+
+    /// <summary>Mesh and text draws the frame submitted.</summary>
+    public int MeshDraws { get; init; }
+    public int TextDraws { get; init; }
 }

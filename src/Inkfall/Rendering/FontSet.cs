@@ -36,8 +36,9 @@ internal sealed class FontSet : IDisposable
         codepoints[97] = 0x2026; // …
         var font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
         if (!Raylib.IsFontValid(font)) return (Raylib.GetFontDefault(), false);
-        Raylib.GenTextureMipmaps(ref font.Texture);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        // Bilinear without a mipmap chain: building the chain on a software renderer cost more start
+        // time than the whole rest of the font, and text is drawn near the atlas's own size.
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         return (font, true);
     }
 

@@ -17,10 +17,11 @@ public sealed class FrameRenderer : IDisposable
     private readonly WorldRenderer world = new();
     private readonly LabelRenderer labels;
     private readonly UiRenderer ui;
+    private readonly TextDrawer drawer;
 
     public FrameRenderer()
     {
-        var drawer = new TextDrawer(fonts);
+        drawer = new TextDrawer(fonts);
         labels = new LabelRenderer(drawer);
         ui = new UiRenderer(drawer);
     }
@@ -28,9 +29,16 @@ public sealed class FrameRenderer : IDisposable
     /// <summary>True when no system font was found and text uses the built-in one.</summary>
     public bool UsesBuiltInFont => fonts.IsBuiltIn;
 
+    /// <summary>Mesh draws of the last frame.</summary>
+    public int MeshDraws => world.MeshDraws;
+
+    /// <summary>Text draws of the last frame (outline passes and shadows included).</summary>
+    public int TextDraws { get; private set; }
+
     public void Draw(Scene scene, Letterbox box)
     {
         ArgumentNullException.ThrowIfNull(scene);
+        drawer.DrawCount = 0;
         var camera = Camera.Main(scene);
         var view = camera != null ? ViewProjection.From(camera, box.Width, box.Height) : ViewProjection.Default with { Width = box.Width, Height = box.Height };
         int mask = camera?.CullingMask ?? -1;
@@ -43,6 +51,7 @@ public sealed class FrameRenderer : IDisposable
         End3D();
         labels.Draw(scene, view, box, mask);
         ui.Draw(scene, view, box);
+        TextDraws = drawer.DrawCount;
     }
 
     private static void DrawSky(Letterbox box, EngineColor top)

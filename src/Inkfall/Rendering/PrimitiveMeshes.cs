@@ -14,7 +14,11 @@ internal sealed unsafe class PrimitiveMeshes : IDisposable
     private readonly Mesh cube, sphere, cylinder, cone, plane, disc;
     private readonly Matrix4x4 cylinderFix = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
     private readonly Matrix4x4 quadFix = Matrix4x4.CreateRotationX(-MathF.PI / 2f);
+    private readonly CapsuleMeshes capsules = new();
     private Material material;
+
+    /// <summary>Mesh draws submitted since the count was last cleared (for the benchmark).</summary>
+    public int DrawCount { get; set; }
 
     public PrimitiveMeshes(Shader lit)
     {
@@ -34,12 +38,12 @@ internal sealed unsafe class PrimitiveMeshes : IDisposable
         material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
         switch (kind)
         {
-            case PrimitiveMesh.Cube: Raylib.DrawMesh(cube, material, Handedness.ToGlModel(model)); break;
-            case PrimitiveMesh.Sphere: Raylib.DrawMesh(sphere, material, Handedness.ToGlModel(model)); break;
-            case PrimitiveMesh.Cylinder: Raylib.DrawMesh(cylinder, material, Handedness.ToGlModel(cylinderFix * model)); break;
-            case PrimitiveMesh.Cone: Raylib.DrawMesh(cone, material, Handedness.ToGlModel(cylinderFix * model)); break;
-            case PrimitiveMesh.Plane: Raylib.DrawMesh(plane, material, Handedness.ToGlModel(model)); break;
-            case PrimitiveMesh.Quad: Raylib.DrawMesh(plane, material, Handedness.ToGlModel(quadFix * model)); break;
+            case PrimitiveMesh.Cube: Submit(cube, material, Handedness.ToGlModel(model)); break;
+            case PrimitiveMesh.Sphere: Submit(sphere, material, Handedness.ToGlModel(model)); break;
+            case PrimitiveMesh.Cylinder: Submit(cylinder, material, Handedness.ToGlModel(cylinderFix * model)); break;
+            case PrimitiveMesh.Cone: Submit(cone, material, Handedness.ToGlModel(cylinderFix * model)); break;
+            case PrimitiveMesh.Plane: Submit(plane, material, Handedness.ToGlModel(model)); break;
+            case PrimitiveMesh.Quad: Submit(plane, material, Handedness.ToGlModel(quadFix * model)); break;
             case PrimitiveMesh.Capsule: DrawCapsule(model, color); break;
         }
     }
@@ -48,7 +52,7 @@ internal sealed unsafe class PrimitiveMeshes : IDisposable
     public void DrawDisc(Matrix4x4 model, Color color)
     {
         material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
-        Raylib.DrawMesh(disc, material, Handedness.ToGlModel(model));
+        Submit(disc, material, Handedness.ToGlModel(model));
     }
 
     // A unit capsule scaled (sx, sy, sz): hemispheres of diameter sx on a cylinder, total height sy.
@@ -57,17 +61,25 @@ internal sealed unsafe class PrimitiveMeshes : IDisposable
         // Split the scale out of the model so the caps stay round.
         if (!Matrix4x4.Decompose(model, out var scale, out var rotation, out var translation))
         {
-            Raylib.DrawMesh(cylinder, material, Handedness.ToGlModel(cylinderFix * model));
+            Submit(cylinder, material, Handedness.ToGlModel(cylinderFix * model));
             return;
         }
         float d = scale.X;
         float body = MathF.Max(scale.Y - d, 0f);
         var frame = Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(translation);
-        var cyl = cylinderFix * Matrix4x4.CreateScale(d, body, scale.Z) * frame;
-        Raylib.DrawMesh(cylinder, material, Handedness.ToGlModel(cyl));
-        var cap = Matrix4x4.CreateScale(d, d, scale.Z);
-        Raylib.DrawMesh(sphere, material, Handedness.ToGlModel(cap * Matrix4x4.CreateTranslation(0f, body * 0.5f, 0f) * frame));
-        Raylib.DrawMesh(sphere, material, Handedness.ToGlModel(cap * Matrix4x4.CreateTranslation(0f, -body * 0.5f, 0f) * frame));
+        if (d <= 1e-6f) return;
+        // One mesh of diameter 1 with the right straight part, scaled by the diameter: one draw.
+        var mesh = capsules.For(body / d, out float straight);
+        // The straight part is rounded to the mesh's step; stretching y by the rest keeps the height exact.
+        float height = (body + d) / ((straight + 1f) * d);
+        var shape = Matrix4x4.CreateScale(d, d * height, scale.Z);
+        Submit(mesh, material, Handedness.ToGlModel(shape * frame));
+    }
+
+    private void Submit(Mesh mesh, Material m, Matrix4x4 glModel)
+    {
+        DrawCount++;
+        Raylib.DrawMesh(mesh, m, glModel);
     }
 
     public void Dispose()
@@ -78,5 +90,6 @@ internal sealed unsafe class PrimitiveMeshes : IDisposable
         Raylib.UnloadMesh(cone);
         Raylib.UnloadMesh(plane);
         Raylib.UnloadMesh(disc);
+        capsules.Dispose();
     }
 }

@@ -16,6 +16,15 @@ internal sealed unsafe class TextDrawer
 
     public TextDrawer(FontSet fonts) => this.fonts = fonts;
 
+    /// <summary>Text draws (each outline pass and shadow counts) since the count was last cleared.</summary>
+    public int DrawCount { get; set; }
+
+    private void Submit(Font font, sbyte* text, Vector2 at, Vector2 origin, float degrees, float size, float spacing, Color color)
+    {
+        DrawCount++;
+        Raylib.DrawTextPro(font, text, at, origin, degrees, size, spacing, color);
+    }
+
     public Vector2 Measure(NativeText text, float size, bool bold) =>
         Raylib.MeasureTextEx(bold ? fonts.Bold : fonts.Regular, text.Pointer, size, fonts.Spacing(size));
 
@@ -34,14 +43,14 @@ internal sealed unsafe class TextDrawer
         if (shadow)
         {
             var sc = new Color((byte)0, (byte)0, (byte)0, (byte)(color.A * 0.28f));
-            Raylib.DrawTextPro(font, text.Pointer, at + new Vector2(size * 0.04f, size * 0.06f), origin, degrees, size, spacing, sc);
+            Submit(font, text.Pointer, at + new Vector2(size * 0.04f, size * 0.06f), origin, degrees, size, spacing, sc);
         }
         if (outline is { } oc && outlineWidth > 0f)
         {
             var o = new Color(oc.R, oc.G, oc.B, (byte)(oc.A * color.A / 255));
             for (int i = 0; i < OutlineOffsets.Length; i++)
-                Raylib.DrawTextPro(font, text.Pointer, at + OutlineOffsets[i] * outlineWidth, origin, degrees, size, spacing, o);
+                Submit(font, text.Pointer, at + OutlineOffsets[i] * outlineWidth, origin, degrees, size, spacing, o);
         }
-        Raylib.DrawTextPro(font, text.Pointer, at, origin, degrees, size, spacing, color);
+        Submit(font, text.Pointer, at, origin, degrees, size, spacing, color);
     }
 }

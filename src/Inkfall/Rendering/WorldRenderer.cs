@@ -40,8 +40,12 @@ internal sealed class WorldRenderer : IDisposable
 
     public bool Shadows { get; set; } = true;
 
+    /// <summary>Mesh draws the last frame submitted.</summary>
+    public int MeshDraws { get; private set; }
+
     public void Draw(Scene scene, in ViewProjection view, int cullingMask)
     {
+        meshes.DrawCount = 0;
         DrawMeshes(scene, view, cullingMask);
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
@@ -52,6 +56,7 @@ internal sealed class WorldRenderer : IDisposable
         DrawParticles(scene, view, cullingMask);
         DrawTransparent();
         Rlgl.DrawRenderBatchActive();
+        MeshDraws = meshes.DrawCount;
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
     }

@@ -45,6 +45,21 @@ public sealed class RoutineTests
         Assert.True(r.IsDone);
     }
 
+    [Theory]
+    [InlineData(2)]
+    [InlineData(5)]
+    public void EveryRoutineOfAnObject_StopsWhenItIsDeactivated(int count)
+    {
+        var started = new Routine[count];
+        for (int i = 0; i < count; i++) started[i] = owner.StartRoutine(EveryFrame());
+        host.Step(1);
+        owner.GameObject.SetActive(false);
+        int at = ticks;
+        host.Step(3);
+        Assert.Equal(at, ticks);
+        Assert.All(started, r => Assert.True(r.IsDone));
+    }
+
     private IEnumerator SwitchOffOwnObjectLater()
     {
         yield return new WaitSeconds(0.2f);

@@ -1,0 +1,146 @@
+using Inkfall.Game.LevelData;
+using Inkfall.Hosting;
+using Raylib_cs;
+
+namespace Inkfall.Benchmarks;
+
+/// <summary>
+/// <c>inkfall bench --suite</c>: every figure the game is held to, each measured beside its peer in
+/// the same run so that a busy machine slows both alike, then printed as a table or JSON.
+/// </summary>
+internal static class BenchSuite
+{
+    private const int StartRuns = 5;
+
+    public static int Run(bool json, string? published, TextWriter progress)
+    {
+        var levels = GameContent.LoadLevels(null);
+        var figures = new List<BenchFigure>();
+        void Add(BenchFigure f)
+        {
+            figures.Add(f);
+            progress.WriteLine("bench: " + f.ToRow());
+        }
+
+        // The window first, so the process's peak working set is the window's and not the tween scenes'.
+        Engine.Diagnostics.DebugLog.Sink = null;
+        WindowBenches.PlayFrames? on = WindowBenches.BotPlay(levels, msaa: true, frames: 480);
+        WindowBenches.PlayFrames? off = WindowBenches.BotPlay(levels, msaa: false, frames: 480);
+        bool msaaDefault = new HostOptions().Msaa;
+        if (on != null && off != null)
+        {
+            var def = msaaDefault ? on : off;
+            // On a software renderer the swap rasterizes on the CPU, so the whole frame is the figure that counts.
+            Add(new BenchFigure("window bot frame median, default settings", def.MedianFrameMs, "ms", null, null, null));
+            Add(new BenchFigure("window bot frame p99, default settings", def.P99FrameMs, "ms", null, null, 12));
+            Add(new BenchFigure("window bot frame median, msaa on", on.MedianFrameMs, "ms", off.MedianFrameMs, "msaa off", null));
+            Add(new BenchFigure("window bot frame p99, msaa on", on.P99FrameMs, "ms", off.P99FrameMs, "msaa off", null));
+            Add(new BenchFigure("window bot frame cpu (update+draw) median, msaa on", on.MedianCpuMs, "ms", off.MedianCpuMs, "msaa off", null));
+            Add(new BenchFigure("window bot frame cpu (update+draw) p99, msaa on", on.P99CpuMs, "ms", off.P99CpuMs, "msaa off", null));
+            // A mesh draw is one draw call; raylib gathers text quads of one atlas into its batch.
+            Add(new BenchFigure("mesh draw calls per frame", def.MedianDraws - def.MedianTextDraws, "draws", null, null, 60));
+            Add(new BenchFigure("text draws per frame (batched by raylib)", def.MedianTextDraws, "draws", null, null, null));
+            Add(new BenchFigure("window managed bytes per frame", def.BytesPerFrame, "B", null, null, 0));
+            Add(new BenchFigure("window peak working set", Math.Max(on.PeakWorkingSet, off.PeakWorkingSet) / 1048576.0, "MB", null, null, 120));
+        }
+        else
+        {
+            progress.WriteLine("bench: no display: the window figures are not measured (run under xvfb-run -a)");
+        }
+        var submission = WindowBenches.DrawSubmission(200, 120);
+        if (submission is { } s)
+            Add(new BenchFigure("draw submission, 200 primitives", s.Engine, "ms", s.Bare, "bare raylib", 1.15) { GoalIsRatio = true });
+
+        var self = ChildRuns.Self();
+        StartTimes(self, "", Add);
+        if (published != null) StartTimes(new ChildRuns(published), "published ", Add);
+
+        var floor = Median(StartRuns, () => self.Run("--version").Seconds);
+        for (int level = 1; level <= levels.Levels.Count; level++)
+        {
+            var (wall, output, peak) = self.Run("simulate", "--level", level.ToString(System.Globalization.CultureInfo.InvariantCulture), "--bot", "best");
+            double simulated = ChildRuns.SimulatedSeconds(output);
+            Add(new BenchFigure($"simulate level {level}, whole process", simulated / wall, "x rt", simulated / floor, "rt if only process start-up counted", 150, LowerIsBetter: false));
+            if (level == 1) Add(new BenchFigure("simulate peak working set", peak / 1048576.0, "MB", null, null, 40));
+        }
+        HeadlessBenches.WarmRealTimeFactor(levels, 1); // warms the code up
+        for (int level = 1; level <= levels.Levels.Count; level++)
+            Add(new BenchFigure($"simulate level {level}, warm", HeadlessBenches.WarmRealTimeFactor(levels, level), "x rt", null, null, 500, LowerIsBetter: false));
+
+        var still = HeadlessBenches.PhysicsStep(levels, scrolling: false);
+        Add(new BenchFigure("physics step, level still", still.Scene, "us", still.Bare, "bare Jitter2", 1.15) { GoalIsRatio = true });
+        var scrolling = HeadlessBenches.PhysicsStep(levels, scrolling: true);
+        Add(new BenchFigure("physics step, level scrolling", scrolling.Scene, "us", scrolling.Bare, "bare Jitter2", 1.15) { GoalIsRatio = true });
+
+        var floats = HeadlessBenches.FloatTweens();
+        Add(new BenchFigure("64,000 float tweens a frame", floats.Engine, "ms", floats.Bare, "bare loop calling the setters", 1.0));
+        var moves = HeadlessBenches.TransformTweens();
+        Add(new BenchFigure("64,000 transform tweens a frame", moves.Engine, "ms", moves.Bare, "bare positions", 2.5));
+
+        Add(new BenchFigure("headless managed bytes per frame", HeadlessBenches.HeadlessBytesPerFrame(levels, 120, 600), "B", null, null, 0));
+
+        if (json)
+        {
+            Console.WriteLine("{\"figures\":[" + string.Join(",", figures.Select(f => f.ToJson())) + "]}");
+        }
+        else
+        {
+            foreach (var f in figures) Console.WriteLine(f.ToRow());
+        }
+        return 0;
+    }
+
+    private static void StartTimes(ChildRuns runs, string label, Action<BenchFigure> add)
+    {
+        string data = Directory.CreateTempSubdirectory("inkfall-bench").FullName;
+        try
+        {
+            double game = Median(StartRuns, () => runs.FirstFrameSeconds("play", "--frames", "2", "--data-dir", data));
+            double bare = Median(StartRuns, () => runs.FirstFrameSeconds("bench", "--bare-window"));
+            add(new BenchFigure($"{label}start to first presented frame", game, "s", bare, "bare raylib window", 0.3));
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    private static double Median(int runs, Func<double> measure)
+    {
+        var values = new double[runs];
+        for (int i = 0; i < runs; i++) values[i] = measure();
+        Array.Sort(values);
+        return values[runs / 2];
+    }
+
+    /// <summary>
+    /// The fingerprint of every body after twenty seconds of the best autoplayer on level 1 with seed 1,
+    /// as hex: a build made another way (Native AOT) must print the same as this one.
+    /// </summary>
+    public static int Fingerprint()
+    {
+        var levels = GameContent.LoadLevels(null);
+        var scene = HeadlessBenches.GameScene(levels, 1);
+        scene.InputSource = new Game.Bot.Autoplayer(scene, Game.Bot.BotStrategy.Best);
+        new Engine.Hosting.HeadlessHost(scene, Game.Setup.LevelSimulation.FrameSeconds).Step(FingerprintFrames);
+        Console.WriteLine(Game.Bot.SceneFingerprint.Of(scene).ToString("X16", System.Globalization.CultureInfo.InvariantCulture));
+        return 0;
+    }
+
+    public const int FingerprintFrames = 1200;
+
+    /// <summary>The peer of the start time: a bare raylib window presenting one cleared frame.</summary>
+    public static int BareWindow()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.InitWindow(540, 960, "bare");
+        if (!Raylib.IsWindowReady()) return 2;
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.SkyBlue);
+        Raylib.EndDrawing();
+        string? stamp = Environment.GetEnvironmentVariable(ChildRuns.FirstFrameStampVariable);
+        if (stamp != null) File.WriteAllText(stamp, DateTime.UtcNow.Ticks.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Raylib.CloseWindow();
+        return 0;
+    }
+}

@@ -1,0 +1,139 @@
+using System.Diagnostics;
+using System.Numerics;
+using Inkfall.Engine.Physics;
+using Inkfall.Engine.SceneGraph;
+using Inkfall.Engine.Splines;
+using Inkfall.Engine.Storage;
+using Inkfall.Engine.Tweening;
+using Inkfall.Game.Bot;
+using Inkfall.Game.Flow;
+using Inkfall.Game.Framework;
+using Inkfall.Game.LevelData;
+using Inkfall.Game.Setup;
+
+namespace Inkfall.Benchmarks;
+
+/// <summary>The suite's figures that need no window: simulation speed, physics, tweens and garbage.</summary>
+internal static class HeadlessBenches
+{
+    public const int TweenCount = 64_000;
+
+    /// <summary>A game scene on a fresh, unsaved store, as <c>simulate</c> builds it.</summary>
+    public static Scene GameScene(LevelCatalog levels, int level)
+    {
+        var store = new MemoryStore();
+        DataStore.Use(store);
+        var scene = GameSceneBuilder.Build(new GameSceneOptions { Levels = levels.Levels, Seed = 1, StartLevel = level });
+        scene.GetSystem<StoreUpdateSystem>().Store = store;
+        return scene;
+    }
+
+    /// <summary>Simulated seconds per wall second of the best autoplayer on one level, in this (warm) process.</summary>
+    public static double WarmRealTimeFactor(LevelCatalog levels, int level)
+    {
+        var scene = GameScene(levels, level);
+        var clock = Stopwatch.StartNew();
+        var result = BotRun.Run(scene, BotStrategy.Best, 120f);
+        return result.Simulation.Seconds / clock.Elapsed.TotalSeconds;
+    }
+
+    /// <summary>Median step microseconds of the scene's physics and of bare Jitter2 with the same bodies.</summary>
+    public static (double Scene, double Bare) PhysicsStep(LevelCatalog levels, bool scrolling)
+    {
+        var scene = GameScene(levels, 1);
+        // Play into the run so the hero falls among the level's colliders.
+        scene.InputSource = new Autoplayer(scene, BotStrategy.Best);
+        // The autoplayer taps the start button itself; play on until the hero falls among the colliders.
+        for (int i = 0; i < 120; i++) scene.RunFrame(1f / 60f);
+        var level = scene.FindComponent<SplineFollower>()?.Transform;
+        var world = scene.GetSystem<PhysicsWorld>();
+        using var comparison = new PhysicsStepComparison(world, scrolling ? level : null);
+        var perStep = scrolling ? new Vector3(0f, 0.02f, 0f) : Vector3.Zero;
+        return comparison.Measure(1500, scene.Time.FixedDeltaTime, perStep);
+    }
+
+    /// <summary>Milliseconds a frame of 64,000 running float tweens costs, and of a bare loop easing as many floats.</summary>
+    public static (double Engine, double Bare) FloatTweens()
+    {
+        var scene = new Scene(seed: 1);
+        scene.Load();
+        var tweens = scene.GetSystem<TweenSystem>();
+        var values = new float[TweenCount];
+        var setters = new Action<float>[TweenCount];
+        for (int i = 0; i < TweenCount; i++)
+        {
+            int k = i;
+            setters[i] = v => values[k] = v;
+            tweens.Float(0f, 1f, 1000f, setters[i]).SetEase(Ease.Linear);
+        }
+        double engine = MedianFrameMs(scene);
+        // The bare peer does what each tween must: advance its time, interpolate, hand the value on.
+        var elapsed = new float[TweenCount];
+        double bare = BareLoopMs(dt =>
+        {
+            for (int i = 0; i < values.Length; i++)
+            {
+                elapsed[i] += dt;
+                setters[i](MathF.Min(elapsed[i] / 1000f, 1f));
+            }
+        });
+        return (engine, bare);
+    }
+
+    /// <summary>Milliseconds a frame of 64,000 position tweens costs, and of setting as many positions directly.</summary>
+    public static (double Engine, double Bare) TransformTweens()
+    {
+        var scene = new Scene(seed: 1);
+        var transforms = new Transform[TweenCount];
+        for (int i = 0; i < TweenCount; i++) transforms[i] = scene.CreateObject("t").Transform;
+        scene.Load();
+        for (int i = 0; i < TweenCount; i++) transforms[i].TweenMove(new Vector3(i, 1f, 0f), 1000f).SetEase(Ease.Linear);
+        double engine = MedianFrameMs(scene);
+        float t = 0f;
+        double bare = BareLoopMs(dt =>
+        {
+            t += dt / 1000f;
+            for (int i = 0; i < transforms.Length; i++) transforms[i].Position = new Vector3(i * t, t, 0f);
+        });
+        return (engine, bare);
+    }
+
+    /// <summary>Managed bytes a frame allocates in steady headless play (the best autoplayer on level 1).</summary>
+    public static double HeadlessBytesPerFrame(LevelCatalog levels, int warmup, int frames)
+    {
+        var scene = GameScene(levels, 1);
+        scene.InputSource = new Autoplayer(scene, BotStrategy.Best);
+        for (int i = 0; i < warmup; i++) scene.RunFrame(1f / 60f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < frames; i++) scene.RunFrame(1f / 60f);
+        return (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
+    }
+
+    private static double MedianFrameMs(Scene scene)
+    {
+        for (int i = 0; i < 5; i++) scene.RunFrame(1f / 60f);
+        var times = new double[31];
+        for (int i = 0; i < times.Length; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            scene.RunFrame(1f / 60f);
+            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+        Array.Sort(times);
+        return times[times.Length / 2];
+    }
+
+    private static double BareLoopMs(Action<float> frame)
+    {
+        for (int i = 0; i < 5; i++) frame(1f / 60f);
+        var times = new double[31];
+        for (int i = 0; i < times.Length; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            frame(1f / 60f);
+            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+        Array.Sort(times);
+        return times[times.Length / 2];
+    }
+}

@@ -1,0 +1,41 @@
+using Inkfall.Game.Bot;
+using Inkfall.Testing;
+
+namespace Inkfall.Game.Tests.Bot;
+
+public class SteadyPlayAllocationTests
+{
+    // Ten seconds in, the autoplayer has drawn lines, passed gates and met enemies once: the pools are
+    // warm. The next ten seconds are the middle of level 1, before its end row.
+    private const int Warmup = 600;
+    private const int Frames = 600;
+
+    [Fact(Skip = "not yet 0 B: 296 B over these 600 frames (two frames), made inside Jitter2 when bodies are re-posed " +
+        "(PhysicsWorld.SyncTransforms) and when a passed gate's static body is removed; the end row's fights allocate about 12 KB more")]
+    public void SixHundredFramesOfBotPlay_AfterWarmUp_AllocateNothing()
+    {
+        // The autoplayer draws bounce lines, passes gates and meets enemies: the frames a player really
+        // plays, not an idle start screen.
+        var frames = new List<(int Frame, long Bytes)>();
+        long total = SteadyAllocation.Least(() =>
+        {
+            frames.Clear();
+            var scene = BotScene.Build(1);
+            var host = new Engine.Hosting.HeadlessHost(scene, 1f / 60f);
+            scene.InputSource = new Autoplayer(scene, BotStrategy.Best);
+            host.Step(Warmup);
+            long sum = 0;
+            for (int i = 0; i < Frames; i++)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                host.Step();
+                long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                if (bytes > 0) frames.Add((Warmup + i, bytes));
+                sum += bytes;
+            }
+            return sum;
+        });
+
+        Assert.True(total == 0, $"{total} B over {Frames} frames; frames that allocated: {string.Join(", ", frames.Take(20).Select(f => $"{f.Frame}:{f.Bytes}"))}");
+    }
+}

@@ -1,0 +1,91 @@
+using System.Diagnostics;
+
+namespace Inkfall.Tests.Cli;
+
+/// <summary>
+/// The Native AOT build of the game plays exactly as the JIT build: the same bodies in the same places
+/// after twenty seconds of autoplay (the JIT build's fingerprint is the checked-in one of the
+/// determinism test). Publishing needs a C toolchain for the native link; without one it is skipped.
+/// </summary>
+public class NativeAotBuildTests
+{
+    [AotFact]
+    public void NativeAotBuild_PlaysLevelOne_ToTheSameFingerprintAsTheJitBuild()
+    {
+        string output = Directory.CreateTempSubdirectory("inkfall-aot").FullName;
+        try
+        {
+            var publish = Run("dotnet", ["publish", AotToolchain.ProjectPath!, "-c", "Release", "-p:PublishAot=true",
+                $"-p:CppCompilerAndLinker={AotToolchain.Compiler}", "-o", output], 900);
+            Assert.True(publish.ExitCode == 0, "publish failed:\n" + publish.Stdout + publish.Stderr);
+            var native = Run(Path.Combine(output, "inkfall"), ["bench", "--fingerprint"], 300);
+            var jit = InkfallProcess.Run(["bench", "--fingerprint"], window: false, timeoutSeconds: 300);
+
+            Assert.Equal(0, native.ExitCode);
+            Assert.Equal(0, jit.ExitCode);
+            Assert.Matches("^[0-9A-F]{16}$", jit.Stdout.Trim());
+            Assert.Equal(jit.Stdout.Trim(), native.Stdout.Trim());
+        }
+        finally
+        {
+            Directory.Delete(output, recursive: true);
+        }
+    }
+
+    private static InkfallProcess.Result Run(string file, IEnumerable<string> args, int timeoutSeconds)
+    {
+        var info = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args) info.ArgumentList.Add(a);
+        using var p = Process.Start(info) ?? throw new InvalidOperationException("could not start " + file);
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(timeoutSeconds * 1000))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException($"{file} {string.Join(' ', args)} did not finish");
+        }
+        return new InkfallProcess.Result(p.ExitCode, stdout.Result, stderr.Result);
+    }
+}
+
+/// <summary>What a Native AOT publish needs here: the game's project and a C compiler for the link.</summary>
+internal static class AotToolchain
+{
+    public static string? ProjectPath { get; } = FindProject();
+
+    /// <summary>clang (the toolchain's default) or gcc, whichever is on the path.</summary>
+    public static string? Compiler { get; } = OnPath("clang") ?? OnPath("gcc");
+
+    public static string? UnavailableReason =>
+        ProjectPath == null ? "the game's sources are not beside the tests"
+        : Compiler == null ? "needs clang or gcc for the Native AOT link; neither is on the path"
+        : null;
+
+    private static string? FindProject()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "src", "Inkfall", "Inkfall.csproj");
+            if (File.Exists(candidate)) return candidate;
+        }
+        return null;
+    }
+
+    private static string? OnPath(string name)
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
+        {
+            if (dir.Length > 0 && File.Exists(Path.Combine(dir, name))) return name;
+        }
+        return null;
+    }
+}
+
+/// <summary>A test that publishes a Native AOT build: skipped, with the reason, where it cannot be built.</summary>
+public sealed class AotFactAttribute : FactAttribute
+{
+    public AotFactAttribute()
+    {
+        if (AotToolchain.UnavailableReason is { } why) Skip = why;
+    }
+}
