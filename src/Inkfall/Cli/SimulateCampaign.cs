@@ -1,3 +1,5 @@
+using Inkfall.Engine.SceneGraph;
+using Inkfall.Engine.Storage;
 using Inkfall.Game.Bot;
 
 namespace Inkfall.Cli;
@@ -7,18 +9,12 @@ namespace Inkfall.Cli;
 /// autoplayer and its reward claimed through the result panel; the game loads the next level and
 /// writes the store as in play. Prints one JSON line a level as it ends and a summary line.
 /// </summary>
-public static class SimulateCampaign
+internal static class SimulateCampaign
 {
-    public static int Run(string rangeText, string botName, string? dataDir, int seed, float maxSeconds, string? content, int fps)
+    /// <summary>Plays the campaign on a scene built to start at its first level; 0 when every level was won, else 4.</summary>
+    public static int Play(Scene scene, BotStrategy strategy, LevelRange range, float maxSeconds, float frameSeconds, IKeyValueStore store)
     {
-        if (!LevelRange.TryParse(rangeText, out var range, out string error)) return SimulateCommand.Refuse(error);
-        if (!BotStrategies.TryParse(botName, out var strategy)) return SimulateCommand.Refuse($"--bot '{botName}': choose one of {string.Join(", ", BotStrategies.Names)}");
-        if (!(maxSeconds > 0f)) return SimulateCommand.Refuse("--max-seconds must be above 0");
-        if (fps is < 1 or > 1000) return SimulateCommand.Refuse("--fps must be from 1 to 1000");
-
-        int built = SimulationScene.TryBuild(content, dataDir, seed, range.First, out var scene, out var store);
-        if (built != 0) return built;
-        var campaign = new Campaign(scene, strategy, maxSeconds, 1f / fps);
+        var campaign = new Campaign(scene, strategy, maxSeconds, frameSeconds);
         var summary = campaign.Run(range.Last, level => Console.WriteLine(level.ToJson()));
         store.Flush();
         Console.WriteLine(summary.ToJson());

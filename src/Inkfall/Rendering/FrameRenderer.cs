@@ -18,13 +18,18 @@ public sealed class FrameRenderer : IDisposable
     private readonly LabelRenderer labels;
     private readonly UiRenderer ui;
     private readonly TextDrawer drawer;
+    private readonly PauseMenuDrawer pause;
 
     public FrameRenderer()
     {
         drawer = new TextDrawer(fonts);
         labels = new LabelRenderer(drawer);
         ui = new UiRenderer(drawer);
+        pause = new PauseMenuDrawer(drawer);
     }
+
+    /// <summary>The pause panel over the frame just drawn.</summary>
+    public void DrawPause(Letterbox box) => pause.Draw(box);
 
     /// <summary>True when no system font was found and text uses the built-in one.</summary>
     public bool UsesBuiltInFont => fonts.IsBuiltIn;
@@ -86,6 +91,7 @@ public sealed class FrameRenderer : IDisposable
     public void Dispose()
     {
         world.Dispose();
+        pause.Dispose();
         fonts.Dispose();
     }
 }

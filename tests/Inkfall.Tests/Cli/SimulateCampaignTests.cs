@@ -44,7 +44,8 @@ public class SimulateCampaignTests
 
         var run = InkfallProcess.Run(args, window: false, removeDisplay: true);
 
-        Assert.Equal(1, run.ExitCode);
+        // Wrong arguments exit 2, as everywhere.
+        Assert.Equal(2, run.ExitCode);
         Assert.Equal("", run.Stdout.Trim());
         Assert.StartsWith("inkfall: --level", run.Stderr, StringComparison.Ordinal);
     }
