@@ -3,6 +3,7 @@ using Inkfall.Engine.Physics;
 using Inkfall.Engine.Rendering;
 using Inkfall.Engine.SceneGraph;
 using Inkfall.Engine.Tweening;
+using Inkfall.Game.Audio;
 using Inkfall.Game.Framework;
 using Inkfall.Game.Hero;
 
@@ -78,6 +79,8 @@ public sealed class Door : Component
     public void Pass(Character hero)
     {
         ArgumentNullException.ThrowIfNull(hero);
+        bool gain = doorType is DoorType.Add or DoorType.multiply;
+        AudioManager.Play(gain ? SoundCode.GateGain : SoundCode.GateLoss);
         hero.PassGate(GateRule.Apply(doorType, count, hero.level));
     }
 

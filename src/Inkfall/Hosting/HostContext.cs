@@ -62,7 +62,8 @@ public sealed class DeviceServicesSetup
 {
     public IAudioDevice Audio { get; init; } = SilentAudioDevice.Instance;
     public IScreenCapture ScreenCapture { get; init; } = new RecordingScreenCapture();
-    public IVibrator Vibrator { get; init; } = NoVibrator.Instance;
+    /// <summary>A vibrator to use instead of the scene's own (a desktop's, which shakes the camera).</summary>
+    public IVibrator? Vibrator { get; init; }
     public IAnalytics Analytics { get; init; } = new LocalAnalytics();
 
     public void Apply(Scene scene, string dataPath)
@@ -71,7 +72,7 @@ public sealed class DeviceServicesSetup
         var d = scene.GetSystem<DeviceServices>();
         d.Audio = Audio;
         d.ScreenCapture = ScreenCapture;
-        d.Vibrator = Vibrator;
+        if (Vibrator != null) d.Vibrator = Vibrator;
         d.Analytics = Analytics;
         d.DataPath = dataPath;
     }

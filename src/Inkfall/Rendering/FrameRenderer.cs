@@ -46,6 +46,9 @@ public sealed class FrameRenderer : IDisposable
         drawer.DrawCount = 0;
         var camera = Camera.Main(scene);
         var view = camera != null ? ViewProjection.From(camera, box.Width, box.Height) : ViewProjection.Default with { Width = box.Width, Height = box.Height };
+        // A shake moves the world's view only; the screen-space interface stays where it is.
+        var shake = scene.FindSystem<CameraShake>();
+        if (shake != null && shake.IsShaking) view = view with { Position = view.Position + shake.WorldOffset(view.Rotation) };
         int mask = camera?.CullingMask ?? -1;
         var background = camera?.BackgroundColor ?? EngineColor.FromHex("#8FD3FF");
 
@@ -54,7 +57,10 @@ public sealed class FrameRenderer : IDisposable
         Begin3D(view, box);
         world.Draw(scene, view, mask);
         End3D();
+        // World labels belong to the picture, never to the letterbox bars around it.
+        Raylib.BeginScissorMode(box.X, box.Y, box.Width, box.Height);
         labels.Draw(scene, view, box, mask);
+        Raylib.EndScissorMode();
         ui.Draw(scene, view, box);
         TextDraws = drawer.DrawCount;
     }

@@ -16,5 +16,7 @@ public static class RunInvariants
         new HeroShowsItsLevel(),
         new NoGrowthFromRunToRun(),
         new OneLevelCopy(),
+        new FinaleLabelsReadable(),
+        new FirstRunHintInItsPlace(),
     ];
 }
