@@ -9,6 +9,11 @@ internal static class InkfallProcess
 
     public static string? XvfbRun { get; } = FindOnPath("xvfb-run");
 
+    /// <summary>The virtual screen's size: taller than the tallest window a test asks for, since windows are clamped to it.</summary>
+    public const int ScreenWidth = 1280, ScreenHeight = 1280;
+
+    public static string VirtualScreenArgument => $"-screen 0 {ScreenWidth}x{ScreenHeight}x24";
+
     public static bool HasDisplay =>
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
@@ -19,7 +24,8 @@ internal static class InkfallProcess
             ? null
             : "needs a display or xvfb-run (apt-get install xvfb xauth); neither is here";
 
-    public static Result Run(IEnumerable<string> args, bool window, bool removeDisplay = false, int timeoutSeconds = 120)
+    public static Result Run(IEnumerable<string> args, bool window, bool removeDisplay = false, int timeoutSeconds = 120,
+        IReadOnlyDictionary<string, string?>? environment = null)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
         var info = new ProcessStartInfo
@@ -34,7 +40,7 @@ internal static class InkfallProcess
             info.FileName = XvfbRun;
             info.ArgumentList.Add("-a");
             info.ArgumentList.Add("-s");
-            info.ArgumentList.Add("-screen 0 1280x1024x24");
+            info.ArgumentList.Add(VirtualScreenArgument);
             info.ArgumentList.Add(dotnet);
         }
         else
@@ -43,6 +49,14 @@ internal static class InkfallProcess
         }
         info.ArgumentList.Add(Dll);
         foreach (var a in args) info.ArgumentList.Add(a);
+        if (environment != null)
+        {
+            foreach (var (name, value) in environment)
+            {
+                if (value == null) info.Environment.Remove(name);
+                else info.Environment[name] = value;
+            }
+        }
         if (removeDisplay)
         {
             info.Environment.Remove("DISPLAY");

@@ -1,10 +1,11 @@
+using Inkfall.Engine.Cameras;
 using Inkfall.Engine.SceneGraph;
 
 namespace Inkfall.Engine.Devices;
 
 /// <summary>
 /// The device services of a scene: the host installs its own, tests install recording ones; by default
-/// everything is silent. Found with <c>scene.GetSystem&lt;DeviceServices&gt;()</c>.
+/// sound is silent and vibrations shake the camera. Found with <c>scene.GetSystem&lt;DeviceServices&gt;()</c>.
 /// </summary>
 public sealed class DeviceServices : SceneSystem
 {
@@ -17,4 +18,7 @@ public sealed class DeviceServices : SceneSystem
     public string DataPath { get; set; } = Path.Combine(Path.GetTempPath(), "inkfall");
 
     public string ProductName { get; set; } = "Inkfall";
+
+    // A desktop has no vibrator: its vibrations are a shake of the view.
+    protected internal override void OnAttach() => Vibrator = new CameraShakeVibrator(Scene.GetSystem<CameraShake>());
 }

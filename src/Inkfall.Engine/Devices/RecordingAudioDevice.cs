@@ -8,7 +8,9 @@ public sealed class RecordingAudioDevice : IAudioDevice
 {
     private readonly HashSet<string> known;
     private readonly HashSet<string> playing = new(StringComparer.Ordinal);
+    private readonly HashSet<string> looping = new(StringComparer.Ordinal);
     private readonly List<string> played = new();
+    private readonly List<PlayedSound> plays = new();
     private bool masterEnabled = true;
 
     /// <summary>With no names, every name counts as a known sound.</summary>
@@ -17,32 +19,59 @@ public sealed class RecordingAudioDevice : IAudioDevice
     /// <summary>Names in the order they were started (one-shots and loops).</summary>
     public IReadOnlyList<string> Played => played;
 
+    /// <summary>Every start with its volume and pitch, in order.</summary>
+    public IReadOnlyList<PlayedSound> Plays => plays;
+
     public bool MasterEnabled
     {
         get => masterEnabled;
         set
         {
             masterEnabled = value;
-            if (!value) playing.Clear();
+            if (!value)
+            {
+                playing.Clear();
+                looping.Clear();
+            }
         }
     }
 
     public bool HasSound(string name) => known.Count == 0 || known.Contains(name);
 
-    public void PlayOneShot(string name, float volume = 1f) => Start(name);
+    public void PlayOneShot(string name, float volume = 1f, float pitch = 1f) => Start(name, volume, pitch, loop: false);
 
-    public void PlayLoop(string name, float volume = 1f) => Start(name);
+    public void PlayLoop(string name, float volume = 1f) => Start(name, volume, 1f, loop: true);
 
-    public void Stop(string name) => playing.Remove(name);
+    public void Stop(string name)
+    {
+        playing.Remove(name);
+        looping.Remove(name);
+    }
 
     public bool IsPlaying(string name) => playing.Contains(name);
 
-    public void FinishOneShots() => playing.Clear();
+    /// <summary>Ends every one-shot; loops keep playing.</summary>
+    public void FinishOneShots()
+    {
+        playing.Clear();
+        playing.UnionWith(looping);
+    }
 
-    private void Start(string name)
+    public void Clear()
+    {
+        played.Clear();
+        plays.Clear();
+    }
+
+    private void Start(string name, float volume, float pitch, bool loop)
     {
         if (!masterEnabled || !HasSound(name)) return;
         played.Add(name);
+        plays.Add(new PlayedSound(name, volume, pitch, loop));
         playing.Add(name);
+        if (loop) looping.Add(name);
     }
 }
+
+/// <summary>One start of a sound on a <see cref="RecordingAudioDevice"/>.</summary>
+public readonly record struct PlayedSound(string Name, float Volume, float Pitch, bool Loop);

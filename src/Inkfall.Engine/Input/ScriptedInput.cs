@@ -12,6 +12,8 @@ public sealed class ScriptedInput : IInputSource
     private readonly List<InputEvent> events = new();
     private int next;
     private bool sorted = true;
+    private int pressedNow;
+    private int releasedNow;
 
     public int PendingCount => events.Count - next;
 
@@ -58,13 +60,22 @@ public sealed class ScriptedInput : IInputSource
             events.AddRange(rest);
             sorted = true;
         }
+        pressedNow = releasedNow = 0;
         while (next < events.Count && events[next].Frame <= frameNumber)
         {
-            var e = events[next++];
+            var e = events[next];
+            // A press and its release in one frame are a tap: the press counts now, the release (and
+            // whatever follows it) waits for the next frame, as a finger that is quicker than a frame.
+            // A press after a release waits the same way, so two quick clicks stay two.
+            int bit = 1 << (int)e.Button;
+            if (e.Kind == InputEventKind.Release && (pressedNow & bit) != 0) break;
+            if (e.Kind == InputEventKind.Press && (releasedNow & bit) != 0) break;
+            next++;
             switch (e.Kind)
             {
                 case InputEventKind.Press:
                     frame.PointerPosition = e.Position;
+                    if (!frame.IsButtonDown(e.Button)) pressedNow |= bit;
                     frame.SetButton(e.Button, true);
                     break;
                 case InputEventKind.Move:
@@ -72,6 +83,7 @@ public sealed class ScriptedInput : IInputSource
                     break;
                 case InputEventKind.Release:
                     frame.PointerPosition = e.Position;
+                    if (frame.IsButtonDown(e.Button)) releasedNow |= bit;
                     frame.SetButton(e.Button, false);
                     break;
                 case InputEventKind.Key:

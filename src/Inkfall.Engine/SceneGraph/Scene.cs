@@ -187,6 +187,16 @@ public sealed class Scene
     }
 
     /// <summary>Runs one frame of <paramref name="unscaledSeconds"/> real time, everything but drawing.</summary>
+    /// <summary>
+    /// Reads this frame's input and nothing else: the host's pause reads keys and the pointer while the
+    /// game stands still.
+    /// </summary>
+    public void PollInputOnly()
+    {
+        Load();
+        Input.BeginFrame(InputSource, Time.FrameCount, Screen);
+    }
+
     public void RunFrame(float unscaledSeconds)
     {
         Load();

@@ -15,6 +15,9 @@ public sealed class AudioSource : Component
 
     public float volume = 1f;
 
+    /// <summary>Playback speed of a one-shot: 2 is an octave up.</summary>
+    public float pitch = 1f;
+
     private IAudioDevice Device => Scene.GetSystem<DeviceServices>().Audio;
 
     public bool isPlaying => clip.Length > 0 && Device.IsPlaying(clip);
@@ -26,7 +29,7 @@ public sealed class AudioSource : Component
         var device = Device;
         device.Stop(clip);
         if (loop) device.PlayLoop(clip, volume);
-        else device.PlayOneShot(clip, volume);
+        else device.PlayOneShot(clip, volume, pitch);
     }
 
     public void Stop()

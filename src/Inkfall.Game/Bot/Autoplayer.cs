@@ -28,6 +28,7 @@ public sealed class Autoplayer : IInputSource
     private readonly float[] stronger = new float[32];
     private int strongerCount;
     private bool startTapped;
+    private bool claimed;
     private bool pulled;
     private bool aimed;
     private double endSince = -1;
@@ -73,6 +74,15 @@ public sealed class Autoplayer : IInputSource
     /// <summary>Steers around enemies that outrank the hero; off, it heads for its gate whatever stands in the way.</summary>
     public bool AvoidStronger { get; set; } = true;
 
+    /// <summary>
+    /// Taps the result panel's claim button after a win, so the reward is paid and stored as a player's
+    /// would be (the window's bot does; headless runs end at the result).
+    /// </summary>
+    public bool ClaimsReward { get; init; }
+
+    /// <summary>True once the claim button was tapped.</summary>
+    public bool Claimed => claimed;
+
     /// <summary>Bounce lines drawn so far.</summary>
     public int LinesDrawn { get; private set; }
     /// <summary>Items aimed and thrown so far.</summary>
@@ -89,10 +99,21 @@ public sealed class Autoplayer : IInputSource
         ArgumentNullException.ThrowIfNull(frame);
         if (script.PlayNext(frame)) return;
         if (!PlayerController.IsInitialized || !Character.IsInitialized) return;
+        if (ClaimsReward && !claimed && startTapped && UIManager.IsInitialized)
+        {
+            var panel = UIManager.Instance.GetPanel<NextLevelPanel>();
+            if (panel.ShowIng && panel.GameObject.ActiveInHierarchy && TapButton(panel.nextLevelBtn))
+            {
+                claimed = true;
+                return;
+            }
+        }
         var controller = PlayerController.Instance;
         switch (controller.gameState)
         {
             case GameState.Ready:
+            // After a won level the controller stays final until the next run starts.
+            case GameState.Final:
                 if (!startTapped) TapStart();
                 break;
             case GameState.Play:
@@ -115,18 +136,16 @@ public sealed class Autoplayer : IInputSource
     private void TapStart()
     {
         if (!UIManager.IsInitialized) return;
-        var button = UIManager.Instance.GetPanel<StartPanel>().startBtn;
-        // The buttons grow in first; a tap before they are full size may miss.
-        if (!button.GameObject.ActiveInHierarchy || !button.IsInteractable || button.Transform.LocalScale.X < 0.99f) return;
-        var canvas = UIManager.Instance.GetComponent<Canvas>();
-        var graphic = button.GetComponent<Graphic>();
-        if (canvas == null || graphic == null) return;
-        graphic.RectTransform.GetCanvasCorners(canvas, corners);
-        var centre = (corners[0] + corners[2]) * 0.5f;
-        var at = canvas.CanvasToScreen(new Vector2(centre.X, centre.Y));
+        if (TapButton(UIManager.Instance.GetPanel<StartPanel>().startBtn)) startTapped = true;
+    }
+
+    // Queues a press and a release on the button's centre; false while it cannot be tapped yet.
+    private bool TapButton(Button button)
+    {
+        if (!ButtonTap.IsReady(button) || !ButtonTap.TryScreenCentre(button, corners, out var at)) return false;
         script.Add(at, true);
         script.Add(at, false);
-        startTapped = true;
+        return true;
     }
 
     private void Bounce(PlayerController controller)

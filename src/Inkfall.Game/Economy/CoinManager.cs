@@ -50,12 +50,13 @@ public sealed class CoinManager : SingletonManager<CoinManager>
     public Transform coinStartPos = null!;
 
     private Action<int>? credit;
+    private int landedCoins;
     private Action? pulseBack;
 
     protected override void OnCreate()
     {
         base.OnCreate();
-        credit = ShowLanded;
+        credit = OnFlightCoinLanded;
         pulseBack = PulseBack;
         coinTweenPanel.onReceivedCoin += credit;
     }
@@ -99,8 +100,26 @@ public sealed class CoinManager : SingletonManager<CoinManager>
     /// Flies <paramref name="value"/> coins' worth, already credited, from the coin start point into the
     /// counter, which climbs as they land.
     /// </summary>
-    public void ShowCoins(int value, Action? completedCallback) =>
+    public void ShowCoins(int value, Action? completedCallback)
+    {
+        landedCoins = 0;
         coinTweenPanel.ShowCoins(coinStartPos.Position, coinImage, value, 1, completedCallback, FlightSeconds);
+    }
+
+    // Each landing chimes a little higher than the one before, across the burst.
+    private void PlayLanding() => AudioManager.Play(SoundCode.Coin, SoundCode.CoinPitch(landedCoins++, CoinBurst.Size));
+
+    private void OnFlightCoinLanded(int share)
+    {
+        PlayLanding();
+        ShowLanded(share);
+    }
+
+    private void OnCoinLanded(int value)
+    {
+        PlayLanding();
+        UpdateMoney(value);
+    }
 
     /// <summary>Credits one coin and flies it in, landing after half a second.</summary>
     public void ShowSingleCoin(Action? completedCallback)
@@ -134,6 +153,7 @@ public sealed class CoinManager : SingletonManager<CoinManager>
         ArgumentNullException.ThrowIfNull(pos);
         var p = TransformTools.WorldPosToUgui(pos.Position);
         if (hide) pos.LocalScale = Vector3.Zero;
+        landedCoins = 0;
         for (int i = 0; i < count; i++)
         {
             var money = TakeUiMoney(new Vector3(p.X, p.Y, 0f));
@@ -142,7 +162,7 @@ public sealed class CoinManager : SingletonManager<CoinManager>
             money.Transform.TweenMove(end, 0.4f).OnComplete(() =>
             {
                 MoneyIconChangeScale();
-                UpdateMoney(price);
+                OnCoinLanded(price);
                 money.SetActive(false);
             });
             yield return new WaitSeconds(0.02f);
@@ -170,7 +190,7 @@ public sealed class CoinManager : SingletonManager<CoinManager>
             {
                 money.GameObject.SetActive(false);
                 MoneyIconChangeScale();
-                UpdateMoney(price);
+                OnCoinLanded(price);
             });
             yield return new WaitSeconds(0.05f);
         }

@@ -17,6 +17,12 @@ public sealed class GameManager : BaseFuncManager
     private const float ResultDelay = 1f;
     private const int Lowered = -1;
     private static readonly Vector3 EndTilt = new(20f, 0f, 0f);
+    // High above and close behind, looking steeply down: the hero, its level and the boss below the
+    // runway's far end stay in view the whole way down, and the camera never sinks to the runway's
+    // surface (which would fill the picture edge-on).
+    private static readonly Vector3 BossTilt = new(65f, 0f, 0f);
+    private static readonly Vector3 BossFollowOffset = new(0f, 7f, -3.5f);
+    private const float BossBlendSeconds = 0.25f;
     private static readonly Vector3 FollowOffset = new(0f, 3f, -4f);
 
     private Action? victoryListener;
@@ -39,6 +45,18 @@ public sealed class GameManager : BaseFuncManager
     /// <summary>The result that closed the run, once <see cref="gameProgress"/> is over.</summary>
     public RunOutcome outcome;
     public bool follow;
+    /// <summary>Where the play camera sits from the hero while it follows.</summary>
+    public Vector3 followOffset = FollowOffset;
+
+    private float bossBlend;
+    private Func<float>? readBossBlend;
+    private Action<float>? writeBossBlend;
+
+    private void SetBossBlend(float w)
+    {
+        bossBlend = w;
+        followOffset = Vector3.Lerp(FollowOffset, BossFollowOffset, w);
+    }
 
     protected override void OnCreate()
     {
@@ -132,19 +150,23 @@ public sealed class GameManager : BaseFuncManager
     {
         if (virtualCamera == null) return;
         var hero = Character.Instance.Transform.Position;
-        virtualCamera.Transform.Position = new Vector3(0f, hero.Y, hero.Z) + FollowOffset;
+        virtualCamera.Transform.Position = new Vector3(0f, hero.Y, hero.Z) + followOffset;
     }
 
     public void ChangeCamera()
     {
         if (_virtualCamera != null) _virtualCamera.Priority = Lowered;
-        if (cameraBrain != null) cameraBrain.DefaultBlendTime = 0.25f;
+        if (cameraBrain != null) cameraBrain.DefaultBlendTime = BossBlendSeconds;
+        virtualCamera?.Transform.TweenRotate(BossTilt, BossBlendSeconds);
+        bossBlend = 0f;
+        Scene.Tweens().To(readBossBlend ??= () => bossBlend, writeBossBlend ??= SetBossBlend, 1f, BossBlendSeconds);
     }
 
     /// <summary>Hands the cameras back to the start of a level and opens the next run's result.</summary>
     public void CameraRestore()
     {
         follow = false;
+        followOffset = FollowOffset;
         if (_virtualCamera != null) _virtualCamera.Priority = Lowered;
         if (cameraBrain != null) cameraBrain.DefaultBlendTime = 0.5f;
         if (virtualCamera != null)

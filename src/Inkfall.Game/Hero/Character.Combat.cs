@@ -33,6 +33,7 @@ public sealed partial class Character
         {
             animator?.SetBool(AnimatorParams.Attack, false);
             skill?.Stop();
+            AudioManager.Play(SoundCode.Hurt);
             LevelDown(1);
         }
     }
@@ -42,11 +43,16 @@ public sealed partial class Character
     {
         if (level < enemy.level || enemy.isDie || onItem)
         {
+            AudioManager.Play(SoundCode.Hurt);
             LevelDown(1);
             return;
         }
         if (enemy.OnAttack(at)) KillEnemy(enemy, at + BloodGap);
-        else LevelDown(1);
+        else
+        {
+            AudioManager.Play(SoundCode.Hurt);
+            LevelDown(1);
+        }
     }
 
     /// <summary>Kills <paramref name="enemy"/>; unless it is an end enemy the hero takes its level, in a short slow motion.</summary>
@@ -56,6 +62,7 @@ public sealed partial class Character
         CancelDelayedCalls();
         if (enemy.Body != null) enemy.Body.Constraints = RigidbodyConstraints.FreezeRotation;
         VibratorManager.Trigger(1);
+        AudioManager.Play(onEnd ? SoundCode.EndHit : SoundCode.Kill);
         enemy.Die();
         animator?.SetBool(AnimatorParams.Jump, false);
         if (onEnd)

@@ -9,6 +9,7 @@ namespace Inkfall.Game.Hero;
 public sealed partial class Character
 {
     private const int RasenganHitChild = 4;
+    private const float ComboHideSeconds = 0.2f;
     private static readonly Vector3 LookUp = new(0f, 0f, -1f);
     /// <summary>How far past the edges of the view, in view widths, the hero still counts as seen.</summary>
     private const float ViewMargin = 0.1f;
@@ -17,11 +18,8 @@ public sealed partial class Character
     public void OnEnd()
     {
         onEnd = true;
-        if (lvtext != null)
-        {
-            lvtext.Transform.Rotation = Quaternion.Identity;
-            lvtext.GameObject.SetActive(false);
-        }
+        // The hero's level stays in sight through the whole finale: it is what the end row is measured against.
+        if (lvtext != null) lvtext.Transform.Rotation = Quaternion.Identity;
         Transform.TweenLocalRotate(Vector3.Zero, 0.01f);
         if (rig != null)
         {
@@ -42,7 +40,10 @@ public sealed partial class Character
         onBoss = true;
         if (rig != null) rig.Velocity = Vector3.Zero;
         HideOrb();
-        lvtext?.GameObject.SetActive(false);
+        // The trail of the slide would draw a band across the view as the hero drops onto the boss,
+        // and the kill streak of the end row is over.
+        trail?.SetActive(false);
+        combo?.Transform.TweenScale(Vector3.Zero, ComboHideSeconds);
         if (rig != null) rig.Constraints = FreezeSets.BossFlight;
         animator?.SetBool(AnimatorParams.Skill, true);
         FuncManager.GetManager<EventCenter>().EventTrigger(EventCode.OnBoss);
@@ -54,7 +55,6 @@ public sealed partial class Character
         // A strike repeats on every step the contact lasts; the hero dies, and the run is won, once.
         if (isDead) return;
         isDead = true;
-        lvtext?.GameObject.SetActive(false);
         trail?.SetActive(false);
         if (animator != null)
         {

@@ -4,6 +4,7 @@ using Inkfall.Engine.Diagnostics;
 using Inkfall.Engine.Physics;
 using Inkfall.Engine.Rendering;
 using Inkfall.Engine.Tweening;
+using Inkfall.Game.Audio;
 using Inkfall.Game.Flow;
 using Inkfall.Game.Framework;
 using Inkfall.Game.Input;
@@ -34,6 +35,7 @@ public sealed partial class Character
         var item = other.GetComponent<Item>();
         if (item == null || !item.isItem) return;
         other.GameObject.SetActive(false);
+        AudioManager.Play(SoundCode.Pickup);
         getItemType = kind;
         GetItem(item.itemType);
     }
@@ -86,6 +88,7 @@ public sealed partial class Character
             _ => null,
         };
         if (pool == null) return;
+        AudioManager.Play(SoundCode.Throw);
         var thrown = LPoolManager.Release(pool, Transform.Position);
         thrown.GetComponent<Item>()?.Move(forward);
     }

@@ -16,7 +16,8 @@ public sealed partial class Character
     private const float HeavyMass = 1000f;
     private const float LightMass = 0.01f;
     private static readonly Vector3 TextAbove = new(0f, 3f, 0f);
-    private static readonly Vector3 TextAboveAtEnd = new(0f, 3.5f, 0f);
+    // Low enough that the finale's close camera keeps it in the picture.
+    private static readonly Vector3 TextAboveAtEnd = new(0f, 2.3f, 0f);
     private static readonly Vector3 EndRayOffset = new(0f, 1f, 0f);
     private static readonly Vector3 BossRayOffset = new(0f, 0f, -1f);
 

@@ -59,6 +59,8 @@ public sealed class Line : RopeContactListener
         var n = LineGeometry.BounceNormal(controller.start.Position, controller.end.Position);
         rig.AddForce(n * force * ForceScale, ForceMode.Force);
         VibratorManager.Trigger(1);
+        AudioManager.Play(SoundCode.Bounce);
+        UI.Tutorial.FirstRunHint.NoteBounce();
         LPoolManager.Release(NameCode.Jump, hero.Transform.Position);
         if (hero.animator != null)
         {

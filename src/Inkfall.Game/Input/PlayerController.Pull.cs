@@ -1,5 +1,6 @@
 using System.Numerics;
 using Inkfall.Engine.Tweening;
+using Inkfall.Game.Audio;
 using Inkfall.Game.Flow;
 using Inkfall.Game.Framework;
 using Inkfall.Game.Hero;
@@ -38,6 +39,7 @@ public sealed partial class PlayerController
             ui.hand.GameObject.SetActive(false);
             ui.quence?.Kill();
             hero.rasengan?.Transform.TweenScale(Vector3.One, 1f);
+            AudioManager.Play(SoundCode.Stretch);
         }
         else if (input.PointerHeld)
         {
@@ -60,6 +62,7 @@ public sealed partial class PlayerController
             hero.rig.Velocity = new Vector3(0f, 0f, LaunchSpeed);
             hero.lvtext?.GameObject.SetActive(true);
             hero.animator?.SetBool(AnimatorParams.Rasengan, true);
+            AudioManager.Play(SoundCode.Release);
             gameState = GameState.Final;
             pulling = false;
         }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Inkfall.Engine.Physics;
 using Inkfall.Engine.Rendering;
 using Inkfall.Engine.SceneGraph;
+using Inkfall.Game.Audio;
 using Inkfall.Game.Framework;
 using EngineCamera = Inkfall.Engine.Cameras.Camera;
 
@@ -233,6 +234,7 @@ public sealed partial class PlayerController : SingletonManager<PlayerController
         var anchor = startCode.Position;
         if (Vector3.Distance(hitPoint, anchor) <= ShortestLine) return;
         ShowOrHideLine(true);
+        AudioManager.Play(SoundCode.Draw);
         var tip = GetEndPos(p);
         var (left, right) = p.X < anchor.X ? (tip, anchor) : (anchor, tip);
         start!.Position = left;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Inkfall.Engine.Physics;
 using Inkfall.Engine.Rendering;
 using Inkfall.Engine.SceneGraph;
+using Inkfall.Game.Audio;
 using Inkfall.Game.Framework;
 
 namespace Inkfall.Game.Level;
@@ -23,6 +24,7 @@ public sealed class Boss : Component
         if (puppet != null) puppet.Enabled = true;
         var at = collision.ContactCount > 0 ? collision.GetContact(0).Point : collision.Transform.Position;
         LPoolManager.Release(NameCode.Hit, at + EffectLift);
+        AudioManager.Play(SoundCode.BossHit);
         GetComponent<Rigidbody>()?.AddForce(KnockBack, ForceMode.Force);
         rig?.AddForce(KnockBack, ForceMode.Force);
     }

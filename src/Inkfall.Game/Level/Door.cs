@@ -3,6 +3,7 @@ using Inkfall.Engine.Physics;
 using Inkfall.Engine.Rendering;
 using Inkfall.Engine.SceneGraph;
 using Inkfall.Engine.Tweening;
+using Inkfall.Game.Audio;
 using Inkfall.Game.Framework;
 using Inkfall.Game.Hero;
 
@@ -78,6 +79,8 @@ public sealed class Door : Component
     public void Pass(Character hero)
     {
         ArgumentNullException.ThrowIfNull(hero);
+        bool gain = doorType is DoorType.Add or DoorType.multiply;
+        AudioManager.Play(gain ? SoundCode.GateGain : SoundCode.GateLoss);
         hero.PassGate(GateRule.Apply(doorType, count, hero.level));
     }
 
@@ -102,6 +105,8 @@ public sealed class Door : Component
             .Append(Transform.TweenMoveX(pos, 2f))
             .AppendInterval(0.5f)
             .Append(Transform.TweenMoveX(-pos, 2f))
-            .SetLoops(-1);
+            .SetLoops(-1)
+            // Endless: it ends with the level copy that holds it.
+            .SetLink(GameObject);
     }
 }

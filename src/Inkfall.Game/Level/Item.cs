@@ -2,6 +2,7 @@ using System.Numerics;
 using Inkfall.Engine.Physics;
 using Inkfall.Engine.SceneGraph;
 using Inkfall.Engine.Tweening;
+using Inkfall.Game.Audio;
 using Inkfall.Game.Framework;
 using Inkfall.Game.Hero;
 using Inkfall.Game.Util;
@@ -139,6 +140,7 @@ public sealed class Item : Component
     {
         // Whichever contact handler sees the dart first strikes; a dart already gone strikes no more.
         if (!GameObject.ActiveSelf) return;
+        AudioManager.Play(SoundCode.Hurt);
         Character.Instance.LevelDown(1);
         LPoolManager.Release(NameCode.Hit1, at);
         GameObject.SetActive(false);
@@ -155,6 +157,7 @@ public sealed class Item : Component
     {
         enemy.isDie = true;
         LPoolManager.Release(NameCode.Hit2, effectAt);
+        AudioManager.Play(SoundCode.Kill);
         var hero = Character.Instance;
         hero.LevelUp(enemy.level);
         hero.combo?.OnCombo();

@@ -29,6 +29,8 @@ internal static class CameraRecipe
         follow.Transform.Position = SceneValues.CameraPosition;
         follow.Lens.FieldOfView = SceneValues.FieldOfView;
         follow.Priority = SceneValues.HeroCameraPriority;
+        // Behind and above the sliding hero, looking down at it: a level camera would show only sky.
+        follow.Transform.LocalEulerAngles = SceneValues.HeroCameraTilt;
 
         // Pans to a process's point of interest take the play camera off while they move the main camera.
         // A near plane behind the camera only means something to an orthographic lens: this one keeps its own.

@@ -36,8 +36,7 @@ internal static class InterfaceRecipe
 
         var draw = scene.CreateObject("Draw", t);
         draw.AddComponent<RectTransform>().Stretch();
-        var hint = Label(scene, "Hint", draw.Transform, new Vector2(0f, -880f), new Vector2(900f, 70f), "DRAW A LINE UNDER THE NINJA", 40f, Palette.Label.WithAlpha(0.7f));
-        hint.Shadow = true;
+        HintOfTheFirstRun(scene, t);
         var combo = Combo(scene, t);
 
         StartPanel(scene, t);
@@ -159,6 +158,25 @@ internal static class InterfaceRecipe
     /// The tutorial's hand and tip bubbles, for guides that levels may carry. Hidden until a guide shows
     /// it; none of its parts takes presses.
     /// </summary>
+    // The instruction on a dark plate (white on it is far above 4.5:1 whatever lies behind), the stroke
+    // in the bounce line's own colour and a finger drawing it.
+    private static void HintOfTheFirstRun(Scene scene, Transform parent)
+    {
+        var group = Group(scene, nameof(UI.Tutorial.FirstRunHint), parent);
+        var hint = group.GameObject.AddComponent<FirstRunHint>();
+        hint.plate = Element<Image>(scene, "HintPlate", group.Transform, SceneValues.HintPosition, SceneValues.HintPlateSize);
+        hint.plate.Color = Palette.HintPlate;
+        hint.plate.CornerRadius = 36f;
+        hint.plate.RaycastTarget = false;
+        hint.message = Label(scene, "Hint", group.Transform, SceneValues.HintPosition, SceneValues.HintPlateSize, SceneValues.HintText, 54f, Palette.HintText);
+        hint.message.RaycastTarget = false;
+        hint.stroke = Element<Image>(scene, "HintStroke", group.Transform, Vector2.Zero, new Vector2(1f, UI.Tutorial.FirstRunHint.StrokeThickness));
+        hint.stroke.Color = Palette.Line;
+        hint.stroke.CornerRadius = UI.Tutorial.FirstRunHint.StrokeThickness * 0.5f;
+        hint.stroke.RaycastTarget = false;
+        hint.finger = Icon(scene, "HintFinger", group.Transform, Vector2.Zero, new Vector2(150f, 150f), Sprite.Hand, Palette.HintFinger);
+    }
+
     private static void GuidePanel(Scene scene, Transform parent)
     {
         var rect = Group(scene, nameof(UI.Tutorial.GuidePanel), parent, active: false);

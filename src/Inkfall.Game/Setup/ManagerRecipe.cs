@@ -25,11 +25,7 @@ internal static class ManagerRecipe
         levels.levels.AddRange(levelTemplates);
         levels.isUsePre = SceneValues.ResumeStoredLevel;
 
-        var audio = scene.CreateObject(nameof(AudioManager), root.Transform);
-        audio.AddComponent<AudioManager>();
-        // Entry 0 is the music, entry 1 the effects.
-        scene.CreateObject("Bgm", audio.Transform).AddComponent<AudioSource>().loop = true;
-        scene.CreateObject("Effect", audio.Transform).AddComponent<AudioSource>();
+        SoundRecipe.Build(scene, root.Transform);
         scene.CreateObject(nameof(VibratorManager), root.Transform).AddComponent<VibratorManager>();
         var debug = scene.CreateObject(nameof(DebugManager), root.Transform);
         debug.AddComponent<DebugManager>();

@@ -48,6 +48,9 @@ public static class Palette
     public static readonly Color Shade = Color.FromHex("#101426").WithAlpha(0.55f);
     public static readonly Color PanelCard = Color.FromHex("#FFFFFF").WithAlpha(0.95f);
     public static readonly Color PanelText = Color.FromHex("#2B2D3A");
+    public static readonly Color HintPlate = Color.FromHex("#14213D").WithAlpha(0.9f);
+    public static readonly Color HintText = Color.White;
+    public static readonly Color HintFinger = Color.FromHex("#FFFFFF");
     public static readonly Color WinButton = Color.FromHex("#7CC84E");
     public static readonly Color RetryButton = Color.FromHex("#FF8C42");
     public static readonly Color Combo = Color.FromHex("#FFC233");

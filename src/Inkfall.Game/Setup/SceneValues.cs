@@ -49,6 +49,12 @@ public static class SceneValues
     public const float DieLine = 3.5f;
     public const float FindRadius = 10f;
     public const float LevelTextSize = 0.75f;
+
+    /// <summary>Downward turn of the hero-follow camera of the finale, in degrees about x.</summary>
+    public static readonly System.Numerics.Vector3 HeroCameraTilt = new(25f, 0f, 0f);
+
+    /// <summary>How far the struck boss tips backwards, in degrees.</summary>
+    public const float BossFallDegrees = 80f;
     public const float TrailSeconds = 0.45f;
     public const float TrailWidth = 0.4f;
 
@@ -95,6 +101,9 @@ public static class SceneValues
     public static readonly Vector2 ResultButtonPosition = new(0f, -420f);
     public static readonly Vector2 ResultButtonSize = new(600f, 200f);
     public static readonly Vector2 HandPosition = new(0f, -250f);
+    public static readonly Vector2 HintPosition = new(0f, -700f);
+    public static readonly Vector2 HintPlateSize = new(940f, 130f);
+    public const string HintText = "DRAW A LINE UNDER THE NINJA";
     /// <summary>The pull hint's drop in screen pixels (the interface is an overlay canvas): a visible swipe down.</summary>
     public const float HandHintDrop = 90f;
 }

@@ -1,4 +1,5 @@
 using Inkfall.Engine.UI;
+using Inkfall.Game.Audio;
 using Inkfall.Game.Economy;
 using Inkfall.Game.Flow;
 using Inkfall.Game.Framework;
@@ -56,6 +57,7 @@ public sealed class NextLevelPanel : BaseUIManager
     public void NextLevel()
     {
         nextLevelBtn.Interactable = false;
+        AudioManager.Play(SoundCode.Click);
         var coins = CoinManager.Instance;
         coins.Credit(earnMoney);
         FuncManager.GetManager<LevelManager>().StoreNextLevelNumber();

@@ -1,4 +1,5 @@
 using Inkfall.Engine.UI;
+using Inkfall.Game.Audio;
 using Inkfall.Game.Flow;
 using Inkfall.Game.Framework;
 
@@ -14,5 +15,9 @@ public sealed class RestartPanel : BaseUIManager
 
     protected override void OnStart() => restartBtn.AddListener(Restart);
 
-    public void Restart() => FuncManager.GetManager<LevelManager>().ReStartLevel();
+    public void Restart()
+    {
+        AudioManager.Play(SoundCode.Click);
+        FuncManager.GetManager<LevelManager>().ReStartLevel();
+    }
 }

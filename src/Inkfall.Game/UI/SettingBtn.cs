@@ -45,6 +45,8 @@ public sealed class SettingBtn : BaseUIManager
         sound = ToggleNamed(NameCode.UISound);
         ImageOf(sound).Sprite = soundSprites[audioManager.soundSwitch];
         sound.AddListener(SoundSwitch);
+        // The switch may also be flipped from elsewhere (a key): the picture follows it.
+        audioManager.SoundSwitched += ShowSoundSwitch;
         vibrator = ToggleNamed(NameCode.UIVibrator);
         vibrator.AddListener(VibratorSwitch);
         ImageOf(vibrator).Sprite = vibratorSprites[audioManager.vibratorSwitch];
@@ -53,6 +55,7 @@ public sealed class SettingBtn : BaseUIManager
     public void ShowChildBtn()
     {
         VibratorManager.Trigger(0);
+        AudioManager.Play(SoundCode.Click);
         isShow = !isShow;
         UIToScale(isShow ? Vector3.One : Vector3.Zero, NameCode.UISettingBtn);
     }
@@ -60,14 +63,24 @@ public sealed class SettingBtn : BaseUIManager
     public void SoundSwitch()
     {
         VibratorManager.Trigger(0);
-        audioManager.soundSwitch = 1 - audioManager.soundSwitch;
-        ImageOf(sound).Sprite = soundSprites[audioManager.soundSwitch];
+        // Switched on, the tap is the first sound heard; switched off, it is not heard.
+        audioManager.ToggleSound();
+        AudioManager.Play(SoundCode.Click);
+    }
+
+    private void ShowSoundSwitch(int on) => ImageOf(sound).Sprite = soundSprites[on];
+
+    protected override void OnDestroy()
+    {
+        if (audioManager != null) audioManager.SoundSwitched -= ShowSoundSwitch;
+        base.OnDestroy();
     }
 
     /// <summary>The tap vibrates before the switch flips: switching off gives a last tap, switching on none.</summary>
     public void VibratorSwitch()
     {
         VibratorManager.Trigger(0);
+        AudioManager.Play(SoundCode.Click);
         audioManager.vibratorSwitch = 1 - audioManager.vibratorSwitch;
         ImageOf(vibrator).Sprite = vibratorSprites[audioManager.vibratorSwitch];
     }

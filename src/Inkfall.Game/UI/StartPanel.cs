@@ -117,6 +117,7 @@ public sealed class StartPanel : BaseUIManager
     public void OnClickStartBtn()
     {
         VibratorManager.Trigger(0);
+        AudioManager.Play(SoundCode.Click);
         StartRun();
     }
 
@@ -124,6 +125,7 @@ public sealed class StartPanel : BaseUIManager
     {
         if (incomePrice > CoinManager.coin) return;
         VibratorManager.Trigger(0);
+        AudioManager.Play(SoundCode.Upgrade);
         income = Economy.Upgrades.NextIncome(income);
         incomePrice = Economy.Upgrades.NextIncomePrice(incomePrice);
         StoredValues.Write(StoredValues.Income, income);
@@ -136,6 +138,7 @@ public sealed class StartPanel : BaseUIManager
     {
         if (initlevelPrice > CoinManager.coin) return;
         VibratorManager.Trigger(0);
+        AudioManager.Play(SoundCode.Upgrade);
         initlevelPrice = Economy.Upgrades.NextLevelPrice(initlevelPrice, initlevel);
         if (initlevel < StoredValues.HighestLevel) initlevel++;
         StoredValues.Write(StoredValues.Level, initlevel);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Inkfall.Engine.SceneGraph;
 using Inkfall.Engine.Tweening;
 using Inkfall.Engine.UI;
+using Inkfall.Game.Audio;
 using Inkfall.Game.Flow;
 using Inkfall.Game.Framework;
 using Inkfall.Game.Util;
@@ -169,6 +170,7 @@ public sealed class UIManager : SingletonManager<UIManager>
     private void RestartLevel()
     {
         if (ResultPanelShown) return;
+        AudioManager.Play(SoundCode.Click);
         FuncManager.GetManager<LevelManager>().ReStartLevel();
     }
 }

@@ -7,18 +7,24 @@ namespace Inkfall.Audio;
 
 /// <summary>
 /// Plays the synthesized sounds through the machine's audio device. Without a device it stays silent
-/// (one log line says so) and every call is a no-op. Loops are restarted by <see cref="Update"/>.
+/// (one log line says so) and every call is a no-op. The music streams as a seamless loop; other loops
+/// are restarted by <see cref="Update"/>. Each sound has one voice: playing it again restarts it.
 /// </summary>
 public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 {
     private readonly Dictionary<string, Sound> sounds = new(StringComparer.Ordinal);
     private readonly List<string> loops = new();
+    private readonly Dictionary<string, LoopStream> streams = new(StringComparer.Ordinal);
     private readonly bool ready;
     private bool masterEnabled = true;
 
     public RaylibAudioDevice()
     {
+        AlsaMessages.Silence();
+        // A missing device is reported once, below, not by the library's own warning too.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         ready = Raylib.IsAudioDeviceReady();
         if (!ready)
         {
@@ -26,6 +32,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
             return;
         }
         foreach (var name in SoundSynth.Names) sounds[name] = Load(SoundSynth.Make(name));
+        streams[MusicSynth.Name] = new LoopStream(MusicSynth.Make(), SoundSynth.SampleRate);
     }
 
     public bool IsReady => ready;
@@ -41,23 +48,31 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
             if (!value)
             {
                 foreach (var s in sounds.Values) Raylib.StopSound(s);
+                foreach (var m in streams.Values) m.Stop();
                 loops.Clear();
             }
         }
     }
 
-    public bool HasSound(string name) => sounds.ContainsKey(name);
+    public bool HasSound(string name) => sounds.ContainsKey(name) || streams.ContainsKey(name);
 
-    public void PlayOneShot(string name, float volume = 1f)
+    public void PlayOneShot(string name, float volume = 1f, float pitch = 1f)
     {
         if (!masterEnabled || !sounds.TryGetValue(name, out var s)) return;
         Raylib.SetSoundVolume(s, volume);
+        Raylib.SetSoundPitch(s, pitch);
         Raylib.PlaySound(s);
     }
 
     public void PlayLoop(string name, float volume = 1f)
     {
-        if (!masterEnabled || !sounds.ContainsKey(name)) return;
+        if (!masterEnabled) return;
+        if (streams.TryGetValue(name, out var stream))
+        {
+            stream.Play(volume);
+            return;
+        }
+        if (!sounds.ContainsKey(name)) return;
         PlayOneShot(name, volume);
         if (!loops.Contains(name)) loops.Add(name);
     }
@@ -66,14 +81,17 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     {
         loops.Remove(name);
         if (sounds.TryGetValue(name, out var s)) Raylib.StopSound(s);
+        if (streams.TryGetValue(name, out var stream)) stream.Stop();
     }
 
     public bool IsPlaying(string name) =>
-        loops.Contains(name) || (sounds.TryGetValue(name, out var s) && Raylib.IsSoundPlaying(s));
+        loops.Contains(name) || (sounds.TryGetValue(name, out var s) && Raylib.IsSoundPlaying(s))
+        || (streams.TryGetValue(name, out var stream) && stream.IsPlaying);
 
-    /// <summary>Once a frame: restarts loops that came to their end.</summary>
+    /// <summary>Once a frame: feeds the music and restarts loops that came to their end.</summary>
     public void Update()
     {
+        foreach (var stream in streams.Values) stream.Update();
         for (int i = 0; i < loops.Count; i++)
         {
             var s = sounds[loops[i]];
@@ -107,6 +125,8 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     {
         foreach (var s in sounds.Values) Raylib.UnloadSound(s);
         sounds.Clear();
+        foreach (var m in streams.Values) m.Dispose();
+        streams.Clear();
         if (ready) Raylib.CloseAudioDevice();
     }
 }

@@ -10,7 +10,8 @@ public static class SoundSynth
 
     /// <summary>The names of the synthesized sounds.</summary>
     public static readonly IReadOnlyList<string> Names =
-        ["click", "bounce", "draw", "coin", "gate_good", "gate_bad", "hit", "kill", "jump", "whoosh", "throw", "win", "lose", "pop"];
+        ["click", "bounce", "draw", "coin", "gate_good", "gate_bad", "hit", "kill", "jump", "whoosh", "throw", "win", "lose", "pop",
+         "stretch", "strike", "boss", "buy"];
 
     public static short[] Make(string name) => name switch
     {
@@ -28,6 +29,10 @@ public static class SoundSynth
         "win" => Chord(0.9f, [523.3f, 659.3f, 784f, 1046.5f], 0.12f, 0.4f),
         "lose" => Chord(0.8f, [392f, 370f, 349.2f, 261.6f], 0.16f, 0.4f),
         "pop" => Tone(0.07f, 500f, 1200f, 0.5f, Wave.Sine, decay: 40f),
+        "stretch" => Tone(0.4f, 180f, 420f, 0.35f, Wave.Triangle, decay: 3f),
+        "strike" => Mix(Noise(0.16f, 0.55f, 1100f, 20f), Tone(0.16f, 260f, 110f, 0.6f, Wave.Square, decay: 18f)),
+        "boss" => Mix(Noise(0.45f, 0.7f, 700f, 7f), Tone(0.45f, 110f, 40f, 0.8f, Wave.Sine, decay: 6f)),
+        "buy" => Chord(0.4f, [784f, 1046.5f, 1568f], 0.05f, 0.45f),
         _ => throw new ArgumentException($"no sound recipe named '{name}'", nameof(name)),
     };
 

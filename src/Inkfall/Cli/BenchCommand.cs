@@ -19,11 +19,13 @@ public static class BenchCommand
         var size = new Option<string?>("--size") { Description = "Window size as WxH" };
         var sceneName = new Option<string>("--scene") { Description = "Scene to measure: 'test' (the renderer's test scene) or 'game'", DefaultValueFactory = _ => "test" };
         var input = new Option<string?>("--input") { Description = "Scripted input FILE for the game scene (window pixels, as for play)" };
+        var verbose = new Option<bool>("--verbose") { Description = "Copy the log to stderr as well" };
         command.Options.Add(frames);
         command.Options.Add(noMsaa);
         command.Options.Add(size);
         command.Options.Add(sceneName);
         command.Options.Add(input);
+        command.Options.Add(verbose);
         var suite = new Option<bool>("--suite") { Description = "Run every benchmark figure beside its peer (needs a display for the window figures)" };
         var json = new Option<bool>("--json") { Description = "With --suite: print one JSON object instead of the table" };
         var published = new Option<string?>("--published") { Description = "With --suite: also time the start of this published executable" };
@@ -43,31 +45,31 @@ public static class BenchCommand
             if (n < 1)
             {
                 Console.Error.WriteLine("inkfall: --frames must be 1 or more");
-                return 1;
+                return OptionValues.ExitBadArguments;
             }
             int w = 540, h = 960;
             var s = result.GetValue(size);
             if (s != null && !WindowOptions.TryParseSize(s, out w, out h))
             {
                 Console.Error.WriteLine($"inkfall: --size '{s}' is not WxH");
-                return 1;
+                return OptionValues.ExitBadArguments;
             }
             string scene = result.GetValue(sceneName) ?? "test";
             if (scene is not ("test" or "game"))
             {
                 Console.Error.WriteLine($"inkfall: --scene '{scene}' is neither 'test' nor 'game'");
-                return 1;
+                return OptionValues.ExitBadArguments;
             }
             var script = result.GetValue(input);
             if (script != null && !File.Exists(script))
             {
                 Console.Error.WriteLine($"inkfall: --input '{script}' does not exist");
-                return 1;
+                return OptionValues.ExitBadArguments;
             }
             bool game = scene == "game";
             // The game plays on a throwaway store: measuring never touches a player's save.
             string? data = game ? Directory.CreateTempSubdirectory("inkfall-bench").FullName : null;
-            return Run(new HostOptions { Frames = n + Warmup, Msaa = !result.GetValue(noMsaa), Width = w, Height = h, InputFile = script, DataDir = data }, game);
+            return Run(new HostOptions { Frames = n + Warmup, Msaa = !result.GetValue(noMsaa), Width = w, Height = h, InputFile = script, DataDir = data, Verbose = result.GetValue(verbose) }, game);
         });
         return command;
     }
@@ -76,7 +78,8 @@ public static class BenchCommand
 
     private static int Run(HostOptions options, bool game)
     {
-        Engine.Diagnostics.DebugLog.Sink = new StderrLogSink();
+        // The log goes beside the throwaway store, or to the user's data folder for the test scene.
+        using var log = HostLog.Start(Engine.Storage.DataDirectory.Resolve(options.DataDir), "bench", options.Verbose, captureNativeOutput: true);
         using var window = WindowHost.Open(options);
         if (window == null) return WindowHost.ExitNoDisplay;
         var scene = game ? GameSceneFactory.Build(window.Context) : TestScene.RendererTestScene.Build(window.Context);

@@ -51,6 +51,6 @@ public static class MonkeyCommand
     private static int Refuse(string message)
     {
         Console.Error.WriteLine("inkfall: " + message);
-        return 1;
+        return OptionValues.ExitBadArguments;
     }
 }

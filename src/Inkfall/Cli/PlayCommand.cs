@@ -31,7 +31,7 @@ public static class PlayCommand
         if (error != null)
         {
             Console.Error.WriteLine("inkfall: " + error);
-            return 1;
+            return OptionValues.ExitBadArguments;
         }
         return Play(host);
     }
@@ -49,7 +49,7 @@ public static class PlayCommand
         {
             return GameContent.Report(e);
         }
-        Engine.Diagnostics.DebugLog.Sink = new StderrLogSink();
+        using var log = HostLog.Start(Engine.Storage.DataDirectory.Resolve(options.DataDir), HostLog.WindowLogName, options.Verbose, captureNativeOutput: true);
         using var window = WindowHost.Open(options);
         if (window == null) return WindowHost.ExitNoDisplay;
         window.Context.Levels = levels;

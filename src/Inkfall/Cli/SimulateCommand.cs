@@ -23,16 +23,18 @@ public static class SimulateCommand
     public static Command Create()
     {
         var command = new Command("simulate", "Play a level headless with scripted input and print its result as one JSON line");
-        var level = new Option<int>("--level") { Description = "Level number to play", DefaultValueFactory = _ => 1 };
+        var level = new Option<string?>("--level") { Description = "Level number to play (1 or more; default 1)" };
         var input = new Option<string?>("--input") { Description = "Scripted input FILE: 'frame verb args' lines, picture pixels (540x960, origin lower-left); none: the player does nothing" };
-        var dataDir = new Option<string?>("--data-dir") { Description = "Play on the save store in DIR and keep what the run changes (default: a fresh store, not saved)" };
-        var seed = new Option<int>("--seed") { Description = "Seed of the game's random numbers", DefaultValueFactory = _ => 1 };
-        var maxSeconds = new Option<float>("--max-seconds") { Description = "Simulated seconds before the run counts as a timeout", DefaultValueFactory = _ => 120f };
+        var dataDir = new Option<string?>("--data-dir") { Description = "Play on the save store in DIR and keep what the run changes (default: a fresh store, not saved; the log goes to " + Engine.Storage.DataDirectory.Resolve() + ")" };
+        var seed = new Option<string?>("--seed") { Description = "Seed of the game's random numbers (a whole number; default 1)" };
+        var maxSeconds = new Option<string?>("--max-seconds") { Description = "Simulated seconds before the run counts as a timeout (default 120)" };
         var manual = new Option<bool>("--manual-start") { Description = "Do not start the run: the script presses a start-panel button itself" };
         var dev = new Option<bool>("--dev") { Description = "Enable the developer keys for the script (W: the level's end at once)" };
         var bot = new Option<string?>("--bot") { Description = "Let the autoplayer play instead of a script: best (good gates), worst (bad gates) or idle (start, then nothing); it presses the start button itself" };
-        var fps = new Option<int>("--fps") { Description = "Frames a second of the fixed frame time the run plays at", DefaultValueFactory = _ => 60 };
+        var fps = new Option<string?>("--fps") { Description = "Frames a second of the fixed frame time the run plays at (1 to 1000; default 60)" };
         var content = new Option<string?>("--content") { Description = "Directory of the game's content, holding levels/ (default: beside the executable)" };
+        var verbose = new Option<bool>("--verbose") { Description = "Copy the log to stderr as well" };
+        var campaign = new Option<string?>("--levels") { Description = "Play levels A-B one after another in one run, as a player does (the --bot player, best by default; each reward claimed): one JSON line a level, then a summary" };
         command.Options.Add(level);
         command.Options.Add(input);
         command.Options.Add(dataDir);
@@ -43,34 +45,76 @@ public static class SimulateCommand
         command.Options.Add(bot);
         command.Options.Add(content);
         command.Options.Add(fps);
+        command.Options.Add(verbose);
+        command.Options.Add(campaign);
         command.SetAction(result =>
         {
+            var errors = new List<string>();
+            var run = new Request
+            {
+                Level = OptionValues.WholeNumber("--level", result.GetValue(level), 1, int.MaxValue, errors) ?? 1,
+                Seed = OptionValues.WholeNumber("--seed", result.GetValue(seed), int.MinValue, int.MaxValue, errors) ?? 1,
+                MaxSeconds = OptionValues.Positive("--max-seconds", result.GetValue(maxSeconds), 0f, errors) ?? 120f,
+                Fps = OptionValues.WholeNumber("--fps", result.GetValue(fps), 1, 1000, errors) ?? 60,
+                InputFile = result.GetValue(input),
+                // Checked, not created: without the option the player's folder only receives the log.
+                DataDir = result.GetValue(dataDir) is { } d ? OptionValues.DataDirectory(d, errors) : null,
+                ManualStart = result.GetValue(manual),
+                Content = result.GetValue(content),
+                BotName = result.GetValue(bot),
+                Verbose = result.GetValue(verbose),
+                Levels = result.GetValue(campaign) is { } range ? Campaign(range, result.GetValue(level), run: result, errors) : null,
+            };
+            if (errors.Count > 0) return Refuse(errors[0]);
             DevKeys.Enabled = result.GetValue(dev);
-            return Run(result.GetValue(level), result.GetValue(input), result.GetValue(dataDir), result.GetValue(seed),
-                result.GetValue(maxSeconds), result.GetValue(manual), result.GetValue(content), result.GetValue(bot), result.GetValue(fps));
+            return Run(run);
         });
         return command;
     }
 
-    private static int Run(int level, string? inputFile, string? dataDir, int seed, float maxSeconds, bool manualStart, string? content, string? botName, int fps)
+    // A campaign starts each level itself and plays it with the autoplayer: no start level, script or manual start.
+    private static LevelRange? Campaign(string text, string? level, System.CommandLine.ParseResult run, List<string> errors)
     {
-        if (level < 1) return Refuse("--level must be 1 or more");
-        if (fps is < 1 or > 1000) return Refuse("--fps must be from 1 to 1000");
-        float frameSeconds = 1f / fps;
-        if (!(maxSeconds > 0f)) return Refuse("--max-seconds must be above 0");
+        if (!LevelRange.TryParse(text, out var range, out string error)) errors.Add(error);
+        else if (level != null) errors.Add("--level and --levels both choose the level: choose one");
+        else if (run.GetValue<string?>("--input") != null) errors.Add("--levels is played by the --bot player, not a script");
+        else if (run.GetValue<bool>("--manual-start")) errors.Add("--levels starts each level itself: --manual-start does not apply");
+        else return range;
+        return null;
+    }
+
+    private sealed record Request
+    {
+        public int Level { get; init; }
+        public int Seed { get; init; }
+        public float MaxSeconds { get; init; }
+        public int Fps { get; init; }
+        public string? InputFile { get; init; }
+        public string? DataDir { get; init; }
+        public bool ManualStart { get; init; }
+        public string? Content { get; init; }
+        public string? BotName { get; init; }
+        public bool Verbose { get; init; }
+        public LevelRange? Levels { get; init; }
+    }
+
+    private static int Run(Request run)
+    {
+        float frameSeconds = 1f / run.Fps;
+        if (run.Levels != null) run = run with { BotName = run.BotName ?? BotStrategies.NameOf(BotStrategy.Best), Level = run.Levels.Value.First };
         BotStrategy strategy = BotStrategy.Idle;
-        if (botName != null)
+        if (run.BotName != null)
         {
-            if (!BotStrategies.TryParse(botName, out strategy)) return Refuse($"--bot '{botName}': choose one of {string.Join(", ", BotStrategies.Names)}");
-            if (inputFile != null) return Refuse("--bot and --input both give the input: choose one");
+            if (!BotStrategies.TryParse(run.BotName, out strategy)) return Refuse($"--bot: '{run.BotName}' is not a player; choose one of {string.Join(", ", BotStrategies.Names)}");
+            if (run.InputFile != null) return Refuse("--bot and --input both give the input: choose one");
         }
         ScriptedInput? script = null;
-        if (inputFile != null)
+        if (run.InputFile != null)
         {
-            if (!File.Exists(inputFile)) return Refuse($"--input '{inputFile}' does not exist");
+            if (!File.Exists(run.InputFile)) return Refuse($"--input: '{run.InputFile}' does not exist");
             try
             {
-                script = ScriptedInput.Parse(File.ReadAllText(inputFile), inputFile);
+                script = ScriptedInput.Parse(File.ReadAllText(run.InputFile), run.InputFile);
             }
             catch (FormatException e)
             {
@@ -81,28 +125,35 @@ public static class SimulateCommand
         LevelCatalog levels;
         try
         {
-            levels = GameContent.LoadLevels(content);
+            levels = GameContent.LoadLevels(run.Content);
         }
         catch (LevelDataException e)
         {
             return GameContent.Report(e);
         }
 
-        Engine.Diagnostics.DebugLog.Sink = new StderrLogSink();
-        IKeyValueStore store = dataDir != null ? FileStore.OpenInDataDirectory(dataDir) : new MemoryStore();
+        using var log = HostLog.Start(Engine.Storage.DataDirectory.Resolve(run.DataDir), HostLog.SimulateLogName, run.Verbose, captureNativeOutput: false);
+        IKeyValueStore store = run.DataDir != null ? FileStore.Open(run.DataDir) : new MemoryStore();
         DataStore.Use(store);
-        var scene = GameSceneBuilder.Build(new GameSceneOptions { Levels = levels.Levels, Seed = seed, StartLevel = level });
+        var scene = GameSceneBuilder.Build(new GameSceneOptions { Levels = levels.Levels, Seed = run.Seed, StartLevel = run.Level });
         scene.GetSystem<StoreUpdateSystem>().Store = store;
-        string line;
-        if (botName != null)
+        if (run.Levels is { } levelRange)
         {
-            line = BotRun.Run(scene, strategy, maxSeconds, frameSeconds).ToJson();
+            int exit = SimulateCampaign.Play(scene, strategy, levelRange, run.MaxSeconds, frameSeconds, store);
+            Engine.Diagnostics.DebugLog.Sink = null;
+            return exit;
+        }
+        string line;
+        if (run.BotName != null)
+        {
+            line = BotRun.Run(scene, strategy, run.MaxSeconds, frameSeconds).ToJson();
         }
         else
         {
-            line = LevelSimulation.Run(scene, script, maxSeconds, startRun: !manualStart, frameSeconds).ToJson();
+            line = LevelSimulation.Run(scene, script, run.MaxSeconds, startRun: !run.ManualStart, frameSeconds).ToJson();
         }
         store.Flush();
+        Engine.Diagnostics.DebugLog.Sink = null;
         Console.WriteLine(line);
         return 0;
     }
@@ -110,6 +161,6 @@ public static class SimulateCommand
     private static int Refuse(string message)
     {
         Console.Error.WriteLine("inkfall: " + message);
-        return 1;
+        return OptionValues.ExitBadArguments;
     }
 }

@@ -20,9 +20,9 @@ public static class TestSceneCommand
             if (error != null)
             {
                 Console.Error.WriteLine("inkfall: " + error);
-                return 1;
+                return OptionValues.ExitBadArguments;
             }
-            Engine.Diagnostics.DebugLog.Sink = new StderrLogSink();
+            using var log = HostLog.Start(Engine.Storage.DataDirectory.Resolve(host.DataDir), HostLog.WindowLogName, host.Verbose, captureNativeOutput: true);
             using var window = WindowHost.Open(host);
             if (window == null) return WindowHost.ExitNoDisplay;
             return window.Run(TestScene.RendererTestScene.Build(window.Context));

@@ -9,7 +9,7 @@ namespace Inkfall.Hosting;
 
 /// <summary>
 /// Builds the game's scene for a window run: the player's store in the data directory (written as the
-/// game changes it and flushed at quit), the checked levels, the start level and the developer keys.
+/// game changes it, and at every way out and focus loss), the checked levels, the start level and the developer keys.
 /// </summary>
 public static class GameSceneFactory
 {
@@ -27,7 +27,8 @@ public static class GameSceneFactory
         var scene = GameSceneBuilder.Build(new GameSceneOptions { Levels = levels.Levels, StartLevel = options.Level });
         scene.GetSystem<StoreUpdateSystem>().Store = store;
         context.Devices.Apply(scene, context.DataDirectory);
-        context.OnQuit(store.Flush);
+        context.OnSave(store.Flush);
+        context.Game = new GameControls();
         return scene;
     }
 }

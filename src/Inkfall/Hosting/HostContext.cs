@@ -7,7 +7,7 @@ namespace Inkfall.Hosting;
 /// <summary>What the host hands to the factory that builds the scene it plays.</summary>
 public sealed class HostContext
 {
-    private readonly List<Action> quitHooks = new();
+    private readonly List<Action> saveHooks = new();
 
     public HostContext(HostOptions options, DeviceServicesSetup devices)
     {
@@ -23,19 +23,37 @@ public sealed class HostContext
 
     public bool Dev => Options.Dev;
 
+    /// <summary>The running game's restart and sound switch, for the window's keys and pause panel; null for other scenes.</summary>
+    public IGameControls? Game { get; set; }
+
     /// <summary>Levels the command already loaded and checked before the window opened, so they are parsed once.</summary>
     public LevelCatalog? Levels { get; set; }
 
-    /// <summary>Runs when the game quits (Escape, window close, end of an automated run): flush the store here.</summary>
-    public void OnQuit(Action hook)
+    /// <summary>
+    /// Runs whenever the game's state must reach the disk: at every way out (Escape, the close button, a
+    /// signal, an error in a frame, the end of an automated run) and when the window loses focus.
+    /// </summary>
+    public void OnSave(Action hook)
     {
         ArgumentNullException.ThrowIfNull(hook);
-        quitHooks.Add(hook);
+        saveHooks.Add(hook);
     }
 
-    internal void RunQuitHooks()
+    /// <summary>Runs every save hook; one that fails is logged and the others still run.</summary>
+    internal void RunSaveHooks(string why)
     {
-        for (int i = 0; i < quitHooks.Count; i++) quitHooks[i]();
+        Engine.Diagnostics.DebugLog.Log("saving: " + why);
+        for (int i = 0; i < saveHooks.Count; i++)
+        {
+            try
+            {
+                saveHooks[i]();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+            {
+                Engine.Diagnostics.DebugLog.Error("saving failed: " + e.Message);
+            }
+        }
     }
 }
 
@@ -44,7 +62,8 @@ public sealed class DeviceServicesSetup
 {
     public IAudioDevice Audio { get; init; } = SilentAudioDevice.Instance;
     public IScreenCapture ScreenCapture { get; init; } = new RecordingScreenCapture();
-    public IVibrator Vibrator { get; init; } = NoVibrator.Instance;
+    /// <summary>A vibrator to use instead of the scene's own (a desktop's, which shakes the camera).</summary>
+    public IVibrator? Vibrator { get; init; }
     public IAnalytics Analytics { get; init; } = new LocalAnalytics();
 
     public void Apply(Scene scene, string dataPath)
@@ -53,7 +72,7 @@ public sealed class DeviceServicesSetup
         var d = scene.GetSystem<DeviceServices>();
         d.Audio = Audio;
         d.ScreenCapture = ScreenCapture;
-        d.Vibrator = Vibrator;
+        if (Vibrator != null) d.Vibrator = Vibrator;
         d.Analytics = Analytics;
         d.DataPath = dataPath;
     }

@@ -5,6 +5,10 @@ namespace Inkfall.Hosting;
 /// <summary>What the command line asked of a window run.</summary>
 public sealed record HostOptions
 {
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    /// <summary>The data directory (full path): from --data-dir, or the user's data folder when null.</summary>
     public string? DataDir { get; init; }
 
     /// <summary>Directory of the game's content (the level files); null for the one beside the executable.</summary>
@@ -14,8 +18,15 @@ public sealed record HostOptions
     public int? Level { get; init; }
 
     public bool Fullscreen { get; init; }
-    public int Width { get; init; } = 540;
-    public int Height { get; init; } = 960;
+    public int Width { get; init; } = DefaultWidth;
+    public int Height { get; init; } = DefaultHeight;
+
+    /// <summary>The size came from --size: it wins over the size the window had last time.</summary>
+    public bool SizeGiven { get; init; }
+
+    /// <summary>The log is copied to stderr.</summary>
+    public bool Verbose { get; init; }
+
     /// <summary>Multisample anti-aliasing; by default only where OpenGL likely runs on a GPU.</summary>
     public bool Msaa { get; init; } = RendererProbe.MsaaByDefault;
 

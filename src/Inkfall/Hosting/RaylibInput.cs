@@ -12,8 +12,15 @@ public sealed class RaylibInput : IInputSource
 {
     private static readonly (Key Key, KeyboardKey Raylib)[] Keys = BuildKeyTable();
     private readonly Func<Letterbox> letterbox;
+    private readonly X11Clicks? clicks;
+    private bool primaryReported;
 
-    public RaylibInput(Func<Letterbox> letterbox) => this.letterbox = letterbox;
+    /// <param name="clicks">The X server's own count of presses, for clicks quicker than a frame (or null).</param>
+    public RaylibInput(Func<Letterbox> letterbox, X11Clicks? clicks = null)
+    {
+        this.letterbox = letterbox;
+        this.clicks = clicks;
+    }
 
     /// <summary>False: only the keys are read, the pointer is somebody else's (the autoplayer's).</summary>
     public bool ReadsPointer { get; init; } = true;
@@ -21,6 +28,7 @@ public sealed class RaylibInput : IInputSource
     public void Poll(InputFrame frame, int frameNumber)
     {
         ArgumentNullException.ThrowIfNull(frame);
+        clicks?.Poll();
         if (ReadsPointer) ReadPointer(frame);
         for (int i = 0; i < Keys.Length; i++)
         {
@@ -35,7 +43,12 @@ public sealed class RaylibInput : IInputSource
         bool touch = Raylib.GetTouchPointCount() > 0;
         Vector2 window = touch ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
         frame.PointerPosition = letterbox().WindowToPicture(window);
-        frame.SetButton(PointerButton.Primary, touch || Raylib.IsMouseButtonDown(MouseButton.Left));
+        bool down = touch || Raylib.IsMouseButtonDown(MouseButton.Left);
+        // A press and release between two frames leave the window library's state unchanged: report
+        // the button down for this one frame (a tap), up on the next.
+        if (!down && !primaryReported && clicks != null && clicks.Presses(1) > 0 && Raylib.IsWindowFocused() && Raylib.IsCursorOnScreen()) down = true;
+        primaryReported = down;
+        frame.SetButton(PointerButton.Primary, down);
         frame.SetButton(PointerButton.Secondary, Raylib.IsMouseButtonDown(MouseButton.Right));
         frame.SetButton(PointerButton.Middle, Raylib.IsMouseButtonDown(MouseButton.Middle));
     }
@@ -55,6 +68,8 @@ public sealed class RaylibInput : IInputSource
         list.Add((Key.Right, KeyboardKey.Right));
         list.Add((Key.Up, KeyboardKey.Up));
         list.Add((Key.Down, KeyboardKey.Down));
+        list.Add((Key.LeftAlt, KeyboardKey.LeftAlt));
+        list.Add((Key.RightAlt, KeyboardKey.RightAlt));
         return list.ToArray();
     }
 }

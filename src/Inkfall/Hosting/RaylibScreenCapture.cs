@@ -11,8 +11,12 @@ namespace Inkfall.Hosting;
 public sealed class RaylibScreenCapture : IScreenCapture
 {
     private readonly List<string> pending = new();
+    private readonly List<string> failed = new();
 
     public int PendingCount => pending.Count;
+
+    /// <summary>Captures that could not be written, by path.</summary>
+    public IReadOnlyList<string> Failed => failed;
 
     public void CaptureToPng(string path)
     {
@@ -31,9 +35,11 @@ public sealed class RaylibScreenCapture : IScreenCapture
             for (int i = 0; i < pending.Count; i++)
             {
                 var path = pending[i];
-                var dir = Path.GetDirectoryName(path);
-                if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-                if (!Raylib.ExportImage(image, path)) DebugLog.Error("could not write screenshot " + path);
+                if (!TryExport(image, path))
+                {
+                    DebugLog.Error("could not write screenshot " + path);
+                    failed.Add(path);
+                }
             }
         }
         finally
@@ -41,5 +47,20 @@ public sealed class RaylibScreenCapture : IScreenCapture
             Raylib.UnloadImage(image);
             pending.Clear();
         }
+    }
+
+    private static bool TryExport(Image image, string path)
+    {
+        try
+        {
+            var dir = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            DebugLog.Error($"screenshot folder for {path}: {e.Message}");
+            return false;
+        }
+        return Raylib.ExportImage(image, path);
     }
 }

@@ -11,33 +11,51 @@ namespace Inkfall.Hosting;
 
 /// <summary>
 /// The desktop host: a resizable portrait window with the 9:16 picture letterboxed in it. Each frame it
-/// runs the scene's frame loop, then draws it. F11 toggles fullscreen, F3 shows frame times, Escape
-/// quits; while the window is out of focus the game does not advance.
+/// runs the scene's frame loop, then draws it. Escape (or losing focus) opens the pause, a second
+/// Escape leaves; R restarts the level, M switches the sound, F11 or Alt+Enter toggle fullscreen, F3
+/// shows frame times. Every way out writes the store; an error in a frame is logged and ends the run
+/// with <see cref="ExitCrashed"/>.
 /// </summary>
 public sealed class WindowHost : IDisposable
 {
     public const int ExitNoDisplay = 2;
+    public const int ExitCrashed = 1;
+    public const int ExitScreenshotFailed = 1;
+    public const int MinWidth = 180;
+    public const int MinHeight = 320;
 
     private readonly HostOptions options;
     private readonly RaylibAudioDevice audio;
     private readonly RaylibScreenCapture capture = new();
     private readonly FrameRenderer renderer;
     private readonly FrameStats stats = new();
+    private readonly PauseMenu pause = new();
+    private readonly X11Clicks? clicks;
     private bool showStats;
     private Letterbox box;
+    private int frame;
+    // The last windowed (not fullscreen) place and size, kept as numbers: read every frame, allocated never.
+    private int windowedX, windowedY, windowedWidth, windowedHeight;
 
     private WindowHost(HostOptions options)
     {
         this.options = options;
         renderer = new FrameRenderer();
         audio = new RaylibAudioDevice();
+        clicks = X11Clicks.TryOpen();
         box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        RememberWindowed();
         Context = new HostContext(options, new DeviceServicesSetup { Audio = audio, ScreenCapture = capture });
     }
 
     public HostContext Context { get; }
 
     public Letterbox Box => box;
+
+    public PauseMenu Pause => pause;
+
+    /// <summary>The window's frame count (it goes on while the pause holds the game still).</summary>
+    public int Frame => frame;
 
     /// <summary>Opens the window, or returns null (after one line on stderr) when there is no display.</summary>
     public static WindowHost? Open(HostOptions options)
@@ -48,56 +66,136 @@ public sealed class WindowHost : IDisposable
             Console.Error.WriteLine("inkfall: " + why);
             return null;
         }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, "Inkfall");
+        // Larger than any monitor is clamped below, once the monitor is known; asking the window system
+        // for it first would fail outright.
+        Raylib.InitWindow(Math.Min(options.Width, 4096), Math.Min(options.Height, 4096), "Inkfall");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("inkfall: no display: the window could not be opened");
             return null;
         }
-        Raylib.SetWindowMinSize(180, 320);
+        Raylib.SetWindowMinSize(MinWidth, MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
+        WindowIcon.Apply();
         // Runs with a frame limit are automated and go as fast as they can; anything watched runs at 60.
         if (options.Frames == null) Raylib.SetTargetFPS(60);
-        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        bool fullscreen = Place(options);
+        if (fullscreen) Raylib.ToggleBorderlessWindowed();
         return new WindowHost(options);
     }
 
-    /// <summary>Runs the scene until the window closes, Escape, or the frame limit; returns the exit code.</summary>
+    private static bool Remembers(HostOptions options) => !options.FixedFrameTime;
+
+    // Size and position: --size, else the last interactive run's; both fitted onto the current monitor.
+    private static bool Place(HostOptions options)
+    {
+        var saved = Remembers(options) ? WindowPlacement.Load(Engine.Storage.DataDirectory.Resolve(options.DataDir)) : null;
+        var pos = Raylib.GetWindowPosition();
+        var want = new WindowPlacement(saved?.X ?? (int)pos.X, saved?.Y ?? (int)pos.Y,
+            options.SizeGiven || saved == null ? options.Width : saved.Width,
+            options.SizeGiven || saved == null ? options.Height : saved.Height,
+            options.Fullscreen || (saved?.Fullscreen ?? false));
+        int m = Raylib.GetCurrentMonitor();
+        var mp = Raylib.GetMonitorPosition(m);
+        var fit = want.ClampTo((int)mp.X, (int)mp.Y, Raylib.GetMonitorWidth(m), Raylib.GetMonitorHeight(m), MinWidth, MinHeight);
+        if (fit.Width != Raylib.GetScreenWidth() || fit.Height != Raylib.GetScreenHeight())
+        {
+            DebugLog.Log($"window: {fit.Width}x{fit.Height} (asked {want.Width}x{want.Height})");
+            Raylib.SetWindowSize(fit.Width, fit.Height);
+        }
+        if (saved != null) Raylib.SetWindowPosition(fit.X, fit.Y);
+        return fit.Fullscreen;
+    }
+
+    private void RememberWindowed()
+    {
+        var pos = Raylib.GetWindowPosition();
+        windowedX = (int)pos.X;
+        windowedY = (int)pos.Y;
+        windowedWidth = Raylib.GetScreenWidth();
+        windowedHeight = Raylib.GetScreenHeight();
+    }
+
+    private static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
+
+    /// <summary>Runs the scene until the player leaves, a signal, an error, or the frame limit; returns the exit code.</summary>
     public int Run(Scene scene, Action<FrameSample>? onFrame = null)
     {
         ArgumentNullException.ThrowIfNull(scene);
         Context.Devices.Apply(scene, Context.DataDirectory);
-        if (options.InputFile != null) scene.InputSource = WindowInputScript.Load(options.InputFile, () => box);
-        else if (options.Bot is { } strategy) scene.InputSource = new AutoplayInput(new Autoplayer(scene, strategy), new RaylibInput(() => box) { ReadsPointer = false });
-        else scene.InputSource = new RaylibInput(() => box);
+        if (options.InputFile != null) scene.InputSource = WindowInputScript.Load(options.InputFile, () => box, () => frame);
+        else if (options.Bot is { } strategy) scene.InputSource = new AutoplayInput(new Autoplayer(scene, strategy) { ClaimsReward = true }, new RaylibInput(() => box, clicks) { ReadsPointer = false });
+        else scene.InputSource = new RaylibInput(() => box, clicks);
 
-        int frame = 0;
+        using var signals = ExitSignals.Listen();
+        string why = "the window closed";
+        int exit = 0;
+        try
+        {
+            why = Loop(scene, signals, onFrame);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // What the store holds was consistent at the last completed change: write it, then report.
+            DebugLog.Error("the game stopped on an error: " + e);
+            Console.Error.WriteLine($"inkfall: the game stopped on an error: {e.GetType().Name}: {e.Message} (details in the log)");
+            why = "an error in a frame";
+            exit = ExitCrashed;
+        }
+        Context.RunSaveHooks(why);
+        if (Remembers(options)) SavePlacement();
+        // The screenshot the command line asked for is part of the run's result.
+        if (options.Screenshot is { } shot && capture.Failed.Contains(shot))
+        {
+            Console.Error.WriteLine("inkfall: could not write the screenshot " + shot);
+            if (exit == 0) exit = ExitScreenshotFailed;
+        }
+        return exit;
+    }
+
+    // The frame loop; returns why it ended.
+    private string Loop(Scene scene, ExitSignals signals, Action<FrameSample>? onFrame)
+    {
         // The benchmark times the start of a child run to its first presented frame through this file.
         string? firstFrameStamp = Environment.GetEnvironmentVariable(Benchmarks.ChildRuns.FirstFrameStampVariable);
         var clock = Stopwatch.StartNew();
-        while (!Raylib.WindowShouldClose())
+        bool focused = true;
+        frame = 0;
+        while (true)
         {
+            if (Raylib.WindowShouldClose()) return "the window closed";
+            if (signals.Received is { } signal) return "signal " + signal;
             box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             scene.Screen = box.Picture;
             bool last = options.Frames is int limit && frame + 1 >= limit;
             if (last && options.Screenshot != null) capture.CaptureToPng(options.Screenshot);
+            if (!IsFullscreen) RememberWindowed();
+
+            // Losing focus opens the pause and writes the store; automated runs never pause.
+            bool nowFocused = Raylib.IsWindowFocused();
+            if (focused && !nowFocused)
+            {
+                Context.RunSaveHooks("the window lost focus");
+                if (!options.FixedFrameTime) pause.Open();
+            }
+            focused = nowFocused;
 
             long allocBefore = GC.GetAllocatedBytesForCurrentThread();
             long start = clock.ElapsedTicks;
-            // An unfocused window holds the game still; automated runs never pause.
-            bool paused = !options.FixedFrameTime && !Raylib.IsWindowFocused();
-            if (!paused) scene.RunFrame(options.FixedFrameTime ? options.FixedFrameSeconds : Raylib.GetFrameTime());
-            if (HandleHostKeys(scene.Input)) break;
+            if (pause.IsOpen) scene.PollInputOnly();
+            else scene.RunFrame(options.FixedFrameTime ? options.FixedFrameSeconds : Raylib.GetFrameTime());
+            if (HandleHostKeys(scene.Input)) return "the player quit";
             audio.Update();
             long updated = clock.ElapsedTicks;
             long allocUpdated = GC.GetAllocatedBytesForCurrentThread();
 
             Raylib.BeginDrawing();
             renderer.Draw(scene, box);
+            if (pause.IsOpen) renderer.DrawPause(box);
             if (showStats) stats.Draw(box);
             capture.CapturePending();
             long drawn = clock.ElapsedTicks;
@@ -114,10 +212,8 @@ public sealed class WindowHost : IDisposable
             stats.Add(sample, Raylib.GetFrameTime());
             onFrame?.Invoke(sample);
             frame++;
-            if (last) break;
+            if (last) return "the frame limit";
         }
-        Context.RunQuitHooks();
-        return 0;
     }
 
     private static void StampFirstFrame(string file) =>
@@ -128,16 +224,46 @@ public sealed class WindowHost : IDisposable
     // Read from the engine's input, so scripted runs can use them too. True when the host should quit.
     private bool HandleHostKeys(InputState input)
     {
-        if (input.IsKeyPressed(Key.Escape)) return true;
-        if (input.IsKeyPressed(Key.F11)) Raylib.ToggleBorderlessWindowed();
+        switch (pause.Update(input))
+        {
+            case PauseMenu.Choice.Resume: pause.Close(); break;
+            case PauseMenu.Choice.Restart: Restart(); break;
+            case PauseMenu.Choice.Quit: return true;
+        }
+        if (input.IsKeyPressed(Key.Escape))
+        {
+            if (pause.IsOpen) return true;
+            pause.Open();
+        }
+        // Held, or pressed in the same frame (a script's "key LeftAlt" and "key Enter" on one frame).
+        bool alt = input.IsKeyHeld(Key.LeftAlt) || input.IsKeyHeld(Key.RightAlt) || input.IsKeyPressed(Key.LeftAlt) || input.IsKeyPressed(Key.RightAlt);
+        if (input.IsKeyPressed(Key.F11) || (alt && input.IsKeyPressed(Key.Enter))) ToggleFullscreen();
         if (input.IsKeyPressed(Key.F3)) showStats = !showStats;
+        if (input.IsKeyPressed(Key.R)) Restart();
+        if (input.IsKeyPressed(Key.M)) Context.Game?.ToggleSound();
         return false;
     }
+
+    private void Restart()
+    {
+        pause.Close();
+        Context.Game?.Restart();
+    }
+
+    private void ToggleFullscreen()
+    {
+        if (!IsFullscreen) RememberWindowed();
+        Raylib.ToggleBorderlessWindowed();
+    }
+
+    private void SavePlacement() =>
+        new WindowPlacement(windowedX, windowedY, windowedWidth, windowedHeight, IsFullscreen).Save(Context.DataDirectory);
 
     public void Dispose()
     {
         renderer.Dispose();
         audio.Dispose();
+        clicks?.Dispose();
         Raylib.CloseWindow();
         DebugLog.Sink = null;
     }

@@ -11,25 +11,31 @@ public sealed class WindowInputScript : IInputSource
 {
     private readonly ScriptedInput script;
     private readonly Func<Letterbox> letterbox;
+    private readonly Func<int>? hostFrame;
     private System.Numerics.Vector2 windowPosition;
 
-    public WindowInputScript(ScriptedInput windowPixelScript, Func<Letterbox> letterbox)
+    /// <param name="hostFrame">
+    /// The window's frame count, which goes on while the pause holds the game still; null to use the
+    /// game's own frame count.
+    /// </param>
+    public WindowInputScript(ScriptedInput windowPixelScript, Func<Letterbox> letterbox, Func<int>? hostFrame = null)
     {
         script = windowPixelScript;
         this.letterbox = letterbox;
+        this.hostFrame = hostFrame;
     }
 
     public int LastFrame => script.LastFrame;
 
-    public static WindowInputScript Load(string path, Func<Letterbox> letterbox) =>
-        new(ScriptedInput.Parse(File.ReadAllText(path), Path.GetFileName(path)), letterbox);
+    public static WindowInputScript Load(string path, Func<Letterbox> letterbox, Func<int>? hostFrame = null) =>
+        new(ScriptedInput.Parse(File.ReadAllText(path), Path.GetFileName(path)), letterbox, hostFrame);
 
     public void Poll(InputFrame frame, int frameNumber)
     {
         ArgumentNullException.ThrowIfNull(frame);
         // The frame carries last frame's mapped position; the script works in window pixels.
         frame.PointerPosition = windowPosition;
-        script.Poll(frame, frameNumber);
+        script.Poll(frame, hostFrame?.Invoke() ?? frameNumber);
         windowPosition = frame.PointerPosition;
         frame.PointerPosition = letterbox().WindowToPicture(windowPosition);
     }

@@ -18,13 +18,18 @@ public sealed class FrameRenderer : IDisposable
     private readonly LabelRenderer labels;
     private readonly UiRenderer ui;
     private readonly TextDrawer drawer;
+    private readonly PauseMenuDrawer pause;
 
     public FrameRenderer()
     {
         drawer = new TextDrawer(fonts);
         labels = new LabelRenderer(drawer);
         ui = new UiRenderer(drawer);
+        pause = new PauseMenuDrawer(drawer);
     }
+
+    /// <summary>The pause panel over the frame just drawn.</summary>
+    public void DrawPause(Letterbox box) => pause.Draw(box);
 
     /// <summary>True when no system font was found and text uses the built-in one.</summary>
     public bool UsesBuiltInFont => fonts.IsBuiltIn;
@@ -41,6 +46,9 @@ public sealed class FrameRenderer : IDisposable
         drawer.DrawCount = 0;
         var camera = Camera.Main(scene);
         var view = camera != null ? ViewProjection.From(camera, box.Width, box.Height) : ViewProjection.Default with { Width = box.Width, Height = box.Height };
+        // A shake moves the world's view only; the screen-space interface stays where it is.
+        var shake = scene.FindSystem<CameraShake>();
+        if (shake != null && shake.IsShaking) view = view with { Position = view.Position + shake.WorldOffset(view.Rotation) };
         int mask = camera?.CullingMask ?? -1;
         var background = camera?.BackgroundColor ?? EngineColor.FromHex("#8FD3FF");
 
@@ -49,7 +57,10 @@ public sealed class FrameRenderer : IDisposable
         Begin3D(view, box);
         world.Draw(scene, view, mask);
         End3D();
+        // World labels belong to the picture, never to the letterbox bars around it.
+        Raylib.BeginScissorMode(box.X, box.Y, box.Width, box.Height);
         labels.Draw(world.Drawables.Labels, view, box, mask);
+        Raylib.EndScissorMode();
         ui.Draw(scene, view, box);
         TextDraws = drawer.DrawCount;
     }
@@ -86,6 +97,7 @@ public sealed class FrameRenderer : IDisposable
     public void Dispose()
     {
         world.Dispose();
+        pause.Dispose();
         fonts.Dispose();
     }
 }

@@ -106,6 +106,8 @@ public class AudioManagerTests
         var source = s.AddSource("Fx", "fx");
         source.loop = true;
         s.Start();
+        // Entry 0 is the music, which starts with the scene; only the call below is looked at.
+        s.Audio.Clear();
 
         source.PlayBySwitch(false);
 

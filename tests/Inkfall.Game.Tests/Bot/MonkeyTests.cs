@@ -37,7 +37,7 @@ public class MonkeyTests
         for (int i = 0; i < phases.Length; i++) Assert.Equal(phases[i], PhaseRules.All[i].Phase);
     }
 
-    public static TheoryData<string> Plants => new() { "panels", "clean-start", "start-screen", "hero-level", "event-phase", "one-outcome" };
+    public static TheoryData<string> Plants => new() { "panels", "clean-start", "start-screen", "hero-level", "event-phase", "one-outcome", "one-level-copy", "first-run-hint" };
 
     /// <summary>Each check sees a fault planted in the real scene's start screen (or its fall).</summary>
     [Theory]
@@ -58,14 +58,37 @@ public class MonkeyTests
             case "clean-start": s.Controller.ShowOrHideLine(true); break;
             case "start-screen": s.Controller.gameState = Inkfall.Game.Input.GameState.End; break;
             case "hero-level": s.Hero.level = 7; break;
+            case "first-run-hint": Inkfall.Game.UI.Tutorial.FirstRunHint.Instance.message.GameObject.SetActive(true); break;
             case "event-phase": events.EventTrigger(EventCode.OnBoss); break;
             case "one-outcome":
                 events.EventTrigger(EventCode.Win);
                 events.EventTrigger(EventCode.GameOver);
                 break;
+            case "one-level-copy": s.Scene.Templates.Spawn(s.Levels.CurrentLevel!.Name, s.Levels.levelParent!.Transform); break;
         }
         watch.EndFrame(s.Host.Frame);
         Assert.NotNull(invariant.Check(watch));
+    }
+
+    [Fact]
+    public void FinaleLabels_SeeTheHerosLevelHiddenAtTheEnd()
+    {
+        Flow.DevKeysScope.Run(() =>
+        {
+            var s = new RealScene();
+            var watch = new RunWatch(s.Scene);
+            var invariant = RunInvariants.Create().Single(i => i.Name == "finale-labels");
+            s.TapStart();
+            s.Host.Key(Inkfall.Engine.Input.Key.W).Step();
+            Assert.True(s.Host.RunUntil(() => s.Controller.gameState == Inkfall.Game.Input.GameState.End, 120));
+            Step(s, watch);
+            Assert.Equal(RunPhase.End, watch.Phase);
+            Assert.Null(invariant.Check(watch));
+
+            s.Hero.lvtext!.GameObject.SetActive(false);
+            Step(s, watch);
+            Assert.NotNull(invariant.Check(watch));
+        });
     }
 
     private static void Step(RealScene s, RunWatch watch)

@@ -116,14 +116,14 @@ public class CharacterTests
     }
 
     [Fact]
-    public void LevelText_SitsThreeAboveInPlay_AndThreeAndAHalfAtTheEnd()
+    public void LevelText_SitsThreeAboveInPlay_AndLowerAtTheEnd_WhereTheCloseCameraSeesIt()
     {
         var f = new PlayFixture();
         f.Host.Step();
         Assert.Equal(f.Hero.Transform.Position.Y + 3f, f.Hero.lvtext!.Transform.Position.Y, 4);
         f.Hero.onEnd = true;
         f.Host.Step();
-        Assert.Equal(f.Hero.Transform.Position.Y + 3.5f, f.Hero.lvtext.Transform.Position.Y, 4);
+        Assert.Equal(f.Hero.Transform.Position.Y + 2.3f, f.Hero.lvtext.Transform.Position.Y, 4);
     }
 
     [Fact]

@@ -23,7 +23,8 @@ public class FinaleTests
         Assert.True(f.HeroBody.IsKinematic);
         Assert.False(f.HeroBody.UseGravity);
         Assert.Equal(FreezeSets.EndSlide, f.HeroBody.Constraints);
-        Assert.False(f.Hero.lvtext!.GameObject.ActiveSelf);
+        // The hero's level stays in sight through the finale.
+        Assert.True(f.Hero.lvtext!.GameObject.ActiveSelf);
         Assert.True(f.Hero.animator!.GetBool(AnimatorParams.OnEnd));
         Assert.Equal(GameState.End, f.Controller.gameState);
     }

@@ -40,7 +40,7 @@ public class CommandLineTests
     {
         var run = InkfallProcess.Run(["play", option, value], window: false, removeDisplay: true);
 
-        Assert.Equal(1, run.ExitCode);
+        Assert.Equal(2, run.ExitCode);
         Assert.Contains(option, run.Stderr, StringComparison.Ordinal);
     }
 

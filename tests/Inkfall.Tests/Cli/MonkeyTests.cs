@@ -29,7 +29,7 @@ public class MonkeyTests
     public void Monkey_RefusesArgumentsOutOfRange(string option, string value)
     {
         var run = InkfallProcess.Run(["monkey", option, value], window: false, removeDisplay: true);
-        Assert.Equal(1, run.ExitCode);
+        Assert.Equal(2, run.ExitCode);
         Assert.Contains(option, run.Stderr, StringComparison.Ordinal);
     }
 }

@@ -131,7 +131,8 @@ public class SimulateTests
     public void Fps_OfZero_IsRefused()
     {
         var run = InkfallProcess.Run(["simulate", "--fps", "0"], window: false, removeDisplay: true);
-        Assert.Equal(1, run.ExitCode);
+        // A wrong argument, like every other: exit code 2.
+        Assert.Equal(2, run.ExitCode);
         Assert.Contains("--fps", run.Stderr, StringComparison.Ordinal);
     }
 

@@ -15,5 +15,8 @@ public static class RunInvariants
         new CleanStartScreen(),
         new HeroShowsItsLevel(),
         new NoGrowthFromRunToRun(),
+        new OneLevelCopy(),
+        new FinaleLabelsReadable(),
+        new FirstRunHintInItsPlace(),
     ];
 }

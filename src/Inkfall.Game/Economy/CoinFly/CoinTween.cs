@@ -51,7 +51,8 @@ public sealed class CoinTween : Component
         this.tweenDuration = tweenDuration;
         GameObject.SetActive(true);
         image ??= GetComponent<Image>();
-        if (image != null) image.Color = Color.White;
+        // Back to full opacity after the last landing's fade; the picture keeps its own colour.
+        if (image != null) image.Color = image.Color.WithAlpha(1f);
         Transform.LocalScale = new Vector3(StartScale);
         Transform.Position = startPos;
         tweenTimer = 0f;

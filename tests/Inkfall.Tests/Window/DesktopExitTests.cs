@@ -1,0 +1,258 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.Json;
+using Raylib_cs;
+
+namespace Inkfall.Tests.Window;
+
+/// <summary>
+/// The ways a desktop program ends, on the real window: every one writes the store, and none prints
+/// on the terminal unless asked (--verbose).
+/// </summary>
+public class DesktopExitTests
+{
+    private const int ButtonY = 670;
+    private static readonly Color StartYellow = new(0xFF, 0xC2, 0x33, 255);
+
+    [WindowTheory]
+    [InlineData("TERM")]
+    [InlineData("INT")]
+    [InlineData("HUP")]
+    public void Signal_AfterAWonLevelIsClaimed_EndsCleanly_WithTheCoinsInTheStore(string signal)
+    {
+        string dir = Directory.CreateTempSubdirectory("inkfall-signal").FullName;
+        string store = Path.Combine(dir, "store.json");
+        using var game = WindowProcess.Start(dir, ["--frames", "100000", "--no-msaa", "--bot", "best", "--data-dir", dir]);
+
+        // The window's bot wins level 1 and claims it: the coins fly into the counter, then the next level
+        // is stored. Without the signal handling the process dies with the signal's code instead of 0.
+        Assert.True(WaitFor(() => Stored(store, "LevelNum") >= 2f, TimeSpan.FromSeconds(150)), "no level was claimed: " + game.Describe());
+        game.Signal(signal);
+        int exit = game.WaitForExit(TimeSpan.FromSeconds(30));
+
+        Assert.True(exit == 0, $"exit {exit} after SIG{signal}: {game.Describe()}");
+        string log = File.ReadAllText(Path.Combine(dir, "inkfall.log"));
+        Assert.Contains("saving: signal SIG" + signal, log, StringComparison.Ordinal);
+        Assert.True(Stored(store, "TotalMoney") >= 46f, File.ReadAllText(store));
+        Assert.Equal(2f, Stored(store, "LevelNum"));
+        Assert.Equal("", game.Stderr);
+    }
+
+    [WindowFact]
+    public void Escape_OpensThePause_AndASecondEscapeQuits_WritingTheStore()
+    {
+        string dir = Directory.CreateTempSubdirectory("inkfall-pause").FullName;
+        string shot = Path.Combine(dir, "pause.png");
+        string input = Path.Combine(dir, "input.txt");
+        File.WriteAllText(input, "20 key Escape\n");
+        // The pause holds the game: the panel is on the last frame.
+        var paused = InkfallProcess.Run(["--frames", "40", "--no-msaa", "--input", input, "--screenshot", shot, "--data-dir", dir], window: true);
+        Assert.True(paused.ExitCode == 0, paused.Stderr);
+        var image = new PngImage(shot);
+        // The start button is under the pause's shade: darker than its own yellow.
+        Assert.False(PngImage.Near(image[120, ButtonY], StartYellow, 40), $"no shade over the start button: {image[120, ButtonY]}");
+
+        File.WriteAllText(input, "20 key Escape\n30 key Escape\n");
+        var quit = InkfallProcess.Run(["--frames", "100000", "--no-msaa", "--input", input, "--data-dir", dir], window: true, timeoutSeconds: 60);
+        Assert.True(quit.ExitCode == 0, quit.Stderr);
+        Assert.Contains("saving: the player quit", File.ReadAllText(Path.Combine(dir, "inkfall.log")), StringComparison.Ordinal);
+        Assert.True(File.Exists(Path.Combine(dir, "store.json")));
+    }
+
+    [WindowTheory]
+    [InlineData("RESUME", 0.56f, false)]
+    [InlineData("QUIT", 0.34f, true)]
+    public void PausePanel_ButtonsWorkWithThePointer_IncludingAQuickClick(string button, float pictureY, bool quits)
+    {
+        string dir = Directory.CreateTempSubdirectory("inkfall-panel").FullName;
+        string shot = Path.Combine(dir, "after.png");
+        string input = Path.Combine(dir, "input.txt");
+        int y = (int)MathF.Round(960f * (1f - pictureY));
+        // A press and a release in one frame, as xdotool and touchpads send them.
+        File.WriteAllText(input, string.Create(CultureInfo.InvariantCulture, $"20 key Escape\n30 press 270 {y}\n30 release 270 {y}\n"));
+
+        var run = InkfallProcess.Run(["--frames", "60", "--no-msaa", "--input", input, "--screenshot", shot, "--data-dir", dir], window: true);
+
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        string log = File.ReadAllText(Path.Combine(dir, "inkfall.log"));
+        Assert.Equal(quits, log.Contains("saving: the player quit", StringComparison.Ordinal));
+        if (!quits)
+        {
+            // Resumed: the start panel is back without the shade.
+            Assert.True(PngImage.Near(new PngImage(shot)[120, ButtonY], StartYellow, 16), button + " left the shade on");
+        }
+    }
+
+    [WindowFact]
+    public void QuickClick_OnTheStartButton_StartsTheRun()
+    {
+        string dir = Directory.CreateTempSubdirectory("inkfall-quick").FullName;
+        string shot = Path.Combine(dir, "tapped.png");
+        string input = Path.Combine(dir, "input.txt");
+        File.WriteAllText(input, string.Create(CultureInfo.InvariantCulture, $"30 press 270 {ButtonY}\n30 release 270 {ButtonY}\n"));
+
+        var run = InkfallProcess.Run(["--frames", "60", "--no-msaa", "--input", input, "--screenshot", shot, "--data-dir", dir], window: true);
+
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        Assert.False(PngImage.Near(new PngImage(shot)[120, ButtonY], StartYellow, 40), "the start button is still there");
+    }
+
+    [WindowTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void WindowRun_KeepsTheTerminalQuiet_UnlessVerbose(bool verbose)
+    {
+        string dir = Directory.CreateTempSubdirectory("inkfall-quiet").FullName;
+        var args = new List<string> { "--frames", "30", "--no-msaa", "--data-dir", dir };
+        if (verbose) args.Add("--verbose");
+
+        var run = InkfallProcess.Run(args, window: true);
+
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        Assert.Equal("", run.Stdout);
+        string log = File.ReadAllText(Path.Combine(dir, "inkfall.log"));
+        Assert.Matches(@"^\d{4}-\d\d-\d\dT\d\d:\d\d:\d\d\.\d{3}Z (info|warning|error): ", log);
+        Assert.DoesNotContain("ALSA", log, StringComparison.Ordinal);
+        if (verbose) Assert.Contains("saving: the frame limit", run.Stderr, StringComparison.Ordinal);
+        else Assert.Equal("", run.Stderr);
+    }
+
+    [WindowFact]
+    public void SecondRun_KeepsTheFirstRunsLogAsPrev()
+    {
+        string dir = Directory.CreateTempSubdirectory("inkfall-logs").FullName;
+        var first = InkfallProcess.Run(["--frames", "5", "--no-msaa", "--data-dir", dir], window: true);
+        string firstLog = File.ReadAllText(Path.Combine(dir, "inkfall.log"));
+        var second = InkfallProcess.Run(["--frames", "5", "--no-msaa", "--data-dir", dir], window: true);
+
+        Assert.True(first.ExitCode == 0 && second.ExitCode == 0, first.Stderr + second.Stderr);
+        Assert.Equal(firstLog, File.ReadAllText(Path.Combine(dir, "inkfall.prev.log")));
+    }
+
+    [WindowFact]
+    public void Screenshot_ThatCannotBeWritten_FailsTheRun()
+    {
+        string dir = Directory.CreateTempSubdirectory("inkfall-shotfail").FullName;
+        string blocker = Path.Combine(dir, "file");
+        File.WriteAllText(blocker, "x");
+
+        var run = InkfallProcess.Run(["--frames", "5", "--no-msaa", "--data-dir", dir, "--screenshot", Path.Combine(blocker, "shot.png")], window: true);
+
+        Assert.NotEqual(0, run.ExitCode);
+        Assert.Contains("could not write the screenshot", run.Stderr, StringComparison.Ordinal);
+    }
+
+    [WindowFact]
+    public void OversizedWindow_IsClampedToTheMonitor()
+    {
+        string dir = Directory.CreateTempSubdirectory("inkfall-huge").FullName;
+        string shot = Path.Combine(dir, "huge.png");
+
+        var run = InkfallProcess.Run(["--frames", "10", "--no-msaa", "--size", "99999x99999", "--data-dir", dir, "--screenshot", shot], window: true);
+
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        Assert.Equal("", run.Stderr);
+        var image = new PngImage(shot);
+        Assert.True(image.Width <= InkfallProcess.ScreenWidth && image.Height <= InkfallProcess.ScreenHeight, $"{image.Width}x{image.Height}");
+    }
+
+    private static float Stored(string store, string key)
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllBytes(store));
+            return doc.RootElement.GetProperty("values").TryGetProperty(key, out var v) ? v.GetProperty("value").GetSingle() : 0f;
+        }
+        catch (Exception e) when (e is IOException or JsonException or KeyNotFoundException or InvalidOperationException or FormatException)
+        {
+            return 0f;
+        }
+    }
+
+    private static bool WaitFor(Func<bool> condition, TimeSpan limit)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < limit)
+        {
+            if (condition()) return true;
+            Thread.Sleep(200);
+        }
+        return condition();
+    }
+}
+
+/// <summary>The window's own keys, and files the game may write.</summary>
+public class DesktopKeyTests
+{
+    [WindowTheory]
+    [InlineData("20 key F11\n")]
+    [InlineData("20 key LeftAlt\n20 key Enter\n")]
+    public void FullscreenKeys_FillTheScreen(string script)
+    {
+        string dir = Directory.CreateTempSubdirectory("inkfall-full").FullName;
+        string shot = Path.Combine(dir, "full.png");
+        string input = Path.Combine(dir, "input.txt");
+        File.WriteAllText(input, script);
+
+        var run = InkfallProcess.Run(["--frames", "50", "--no-msaa", "--input", input, "--screenshot", shot, "--data-dir", dir], window: true);
+
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        var image = new PngImage(shot);
+        Assert.Equal((InkfallProcess.ScreenWidth, InkfallProcess.ScreenHeight), (image.Width, image.Height));
+    }
+
+    [WindowFact]
+    public void PathsInTheStore_AreNeverWrittenTo()
+    {
+        string root = Directory.CreateTempSubdirectory("inkfall-paths").FullName;
+        string dir = Path.Combine(root, "data");
+        Directory.CreateDirectory(dir);
+        string evil = "../../escaped";
+        File.WriteAllText(Path.Combine(dir, "store.json"),
+            "{\"version\":1,\"values\":{\"" + evil + "\":{\"type\":\"string\",\"value\":\"" + evil + "\"},\"LevelName\":{\"type\":\"string\",\"value\":\"" + evil + "\"}}}");
+        string input = Path.Combine(root, "input.txt");
+        // A developer screenshot too (middle button), the one thing that makes a file name at run time.
+        File.WriteAllText(input, "10 press 270 400 middle\n12 release 270 400 middle\n30 key Escape\n32 key Escape\n");
+
+        var run = InkfallProcess.Run(["--frames", "60", "--no-msaa", "--dev", "--input", input, "--data-dir", dir], window: true);
+
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        Assert.Equal(new[] { "data", "input.txt" }, Directory.GetFileSystemEntries(root).Select(p => Path.GetFileName(p)).Order(StringComparer.Ordinal).ToArray());
+        Assert.False(File.Exists(Path.Combine(Path.GetTempPath(), "escaped")));
+        Assert.NotEmpty(Directory.GetFiles(Path.Combine(dir, "Inkfall_Screenshot"), "*.png", SearchOption.AllDirectories));
+    }
+}
+
+/// <summary>A real click from outside the program (xdotool), whose press and release come in one frame.</summary>
+public class XdotoolClickTests
+{
+    private static readonly Color StartYellow = new(0xFF, 0xC2, 0x33, 255);
+
+    [WindowFact]
+    public void XdotoolClick_OnTheStartButton_StartsTheRun()
+    {
+        if (!File.Exists("/usr/bin/xdotool")) return; // nothing to click with here
+        string dir = Directory.CreateTempSubdirectory("inkfall-xdotool").FullName;
+        string shot = Path.Combine(dir, "clicked.png");
+        string script = Path.Combine(dir, "click.sh");
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+        File.WriteAllText(script, $$"""
+            "{{dotnet}}" "{{InkfallProcess.Dll}}" --frames 1500 --no-msaa --data-dir "{{dir}}" --screenshot "{{shot}}" &
+            game=$!
+            window=$(xdotool search --sync --name '^Inkfall$' | head -1)
+            sleep 2
+            xdotool mousemove --window "$window" 270 670 click 1
+            wait $game
+            """);
+
+        var xvfb = InkfallProcess.XvfbRun ?? throw new InvalidOperationException("needs xvfb-run");
+        var info = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardError = true };
+        foreach (var a in new[] { "-a", "-s", InkfallProcess.VirtualScreenArgument, "sh", script }) info.ArgumentList.Add(a);
+        using var p = Process.Start(info)!;
+        string stderr = p.StandardError.ReadToEnd();
+        Assert.True(p.WaitForExit(120_000), "the run did not end");
+
+        Assert.True(p.ExitCode == 0, stderr);
+        Assert.False(PngImage.Near(new PngImage(shot)[120, 670], StartYellow, 40), "the click did not start the run");
+    }
+}
