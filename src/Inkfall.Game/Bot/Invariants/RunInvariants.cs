@@ -17,5 +17,6 @@ public static class RunInvariants
         new NoGrowthFromRunToRun(),
         new FinaleLabelsReadable(),
         new FirstRunHintInItsPlace(),
+        new SoundFollowsItsSwitch(),
     ];
 }
