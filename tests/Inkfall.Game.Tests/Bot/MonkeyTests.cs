@@ -37,7 +37,7 @@ public class MonkeyTests
         for (int i = 0; i < phases.Length; i++) Assert.Equal(phases[i], PhaseRules.All[i].Phase);
     }
 
-    public static TheoryData<string> Plants => new() { "panels", "clean-start", "start-screen", "hero-level", "event-phase", "one-outcome", "first-run-hint" };
+    public static TheoryData<string> Plants => new() { "panels", "clean-start", "start-screen", "hero-level", "event-phase", "one-outcome", "one-level-copy", "first-run-hint" };
 
     /// <summary>Each check sees a fault planted in the real scene's start screen (or its fall).</summary>
     [Theory]
@@ -64,6 +64,7 @@ public class MonkeyTests
                 events.EventTrigger(EventCode.Win);
                 events.EventTrigger(EventCode.GameOver);
                 break;
+            case "one-level-copy": s.Scene.Templates.Spawn(s.Levels.CurrentLevel!.Name, s.Levels.levelParent!.Transform); break;
         }
         watch.EndFrame(s.Host.Frame);
         Assert.NotNull(invariant.Check(watch));

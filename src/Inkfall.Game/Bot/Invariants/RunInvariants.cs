@@ -15,6 +15,7 @@ public static class RunInvariants
         new CleanStartScreen(),
         new HeroShowsItsLevel(),
         new NoGrowthFromRunToRun(),
+        new OneLevelCopy(),
         new FinaleLabelsReadable(),
         new FirstRunHintInItsPlace(),
         new SoundFollowsItsSwitch(),
