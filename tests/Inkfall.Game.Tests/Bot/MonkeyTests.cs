@@ -91,6 +91,39 @@ public class MonkeyTests
         });
     }
 
+    [Theory]
+    [InlineData("music stopped")]
+    [InlineData("device muted")]
+    [InlineData("device playing while off")]
+    public void SoundSwitchCheck_HearsAFaultOfTheMusicOrTheDevice(string fault)
+    {
+        var s = new RealScene();
+        var device = new Inkfall.Engine.Devices.RecordingAudioDevice();
+        s.Scene.GetSystem<Inkfall.Engine.Devices.DeviceServices>().Audio = device;
+        var audio = FuncManager.GetManager<Inkfall.Game.Audio.AudioManager>();
+        // Off and on again: the music starts on the recording device.
+        audio.ToggleSound();
+        audio.ToggleSound();
+        var watch = new RunWatch(s.Scene);
+        var invariant = RunInvariants.Create().Single(i => i.Name == "sound-switch");
+        Step(s, watch);
+        Assert.Null(invariant.Check(watch));
+
+        switch (fault)
+        {
+            case "music stopped": Inkfall.Game.Audio.AudioManager.audioSou_Bgm.Stop(); break;
+            case "device muted": device.MasterEnabled = false; break;
+            case "device playing while off":
+                audio.ToggleSound();
+                Step(s, watch);
+                Assert.Null(invariant.Check(watch));
+                device.MasterEnabled = true;
+                break;
+        }
+        Step(s, watch);
+        Assert.NotNull(invariant.Check(watch));
+    }
+
     private static void Step(RealScene s, RunWatch watch)
     {
         watch.BeginFrame();

@@ -18,5 +18,6 @@ public static class RunInvariants
         new OneLevelCopy(),
         new FinaleLabelsReadable(),
         new FirstRunHintInItsPlace(),
+        new SoundFollowsItsSwitch(),
     ];
 }
