@@ -12,10 +12,12 @@ using SceneGraph = Inkfall.Engine.SceneGraph;
 namespace Inkfall.Game.Tests.UI;
 
 /// <summary>
-/// The interface canvas as a scene would set it up: the UI manager on the canvas root with the start,
-/// next-level and restart panels, the settings and restart buttons, the overlay, the victory effect and
-/// the hint hand; the coin counter with its icon, the coin-fly panel and the coin manager. Built
-/// inactive under a loaded scene and then switched on, so its creation handlers run in tree order.
+/// The interface of a test, in one of two kinds. <see cref="FromRecipe"/> is the game's own, from its
+/// recipe (what the play fixture uses). The constructor builds a small canvas for single-panel and
+/// widget tests that need a canvas in a scene already running: the UI manager on the canvas root with
+/// the start, next-level and restart panels, the settings and restart buttons, the overlay, the victory
+/// effect and the hint hand; the coin counter with its icon, the coin-fly panel and the coin manager.
+/// Built inactive under a loaded scene and then switched on, so its creation handlers run in tree order.
 /// On request it also holds the guide panel with its hand and two tip bubbles.
 /// </summary>
 internal sealed class InterfaceRig
