@@ -211,7 +211,7 @@ internal sealed class PlayFixture
         o.AddComponent<Animator>();
         Scene.CreateObject("Skill", o.Transform).AddComponent<ParticleSystem>();
         var rasengan = Scene.CreateObject("Rasengan", o.Transform);
-        for (int i = 0; i < 5; i++) Scene.CreateObject("Part" + i, rasengan.Transform);
+        for (int i = 0; i <= HeroParts.RasenganHitChild; i++) Scene.CreateObject("Part" + i, rasengan.Transform);
         var model = Scene.CreateObject("Model", o.Transform);
         var mesh = model.AddComponent<MeshRenderer>();
         mesh.Materials = [new Material(Engine.Mathematics.Color.Black, "Body"), new Material(Engine.Mathematics.Color.Red, "Band")];
@@ -224,7 +224,9 @@ internal sealed class PlayFixture
         Hero = o.AddComponent<Character>();
         Hero.dieLine = DieLine;
         Hero.lvtext = text;
-        Hero.rasengan = rasengan;
+        // The children above keep the order the hero's recipe builds them in.
+        var parts = HeroParts.Of(o.Transform);
+        Hero.rasengan = parts.Rasengan;
         Hero.mesh = mesh;
         Hero.dieMaterial = new Material(Engine.Mathematics.Color.White, "Dead");
         Hero.combo = combo;
