@@ -112,6 +112,8 @@ public sealed class Autoplayer : IInputSource
         switch (controller.gameState)
         {
             case GameState.Ready:
+            // After a won level the controller stays final until the next run starts.
+            case GameState.Final:
                 if (!startTapped) TapStart();
                 break;
             case GameState.Play:
@@ -140,14 +142,7 @@ public sealed class Autoplayer : IInputSource
     // Queues a press and a release on the button's centre; false while it cannot be tapped yet.
     private bool TapButton(Button button)
     {
-        // The buttons grow in first; a tap before they are full size may miss.
-        if (!button.GameObject.ActiveInHierarchy || !button.IsInteractable || button.Transform.LocalScale.X < 0.99f) return false;
-        var canvas = UIManager.Instance.GetComponent<Canvas>();
-        var graphic = button.GetComponent<Graphic>();
-        if (canvas == null || graphic == null) return false;
-        graphic.RectTransform.GetCanvasCorners(canvas, corners);
-        var centre = (corners[0] + corners[2]) * 0.5f;
-        var at = canvas.CanvasToScreen(new Vector2(centre.X, centre.Y));
+        if (!ButtonTap.IsReady(button) || !ButtonTap.TryScreenCentre(button, corners, out var at)) return false;
         script.Add(at, true);
         script.Add(at, false);
         return true;

@@ -1,3 +1,4 @@
+using Inkfall.Engine.Devices;
 using Inkfall.Engine.Hosting;
 using Inkfall.Engine.Mathematics;
 using Inkfall.Engine.Storage;
@@ -65,6 +66,8 @@ public static class Monkey
     {
         DataStore.Use(new MemoryStore());
         var scene = GameSceneBuilder.Build(new GameSceneOptions { Levels = levels, Seed = seed, StartLevel = startLevel });
+        // A device that knows every sound and keeps track of what plays, so the checks can hear the music.
+        scene.GetSystem<DeviceServices>().Audio = new RecordingAudioDevice();
         scene.InputSource = new RandomPlayer(scene, unchecked(seed * 7919 + 17));
         var host = new HeadlessHost(scene, LevelSimulation.FrameSeconds);
         host.Step();

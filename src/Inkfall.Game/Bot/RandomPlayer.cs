@@ -23,6 +23,9 @@ public sealed class RandomPlayer : IInputSource
 {
     private readonly Scene scene;
     private readonly GameRandom random;
+    // The desktop's restart and sound keys come at any frame, mid-gesture too, from a stream of their
+    // own so they do not shift the choices of the seeded player.
+    private readonly GameRandom desktopKeys;
     private readonly PointerScript script = new(256);
     private readonly List<Button> buttons = new();
     private readonly Vector3[] corners = new Vector3[4];
@@ -33,6 +36,7 @@ public sealed class RandomPlayer : IInputSource
     {
         this.scene = scene ?? throw new ArgumentNullException(nameof(scene));
         random = new GameRandom(seed);
+        desktopKeys = new GameRandom(unchecked(seed * 31 + 17));
         last = new Vector2(scene.Screen.Width * 0.5f, scene.Screen.Height * 0.5f);
     }
 
@@ -47,6 +51,7 @@ public sealed class RandomPlayer : IInputSource
             frame.ReleaseKey(held);
             keyDown = null;
         }
+        PressDesktopKeys();
         if (script.PlayNext(frame))
         {
             last = frame.PointerPosition;
@@ -56,6 +61,30 @@ public sealed class RandomPlayer : IInputSource
         if (!UIManager.IsInitialized || !FuncManager.IsInitialized) return;
         Choose(RunPhases.Current(), frame);
         Gestures++;
+    }
+
+    /// <summary>Chance per frame of the restart key (about one in 25 s) and of the sound key.</summary>
+    public const float RestartKeyChance = 1f / 1500f;
+    public const float SoundKeyChance = 1f / 900f;
+
+    /// <summary>Desktop restart key and sound key presses seen so far.</summary>
+    public int DesktopKeys { get; private set; }
+
+    // The window handles these keys outside the game's input: it calls the same game entry points.
+    private void PressDesktopKeys()
+    {
+        if (!UIManager.IsInitialized || !FuncManager.IsInitialized) return;
+        float roll = desktopKeys.NextFloat();
+        if (roll < RestartKeyChance)
+        {
+            DesktopKeys++;
+            UIManager.Instance.RequestRestart();
+        }
+        else if (roll < RestartKeyChance + SoundKeyChance)
+        {
+            DesktopKeys++;
+            FuncManager.GetManager<Audio.AudioManager>().ToggleSound();
+        }
     }
 
     private void Choose(RunPhase phase, InputFrame frame)

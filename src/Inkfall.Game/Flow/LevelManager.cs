@@ -7,7 +7,8 @@ namespace Inkfall.Game.Flow;
 
 /// <summary>
 /// Owns the level templates and their numbering; spawns the level in play, moves on to the next one
-/// and restarts the current one. Left levels are deactivated, never destroyed.
+/// and restarts the current one. A level that is left is deactivated at once and destroyed at the end
+/// of the frame, so whatever still looks at it during that frame finds it, and nothing piles up.
 /// </summary>
 public sealed class LevelManager : BaseFuncManager
 {
@@ -91,8 +92,16 @@ public sealed class LevelManager : BaseFuncManager
         currentLevel = Spawn(name);
     }
 
-    /// <summary>Takes the level copy in play out of the game as its run ends; left copies stay, inactive, under the level parent.</summary>
-    public void RetireCurrentLevel() => currentLevel?.SetActive(false);
+    /// <summary>
+    /// Takes the level copy in play out of the game as its run ends: inactive at once, destroyed at the
+    /// end of the frame, so whatever still looks at it in this frame finds it.
+    /// </summary>
+    public void RetireCurrentLevel()
+    {
+        if (currentLevel == null) return;
+        currentLevel.SetActive(false);
+        currentLevel.Destroy();
+    }
 
     private GameObject Spawn(string template)
     {

@@ -97,6 +97,8 @@ public sealed class Door : Component
             .Append(Transform.TweenMoveX(pos, 2f))
             .AppendInterval(0.5f)
             .Append(Transform.TweenMoveX(-pos, 2f))
-            .SetLoops(-1);
+            .SetLoops(-1)
+            // Endless: it ends with the level copy that holds it.
+            .SetLink(GameObject);
     }
 }

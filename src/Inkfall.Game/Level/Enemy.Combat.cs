@@ -155,7 +155,9 @@ public sealed partial class Enemy
             .AppendInterval(0.5f)
             .AppendCallback(turn)
             .Append(Transform.TweenMoveX(initPos.X, 2f))
-            .SetLoops(-1);
+            .SetLoops(-1)
+            // Endless: it ends with the level copy that holds it.
+            .SetLink(GameObject);
     }
 
     private void Turn()

@@ -14,12 +14,17 @@ internal sealed class JsonFieldReader
     private readonly string file;
     private readonly List<LevelDataError> errors;
     private readonly HashSet<string> faulty = new(StringComparer.Ordinal);
+    private readonly int firstError;
 
     public JsonFieldReader(string file, List<LevelDataError> errors)
     {
         this.file = file;
         this.errors = errors;
+        firstError = errors.Count;
     }
+
+    /// <summary>Where this file's faults begin in the shared list.</summary>
+    public int FirstError => firstError;
 
     /// <summary>Fields that could not be read; value checks skip them and everything under them.</summary>
     public IReadOnlySet<string> Faulty => faulty;
@@ -31,8 +36,8 @@ internal sealed class JsonFieldReader
 
     public void Error(string path, string reason)
     {
-        errors.Add(new LevelDataError(file, path, reason));
-        faulty.Add(path);
+        // Past the file's share of faults nothing more is listed, or remembered: the file is refused anyway.
+        if (LevelLimits.Add(errors, firstError, new LevelDataError(file, path, reason))) faulty.Add(path);
     }
 
     /// <summary>Reports fields of an object that the format does not know.</summary>
@@ -40,8 +45,46 @@ internal sealed class JsonFieldReader
     {
         foreach (JsonProperty property in obj.EnumerateObject())
         {
-            if (!known.Contains(property.Name)) Error(Join(path, property.Name), "unknown field");
+            if (!TryName(property, out string name))
+            {
+                Error(Join(path, "?"), "a field name that is not valid text (a lone UTF-16 surrogate)");
+                continue;
+            }
+            if (!known.Contains(name)) Error(Join(path, LevelLimits.Quote(name)), "unknown field");
         }
+    }
+
+    // Text with a lone surrogate ("\ud800") is valid JSON but no string: reading it throws.
+    private static bool TryName(JsonProperty property, out string name)
+    {
+        try
+        {
+            name = property.Name;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            name = "";
+            return false;
+        }
+    }
+
+    /// <summary>The text of a string value; a lone surrogate or an overlong text is reported.</summary>
+    public bool TryText(JsonElement value, string at, out string text)
+    {
+        try
+        {
+            text = value.GetString() ?? "";
+        }
+        catch (InvalidOperationException)
+        {
+            text = "";
+            Error(at, "is not valid text (a lone UTF-16 surrogate)");
+            return false;
+        }
+        if (text.Length <= LevelLimits.TextLength) return true;
+        Error(at, $"is longer than {LevelLimits.TextLength} characters");
+        return false;
     }
 
     /// <summary>Finds a field; a required one that is absent is reported as missing.</summary>
@@ -104,8 +147,9 @@ internal sealed class JsonFieldReader
     public string String(JsonElement obj, string path, string name, string fallback, bool required = false)
     {
         if (!TryGet(obj, path, name, required, out JsonElement value)) return fallback;
-        if (value.ValueKind == JsonValueKind.String) return value.GetString() ?? fallback;
-        Error(Join(path, name), "expected a string, found " + Describe(value));
+        string at = Join(path, name);
+        if (value.ValueKind == JsonValueKind.String) return TryText(value, at, out string text) ? text : fallback;
+        Error(at, "expected a string, found " + Describe(value));
         return fallback;
     }
 
@@ -125,7 +169,13 @@ internal sealed class JsonFieldReader
 
         Span<float> parts = stackalloc float[3];
         int before = errors.Count;
-        for (int i = 0; i < 3; i++) parts[i] = ReadFloat(value[i], Index(at, i), 0f);
+        for (int i = 0; i < 3; i++)
+        {
+            string part = Index(at, i);
+            parts[i] = ReadFloat(value[i], part, 0f);
+            if (MathF.Abs(parts[i]) > LevelLimits.WorldExtent)
+                Error(part, $"{value[i].GetRawText()} is outside the world (within ±{LevelLimits.WorldExtent.ToString(CultureInfo.InvariantCulture)})");
+        }
         if (errors.Count == before) return new Vector3(parts[0], parts[1], parts[2]);
         faulty.Add(at);
         return fallback;
@@ -148,7 +198,7 @@ internal sealed class JsonFieldReader
             return fallback;
         }
 
-        string text = value.GetString() ?? "";
+        if (!TryText(value, at, out string text)) return fallback;
         for (int i = 0; i < names.Count; i++)
         {
             if (string.Equals(names[i].Key, text, StringComparison.Ordinal)) return names[i].Value;
@@ -156,12 +206,15 @@ internal sealed class JsonFieldReader
 
         var allowed = new string[names.Count];
         for (int i = 0; i < names.Count; i++) allowed[i] = names[i].Key;
-        Error(at, $"unknown {what} \"{text}\" (expected one of: {string.Join(", ", allowed)})");
+        Error(at, $"unknown {what} \"{LevelLimits.Quote(text)}\" (expected one of: {string.Join(", ", allowed)})");
         return fallback;
     }
 
-    /// <summary>Reads an array of entries; entries that are not objects are reported and skipped.</summary>
-    public List<T> Objects<T>(JsonElement obj, string path, string name, bool required,
+    /// <summary>
+    /// Reads an array of at most <paramref name="max"/> entries; entries that are not objects are reported
+    /// and skipped, and a longer array is reported and read no further.
+    /// </summary>
+    public List<T> Objects<T>(JsonElement obj, string path, string name, bool required, int max,
         Func<JsonElement, string, T> readEntry)
     {
         var result = new List<T>();
@@ -173,6 +226,7 @@ internal sealed class JsonFieldReader
             return result;
         }
 
+        if (!WithinCount(value, at, max)) return result;
         int index = 0;
         foreach (JsonElement entry in value.EnumerateArray())
         {
@@ -181,6 +235,15 @@ internal sealed class JsonFieldReader
         }
 
         return result;
+    }
+
+    /// <summary>False, with a fault, for an array of more than <paramref name="max"/> entries.</summary>
+    public bool WithinCount(JsonElement array, string at, int max)
+    {
+        int count = array.GetArrayLength();
+        if (count <= max) return true;
+        Error(at, $"has {count.ToString(CultureInfo.InvariantCulture)} entries, at most {max.ToString(CultureInfo.InvariantCulture)}");
+        return false;
     }
 
     private float ReadFloat(JsonElement value, string at, float fallback)

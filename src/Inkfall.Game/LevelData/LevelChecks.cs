@@ -12,18 +12,21 @@ internal sealed class LevelChecks
     private readonly string file;
     private readonly List<LevelDataError> errors;
     private readonly IReadOnlySet<string> faulty;
+    private readonly int firstError;
 
-    public LevelChecks(string file, List<LevelDataError> errors, IReadOnlySet<string> faulty)
+    /// <summary>Checks reporting to <paramref name="errors"/>, where this file's faults begin at <paramref name="firstError"/>.</summary>
+    public LevelChecks(string file, List<LevelDataError> errors, IReadOnlySet<string> faulty, int firstError)
     {
         this.file = file;
         this.errors = errors;
         this.faulty = faulty;
+        this.firstError = firstError;
     }
 
     public void Error(string path, string reason)
     {
         if (IsFaulty(path)) return;
-        errors.Add(new LevelDataError(file, path, reason));
+        LevelLimits.Add(errors, firstError, new LevelDataError(file, path, reason));
     }
 
     public static string F(float value) => value.ToString("0.###", CultureInfo.InvariantCulture);

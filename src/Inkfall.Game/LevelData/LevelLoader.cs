@@ -70,9 +70,18 @@ public static class LevelLoader
         using (document)
         {
             var reader = new JsonFieldReader(file, errors);
-            LevelDefinition? level = new LevelParser(reader).Parse(document.RootElement);
-            if (level != null) LevelValidator.Validate(level, new LevelChecks(file, errors, reader.Faulty));
-            return errors.Count == before ? level : null;
+            try
+            {
+                LevelDefinition? level = new LevelParser(reader).Parse(document.RootElement);
+                if (level != null) LevelValidator.Validate(level, new LevelChecks(file, errors, reader.Faulty, reader.FirstError));
+                return errors.Count == before ? level : null;
+            }
+            catch (InvalidOperationException e)
+            {
+                // A value the reader met in a form it did not expect: the file is refused, the game goes on.
+                errors.Add(new LevelDataError(file, "$", "cannot be read: " + e.Message));
+                return null;
+            }
         }
     }
 }

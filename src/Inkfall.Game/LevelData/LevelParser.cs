@@ -54,13 +54,13 @@ internal sealed class LevelParser
             Version = version,
             Name = read.String(root, "", "name", "", required: true),
             Path = ReadPath(root),
-            Gates = read.Objects(root, "", "gates", false, ReadGate),
-            Enemies = read.Objects(root, "", "enemies", false, ReadEnemy),
-            Pickups = read.Objects(root, "", "pickups", false, ReadPickup),
-            Obstacles = read.Objects(root, "", "obstacles", false, ReadBox),
-            Walls = read.Objects(root, "", "walls", false, ReadWall),
-            Roads = read.Objects(root, "", "roads", false, ReadBox),
-            Decorations = read.Objects(root, "", "decorations", false, ReadDecoration),
+            Gates = read.Objects(root, "", "gates", false, LevelLimits.Gates, ReadGate),
+            Enemies = read.Objects(root, "", "enemies", false, LevelLimits.Enemies, ReadEnemy),
+            Pickups = read.Objects(root, "", "pickups", false, LevelLimits.Pickups, ReadPickup),
+            Obstacles = read.Objects(root, "", "obstacles", false, LevelLimits.Obstacles, ReadBox),
+            Walls = read.Objects(root, "", "walls", false, LevelLimits.Walls, ReadWall),
+            Roads = read.Objects(root, "", "roads", false, LevelLimits.Roads, ReadBox),
+            Decorations = read.Objects(root, "", "decorations", false, LevelLimits.Decorations, ReadDecoration),
             End = ReadBox(root, "", "end"),
             Finale = ReadFinale(root),
             Controller = ReadController(root),
@@ -78,7 +78,7 @@ internal sealed class LevelParser
             {
                 read.Error("path.points", "expected an array of points, found " + JsonFieldReader.Describe(list));
             }
-            else
+            else if (read.WithinCount(list, "path.points", LevelLimits.PathPoints))
             {
                 int i = 0;
                 foreach (JsonElement point in list.EnumerateArray())
@@ -255,7 +255,7 @@ internal sealed class LevelParser
         return new FinaleDefinition
         {
             Runway = ReadBox(finale, "finale", "runway"),
-            Enemies = read.Objects(finale, "finale", "enemies", true, ReadEndEnemy),
+            Enemies = read.Objects(finale, "finale", "enemies", true, LevelLimits.EndEnemies, ReadEndEnemy),
             BossPos = read.Vector(finale, "finale", "bossPos", Vector3.Zero, required: true),
             Boss = boss,
         };
@@ -276,7 +276,7 @@ internal sealed class LevelParser
             {
                 read.Error("controller.enemy", "expected an array of content group names, found " + JsonFieldReader.Describe(list));
             }
-            else
+            else if (read.WithinCount(list, "controller.enemy", LevelLimits.ControllerGroups))
             {
                 int i = 0;
                 foreach (JsonElement name in list.EnumerateArray())

@@ -19,7 +19,7 @@ public static class LevelValidator
     public static IReadOnlyList<LevelDataError> Validate(LevelDefinition level, string file)
     {
         var errors = new List<LevelDataError>();
-        Validate(level, new LevelChecks(file, errors, new HashSet<string>()));
+        Validate(level, new LevelChecks(file, errors, new HashSet<string>(), 0));
         return errors;
     }
 
@@ -224,6 +224,11 @@ public static class LevelValidator
             else if (enemy.Rope != null && !(enemy.Rope.Anchor.Y > enemy.Position.Y))
             {
                 checks.Error(at + ".rope.anchor", "the anchor must lie above the enemy");
+            }
+            else if (enemy.Rope != null)
+            {
+                // The rope hangs in the play plane: an anchor far to the side swings the enemy off the world.
+                checks.OnPlayPlane(at + ".rope.anchor", enemy.Rope.Anchor);
             }
 
             for (int j = 0; j < i; j++)

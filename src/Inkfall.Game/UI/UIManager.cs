@@ -84,7 +84,7 @@ public sealed class UIManager : SingletonManager<UIManager>
 
     protected override void OnStart()
     {
-        repeatBtn.AddListener(RestartLevel);
+        repeatBtn.AddListener(RequestRestart);
         ShowSetBtn();
         HidePanel<RestartPanel>();
         HidePanel<NextLevelPanel>();
@@ -166,8 +166,11 @@ public sealed class UIManager : SingletonManager<UIManager>
         quence = null;
     }
 
-    // The corner button does nothing while a result panel is shown: that panel's own button goes on.
-    private void RestartLevel()
+    /// <summary>
+    /// A player's restart, from the corner button or the desktop's restart key and pause panel: nothing
+    /// while a result panel is shown, since that panel's own button goes on.
+    /// </summary>
+    public void RequestRestart()
     {
         if (ResultPanelShown) return;
         AudioManager.Play(SoundCode.Click);

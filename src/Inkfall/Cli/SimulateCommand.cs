@@ -34,6 +34,7 @@ public static class SimulateCommand
         var fps = new Option<string?>("--fps") { Description = "Frames a second of the fixed frame time the run plays at (1 to 1000; default 60)" };
         var content = new Option<string?>("--content") { Description = "Directory of the game's content, holding levels/ (default: beside the executable)" };
         var verbose = new Option<bool>("--verbose") { Description = "Copy the log to stderr as well" };
+        var campaign = new Option<string?>("--levels") { Description = "Play levels A-B one after another in one run, as a player does (the --bot player, best by default; each reward claimed): one JSON line a level, then a summary" };
         command.Options.Add(level);
         command.Options.Add(input);
         command.Options.Add(dataDir);
@@ -45,6 +46,7 @@ public static class SimulateCommand
         command.Options.Add(content);
         command.Options.Add(fps);
         command.Options.Add(verbose);
+        command.Options.Add(campaign);
         command.SetAction(result =>
         {
             var errors = new List<string>();
@@ -61,12 +63,24 @@ public static class SimulateCommand
                 Content = result.GetValue(content),
                 BotName = result.GetValue(bot),
                 Verbose = result.GetValue(verbose),
+                Levels = result.GetValue(campaign) is { } range ? Campaign(range, result.GetValue(level), run: result, errors) : null,
             };
             if (errors.Count > 0) return Refuse(errors[0]);
             DevKeys.Enabled = result.GetValue(dev);
             return Run(run);
         });
         return command;
+    }
+
+    // A campaign starts each level itself and plays it with the autoplayer: no start level, script or manual start.
+    private static LevelRange? Campaign(string text, string? level, System.CommandLine.ParseResult run, List<string> errors)
+    {
+        if (!LevelRange.TryParse(text, out var range, out string error)) errors.Add(error);
+        else if (level != null) errors.Add("--level and --levels both choose the level: choose one");
+        else if (run.GetValue<string?>("--input") != null) errors.Add("--levels is played by the --bot player, not a script");
+        else if (run.GetValue<bool>("--manual-start")) errors.Add("--levels starts each level itself: --manual-start does not apply");
+        else return range;
+        return null;
     }
 
     private sealed record Request
@@ -81,11 +95,13 @@ public static class SimulateCommand
         public string? Content { get; init; }
         public string? BotName { get; init; }
         public bool Verbose { get; init; }
+        public LevelRange? Levels { get; init; }
     }
 
     private static int Run(Request run)
     {
         float frameSeconds = 1f / run.Fps;
+        if (run.Levels != null) run = run with { BotName = run.BotName ?? BotStrategies.NameOf(BotStrategy.Best), Level = run.Levels.Value.First };
         BotStrategy strategy = BotStrategy.Idle;
         if (run.BotName != null)
         {
@@ -121,6 +137,12 @@ public static class SimulateCommand
         DataStore.Use(store);
         var scene = GameSceneBuilder.Build(new GameSceneOptions { Levels = levels.Levels, Seed = run.Seed, StartLevel = run.Level });
         scene.GetSystem<StoreUpdateSystem>().Store = store;
+        if (run.Levels is { } levelRange)
+        {
+            int exit = SimulateCampaign.Play(scene, strategy, levelRange, run.MaxSeconds, frameSeconds, store);
+            Engine.Diagnostics.DebugLog.Sink = null;
+            return exit;
+        }
         string line;
         if (run.BotName != null)
         {

@@ -1,5 +1,3 @@
-using Inkfall.Game.Flow;
-using Inkfall.Game.Framework;
 using Inkfall.Game.UI;
 
 namespace Inkfall.Hosting;
@@ -11,10 +9,10 @@ public interface IGameControls
     void ToggleSound();
 }
 
-/// <summary>The game's own entry points: the level manager's restart and the settings panel's sound toggle.</summary>
+/// <summary>The game's own entry points: the player's restart (the corner button's rule) and the settings panel's sound toggle.</summary>
 public sealed class GameControls : IGameControls
 {
-    public void Restart() => FuncManager.GetManager<LevelManager>().ReStartLevel();
+    public void Restart() => UIManager.Instance.RequestRestart();
 
     public void ToggleSound()
     {

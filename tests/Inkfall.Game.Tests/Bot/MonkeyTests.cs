@@ -37,7 +37,7 @@ public class MonkeyTests
         for (int i = 0; i < phases.Length; i++) Assert.Equal(phases[i], PhaseRules.All[i].Phase);
     }
 
-    public static TheoryData<string> Plants => new() { "panels", "clean-start", "start-screen", "hero-level", "event-phase", "one-outcome", "first-run-hint" };
+    public static TheoryData<string> Plants => new() { "panels", "clean-start", "start-screen", "hero-level", "event-phase", "one-outcome", "one-level-copy", "first-run-hint" };
 
     /// <summary>Each check sees a fault planted in the real scene's start screen (or its fall).</summary>
     [Theory]
@@ -64,6 +64,7 @@ public class MonkeyTests
                 events.EventTrigger(EventCode.Win);
                 events.EventTrigger(EventCode.GameOver);
                 break;
+            case "one-level-copy": s.Scene.Templates.Spawn(s.Levels.CurrentLevel!.Name, s.Levels.levelParent!.Transform); break;
         }
         watch.EndFrame(s.Host.Frame);
         Assert.NotNull(invariant.Check(watch));
@@ -88,6 +89,39 @@ public class MonkeyTests
             Step(s, watch);
             Assert.NotNull(invariant.Check(watch));
         });
+    }
+
+    [Theory]
+    [InlineData("music stopped")]
+    [InlineData("device muted")]
+    [InlineData("device playing while off")]
+    public void SoundSwitchCheck_HearsAFaultOfTheMusicOrTheDevice(string fault)
+    {
+        var s = new RealScene();
+        var device = new Inkfall.Engine.Devices.RecordingAudioDevice();
+        s.Scene.GetSystem<Inkfall.Engine.Devices.DeviceServices>().Audio = device;
+        var audio = FuncManager.GetManager<Inkfall.Game.Audio.AudioManager>();
+        // Off and on again: the music starts on the recording device.
+        audio.ToggleSound();
+        audio.ToggleSound();
+        var watch = new RunWatch(s.Scene);
+        var invariant = RunInvariants.Create().Single(i => i.Name == "sound-switch");
+        Step(s, watch);
+        Assert.Null(invariant.Check(watch));
+
+        switch (fault)
+        {
+            case "music stopped": Inkfall.Game.Audio.AudioManager.audioSou_Bgm.Stop(); break;
+            case "device muted": device.MasterEnabled = false; break;
+            case "device playing while off":
+                audio.ToggleSound();
+                Step(s, watch);
+                Assert.Null(invariant.Check(watch));
+                device.MasterEnabled = true;
+                break;
+        }
+        Step(s, watch);
+        Assert.NotNull(invariant.Check(watch));
     }
 
     private static void Step(RealScene s, RunWatch watch)

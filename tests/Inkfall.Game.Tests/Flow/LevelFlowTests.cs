@@ -20,7 +20,7 @@ public class LevelFlowTests
     }
 
     [Fact]
-    public void NextLevel_MovesOn_StoresTheNumber_AndKeepsTheOldCopyInactive()
+    public void NextLevel_MovesOn_StoresTheNumber_AndDestroysTheOldCopyAtTheEndOfTheFrame()
     {
         var f = new PlayFixture(withInterface: true);
         var levels = f.Levels!;
@@ -31,8 +31,11 @@ public class LevelFlowTests
         Assert.Equal("Level2", levels.CurrentLevel!.Name);
         Assert.Equal("Level 02", levels.levelNumText!.Value);
         Assert.False(first.ActiveSelf);
+        // Still there for the rest of the frame that left it.
         Assert.False(first.IsDestroyed);
-        Assert.Equal(2, levels.levelParent!.Transform.ChildCount);
+        f.Host.Step();
+        Assert.True(first.IsDestroyed);
+        Assert.Equal(1, levels.levelParent!.Transform.ChildCount);
     }
 
     [Fact]

@@ -18,7 +18,9 @@ public sealed class NoGrowthFromRunToRun : IRunInvariant
     public string? Check(RunWatch watch)
     {
         ArgumentNullException.ThrowIfNull(watch);
-        if (!watch.RunChanged) return null;
+        // Counted on a start screen only: a run can end and the next begin in one frame (a restart key
+        // while the start button is held, say), and the interface of play is not that of a start screen.
+        if (!watch.RunChanged || watch.Phase != RunPhase.StartScreen) return null;
         int level = FuncManager.GetManager<LevelManager>().LevelNum;
         var now = Census.Of(watch.Scene);
         if (!firstByLevel.TryGetValue(level, out var first))

@@ -15,7 +15,9 @@ public static class RunInvariants
         new CleanStartScreen(),
         new HeroShowsItsLevel(),
         new NoGrowthFromRunToRun(),
+        new OneLevelCopy(),
         new FinaleLabelsReadable(),
         new FirstRunHintInItsPlace(),
+        new SoundFollowsItsSwitch(),
     ];
 }
