@@ -1,3 +1,4 @@
+using Inkfall.Game.Framework;
 using System.Numerics;
 using Inkfall.Engine.Input;
 using Inkfall.Engine.Physics;

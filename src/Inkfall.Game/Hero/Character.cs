@@ -177,7 +177,7 @@ public sealed partial class Character : SingletonManager<Character>
 
     private void ShowLevel()
     {
-        if (lvtext != null) lvtext.Text = UI.LevelLabel.For(level);
+        if (lvtext != null) lvtext.Text = LevelLabel.For(level);
     }
 
     private void KillPulse() => lvtext?.Transform.KillTweens();

@@ -70,7 +70,7 @@ public sealed partial class Enemy : Component
     {
         initPos = Transform.Position;
         textMesh = Transform.ChildCount > 0 ? Transform.GetChild(0).GameObject.GetComponent<TextMesh>() : null;
-        if (textMesh != null) textMesh.Text = UI.LevelLabel.For(level);
+        if (textMesh != null) textMesh.Text = LevelLabel.For(level);
         animator = GetComponent<Animator>();
         // A level without any road has no layer for it: the enemy stays where it was put.
         int road = Layers.NameToLayer(NameCode.Road);
