@@ -2,6 +2,7 @@ using System.Numerics;
 using Inkfall.Engine.Mathematics;
 using Inkfall.Engine.Rendering;
 using Inkfall.Engine.SceneGraph;
+using Inkfall.Engine.Tweening.Tweeners;
 using Inkfall.Engine.UI;
 
 namespace Inkfall.Engine.Tweening;

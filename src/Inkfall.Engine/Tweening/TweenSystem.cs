@@ -1,4 +1,5 @@
 using Inkfall.Engine.SceneGraph;
+using Inkfall.Engine.Tweening.Tweeners;
 
 namespace Inkfall.Engine.Tweening;
 
