@@ -88,8 +88,6 @@ public sealed class Autoplayer : IInputSource
     public int LinesDrawn { get; private set; }
     /// <summary>Items aimed and thrown so far.</summary>
     public int Throws { get; private set; }
-    /// <summary>The ends (world x, y) of the last line drawn.</summary>
-    public (Vector2 Left, Vector2 Right) LastLine => (lineLeft, lineRight);
     /// <summary>The x the last line was aimed to carry the hero to.</summary>
     public float LastTarget { get; private set; }
     /// <summary>The level the plan expects the hero to end the gates with, as last worked out.</summary>
