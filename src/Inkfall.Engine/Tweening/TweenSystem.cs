@@ -29,18 +29,6 @@ public sealed class TweenSystem : SceneSystem
         }
     }
 
-    /// <summary>Top-level tweens still going that belong to <paramref name="lifetime"/>.</summary>
-    public int CountOwnedBy(Time.Lifetime lifetime)
-    {
-        int n = 0;
-        for (int i = 0; i < running.Count; i++)
-        {
-            var t = running[i];
-            if (!t.IsDone && !t.IsNested && t.Lifetime == lifetime) n++;
-        }
-        return n;
-    }
-
     /// <summary>An empty sequence, ready to be built; it plays from the next frame on.</summary>
     public Sequence Sequence() => Add(new Sequence());
 

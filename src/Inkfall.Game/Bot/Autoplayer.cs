@@ -81,9 +81,6 @@ public sealed class Autoplayer : IInputSource
     /// </summary>
     public bool ClaimsReward { get; init; }
 
-    /// <summary>True once the claim button was tapped.</summary>
-    public bool Claimed => claimed;
-
     /// <summary>Bounce lines drawn so far.</summary>
     public int LinesDrawn { get; private set; }
     /// <summary>Items aimed and thrown so far.</summary>
