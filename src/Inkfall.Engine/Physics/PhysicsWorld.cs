@@ -30,6 +30,7 @@ public sealed class PhysicsWorld : SceneSystem, IDisposable
             // Gravity is applied here so that it acts from a body's first step and stops at once.
             Gravity = JVector.Zero,
         };
+        SolverReserve.Fill(Solver);
         Solver.BroadPhaseFilter = new LayerPairFilter(this);
         LayerCollisions = new LayerCollisionMatrix();
         LayerCollisions.Changed += () => rebuildAll = true;

@@ -56,7 +56,7 @@ public sealed class FrameRenderer : IDisposable
         End3D();
         // World labels belong to the picture, never to the letterbox bars around it.
         Raylib.BeginScissorMode(box.X, box.Y, box.Width, box.Height);
-        labels.Draw(scene, view, box, mask);
+        labels.Draw(world.Drawables.Labels, view, box, mask);
         Raylib.EndScissorMode();
         ui.Draw(scene, view, box);
         TextDraws = drawer.DrawCount;

@@ -10,18 +10,16 @@ internal sealed class LabelRenderer
 {
     private readonly TextDrawer drawer;
     private readonly NativeTextCache<TextMesh> cache = new();
-    private readonly List<TextMesh> labels = new();
     private readonly List<Placed> placed = new();
     // A cached delegate: sorting through an IComparer allocates a delegate on every call.
     private static readonly Comparison<Placed> FarFirst = (x, y) => y.Depth.CompareTo(x.Depth);
 
     public LabelRenderer(TextDrawer drawer) => this.drawer = drawer;
 
-    public void Draw(Scene scene, in ViewProjection view, Letterbox box, int cullingMask)
+    /// <summary>Draws <paramref name="labels"/> (found in the frame's one walk of the scene), far ones first.</summary>
+    public void Draw(List<TextMesh> labels, in ViewProjection view, Letterbox box, int cullingMask)
     {
-        labels.Clear();
         placed.Clear();
-        scene.FindComponents(labels);
         for (int i = 0; i < labels.Count; i++)
         {
             var l = labels[i];

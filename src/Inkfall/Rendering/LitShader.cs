@@ -3,20 +3,28 @@ using Raylib_cs;
 
 namespace Inkfall.Rendering;
 
-/// <summary>Flat-friendly lighting: one directional light plus ambient, with a little rim to lift dark figures.</summary>
+/// <summary>
+/// Flat-friendly lighting: one directional light plus ambient, with a little rim to lift dark figures.
+/// Every mesh is drawn instanced, so all copies of a mesh in one colour go to the GPU in one draw. Each
+/// instance brings its whole model-view-projection, multiplied on the CPU exactly as a single mesh draw
+/// multiplies it: surfaces laid on each other (a path on the road) keep the depths, and so the look,
+/// they had when every mesh was its own draw. The model, for the normals, is recovered with the inverse
+/// of the view-projection.
+/// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
     private const string Vertex = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
-        uniform mat4 mvp;
-        uniform mat4 matNormal;
+        in mat4 instanceTransform;
+        uniform mat4 viewProjectionInverse;
         out vec3 fragNormal;
         void main()
         {
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            mat3 model = mat3(viewProjectionInverse * instanceTransform);
+            fragNormal = normalize(transpose(inverse(model)) * vertexNormal);
+            gl_Position = instanceTransform * vec4(vertexPosition, 1.0);
         }
         """;
 
@@ -45,6 +53,8 @@ internal sealed unsafe class LitShader : IDisposable
     public LitShader()
     {
         Shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
+        // raylib feeds the per-instance matrices to the attribute at the model-matrix location.
+        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
         lightDirLoc = Raylib.GetShaderLocation(Shader, "lightDir");
         lightColorLoc = Raylib.GetShaderLocation(Shader, "lightColor");
         ambientLoc = Raylib.GetShaderLocation(Shader, "ambient");

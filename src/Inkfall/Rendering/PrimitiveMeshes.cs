@@ -7,7 +7,7 @@ namespace Inkfall.Rendering;
 
 /// <summary>
 /// GPU meshes of the unit primitives, shaped as the engine defines them (centred, height and diameter 1),
-/// with one lit material whose colour is set before each draw.
+/// with one lit material. Draws are gathered into instanced batches and sent by <see cref="Flush"/>.
 /// </summary>
 internal sealed unsafe class PrimitiveMeshes : IDisposable
 {
@@ -15,13 +15,20 @@ internal sealed unsafe class PrimitiveMeshes : IDisposable
     private readonly Matrix4x4 cylinderFix = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
     private readonly Matrix4x4 quadFix = Matrix4x4.CreateRotationX(-MathF.PI / 2f);
     private readonly CapsuleMeshes capsules = new();
+    private readonly MeshBatches batches;
     private Material material;
+    private bool inOrder;
 
     /// <summary>Mesh draws submitted since the count was last cleared (for the benchmark).</summary>
-    public int DrawCount { get; set; }
+    public int DrawCount
+    {
+        get => batches.DrawCount;
+        set => batches.DrawCount = value;
+    }
 
     public PrimitiveMeshes(Shader lit)
     {
+        batches = new MeshBatches(lit);
         cube = Raylib.GenMeshCube(1f, 1f, 1f);
         sphere = Raylib.GenMeshSphere(0.5f, 14, 18);
         cylinder = Raylib.GenMeshCylinder(0.5f, 1f, 18);
@@ -32,27 +39,45 @@ internal sealed unsafe class PrimitiveMeshes : IDisposable
         material.Shader = lit;
     }
 
-    /// <summary>Draws a primitive whose engine-space placement is <paramref name="model"/> (row-vector).</summary>
+    /// <summary>
+    /// Gathers a primitive whose engine-space placement is <paramref name="model"/> (row-vector) into the
+    /// batch of its mesh and colour. Flat ones (quads, planes) are seen from both sides.
+    /// </summary>
     public void Draw(PrimitiveMesh kind, Matrix4x4 model, Color color)
     {
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
-        switch (kind)
-        {
-            case PrimitiveMesh.Cube: Submit(cube, material, Handedness.ToGlModel(model)); break;
-            case PrimitiveMesh.Sphere: Submit(sphere, material, Handedness.ToGlModel(model)); break;
-            case PrimitiveMesh.Cylinder: Submit(cylinder, material, Handedness.ToGlModel(cylinderFix * model)); break;
-            case PrimitiveMesh.Cone: Submit(cone, material, Handedness.ToGlModel(cylinderFix * model)); break;
-            case PrimitiveMesh.Plane: Submit(plane, material, Handedness.ToGlModel(model)); break;
-            case PrimitiveMesh.Quad: Submit(plane, material, Handedness.ToGlModel(quadFix * model)); break;
-            case PrimitiveMesh.Capsule: DrawCapsule(model, color); break;
-        }
+        inOrder = false;
+        Gather(kind, model, color);
+    }
+
+    /// <summary>Gathers a primitive to be drawn after everything gathered before it in this pass.</summary>
+    public void DrawInOrder(PrimitiveMesh kind, Matrix4x4 model, Color color)
+    {
+        inOrder = true;
+        Gather(kind, model, color);
     }
 
     /// <summary>A flat disc lying in xz, for blob shadows.</summary>
     public void DrawDisc(Matrix4x4 model, Color color)
     {
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
-        Submit(disc, material, Handedness.ToGlModel(model));
+        inOrder = false;
+        Submit(disc, Handedness.ToGlModel(model), color);
+    }
+
+    /// <summary>Sends the gathered draws; <paramref name="backfacesCulled"/> tells whether face culling is on now.</summary>
+    public void Flush(bool backfacesCulled) => batches.Flush(ref material, backfacesCulled);
+
+    private void Gather(PrimitiveMesh kind, Matrix4x4 model, Color color)
+    {
+        switch (kind)
+        {
+            case PrimitiveMesh.Cube: Submit(cube, Handedness.ToGlModel(model), color); break;
+            case PrimitiveMesh.Sphere: Submit(sphere, Handedness.ToGlModel(model), color); break;
+            case PrimitiveMesh.Cylinder: Submit(cylinder, Handedness.ToGlModel(cylinderFix * model), color); break;
+            case PrimitiveMesh.Cone: Submit(cone, Handedness.ToGlModel(cylinderFix * model), color); break;
+            case PrimitiveMesh.Plane: Submit(plane, Handedness.ToGlModel(model), color, twoSided: true); break;
+            case PrimitiveMesh.Quad: Submit(plane, Handedness.ToGlModel(quadFix * model), color, twoSided: true); break;
+            case PrimitiveMesh.Capsule: DrawCapsule(model, color); break;
+        }
     }
 
     // A unit capsule scaled (sx, sy, sz): hemispheres of diameter sx on a cylinder, total height sy.
@@ -61,7 +86,7 @@ internal sealed unsafe class PrimitiveMeshes : IDisposable
         // Split the scale out of the model so the caps stay round.
         if (!Matrix4x4.Decompose(model, out var scale, out var rotation, out var translation))
         {
-            Submit(cylinder, material, Handedness.ToGlModel(cylinderFix * model));
+            Submit(cylinder, Handedness.ToGlModel(cylinderFix * model), color);
             return;
         }
         float d = scale.X;
@@ -73,13 +98,13 @@ internal sealed unsafe class PrimitiveMeshes : IDisposable
         // The straight part is rounded to the mesh's step; stretching y by the rest keeps the height exact.
         float height = (body + d) / ((straight + 1f) * d);
         var shape = Matrix4x4.CreateScale(d, d * height, scale.Z);
-        Submit(mesh, material, Handedness.ToGlModel(shape * frame));
+        Submit(mesh, Handedness.ToGlModel(shape * frame), color);
     }
 
-    private void Submit(Mesh mesh, Material m, Matrix4x4 glModel)
+    private void Submit(Mesh mesh, Matrix4x4 glModel, Color color, bool twoSided = false)
     {
-        DrawCount++;
-        Raylib.DrawMesh(mesh, m, glModel);
+        if (inOrder) batches.AddInOrder(mesh, glModel, color, twoSided);
+        else batches.Add(mesh, glModel, color, twoSided);
     }
 
     public void Dispose()

@@ -22,13 +22,8 @@ internal sealed class WorldRenderer : IDisposable
 
     private readonly LitShader shader = new();
     private readonly PrimitiveMeshes meshes;
-    private readonly List<MeshRenderer> renderers = new();
+    private readonly SceneDrawables drawables = new();
     private readonly List<TransparentDraw> transparent = new();
-    private readonly List<Figure> figures = new();
-    private readonly List<LineRenderer> lines = new();
-    private readonly List<TrailRenderer> trails = new();
-    private readonly List<ParticleSystem> particles = new();
-    private readonly List<SimulatedRope> ropes = new();
     // A cached delegate: sorting through an IComparer allocates a delegate on every call.
     private static readonly Comparison<TransparentDraw> FarToNear = (x, y) => y.Depth.CompareTo(x.Depth);
 
@@ -40,21 +35,31 @@ internal sealed class WorldRenderer : IDisposable
 
     public bool Shadows { get; set; } = true;
 
+    /// <summary>What the last <see cref="Draw"/> found in the scene; the labels are drawn from it after the 3D pass.</summary>
+    public SceneDrawables Drawables => drawables;
+
     /// <summary>Mesh draws the last frame submitted.</summary>
     public int MeshDraws { get; private set; }
 
     public void Draw(Scene scene, in ViewProjection view, int cullingMask)
     {
         meshes.DrawCount = 0;
-        DrawMeshes(scene, view, cullingMask);
+        drawables.Collect(scene);
+        DrawMeshes(view, cullingMask);
+        meshes.Flush(backfacesCulled: true);
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        if (Shadows) DrawShadows(scene, cullingMask);
-        DrawLines(scene, view, cullingMask);
-        DrawTrails(scene, view, cullingMask);
-        DrawRopes(scene, view, cullingMask);
-        DrawParticles(scene, view, cullingMask);
+        if (Shadows)
+        {
+            DrawShadows(cullingMask);
+            meshes.Flush(backfacesCulled: false);
+        }
+        DrawLines(view, cullingMask);
+        DrawTrails(view, cullingMask);
+        DrawRopes(view, cullingMask);
+        DrawParticles(view, cullingMask);
         DrawTransparent();
+        meshes.Flush(backfacesCulled: false);
         Rlgl.DrawRenderBatchActive();
         MeshDraws = meshes.DrawCount;
         Rlgl.EnableDepthMask();
@@ -63,11 +68,10 @@ internal sealed class WorldRenderer : IDisposable
 
     private static bool Culled(Engine.SceneGraph.Component c, int mask) => (mask & (1 << c.GameObject.Layer)) == 0;
 
-    private void DrawMeshes(Scene scene, in ViewProjection view, int mask)
+    private void DrawMeshes(in ViewProjection view, int mask)
     {
-        renderers.Clear();
         transparent.Clear();
-        scene.FindComponents(renderers);
+        var renderers = drawables.Renderers;
         var eye = view.Position;
         var forward = view.Forward;
         for (int i = 0; i < renderers.Count; i++)
@@ -83,10 +87,7 @@ internal sealed class WorldRenderer : IDisposable
                 transparent.Add(new TransparentDraw(r.Mesh, model, color, depth));
                 continue;
             }
-            bool flat = r.Mesh is PrimitiveMesh.Quad or PrimitiveMesh.Plane;
-            if (flat) Rlgl.DisableBackfaceCulling();
             meshes.Draw(r.Mesh, model, Colors.ToRaylib(color));
-            if (flat) Rlgl.EnableBackfaceCulling();
         }
     }
 
@@ -96,14 +97,13 @@ internal sealed class WorldRenderer : IDisposable
         for (int i = 0; i < transparent.Count; i++)
         {
             var t = transparent[i];
-            meshes.Draw(t.Mesh, t.Model, Colors.ToRaylib(t.Color));
+            meshes.DrawInOrder(t.Mesh, t.Model, Colors.ToRaylib(t.Color));
         }
     }
 
-    private void DrawShadows(Scene scene, int mask)
+    private void DrawShadows(int mask)
     {
-        figures.Clear();
-        scene.FindComponents(figures);
+        var figures = drawables.Figures;
         for (int i = 0; i < figures.Count; i++)
         {
             var f = figures[i];
@@ -116,10 +116,9 @@ internal sealed class WorldRenderer : IDisposable
         }
     }
 
-    private void DrawLines(Scene scene, in ViewProjection view, int mask)
+    private void DrawLines(in ViewProjection view, int mask)
     {
-        lines.Clear();
-        scene.FindComponents(lines);
+        var lines = drawables.Lines;
         for (int i = 0; i < lines.Count; i++)
         {
             var l = lines[i];
@@ -139,10 +138,9 @@ internal sealed class WorldRenderer : IDisposable
         }
     }
 
-    private void DrawTrails(Scene scene, in ViewProjection view, int mask)
+    private void DrawTrails(in ViewProjection view, int mask)
     {
-        trails.Clear();
-        scene.FindComponents(trails);
+        var trails = drawables.Trails;
         for (int i = 0; i < trails.Count; i++)
         {
             var tr = trails[i];
@@ -161,10 +159,9 @@ internal sealed class WorldRenderer : IDisposable
         }
     }
 
-    private void DrawRopes(Scene scene, in ViewProjection view, int mask)
+    private void DrawRopes(in ViewProjection view, int mask)
     {
-        ropes.Clear();
-        scene.FindComponents(ropes);
+        var ropes = drawables.Ropes;
         for (int i = 0; i < ropes.Count; i++)
         {
             var rope = ropes[i];
@@ -180,10 +177,9 @@ internal sealed class WorldRenderer : IDisposable
         }
     }
 
-    private void DrawParticles(Scene scene, in ViewProjection view, int mask)
+    private void DrawParticles(in ViewProjection view, int mask)
     {
-        particles.Clear();
-        scene.FindComponents(particles);
+        var particles = drawables.Particles;
         var right = Vector3.Transform(Vector3.UnitX, view.Rotation);
         var up = view.Up;
         for (int i = 0; i < particles.Count; i++)

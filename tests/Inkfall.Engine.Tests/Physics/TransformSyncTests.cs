@@ -20,6 +20,38 @@ public class TransformSyncTests
         Assert.Equal(5.5f, hit.Point.Y, 4);
     }
 
+    // However many plain moves came before, a change that is not a move (a scale above it, a new parent,
+    // its own scale) rebuilds a static collider's shape: a sync that only re-posed moved colliders would miss it.
+    [Theory]
+    [InlineData("scale")]
+    [InlineData("reparent")]
+    [InlineData("own scale")]
+    public void StaticColliders_MovedThenReshaped_TakeTheNewShape(string change)
+    {
+        using var f = new PhysicsFixture();
+        var content = f.Scene.CreateObject("content");
+        var big = f.Scene.CreateObject("big");
+        big.Transform.LocalScale = new Vector3(2, 2, 2);
+        var gate = f.Box("gate", new Vector3(0, 10, 0), Vector3.One, parent: content.Transform);
+        for (int i = 0; i < 3; i++)
+        {
+            content.Transform.Position += new Vector3(0, -1, 0);
+            f.Run();
+        }
+        switch (change)
+        {
+            case "scale": content.Transform.LocalScale = new Vector3(1, 2, 1); break;
+            case "reparent": gate.Transform.SetParent(big.Transform, worldPositionStays: false); break;
+            default: gate.Transform.LocalScale = new Vector3(1, 2, 1); break;
+        }
+        content.Transform.Position += new Vector3(0, -1, 0);
+        f.Run();
+        var center = gate.Transform.Position;
+        Assert.True(f.World.Raycast(center + new Vector3(0, 20, 0), -Vector3.UnitY, out var hit));
+        Assert.Equal(center.Y + gate.Transform.LossyScale.Y * 0.5f, hit.Point.Y, 3);
+        Assert.Equal(center.Y + 1f, hit.Point.Y, 3);
+    }
+
     [Fact]
     public void Queries_SeeAMoveMadeSinceTheLastStep()
     {

@@ -10,8 +10,7 @@ public class SteadyPlayAllocationTests
     private const int Warmup = 600;
     private const int Frames = 600;
 
-    [Fact(Skip = "not yet 0 B: 296 B over these 600 frames (two frames), made inside Jitter2 when bodies are re-posed " +
-        "(PhysicsWorld.SyncTransforms) and when a passed gate's static body is removed; the end row's fights allocate about 12 KB more")]
+    [Fact]
     public void SixHundredFramesOfBotPlay_AfterWarmUp_AllocateNothing()
     {
         // The autoplayer draws bounce lines, passes gates and meets enemies: the frames a player really
