@@ -64,8 +64,6 @@ public sealed partial class ParticleSystem : Component
     /// <summary>Playing, or still showing particles.</summary>
     public bool IsAlive => playing || count > 0;
     public int ParticleCount => count;
-    /// <summary>Seconds into the current cycle.</summary>
-    public float PlaybackTime => time;
 
     /// <summary>Capacity of the particle array; emission beyond it is dropped. Setting it clears the effect.</summary>
     public int MaxParticles

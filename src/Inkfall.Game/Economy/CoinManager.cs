@@ -10,7 +10,6 @@ using Inkfall.Game.Economy.CoinFly;
 using Inkfall.Game.Flow;
 using Inkfall.Game.Framework;
 using Inkfall.Game.UI;
-using Inkfall.Game.Util;
 
 namespace Inkfall.Game.Economy;
 

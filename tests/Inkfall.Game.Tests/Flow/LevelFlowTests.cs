@@ -1,7 +1,5 @@
 using System.Numerics;
-using Inkfall.Game.Flow;
 using Inkfall.Game.Framework;
-using Inkfall.Game.Input;
 
 namespace Inkfall.Game.Tests.Flow;
 

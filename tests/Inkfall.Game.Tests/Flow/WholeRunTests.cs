@@ -2,7 +2,6 @@ using System.Numerics;
 using Inkfall.Engine.Physics;
 using Inkfall.Game.Economy;
 using Inkfall.Game.Framework;
-using Inkfall.Game.Input;
 using Inkfall.Game.Level;
 
 namespace Inkfall.Game.Tests.Flow;

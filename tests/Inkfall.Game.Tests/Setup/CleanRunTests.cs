@@ -3,7 +3,6 @@ using Inkfall.Engine.Input;
 using Inkfall.Engine.Storage;
 using Inkfall.Game.Flow;
 using Inkfall.Game.Framework;
-using Inkfall.Game.Input;
 using Inkfall.Game.Setup;
 using Inkfall.Game.Tests.Flow;
 using Inkfall.Game.UI;

@@ -6,7 +6,6 @@ using Inkfall.Game.Economy;
 using Inkfall.Game.Economy.CoinFly;
 using Inkfall.Game.Flow;
 using Inkfall.Game.Framework;
-using Inkfall.Game.Input;
 using Inkfall.Game.Level;
 using Inkfall.Game.Setup;
 using Inkfall.Game.Tests.Flow;

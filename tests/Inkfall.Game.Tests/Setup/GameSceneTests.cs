@@ -1,6 +1,5 @@
 using System.Numerics;
 using Inkfall.Game.Framework;
-using Inkfall.Game.Input;
 using Inkfall.Game.UI;
 
 namespace Inkfall.Game.Tests.Setup;

@@ -1,7 +1,6 @@
 using Inkfall.Game.Economy;
 using Inkfall.Game.Flow;
 using Inkfall.Game.Framework;
-using Inkfall.Game.Input;
 using Inkfall.Game.Tests.Flow;
 using Inkfall.Game.UI;
 using static Inkfall.Game.Tests.Setup.RunPlay;

@@ -3,7 +3,6 @@ using Inkfall.Engine.Cameras;
 using Inkfall.Engine.Input;
 using Inkfall.Game.Flow;
 using Inkfall.Game.Framework;
-using Inkfall.Game.Input;
 using Inkfall.Game.UI;
 
 namespace Inkfall.Game.Tests.Setup;

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Inkfall.Game.UI;
+namespace Inkfall.Game.Framework;
 
 /// <summary>
 /// The "Lv N" text over the hero and the enemies. The labels of the levels play reaches are made once,

@@ -1,4 +1,4 @@
-namespace Inkfall.Game.Flow;
+namespace Inkfall.Game.Framework;
 
 /// <summary>
 /// The developers' keyboard shortcuts (A and D change the hero's level, W jumps a level to its end).
