@@ -38,6 +38,7 @@ public sealed class Autoplayer : IInputSource
     private double settleUntil = double.NegativeInfinity;
     private Vector2 lineLeft;
     private Vector2 lineRight;
+    private double drawAt = double.NaN;
 
     // A line's push acts in the next physics step; the hero is left alone this long after it.
     private const float SettleSeconds = 4f / 60f;
@@ -80,6 +81,12 @@ public sealed class Autoplayer : IInputSource
     /// would be (the window's bot does; headless runs end at the result).
     /// </summary>
     public bool ClaimsReward { get; init; }
+
+    /// <summary>
+    /// The hand that draws the bounce lines: with one, each line waits a reaction delay and lands off its
+    /// mark (see <see cref="PlayerSkill"/>); without, lines go exactly where and when they are planned.
+    /// </summary>
+    public PlayerSkill? Skill { get; init; }
 
     /// <summary>Bounce lines drawn so far.</summary>
     public int LinesDrawn { get; private set; }
@@ -174,12 +181,20 @@ public sealed class Autoplayer : IInputSource
         float tContact = (v.Y - fall) / g;
         float contactX = p.X + v.X * MathF.Max(tContact, lead);
         if (shown && lineDrawn && StillUnder(p, v, g, radius) && (lineLeft.Y + lineRight.Y) * 0.5f >= contactY - clearance - 0.6f) return;
+        if (Skill != null)
+        {
+            // A player needs a moment to react; the line is planned from where the hero is when the hand moves.
+            if (double.IsNaN(drawAt)) drawAt = now + Skill.NextReactionSeconds();
+            if (now < drawAt - TimeTolerance) return;
+        }
         float target = Target(hero, contactX, contactY - radius, contactY + Rise(fall, controller, rig, g) + radius);
         var (left, right) = BounceAim.Plan(new Vector2(contactX, contactY), fall, target, Impulse(controller, rig),
             g, clearance, LineHalfLength, MaxSideSpeed);
+        if (Skill != null) (left, right) = Skill.Miss(left, right);
         // A line must start under the top of the drawing area.
         if (left.Y >= controller.drawTop || right.Y >= controller.drawTop) return;
         if (!script.AddStroke(ScreenOf(left), ScreenOf(right), DragFrames)) return;
+        drawAt = double.NaN;
         lineLeft = left;
         lineRight = right;
         LastTarget = target;

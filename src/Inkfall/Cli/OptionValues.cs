@@ -44,6 +44,19 @@ public static class OptionValues
         return value;
     }
 
+    /// <summary>A finite number from 0 to 1; null text gives null.</summary>
+    public static float? Fraction(string option, string? text, List<string> errors)
+    {
+        ArgumentNullException.ThrowIfNull(errors);
+        if (text == null) return null;
+        if (!float.TryParse(text.Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out float value) || !(value >= 0f && value <= 1f))
+        {
+            errors.Add($"{option}: '{text}' is not a number from 0 to 1");
+            return null;
+        }
+        return value;
+    }
+
     /// <summary>A window size "WxH", each side at least <see cref="MinWindowSide"/>; the monitor clamps it later.</summary>
     public static (int Width, int Height)? Size(string option, string? text, List<string> errors)
     {

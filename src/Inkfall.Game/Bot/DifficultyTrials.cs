@@ -1,0 +1,83 @@
+using Inkfall.Game.LevelData;
+
+namespace Inkfall.Game.Bot;
+
+/// <summary>
+/// Measures levels by playing them: each with the best player, the idle player and a number of seeded
+/// players of one skill (seeds 1, 2, ...), the runs spread over worker threads, each on a scene of its own.
+/// The figures do not depend on the number of threads.
+/// </summary>
+public sealed class DifficultyTrials
+{
+    public required IReadOnlyList<LevelDefinition> Levels { get; init; }
+    /// <summary>Players of <see cref="Skill"/> per level.</summary>
+    public int Players { get; init; } = 50;
+    public float Skill { get; init; } = 0.5f;
+    public int Jobs { get; init; } = Environment.ProcessorCount;
+    public float MaxSeconds { get; init; } = 120f;
+
+    /// <summary>Plays the levels numbered <paramref name="first"/> to <paramref name="last"/> and returns one line of figures each, in order.</summary>
+    public IReadOnlyList<LevelDifficulty> Run(int first, int last)
+    {
+        if (first < 1 || last < first) throw new ArgumentOutOfRangeException(nameof(last), last, "give levels from 1 up");
+        if (Players < 0) throw new ArgumentOutOfRangeException(nameof(Players), Players, "players cannot be fewer than none");
+        if (Jobs < 1) throw new ArgumentOutOfRangeException(nameof(Jobs), Jobs, "at least one job");
+        int perLevel = Players + 2;
+        var trials = new LevelTrial[(last - first + 1) * perLevel];
+        for (int level = first; level <= last; level++)
+        {
+            int at = (level - first) * perLevel;
+            trials[at] = new LevelTrial(level, TrialPlayer.Best, 1);
+            trials[at + 1] = new LevelTrial(level, TrialPlayer.Idle, 1);
+            for (int p = 0; p < Players; p++) trials[at + 2 + p] = new LevelTrial(level, TrialPlayer.Skilled, p + 1);
+        }
+        var results = PlayAll(trials);
+
+        var table = new List<LevelDifficulty>(last - first + 1);
+        for (int level = first; level <= last; level++)
+        {
+            int at = (level - first) * perLevel;
+            int reached = 0;
+            double reward = 0;
+            for (int p = 0; p < Players; p++)
+            {
+                var r = results[at + 2 + p].Simulation;
+                if (r.Outcome == Setup.SimulationOutcome.Win) reached++;
+                reward += r.Earned;
+            }
+            // Past the last level the game draws one of its templates at random.
+            string name = level <= Levels.Count ? Levels[level - 1].Name : "(drawn)";
+            table.Add(new LevelDifficulty(level, name, results[at], results[at + 1], Players, reached, Players > 0 ? reward / Players : 0));
+        }
+        return table;
+    }
+
+    private BotResult[] PlayAll(LevelTrial[] trials)
+    {
+        var results = new BotResult[trials.Length];
+        Exception? failure = null;
+        int next = -1;
+        var workers = new Thread[Math.Min(Jobs, trials.Length)];
+        for (int w = 0; w < workers.Length; w++)
+        {
+            workers[w] = new Thread(() =>
+            {
+                try
+                {
+                    for (int i = Interlocked.Increment(ref next); i < trials.Length && Volatile.Read(ref failure) == null; i = Interlocked.Increment(ref next))
+                    {
+                        results[i] = trials[i].Play(Levels, Skill, MaxSeconds);
+                    }
+                }
+                catch (Exception e)
+                {
+                    Interlocked.CompareExchange(ref failure, e, null);
+                }
+            }) { IsBackground = true, Name = "level trials " + w };
+        }
+        foreach (var worker in workers) worker.Start();
+        foreach (var worker in workers) worker.Join();
+        if (failure != null) throw new InvalidOperationException("a level trial failed: " + failure.Message, failure);
+        return results;
+    }
+}
