@@ -56,6 +56,7 @@ public sealed class DifficultyTrials
     {
         var results = new BotResult[trials.Length];
         Exception? failure = null;
+        LevelTrial failed = default;
         int next = -1;
         var workers = new Thread[Math.Min(Jobs, trials.Length)];
         for (int w = 0; w < workers.Length; w++)
@@ -66,7 +67,14 @@ public sealed class DifficultyTrials
                 {
                     for (int i = Interlocked.Increment(ref next); i < trials.Length && Volatile.Read(ref failure) == null; i = Interlocked.Increment(ref next))
                     {
-                        results[i] = trials[i].Play(Levels, Skill, MaxSeconds);
+                        try
+                        {
+                            results[i] = trials[i].Play(Levels, Skill, MaxSeconds);
+                        }
+                        catch (Exception e) when (Interlocked.CompareExchange(ref failure, e, null) == null)
+                        {
+                            failed = trials[i];
+                        }
                     }
                 }
                 catch (Exception e)
@@ -77,7 +85,11 @@ public sealed class DifficultyTrials
         }
         foreach (var worker in workers) worker.Start();
         foreach (var worker in workers) worker.Join();
-        if (failure != null) throw new InvalidOperationException("a level trial failed: " + failure.Message, failure);
+        if (failure != null)
+        {
+            throw new InvalidOperationException(
+                $"level {failed.Level} played by the {failed.Player.ToString().ToLowerInvariant()} player (seed {failed.Seed}, skill {Skill}) failed: {failure.Message}", failure);
+        }
         return results;
     }
 }

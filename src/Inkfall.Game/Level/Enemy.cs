@@ -113,6 +113,8 @@ public sealed partial class Enemy : Component
         if (PlayerController.IsInitialized && PlayerController.Instance.gameState == GameState.Play && !isDie && Kind.HangsOnRope)
             animator?.SetBool(AnimatorParams.Run, true);
         Monitoring();
+        // An enemy that fell out of play this frame was put away: it throws nothing more.
+        if (!GameObject.ActiveInHierarchy) return;
         Attack();
     }
 

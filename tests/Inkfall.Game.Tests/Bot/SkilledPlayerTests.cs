@@ -32,6 +32,16 @@ public class SkilledPlayerTests
         Assert.True(careful.Passes, careful.ToRow());
     }
 
+    [Fact]
+    public void ADartThrowerThatFallsOutOfPlay_ThrowsNoMore_InsteadOfStoppingTheGame()
+    {
+        // This player carries a dart thrower down with the hero until it drops below its death line in the
+        // frame it would throw: its throw came after it was put away and stopped the game.
+        var run = new LevelTrial(8, TrialPlayer.Skilled, 12).Play(RealScene.Shipped, 0.5f, BotScene.RunSeconds);
+
+        Assert.NotEqual(Inkfall.Game.Setup.SimulationOutcome.Timeout, run.Simulation.Outcome);
+    }
+
     [Theory]
     [InlineData(0f, true)]
     [InlineData(0.5f, true)]
