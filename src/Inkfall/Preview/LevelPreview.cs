@@ -1,0 +1,190 @@
+using System.Numerics;
+using Inkfall.Engine.Cameras;
+using Inkfall.Engine.SceneGraph;
+using Canvas = Inkfall.Engine.UI.Canvas;
+using Inkfall.Engine.Rendering;
+using Inkfall.Game.LevelData;
+using Inkfall.Game.Setup;
+using Inkfall.Hosting;
+using Inkfall.Rendering;
+using Raylib_cs;
+
+namespace Inkfall.Preview;
+
+/// <summary>
+/// Draws a whole level as one tall picture through the game's own frame renderer, in the real window.
+/// The play strip is seen by one camera far below the play plane with a narrow lens, so the picture is
+/// almost flat (a road 1 behind the plane is 0.3 % smaller) and every row reads at the play screen's
+/// scale; the window shows it a window-high band at a time and the bands are stitched. Above it, one
+/// section seen from behind and above the end marker, at the same scale and with the same far lens, shows
+/// the runway with the end row in its order and the boss beyond it.
+/// </summary>
+public sealed class LevelPreview : IDisposable
+{
+    /// <summary>World units across the picture: the play screen's width at the play plane.</summary>
+    public const float PlayWidth = 2f * PlayField.HalfWidth;
+
+    // Far enough that depth differences of the level (roads, the end marker) barely change the scale.
+    private const float StripDistance = 400f;
+    // Just behind the roads (z 1) and the end marker's usual place: the strip shows the play plane.
+    private const float StripDepth = 1.5f;
+    // Steep enough that the whole runway fits, shallow enough that the figures still stand.
+    private const float FinalePitch = 50f;
+    // About a figure's height at scale 1, with its label.
+    private const float FigureHeight = 2.2f;
+
+    private readonly FrameRenderer renderer = new();
+    private readonly int width;
+    private readonly int bandHeight;
+
+    public LevelPreview(int width, int bandHeight)
+    {
+        this.width = width;
+        this.bandHeight = bandHeight;
+    }
+
+    /// <summary>Pixels per world unit of the play strip.</summary>
+    public float Scale => width / PlayWidth;
+
+    /// <summary>
+    /// The picture of <paramref name="scene"/>, whose current level is <paramref name="level"/> laid out at its
+    /// start: the finale on top of the strip from the start screen's bottom to the end marker's top.
+    /// </summary>
+    public Image Draw(Scene scene, LevelDefinition level)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(level);
+        var camera = Camera.Main(scene) ?? throw new InvalidOperationException("the scene has no main camera");
+        HideInterface(scene);
+        LabelWholeEndRow(scene);
+
+        var start = level.Path.Points[0];
+        float bottom = PlayField.ViewBottom + start.Y;
+        float top = level.End.Top + start.Y + 0.5f;
+        int stripHeight = Pixels(top - bottom);
+        float finaleUnits = AimAtFinale(camera, level, start);
+        int finaleHeight = Pixels(finaleUnits);
+        var picture = Raylib.GenImageColor(width, finaleHeight + stripHeight, Color.Black);
+        DrawSection(scene, ref picture, 0, finaleHeight);
+
+        AimAtStrip(camera, (bottom + top) * 0.5f, top - bottom);
+        HideLabelsBehindStrip(scene);
+        DrawSection(scene, ref picture, finaleHeight, stripHeight);
+        return picture;
+    }
+
+    private int Pixels(float units) => (int)MathF.Ceiling(units * Scale);
+
+    // One camera's picture of the given height, shown a window-high band at a time: the window is a
+    // band of the section, shifted up by what is done.
+    private void DrawSection(Scene scene, ref Image picture, int at, int height)
+    {
+        for (int y = 0; y < height; y += bandHeight)
+        {
+            var band = Shoot(scene, new Letterbox(0, -y, width, height));
+            int rows = Math.Min(bandHeight, height - y);
+            Raylib.ImageDraw(ref picture, band, new Rectangle(0, 0, width, rows), new Rectangle(0, at + y, width, rows), Color.White);
+            Raylib.UnloadImage(band);
+        }
+    }
+
+    // The start panel, the coins and the hint belong to a run, not to the level.
+    private static void HideInterface(Scene scene)
+    {
+        var canvases = new List<Canvas>();
+        scene.FindComponents(canvases);
+        foreach (var canvas in canvases) canvas.Enabled = false;
+    }
+
+    // Seen from above the row's labels do not pile up as they do behind the hero: every end enemy shows its level.
+    private static void LabelWholeEndRow(Scene scene)
+    {
+        var rows = new List<EndRowLabels>();
+        scene.FindComponents(rows);
+        foreach (var row in rows)
+        {
+            row.Enabled = false;
+            foreach (var enemy in row.Row)
+            {
+                if (enemy.textMesh is not { } text) continue;
+                text.Visible = true;
+                text.Size = SceneValues.LevelTextSize;
+                text.Color = Palette.Label;
+                text.OutlineColor = Palette.LabelOutline;
+            }
+        }
+    }
+
+    // Labels are drawn over the world without its depth: those of the finale would float over the last rows.
+    private static void HideLabelsBehindStrip(Scene scene)
+    {
+        var labels = new List<TextMesh>();
+        scene.FindComponents(labels);
+        foreach (var label in labels)
+        {
+            if (label.Transform.Position.Z > StripDepth) label.Visible = false;
+        }
+    }
+
+    // Straight at the play plane; the far plane stops just behind the roads, so the finale behind the
+    // end marker (drawn above the strip) does not stand over the last rows.
+    private static void AimAtStrip(Camera camera, float centreY, float height)
+    {
+        camera.Transform.Position = new Vector3(0f, centreY, -StripDistance);
+        camera.Transform.LocalEulerAngles = Vector3.Zero;
+        Lens(camera, height, StripDistance + StripDepth);
+    }
+
+    // From behind and above, looking down the runway: the end row in its order and the boss beyond it.
+    // Returns the section's height in world units at the strip's scale.
+    private static float AimAtFinale(Camera camera, LevelDefinition level, Vector3 start)
+    {
+        var finale = level.Finale;
+        var runway = finale.Runway;
+        var boss = finale.Boss.Position + start;
+        float zNear = level.End.Position.Z + start.Z - 1f;
+        float zFar = MathF.Max(runway.Position.Z + runway.Size.Z * 0.5f + start.Z, boss.Z + finale.Boss.Scale) + 1f;
+        float yLow = MathF.Min(boss.Y, runway.Bottom + start.Y) - 0.5f;
+        float yHigh = MathF.Max(runway.Top + start.Y + FigureHeight + 1.5f, boss.Y + FigureHeight * finale.Boss.Scale + 1f);
+        float pitch = FinalePitch * MathF.PI / 180f;
+        var forward = new Vector3(0f, -MathF.Sin(pitch), MathF.Cos(pitch));
+        var up = new Vector3(0f, MathF.Cos(pitch), MathF.Sin(pitch));
+        var centre = new Vector3(0f, (yLow + yHigh) * 0.5f, (zNear + zFar) * 0.5f);
+        float low = float.MaxValue, high = float.MinValue;
+        foreach (float y in (ReadOnlySpan<float>)[yLow, yHigh])
+        {
+            foreach (float z in (ReadOnlySpan<float>)[zNear, zFar])
+            {
+                float along = Vector3.Dot(new Vector3(0f, y, z) - centre, up);
+                low = MathF.Min(low, along);
+                high = MathF.Max(high, along);
+            }
+        }
+        centre += up * ((low + high) * 0.5f);
+        camera.Transform.Position = centre - forward * StripDistance;
+        camera.Transform.LocalEulerAngles = new Vector3(FinalePitch, 0f, 0f);
+        float height = high - low;
+        Lens(camera, height, StripDistance + (zFar - zNear) + 10f);
+        return height;
+    }
+
+    // A narrow lens far away that sees exactly the height asked for at the distance of the target.
+    private static void Lens(Camera camera, float height, float far)
+    {
+        camera.FieldOfView = 2f * MathF.Atan(height * 0.5f / StripDistance) * 180f / MathF.PI;
+        camera.NearClipPlane = StripDistance - 60f;
+        camera.FarClipPlane = far;
+    }
+
+    private Image Shoot(Scene scene, Letterbox box)
+    {
+        Raylib.BeginDrawing();
+        renderer.Draw(scene, box);
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        Raylib.EndDrawing();
+        return image;
+    }
+
+    public void Dispose() => renderer.Dispose();
+}
