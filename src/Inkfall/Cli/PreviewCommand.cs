@@ -32,12 +32,20 @@ public static class PreviewCommand
         var content = new Option<string?>("--content") { Description = "Directory of the game's content, holding levels/ (default: beside the executable)" };
         command.Options.Add(level);
         command.Options.Add(output);
+        var dataDir = new Option<string?>("--data-dir") { Description = "Where the preview's log goes (default: the game's data folder)" };
         command.Options.Add(content);
-        command.SetAction(result => Run(result.GetValue(level)!, result.GetValue(output)!, result.GetValue(content)));
+        command.Options.Add(dataDir);
+        command.SetAction(result =>
+        {
+            var errors = new List<string>();
+            string? logDir = result.GetValue(dataDir) is { } d ? OptionValues.DataDirectory(d, errors) : null;
+            if (errors.Count > 0) return Refuse(errors[0]);
+            return Run(result.GetValue(level)!, result.GetValue(output)!, result.GetValue(content), logDir);
+        });
         return command;
     }
 
-    private static int Run(string levelText, string output, string? contentDirectory)
+    private static int Run(string levelText, string output, string? contentDirectory, string? logDirectory)
     {
         LevelCatalog catalog;
         try
@@ -58,7 +66,7 @@ public static class PreviewCommand
             return WindowHost.ExitNoDisplay;
         }
 
-        using var log = HostLog.Start(DataDirectory.Resolve(null), LogName, verbose: false, captureNativeOutput: true);
+        using var log = HostLog.Start(DataDirectory.Resolve(logDirectory), LogName, verbose: false, captureNativeOutput: true);
         var store = new MemoryStore();
         DataStore.Use(store);
         var scene = GameSceneBuilder.Build(new GameSceneOptions { Levels = catalog.Levels, StartLevel = number });

@@ -1,0 +1,52 @@
+using Inkfall.Game.Level;
+using Inkfall.Game.LevelData;
+using Inkfall.Hosting;
+using Inkfall.Preview;
+using Raylib_cs;
+
+namespace Inkfall.Tests.Window;
+
+/// <summary><c>inkfall preview</c> on a shipped level: one tall picture with every gate where its file puts it, and the finale on top.</summary>
+public class PreviewTests
+{
+    private const int Level = 4; // gates, hanging enemies, an item and an end row of five
+
+    [WindowFact]
+    public void Preview_IsOneTallPicture_WithEachGateInItsColour_WhereTheFilePutsIt_AndTheEndRowOnTop()
+    {
+        var level = GameContent.LoadLevels(null)[Level - 1];
+        string dir = Directory.CreateTempSubdirectory("inkfall-preview").FullName;
+        string file = Path.Combine(dir, "level.png");
+
+        var run = InkfallProcess.Run(["preview", "--level", Level.ToString(System.Globalization.CultureInfo.InvariantCulture), "--out", file, "--data-dir", dir], window: true);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Stderr}");
+        var image = new PngImage(file);
+        Assert.Equal(540, image.Width);
+        Assert.True(image.Height > 5 * image.Width, $"{image.Width}x{image.Height} is not a tall picture");
+        Assert.True(image.DistinctColors() > 500, $"only {image.DistinctColors()} colours: nothing was drawn");
+
+        // The strip's bottom row is the start screen's bottom edge, at the play screen's scale.
+        float scale = image.Width / LevelPreview.PlayWidth;
+        var start = level.Path.Points[0];
+        int stripTop = image.Height - (int)MathF.Ceiling((level.End.Top + 0.5f - PlayField.ViewBottom) * scale);
+        int checkedGates = 0;
+        foreach (var gate in level.Gates)
+        {
+            if (gate.Swing != null) continue; // it stands where its swing starts, not where the file puts it
+            // Inside the panel, off its sign: a gain gate is green, a loss gate red, over the blue sky.
+            float x = gate.Position.X - gate.Size.X * 0.35f, y = gate.Position.Y + start.Y - gate.Size.Y * 0.35f;
+            var at = image[(int)((x + PlayField.HalfWidth) * scale), image.Height - 1 - (int)((y - PlayField.ViewBottom) * scale)];
+            bool gain = gate.Type is DoorType.Add or DoorType.multiply;
+            Assert.True(gain ? at.G > at.B && at.G > at.R : at.R > at.B && at.R > at.G,
+                $"{gate.Type} {gate.Count} at ({gate.Position.X}, {gate.Position.Y}): {at} is not a {(gain ? "gain" : "loss")} gate's colour");
+            checkedGates++;
+        }
+        Assert.True(checkedGates >= 8, $"only {checkedGates} gates checked");
+
+        // Above the strip: the runway with the red end enemies standing on it.
+        Assert.True(stripTop > 200, $"no finale above the strip (it starts at row {stripTop})");
+        int red = image.CountNear(0, 0, image.Width, stripTop, new Color(200, 40, 50, 255), 60);
+        Assert.True(red > 500, $"{red} red pixels above the strip: the end row is missing");
+    }
+}
