@@ -85,7 +85,16 @@ public static class PreviewCommand
             for (int i = 0; i < SettleFrames; i++) scene.RunFrame(1f / 60f);
             scene.Screen = new Engine.SceneGraph.ScreenSize(PictureWidth, PictureHeight);
             using var preview = new LevelPreview(PictureWidth, PictureHeight);
-            var picture = preview.Draw(scene, catalog[number - 1]);
+            Image picture;
+            try
+            {
+                picture = preview.Draw(scene, catalog[number - 1]);
+            }
+            catch (InvalidOperationException e)
+            {
+                Console.Error.WriteLine($"inkfall: level {number}: {e.Message}");
+                return WindowHost.ExitCrashed;
+            }
             bool written = Export(picture, output);
             Raylib.UnloadImage(picture);
             if (!written)

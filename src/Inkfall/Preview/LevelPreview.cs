@@ -26,8 +26,11 @@ public sealed class LevelPreview : IDisposable
 
     // Far enough that depth differences of the level (roads, the end marker) barely change the scale.
     private const float StripDistance = 400f;
-    // Just behind the roads (z 1) and the end marker's usual place: the strip shows the play plane.
+    // Behind the play plane's figures and the usual roads (z 1), in front of the finale (beyond the end
+    // marker, z 2 in the shipped levels): the strip shows what the hero meets while it falls.
     private const float StripDepth = 1.5f;
+    /// <summary>The tallest section the window's viewport takes (the smallest limit OpenGL drivers have in common here).</summary>
+    public const int MaxSectionHeight = 16384;
     // Steep enough that the whole runway fits, shallow enough that the figures still stand.
     private const float FinalePitch = 50f;
     // About a figure's height at scale 1, with its label.
@@ -62,13 +65,16 @@ public sealed class LevelPreview : IDisposable
         float bottom = PlayField.ViewBottom + start.Y;
         float top = level.End.Top + start.Y + 0.5f;
         int stripHeight = Pixels(top - bottom);
+        if (stripHeight > MaxSectionHeight)
+            throw new InvalidOperationException($"the level is {stripHeight} pixels tall at the play screen's scale, more than the {MaxSectionHeight} one picture can hold");
+        float depth = StripDepthOf(level);
         float finaleUnits = AimAtFinale(camera, level, start);
         int finaleHeight = Pixels(finaleUnits);
         var picture = Raylib.GenImageColor(width, finaleHeight + stripHeight, Color.Black);
         DrawSection(scene, ref picture, 0, finaleHeight);
 
-        AimAtStrip(camera, (bottom + top) * 0.5f, top - bottom);
-        HideLabelsBehindStrip(scene);
+        AimAtStrip(camera, (bottom + top) * 0.5f, top - bottom, depth);
+        HideLabelsBehind(scene, depth);
         DrawSection(scene, ref picture, finaleHeight, stripHeight);
         return picture;
     }
@@ -116,23 +122,31 @@ public sealed class LevelPreview : IDisposable
     }
 
     // Labels are drawn over the world without its depth: those of the finale would float over the last rows.
-    private static void HideLabelsBehindStrip(Scene scene)
+    private static void HideLabelsBehind(Scene scene, float depth)
     {
         var labels = new List<TextMesh>();
         scene.FindComponents(labels);
         foreach (var label in labels)
         {
-            if (label.Transform.Position.Z > StripDepth) label.Visible = false;
+            if (label.Transform.Position.Z > depth) label.Visible = false;
         }
     }
 
     // Straight at the play plane; the far plane stops just behind the roads, so the finale behind the
     // end marker (drawn above the strip) does not stand over the last rows.
-    private static void AimAtStrip(Camera camera, float centreY, float height)
+    private static void AimAtStrip(Camera camera, float centreY, float height, float depth)
     {
         camera.Transform.Position = new Vector3(0f, centreY, -StripDistance);
         camera.Transform.LocalEulerAngles = Vector3.Zero;
-        Lens(camera, height, StripDistance + StripDepth);
+        Lens(camera, height, StripDistance + depth);
+    }
+
+    // Deep enough for the level's roads, however far behind the plane a file puts them.
+    private static float StripDepthOf(LevelDefinition level)
+    {
+        float depth = StripDepth;
+        foreach (var road in level.Roads) depth = MathF.Max(depth, road.Position.Z + road.Size.Z * 0.5f + 0.1f);
+        return depth + level.Path.Points[0].Z;
     }
 
     // From behind and above, looking down the runway: the end row in its order and the boss beyond it.
