@@ -49,4 +49,32 @@ public class PreviewTests
         int red = image.CountNear(0, 0, image.Width, stripTop, new Color(200, 40, 50, 255), 60);
         Assert.True(red > 500, $"{red} red pixels above the strip: the end row is missing");
     }
+
+    [WindowFact]
+    public void ALevelTooTallForOnePicture_IsRefusedWithAReason_NotCut()
+    {
+        // Level 1 stretched: its path, end marker and finale lifted 320 higher (about 17,000 pixels).
+        const float Lift = 320f;
+        string content = Directory.CreateTempSubdirectory("inkfall-preview-long").FullName;
+        string levels = Directory.CreateDirectory(Path.Combine(content, "levels")).FullName;
+        var doc = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "levels", "level01.json")),
+            documentOptions: new System.Text.Json.JsonDocumentOptions { CommentHandling = System.Text.Json.JsonCommentHandling.Skip })!;
+        static void Lift1(System.Text.Json.Nodes.JsonNode? v, float by) => v![1] = v[1]!.GetValue<float>() + by;
+        Lift1(doc["path"]!["points"]![1], -Lift);
+        Lift1(doc["end"]!["position"], Lift);
+        var finale = doc["finale"]!;
+        Lift1(finale["runway"]!["position"], Lift);
+        foreach (var enemy in finale["enemies"]!.AsArray()) Lift1(enemy!["position"], Lift);
+        Lift1(finale["bossPos"], Lift);
+        Lift1(finale["boss"]!["position"], Lift);
+        Lift1(doc["controller"]!["line"]!["position"], Lift);
+        File.WriteAllText(Path.Combine(levels, "level01.json"), doc.ToJsonString());
+        string file = Path.Combine(content, "long.png");
+
+        var run = InkfallProcess.Run(["preview", "--level", "1", "--out", file, "--content", content, "--data-dir", content], window: true);
+
+        Assert.True(run.ExitCode == 1, $"exit {run.ExitCode}: {run.Stdout} {run.Stderr}");
+        Assert.Contains("more than the 16384 one picture can hold", run.Stderr, StringComparison.Ordinal);
+        Assert.False(File.Exists(file), "a cut picture was written");
+    }
 }
