@@ -31,10 +31,14 @@ public sealed class LevelPreview : IDisposable
     private const float StripDepth = 1.5f;
     /// <summary>The tallest section the window's viewport takes (the smallest limit OpenGL drivers have in common here).</summary>
     public const int MaxSectionHeight = 16384;
-    // Steep enough that the whole runway fits, shallow enough that the figures still stand.
+    // Steep enough that the whole runway fits, shallow enough that the figures still stand; steeper
+    // where the runway's far end would hide the boss below it (up to the steepest that still reads).
     private const float FinalePitch = 50f;
+    private const float SteepestFinalePitch = 70f;
     // About a figure's height at scale 1, with its label.
     private const float FigureHeight = 2.2f;
+    // Sky kept above the end marker's bottom, so the last row does not touch the finale.
+    private const float EndMargin = 1.5f;
 
     private readonly FrameRenderer renderer = new();
     private readonly int width;
@@ -62,8 +66,7 @@ public sealed class LevelPreview : IDisposable
         LabelWholeEndRow(scene);
 
         var start = level.Path.Points[0];
-        float bottom = PlayField.ViewBottom + start.Y;
-        float top = level.End.Top + start.Y + 0.5f;
+        float bottom = StripBottom(level), top = StripTop(level);
         int stripHeight = Pixels(top - bottom);
         if (stripHeight > MaxSectionHeight)
             throw new InvalidOperationException($"the level is {stripHeight} pixels tall at the play screen's scale, more than the {MaxSectionHeight} one picture can hold");
@@ -78,6 +81,17 @@ public sealed class LevelPreview : IDisposable
         DrawSection(scene, ref picture, finaleHeight, stripHeight);
         return picture;
     }
+
+    /// <summary>World height of the strip's bottom edge: the start screen's bottom.</summary>
+    public static float StripBottom(LevelDefinition level) => PlayField.ViewBottom + Start(level).Y;
+
+    /// <summary>
+    /// World height of the strip's top edge: a little above the end marker's bottom, where the level ends
+    /// (the marker itself is drawn as nothing, and nothing the hero meets reaches above its bottom).
+    /// </summary>
+    public static float StripTop(LevelDefinition level) => level.End.Bottom + Start(level).Y + EndMargin;
+
+    private static Vector3 Start(LevelDefinition level) => level.Path.Points[0];
 
     private int Pixels(float units) => (int)MathF.Ceiling(units * Scale);
 
@@ -160,7 +174,8 @@ public sealed class LevelPreview : IDisposable
         float zFar = MathF.Max(runway.Position.Z + runway.Size.Z * 0.5f + start.Z, boss.Z + finale.Boss.Scale) + 1f;
         float yLow = MathF.Min(boss.Y, runway.Bottom + start.Y) - 0.5f;
         float yHigh = MathF.Max(runway.Top + start.Y + FigureHeight + 1.5f, boss.Y + FigureHeight * finale.Boss.Scale + 1f);
-        float pitch = FinalePitch * MathF.PI / 180f;
+        float degrees = PitchShowingBoss(runway.Top + start.Y, runway.Position.Z + runway.Size.Z * 0.5f + start.Z, boss, finale.Boss.Scale);
+        float pitch = degrees * MathF.PI / 180f;
         var forward = new Vector3(0f, -MathF.Sin(pitch), MathF.Cos(pitch));
         var up = new Vector3(0f, MathF.Cos(pitch), MathF.Sin(pitch));
         var centre = new Vector3(0f, (yLow + yHigh) * 0.5f, (zNear + zFar) * 0.5f);
@@ -176,10 +191,21 @@ public sealed class LevelPreview : IDisposable
         }
         centre += up * ((low + high) * 0.5f);
         camera.Transform.Position = centre - forward * StripDistance;
-        camera.Transform.LocalEulerAngles = new Vector3(FinalePitch, 0f, 0f);
+        camera.Transform.LocalEulerAngles = new Vector3(degrees, 0f, 0f);
         float height = high - low;
         Lens(camera, height, StripDistance + (zFar - zNear) + 10f);
         return height;
+    }
+
+    // The boss stands below the runway's height beyond its far end: a view that grazes the far edge must
+    // still come down to the boss's middle.
+    private static float PitchShowingBoss(float runwayTop, float runwayEnd, Vector3 boss, float bossScale)
+    {
+        float middle = boss.Y + FigureHeight * 0.4f * bossScale;
+        float gap = boss.Z - runwayEnd;
+        if (middle >= runwayTop || gap <= 0f) return FinalePitch;
+        float needed = MathF.Atan((runwayTop - middle) / gap) * 180f / MathF.PI + 4f;
+        return Math.Clamp(needed, FinalePitch, SteepestFinalePitch);
     }
 
     // A narrow lens far away that sees exactly the height asked for at the distance of the target.

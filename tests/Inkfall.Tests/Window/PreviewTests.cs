@@ -29,14 +29,15 @@ public class PreviewTests
         // The strip's bottom row is the start screen's bottom edge, at the play screen's scale.
         float scale = image.Width / LevelPreview.PlayWidth;
         var start = level.Path.Points[0];
-        int stripTop = image.Height - (int)MathF.Ceiling((level.End.Top + 0.5f - PlayField.ViewBottom) * scale);
+        float bottom = LevelPreview.StripBottom(level);
+        int stripTop = image.Height - (int)MathF.Ceiling((LevelPreview.StripTop(level) - bottom) * scale);
         int checkedGates = 0;
         foreach (var gate in level.Gates)
         {
             if (gate.Swing != null) continue; // it stands where its swing starts, not where the file puts it
             // Inside the panel, off its sign: a gain gate is green, a loss gate red, over the blue sky.
             float x = gate.Position.X - gate.Size.X * 0.35f, y = gate.Position.Y + start.Y - gate.Size.Y * 0.35f;
-            var at = image[(int)((x + PlayField.HalfWidth) * scale), image.Height - 1 - (int)((y - PlayField.ViewBottom) * scale)];
+            var at = image[(int)((x + PlayField.HalfWidth) * scale), image.Height - 1 - (int)((y - bottom) * scale)];
             bool gain = gate.Type is DoorType.Add or DoorType.multiply;
             Assert.True(gain ? at.G > at.B && at.G > at.R : at.R > at.B && at.R > at.G,
                 $"{gate.Type} {gate.Count} at ({gate.Position.X}, {gate.Position.Y}): {at} is not a {(gain ? "gain" : "loss")} gate's colour");
