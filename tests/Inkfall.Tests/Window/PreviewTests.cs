@@ -34,7 +34,6 @@ public class PreviewTests
         int checkedGates = 0;
         foreach (var gate in level.Gates)
         {
-            if (gate.Swing != null) continue; // it stands where its swing starts, not where the file puts it
             // Inside the panel, off its sign: a gain gate is green, a loss gate red, over the blue sky.
             float x = gate.Position.X - gate.Size.X * 0.35f, y = gate.Position.Y + start.Y - gate.Size.Y * 0.35f;
             var at = image[(int)((x + PlayField.HalfWidth) * scale), image.Height - 1 - (int)((y - bottom) * scale)];
@@ -43,7 +42,7 @@ public class PreviewTests
                 $"{gate.Type} {gate.Count} at ({gate.Position.X}, {gate.Position.Y}): {at} is not a {(gain ? "gain" : "loss")} gate's colour");
             checkedGates++;
         }
-        Assert.True(checkedGates >= 8, $"only {checkedGates} gates checked");
+        Assert.True(checkedGates >= 10, $"only {checkedGates} gates checked"); // a swinging one among them, still where the file puts it
 
         // Above the strip: the runway with the red end enemies standing on it.
         Assert.True(stripTop > 200, $"no finale above the strip (it starts at row {stripTop})");
