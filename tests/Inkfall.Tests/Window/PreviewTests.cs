@@ -77,4 +77,18 @@ public class PreviewTests
         Assert.Contains("more than the 16384 one picture can hold", run.Stderr, StringComparison.Ordinal);
         Assert.False(File.Exists(file), "a cut picture was written");
     }
+
+    [Fact]
+    public void WithoutADisplay_OneLineSaysSo_ExitCode2_AndNoFile()
+    {
+        string dir = Directory.CreateTempSubdirectory("inkfall-preview-nodisplay").FullName;
+        string file = Path.Combine(dir, "level.png");
+
+        var run = InkfallProcess.Run(["preview", "--level", "1", "--out", file, "--data-dir", dir], window: false, removeDisplay: true);
+
+        Assert.True(run.ExitCode == WindowHost.ExitNoDisplay, $"exit {run.ExitCode}: {run.Stderr}");
+        Assert.Single(run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("inkfall: ", run.Stderr, StringComparison.Ordinal);
+        Assert.False(File.Exists(file));
+    }
 }
