@@ -31,7 +31,22 @@ internal static class BenchSuite
         {
             var self = ChildRuns.Self();
             StartTimes(self, "", Add);
-            if (published != null) StartTimes(new ChildRuns(published), "published ", Add);
+            if (published == PublishedBuild.ReadyToRun)
+            {
+                string folder = Directory.CreateTempSubdirectory("inkfall-r2r").FullName;
+                try
+                {
+                    StartTimes(new ChildRuns(PublishedBuild.PublishReadyToRun(folder, progress)), "ReadyToRun (self-contained, composite) ", Add);
+                }
+                finally
+                {
+                    Directory.Delete(folder, recursive: true);
+                }
+            }
+            else if (published != null)
+            {
+                StartTimes(new ChildRuns(published), "published ", Add);
+            }
         }
         if (Runs("simulate")) Simulate(levels, Add);
         if (Runs("physics"))

@@ -28,7 +28,7 @@ public static class BenchCommand
         command.Options.Add(verbose);
         var suite = new Option<bool>("--suite") { Description = "Run every benchmark figure beside its peer (needs a display for the window figures)" };
         var json = new Option<bool>("--json") { Description = "With --suite: print one JSON object instead of the table" };
-        var published = new Option<string?>("--published") { Description = "With --suite: also time the start of this published executable" };
+        var published = new Option<string?>("--published") { Description = "With --suite: also time the start of this published executable ('r2r': publish the self-contained ReadyToRun build and time it)" };
         var bareWindow = new Option<bool>("--bare-window") { Description = "The start-time peer: a bare raylib window presenting one frame", Hidden = true };
         command.Options.Add(suite);
         command.Options.Add(json);
