@@ -43,10 +43,6 @@ public sealed partial class Animator : Component
 
     public IReadOnlyList<AnimationClip> Clips => graph?.Clips ?? (IReadOnlyList<AnimationClip>)Array.Empty<AnimationClip>();
     public string? CurrentState => current?.Name;
-    /// <summary>Seconds since the current state was entered.</summary>
-    public float StateTime => stateTime;
-    /// <summary>Time in the current state in clip lengths (1 = one full play).</summary>
-    public float NormalizedTime => current == null ? 0f : stateTime / current.Length;
 
     public AnimationClip? GetClip(string name) => graph?.FindClip(name);
 
@@ -66,11 +62,6 @@ public sealed partial class Animator : Component
         triggers[name] = true;
     }
 
-    public void ResetTrigger(string name)
-    {
-        if (triggers.ContainsKey(name)) triggers[name] = false;
-    }
-
     public bool IsTriggerSet(string name) => triggers.TryGetValue(name, out bool v) && v;
 
     public void SetFloat(string name, float value)
@@ -86,13 +77,6 @@ public sealed partial class Animator : Component
     {
         var clip = RequireClip(state);
         Enter(clip, Math.Max(0f, normalizedTransition) * clip.Length, !clip.IsLooping);
-    }
-
-    /// <summary>Blends to <paramref name="state"/> over <paramref name="seconds"/>.</summary>
-    public void CrossFadeInFixedTime(string state, float seconds)
-    {
-        var clip = RequireClip(state);
-        Enter(clip, Math.Max(0f, seconds), !clip.IsLooping);
     }
 
     /// <summary>Cuts to <paramref name="state"/> at once.</summary>

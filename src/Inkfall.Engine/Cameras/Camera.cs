@@ -107,16 +107,6 @@ public sealed class Camera : Component
 
     public Ray ScreenPointToRay(Vector3 pixels) => ScreenPointToRay(new Vector2(pixels.X, pixels.Y));
 
-    /// <summary>Row-vector view matrix of this left-handed camera: world to camera space (x right, y up, z forward).</summary>
-    public Matrix4x4 WorldToCameraMatrix
-    {
-        get
-        {
-            var inv = Quaternion.Inverse(Transform.Rotation);
-            return Matrix4x4.CreateTranslation(-Transform.Position) * Matrix4x4.CreateFromQuaternion(inv);
-        }
-    }
-
     private float HalfHeightAt(float depth) =>
         Orthographic ? OrthographicSize : depth * MathF.Tan(FieldOfView * 0.5f * DegToRad);
 

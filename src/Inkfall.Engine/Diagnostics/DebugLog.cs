@@ -10,19 +10,26 @@ public enum LogLevel { Info, Warning, Error }
 
 /// <summary>
 /// The debug log of the game and engine, with one switch that turns all of it off. Nothing here writes
-/// to the console: the host installs a sink (stderr, a file), tests install a recording one.
+/// to the console: the host installs a sink (stderr, a file), tests install a recording one. The sink
+/// and the switch belong to the flow of control that set them (and the threads it starts afterwards),
+/// so two tests running at once each log into their own sink.
 /// </summary>
 public static class DebugLog
 {
-    private static volatile ILogSink? sink;
+    private static readonly AsyncLocal<ILogSink?> sink = new();
+    private static readonly AsyncLocal<bool> disabled = new();
 
     /// <summary>When false, nothing is logged at all.</summary>
-    public static bool Enabled { get; set; } = true;
+    public static bool Enabled
+    {
+        get => !disabled.Value;
+        set => disabled.Value = !value;
+    }
 
     public static ILogSink? Sink
     {
-        get => sink;
-        set => sink = value;
+        get => sink.Value;
+        set => sink.Value = value;
     }
 
     public static void Log(string message) => Write(LogLevel.Info, message);
@@ -31,8 +38,8 @@ public static class DebugLog
 
     public static void Write(LogLevel level, string message)
     {
-        if (!Enabled) return;
-        sink?.Write(level, message);
+        if (disabled.Value) return;
+        sink.Value?.Write(level, message);
     }
 }
 

@@ -1,5 +1,6 @@
-using Inkfall.Engine.SceneGraph;
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using Inkfall.Engine.SceneGraph;
 using Inkfall.Engine.Input;
 
 namespace Inkfall.Engine.Hosting;
@@ -47,6 +48,40 @@ public sealed class HeadlessHost
             Scene.RunFrame(FrameSeconds);
         }
         return condition();
+    }
+
+    /// <summary>
+    /// Runs <paramref name="frames"/> frames and checks <paramref name="invariant"/> after each one;
+    /// the first frame it fails on stops the script with <paramref name="what"/> (the invariant's own
+    /// text unless given) and the frame number.
+    /// </summary>
+    public HeadlessHost Step(int frames, Func<bool> invariant, [CallerArgumentExpression(nameof(invariant))] string what = "")
+    {
+        ArgumentNullException.ThrowIfNull(invariant);
+        for (int i = 0; i < frames; i++)
+        {
+            Scene.RunFrame(FrameSeconds);
+            if (!invariant()) throw new HeadlessScriptException($"{what}: broken at frame {Frame - 1} ({i + 1} of {frames})");
+        }
+        return this;
+    }
+
+    /// <summary>
+    /// Runs frames until <paramref name="condition"/> holds; when it does not within
+    /// <paramref name="maxFrames"/>, the script stops with <paramref name="what"/>.
+    /// </summary>
+    public HeadlessHost Until(Func<bool> condition, int maxFrames, [CallerArgumentExpression(nameof(condition))] string what = "")
+    {
+        if (!RunUntil(condition, maxFrames)) throw new HeadlessScriptException($"{what}: not reached within {maxFrames} frames (now frame {Frame})");
+        return this;
+    }
+
+    /// <summary>Stops the script with <paramref name="what"/> unless <paramref name="check"/> holds now.</summary>
+    public HeadlessHost Assert(Func<bool> check, [CallerArgumentExpression(nameof(check))] string what = "")
+    {
+        ArgumentNullException.ThrowIfNull(check);
+        if (!check()) throw new HeadlessScriptException($"{what}: does not hold at frame {Frame}");
+        return this;
     }
 
     /// <summary>Presses the primary pointer at <paramref name="pixels"/> in the next frame.</summary>

@@ -15,11 +15,6 @@ public sealed class ScriptedInput : IInputSource
     private int pressedNow;
     private int releasedNow;
 
-    public int PendingCount => events.Count - next;
-
-    /// <summary>The last frame any event is scheduled for, or -1.</summary>
-    public int LastFrame => events.Count == 0 ? -1 : events[^1].Frame;
-
     public ScriptedInput Press(int frame, Vector2 position, PointerButton button = PointerButton.Primary) =>
         Add(new InputEvent(frame, InputEventKind.Press, position, button, Input.Key.None));
 

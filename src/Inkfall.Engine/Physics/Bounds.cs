@@ -11,8 +11,6 @@ public readonly struct Bounds : IEquatable<Bounds>
         Extents = Vector3.Abs(size) * 0.5f;
     }
 
-    public static Bounds FromMinMax(Vector3 min, Vector3 max) => new((min + max) * 0.5f, max - min);
-
     public Vector3 Center { get; }
     public Vector3 Extents { get; }
     public Vector3 Size => Extents * 2f;
@@ -23,13 +21,6 @@ public readonly struct Bounds : IEquatable<Bounds>
     {
         var d = Vector3.Abs(point - Center);
         return d.X <= Extents.X && d.Y <= Extents.Y && d.Z <= Extents.Z;
-    }
-
-    public bool Intersects(Bounds other)
-    {
-        var d = Vector3.Abs(other.Center - Center);
-        var e = Extents + other.Extents;
-        return d.X <= e.X && d.Y <= e.Y && d.Z <= e.Z;
     }
 
     public Vector3 ClosestPoint(Vector3 point) => Vector3.Clamp(point, Min, Max);

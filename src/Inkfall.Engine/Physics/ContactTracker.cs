@@ -23,8 +23,6 @@ internal sealed class ContactTracker
 
     public ContactTracker(PhysicsWorld world) => this.world = world;
 
-    public int PairCount => pairs.Count;
-
     public void Collect(ContactEvents events)
     {
         pairs.Begin();

@@ -39,15 +39,6 @@ public sealed class LayerCollisionMatrix
         Changed?.Invoke();
     }
 
-    public bool GetIgnoreLayerCollision(int layerA, int layerB) => !CanCollide(layerA, layerB);
-
-    /// <summary>The layers that <paramref name="layer"/> collides with, as a mask.</summary>
-    public int GetCollisionMask(int layer)
-    {
-        Check(layer);
-        return masks[layer];
-    }
-
     private static void Check(int layer)
     {
         if (layer is < 0 or >= Layers.Count) throw new ArgumentOutOfRangeException(nameof(layer), layer, $"layer must be 0..{Layers.Count - 1}");

@@ -16,8 +16,6 @@ internal sealed class TriggerTracker
 
     public TriggerTracker(PhysicsWorld world) => this.world = world;
 
-    public int PairCount => pairs.Count;
-
     public void Collect(ContactEvents events)
     {
         pairs.Begin();

@@ -41,8 +41,6 @@ public sealed class MeshRenderer : Component
 
     public int MaterialCount => materials.Length;
 
-    public Material GetMaterial(int slot) => materials[slot];
-
     /// <summary>The first material slot.</summary>
     public Material Material
     {

@@ -6,7 +6,9 @@ namespace Inkfall.Engine.Rendering;
 
 public sealed partial class ParticleSystem
 {
-    private static readonly List<Component> HandlerBuffer = new();
+    // Scratch list, one per thread: scenes on different threads play particles at the same time.
+    [ThreadStatic] private static List<Component>? handlerbuffer;
+    private static List<Component> HandlerBuffer => handlerbuffer ??= new();
     private readonly List<RaycastHit> rayHits = new();
     private readonly List<GameObject> hitThisStep = new();
     private PhysicsWorld? world;

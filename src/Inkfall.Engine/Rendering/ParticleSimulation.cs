@@ -11,8 +11,6 @@ public sealed class ParticleSimulation : SceneSystem
 
     public override int Order => 100;
 
-    public IReadOnlyList<ParticleSystem> Systems => systems;
-
     internal void Add(ParticleSystem system)
     {
         if (!systems.Contains(system)) systems.Add(system);

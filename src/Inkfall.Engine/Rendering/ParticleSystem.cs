@@ -13,7 +13,9 @@ public sealed partial class ParticleSystem : Component
 {
     public const float Gravity = 9.81f;
 
-    private static readonly List<ParticleSystem> PlayBuffer = new();
+    // Scratch list, one per thread: scenes on different threads play particles at the same time.
+    [ThreadStatic] private static List<ParticleSystem>? playbuffer;
+    private static List<ParticleSystem> PlayBuffer => playbuffer ??= new();
     private Particle[] particles = new Particle[256];
     private int count;
     private float time;
@@ -62,8 +64,6 @@ public sealed partial class ParticleSystem : Component
     /// <summary>Playing, or still showing particles.</summary>
     public bool IsAlive => playing || count > 0;
     public int ParticleCount => count;
-    /// <summary>Seconds into the current cycle.</summary>
-    public float PlaybackTime => time;
 
     /// <summary>Capacity of the particle array; emission beyond it is dropped. Setting it clears the effect.</summary>
     public int MaxParticles

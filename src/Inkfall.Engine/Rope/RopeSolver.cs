@@ -40,7 +40,6 @@ public sealed class RopeSolver : Component
     public int CollisionMask { get; set; } = ~0;
 
     public IReadOnlyList<RopeColliderEntry> Colliders => colliders;
-    public IReadOnlyList<SimulatedRope> Ropes => ropes;
     /// <summary>The contacts of the last step.</summary>
     public IReadOnlyList<RopeContact> Contacts => contacts;
 

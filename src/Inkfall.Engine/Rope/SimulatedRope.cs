@@ -87,14 +87,6 @@ public sealed class SimulatedRope : Component
         built = true;
     }
 
-    /// <summary>Puts the particles back on the line between the ends, at rest, with no element torn.</summary>
-    public void ResetToAttachments()
-    {
-        if (!built) return;
-        Array.Clear(torn);
-        LayOut();
-    }
-
     /// <summary>Marks element <paramref name="element"/> torn; false if it was torn already.</summary>
     public bool Tear(int element)
     {

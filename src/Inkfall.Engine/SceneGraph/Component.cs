@@ -87,12 +87,6 @@ public abstract class Component
         Scene.Routines.Start(r);
     }
 
-    public void StopRoutine(Routine? routine)
-    {
-        if (routine == null || routine.Owner != this) return;
-        routine.Stop();
-    }
-
     public void StopAllRoutines()
     {
         if (routines == null) return;

@@ -45,6 +45,7 @@ public sealed class GameObject
         if (IsDestroyed) return;
         if (activeSelf == value) return;
         activeSelf = value;
+        Scene.MakeCurrent();
         Scene.Lifecycle.RefreshActivation(this);
     }
 
@@ -62,6 +63,7 @@ public sealed class GameObject
         ArgumentNullException.ThrowIfNull(component);
         if (IsDestroyed) throw new InvalidOperationException($"'{Name}' is destroyed");
         if (component.GameObject != null) throw new InvalidOperationException($"{component.GetType().Name} already belongs to '{component.GameObject.Name}'");
+        Scene.MakeCurrent();
         component.GameObject = this;
         components.Add(component);
         if (ActiveInHierarchy) Scene.Lifecycle.Activate(component);
@@ -77,12 +79,6 @@ public sealed class GameObject
             if (!c.IsDestroyed && c is T t) return t;
         }
         return null;
-    }
-
-    public bool TryGetComponent<T>(out T component) where T : class
-    {
-        component = GetComponent<T>()!;
-        return component != null;
     }
 
     public void GetComponents<T>(List<T> results) where T : class

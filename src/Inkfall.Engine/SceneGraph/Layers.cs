@@ -56,8 +56,6 @@ public static class Layers
         return -1;
     }
 
-    public static string LayerToName(int layer) => layer is >= 0 and < Count ? names[layer] ?? "" : "";
-
     /// <summary>A mask of the named layers; an unknown name is a set-up error.</summary>
     public static int GetMask(params string[] layerNames)
     {

@@ -20,8 +20,12 @@ public sealed class Scene
     private readonly List<GameObject> destroyQueue = new();
     private readonly List<Component> componentDestroyQueue = new();
 
+    // The scene this flow of control last built or ran; async-local, so parallel tests each have their own.
+    private static readonly AsyncLocal<Scene?> current = new();
+
     public Scene(int seed = 0)
     {
+        MakeCurrent();
         Lifecycle = new Lifecycle(this);
         Templates = new TemplateLibrary(this);
         Random = new GameRandom(seed);
@@ -29,6 +33,21 @@ public sealed class Scene
     }
 
     internal Lifecycle Lifecycle { get; }
+
+    /// <summary>
+    /// The running scene: the one this flow of control (a thread, an async flow) last created, loaded,
+    /// added to or ran a frame of. Static entry points of the game (its scene singletons) resolve here.
+    /// </summary>
+    public static Scene? Current => current.Value;
+
+    /// <summary>The scene's own services, one per type (see <see cref="SceneServices"/>).</summary>
+    public SceneServices Services { get; } = new();
+
+    /// <summary>Makes this the <see cref="Current"/> scene of the calling flow.</summary>
+    public void MakeCurrent()
+    {
+        if (!ReferenceEquals(current.Value, this)) current.Value = this;
+    }
     public Clock Time { get; } = new();
     public InputState Input { get; } = new();
     public RoutineScheduler Routines { get; }
@@ -80,6 +99,7 @@ public sealed class Scene
     /// </summary>
     public void Load()
     {
+        MakeCurrent();
         if (IsLoaded) return;
         IsLoaded = true;
         for (int i = 0; i < roots.Count; i++) Lifecycle.RefreshActivation(roots[i]);
@@ -89,6 +109,7 @@ public sealed class Scene
     public GameObject CreateObject(string name, Transform? parent = null, bool active = true)
     {
         ArgumentNullException.ThrowIfNull(name);
+        MakeCurrent();
         var go = new GameObject(this, name);
         if (!active) go.SetActiveFlagSilently(false);
         roots.Add(go);
@@ -120,6 +141,7 @@ public sealed class Scene
     /// <summary>Carries out queued destructions now (the frame loop calls this at the end of each frame).</summary>
     public void FlushDestroyed()
     {
+        MakeCurrent();
         for (int i = 0; i < componentDestroyQueue.Count; i++)
         {
             var c = componentDestroyQueue[i];
@@ -186,7 +208,6 @@ public sealed class Scene
         return null;
     }
 
-    /// <summary>Runs one frame of <paramref name="unscaledSeconds"/> real time, everything but drawing.</summary>
     /// <summary>
     /// Reads this frame's input and nothing else: the host's pause reads keys and the pointer while the
     /// game stands still.
@@ -197,6 +218,7 @@ public sealed class Scene
         Input.BeginFrame(InputSource, Time.FrameCount, Screen);
     }
 
+    /// <summary>Runs one frame of <paramref name="unscaledSeconds"/> real time, everything but drawing.</summary>
     public void RunFrame(float unscaledSeconds)
     {
         Load();

@@ -146,8 +146,6 @@ public sealed class Transform
 
     public void LookAt(Vector3 target) => LookAt(target, Vector3.UnitY);
 
-    public void Translate(Vector3 worldOffset) => Position += worldOffset;
-
     public void Rotate(Vector3 localEulerDegrees) => LocalRotation = localRotation * Euler.ToQuaternion(localEulerDegrees);
 
     /// <summary>
@@ -192,16 +190,6 @@ public sealed class Transform
         }
         Invalidate();
         GameObject.OnParentChanged();
-    }
-
-    /// <summary>Index of this transform among its siblings.</summary>
-    public int GetSiblingIndex() => parent?.children.IndexOf(this) ?? GameObject.Scene.RootIndexOf(GameObject);
-
-    public void SetAsLastSibling()
-    {
-        if (parent == null) return;
-        parent.children.Remove(this);
-        parent.children.Add(this);
     }
 
     /// <summary>The direct child with this name, or a path "a/b/c" of names, or null.</summary>

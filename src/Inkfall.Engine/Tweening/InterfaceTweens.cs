@@ -2,6 +2,7 @@ using System.Numerics;
 using Inkfall.Engine.Mathematics;
 using Inkfall.Engine.Rendering;
 using Inkfall.Engine.SceneGraph;
+using Inkfall.Engine.Tweening.Tweeners;
 using Inkfall.Engine.UI;
 
 namespace Inkfall.Engine.Tweening;
@@ -23,14 +24,8 @@ public static class InterfaceTweens
     public static Tween TweenFade(this Graphic graphic, float alpha, float duration) =>
         graphic.Scene.Tweens().Add(new GraphicColorTween(graphic, new Color(0f, 0f, 0f, alpha), duration, alphaOnly: true));
 
-    public static Tween TweenAnchorPos(this RectTransform rect, Vector2 to, float duration) =>
-        rect.Scene.Tweens().Add(new AnchorPositionTween(rect, to, duration, Axes.X | Axes.Y));
-
     public static Tween TweenAnchorPosX(this RectTransform rect, float x, float duration) =>
         rect.Scene.Tweens().Add(new AnchorPositionTween(rect, new Vector2(x, 0f), duration, Axes.X));
-
-    public static Tween TweenAnchorPosY(this RectTransform rect, float y, float duration) =>
-        rect.Scene.Tweens().Add(new AnchorPositionTween(rect, new Vector2(0f, y), duration, Axes.Y));
 
     /// <summary>
     /// Changes a colour property of <paramref name="material"/>. The tween runs in <paramref name="owner"/>'s

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Inkfall.Engine.SceneGraph;
+using Inkfall.Engine.Tweening.Tweeners;
 
 namespace Inkfall.Engine.Tweening;
 
@@ -15,9 +16,6 @@ public static class TransformTweens
     public static Tween TweenMoveY(this Transform transform, float y, float duration) =>
         Add(transform, PositionTween.Make(Sys(transform), transform, new Vector3(0f, y, 0f), duration, local: false, Axes.Y));
 
-    public static Tween TweenMoveZ(this Transform transform, float z, float duration) =>
-        Add(transform, PositionTween.Make(Sys(transform), transform, new Vector3(0f, 0f, z), duration, local: false, Axes.Z));
-
     public static Tween TweenLocalMove(this Transform transform, Vector3 to, float duration) =>
         Add(transform, PositionTween.Make(Sys(transform), transform, to, duration, local: true, Axes.All));
 
@@ -26,9 +24,6 @@ public static class TransformTweens
 
     public static Tween TweenLocalMoveY(this Transform transform, float y, float duration) =>
         Add(transform, PositionTween.Make(Sys(transform), transform, new Vector3(0f, y, 0f), duration, local: true, Axes.Y));
-
-    public static Tween TweenLocalMoveZ(this Transform transform, float z, float duration) =>
-        Add(transform, PositionTween.Make(Sys(transform), transform, new Vector3(0f, 0f, z), duration, local: true, Axes.Z));
 
     /// <summary>Turns the world rotation to Euler angles <paramref name="euler"/> (degrees), the shortest way unless told otherwise.</summary>
     public static Tween TweenRotate(this Transform transform, Vector3 euler, float duration, RotateMode mode = RotateMode.Shortest) =>

@@ -1,4 +1,5 @@
 using Inkfall.Engine.SceneGraph;
+using Inkfall.Engine.Tweening.Tweeners;
 
 namespace Inkfall.Engine.Tweening;
 
@@ -26,18 +27,6 @@ public sealed class TweenSystem : SceneSystem
             }
             return n;
         }
-    }
-
-    /// <summary>Top-level tweens still going that belong to <paramref name="lifetime"/>.</summary>
-    public int CountOwnedBy(Time.Lifetime lifetime)
-    {
-        int n = 0;
-        for (int i = 0; i < running.Count; i++)
-        {
-            var t = running[i];
-            if (!t.IsDone && !t.IsNested && t.Lifetime == lifetime) n++;
-        }
-        return n;
     }
 
     /// <summary>An empty sequence, ready to be built; it plays from the next frame on.</summary>

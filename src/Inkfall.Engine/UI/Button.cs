@@ -53,12 +53,6 @@ public sealed class Button : Component
         if (listeners.Remove(listener)) snapshotStale = true;
     }
 
-    public void RemoveAllListeners()
-    {
-        listeners.Clear();
-        snapshotStale = true;
-    }
-
     /// <summary>Runs the click listeners in the order they were added (a listener may add or remove others).</summary>
     public void Click()
     {

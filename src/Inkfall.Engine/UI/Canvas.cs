@@ -110,9 +110,6 @@ public sealed class Canvas : Component
     public Vector2 CanvasToScreen(Vector2 canvas) =>
         new(Screen.Width * 0.5f + canvas.X * ScaleFactor, Screen.Height * 0.5f + canvas.Y * ScaleFactor);
 
-    /// <summary>A world point in canvas units (the canvas's own space).</summary>
-    public Vector3 WorldToCanvas(Vector3 world) => Transform.InverseTransformPoint(world);
-
     /// <summary>A point of the canvas's own space in world space.</summary>
     public Vector3 CanvasToWorld(Vector3 canvas) => Transform.TransformPoint(canvas);
 

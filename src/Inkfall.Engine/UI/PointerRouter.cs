@@ -17,9 +17,6 @@ public sealed class PointerRouter : SceneSystem
 
     public override int Order => -1000;
 
-    /// <summary>The button holding the current press, if any.</summary>
-    public Button? PressedButton => pressed;
-
     /// <summary>The element that took the last press (null when the press went to the game).</summary>
     public Graphic? LastPressTarget { get; private set; }
 

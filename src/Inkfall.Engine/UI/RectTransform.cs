@@ -98,9 +98,6 @@ public sealed class RectTransform : Component
         AnchoredPosition = Vector2.Zero;
     }
 
-    /// <summary>Size along both axes without moving the pivot.</summary>
-    public void SetSize(float width, float height) => SizeDelta = new Vector2(width, height);
-
     /// <summary>Corners in world space: bottom-left, top-left, top-right, bottom-right.</summary>
     public void GetWorldCorners(Span<Vector3> corners)
     {

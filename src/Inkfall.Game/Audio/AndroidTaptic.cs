@@ -30,18 +30,27 @@ public static class AndroidTaptic
     private static readonly long[] failureTimings = { 0, MediumDuration, LightDuration, MediumDuration, LightDuration, HeavyDuration, LightDuration, LightDuration };
     private static readonly int[] failureAmplitudes = { 0, MediumAmplitude, 0, MediumAmplitude, 0, HeavyAmplitude, 0, LightAmplitude };
 
-    private static IVibrator device = NoVibrator.Instance;
-    private static int _sdkVersion = -1;
-    private static int[] legacyAmplitudes = Array.Empty<int>();
+    // The vibrator of one scene, its API level once read and the pattern-strength buffer.
+    private sealed class State
+    {
+        public IVibrator Device = NoVibrator.Instance;
+        public int SdkVersion = -1;
+        public int[] LegacyAmplitudes = Array.Empty<int>();
+    }
 
-    /// <summary>The vibrator in use; the vibration manager installs the scene's at its creation.</summary>
+    private static State Current => Framework.SceneState.Of<State>();
+
+    private static IVibrator device => Current.Device;
+
+    /// <summary>The running scene's vibrator; the vibration manager installs the scene's at its creation.</summary>
     public static IVibrator Device
     {
-        get => device;
+        get => Current.Device;
         set
         {
-            device = value ?? NoVibrator.Instance;
-            _sdkVersion = -1;
+            var state = Current;
+            state.Device = value ?? NoVibrator.Instance;
+            state.SdkVersion = -1;
         }
     }
 
@@ -131,17 +140,19 @@ public static class AndroidTaptic
     /// <summary>The device's API level, read once.</summary>
     public static int AndroidSDKVersion()
     {
-        if (_sdkVersion == -1) _sdkVersion = device.ApiLevel;
-        return _sdkVersion;
+        var state = Current;
+        if (state.SdkVersion == -1) state.SdkVersion = state.Device.ApiLevel;
+        return state.SdkVersion;
     }
 
     private static ReadOnlySpan<int> LegacyAmplitudes(int length)
     {
-        if (legacyAmplitudes.Length < length)
+        var state = Current;
+        if (state.LegacyAmplitudes.Length < length)
         {
-            legacyAmplitudes = new int[length];
-            for (int i = 0; i < length; i++) legacyAmplitudes[i] = (i & 1) == 0 ? 0 : DefaultAmplitude;
+            state.LegacyAmplitudes = new int[length];
+            for (int i = 0; i < length; i++) state.LegacyAmplitudes[i] = (i & 1) == 0 ? 0 : DefaultAmplitude;
         }
-        return legacyAmplitudes.AsSpan(0, length);
+        return state.LegacyAmplitudes.AsSpan(0, length);
     }
 }

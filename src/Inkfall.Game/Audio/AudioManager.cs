@@ -8,27 +8,32 @@ namespace Inkfall.Game.Audio;
 /// <summary>
 /// The player's sound and vibration switches (1 on, 0 off, stored at once) and the sounds placed
 /// under this manager, played by object name. The sound switch silences the audio device, effects and
-/// music at once; turning it on starts the music again.
+/// music at once; turning it on starts the music again. The class-level calls reach the running
+/// scene's manager.
 /// </summary>
 public sealed class AudioManager : BaseFuncManager
 {
-    private static readonly List<AudioSource> sources = new();
-    private static AudioSource? firstSource;
+    private readonly List<AudioSource> sources = new();
+    private AudioSource? firstSource;
 
     /// <summary>Cached switches; -1 until first read.</summary>
     public int _soundSwitch = -1;
     public int _vibratorSwitch = -1;
 
-    /// <summary>Every active source under the manager at its creation, in hierarchy order.</summary>
-    public static List<AudioSource> audioSources => sources;
+    /// <summary>Every active source under the manager at its creation, in hierarchy order (none without a manager).</summary>
+    public static List<AudioSource> audioSources => Live?.sources ?? new List<AudioSource>();
 
-    public static AudioSource? m_AudioSource => firstSource;
+    public static AudioSource? m_AudioSource => Live?.firstSource;
 
     /// <summary>The background-music source (entry 0).</summary>
-    public static AudioSource audioSou_Bgm => sources[0];
+    public static AudioSource audioSou_Bgm => LiveOrThrow.sources[0];
 
     /// <summary>The effects source (entry 1).</summary>
-    public static AudioSource audioSou_Effect => sources[1];
+    public static AudioSource audioSou_Effect => LiveOrThrow.sources[1];
+
+    private static AudioManager? Live => Engine.SceneGraph.Scene.Current?.Services.Find<AudioManager>() is { IsDestroyed: false } live ? live : null;
+
+    private static AudioManager LiveOrThrow => Live ?? throw new InvalidOperationException($"no {nameof(AudioManager)} is in the scene");
 
     public int soundSwitch
     {
@@ -66,6 +71,7 @@ public sealed class AudioManager : BaseFuncManager
     protected override void OnCreate()
     {
         base.OnCreate();
+        Scene.Services.Set(this);
         sources.Clear();
         SearchUtils.CollectSwitchedOn(Transform, sources);
         firstSource = sources.Count > 0 ? sources[0] : null;
@@ -119,7 +125,7 @@ public sealed class AudioManager : BaseFuncManager
         if (!FuncManager.IsInitialized) return;
         if (!FuncManager.Instance.managerDict.TryGetValue(nameof(AudioManager), out var manager)) return;
         var audio = (AudioManager)manager;
-        if (HasSource(name)) audio.PlayEffect(name, pitch);
+        if (audio.HasSource(name)) audio.PlayEffect(name, pitch);
     }
 
     /// <summary>Plays the one source whose object is called <paramref name="name"/>, unless it is already playing and may not overlap.</summary>
@@ -131,7 +137,9 @@ public sealed class AudioManager : BaseFuncManager
         found.Play();
     }
 
-    private static AudioSource Find(string name)
+    protected override void OnDestroy() => Scene.Services.Remove(this);
+
+    private AudioSource Find(string name)
     {
         AudioSource? found = null;
         for (int i = 0; i < sources.Count; i++)
@@ -143,7 +151,7 @@ public sealed class AudioManager : BaseFuncManager
         return found ?? throw new KeyNotFoundException($"no audio source is named '{name}'");
     }
 
-    private static bool HasSource(string name)
+    private bool HasSource(string name)
     {
         for (int i = 0; i < sources.Count; i++)
             if (string.Equals(sources[i].GameObject.Name, name, StringComparison.Ordinal)) return true;
@@ -155,7 +163,7 @@ public sealed class AudioManager : BaseFuncManager
         bool on = soundSwitch == 1;
         Scene.GetSystem<DeviceServices>().Audio.MasterEnabled = on;
         if (!on || sources.Count == 0) return;
-        var music = audioSou_Bgm;
+        var music = sources[0];
         if (music.clip.Length > 0 && !music.isPlaying) music.PlayBySwitch(true);
     }
 }

@@ -5,32 +5,50 @@ namespace Inkfall.Game.Audio;
 
 /// <summary>
 /// The one entry point for vibrations: a vibration happens only while the master flag is on and the
-/// player's vibration switch is on. The operations are class-level so callers need no instance.
+/// player's vibration switch is on. The operations are class-level so callers need no instance; they
+/// act on the running scene's vibration state.
 /// </summary>
 public sealed class VibratorManager : BaseFuncManager
 {
+    // The flag, its listeners and the cool-down of one scene.
+    private sealed class State
+    {
+        public bool VibratorEnable;
+        public Action<bool>? OnSwitch;
+        public float Timer;
+    }
+
+    private static State Current => SceneState.Of<State>();
+
     /// <summary>Key of the master flag, separate from the player's switch.</summary>
     public const string VibratorEnableKey = "VibratorEnable";
 
     /// <summary>Shortest time between two vibrations of <see cref="UpdateTrigger"/>.</summary>
     public const float TriggerInterval = 0.05f;
 
-    private static bool vibratorEnable;
-
     /// <summary>Raised with the master flag each time it is set.</summary>
-    public static event Action<bool>? OnSwitch;
+    public static event Action<bool>? OnSwitch
+    {
+        add => Current.OnSwitch += value;
+        remove => Current.OnSwitch -= value;
+    }
 
     /// <summary>Cool-down of <see cref="UpdateTrigger"/>, in seconds.</summary>
-    public static float timer;
+    public static float timer
+    {
+        get => Current.Timer;
+        set => Current.Timer = value;
+    }
 
     public static bool VibratorEnable
     {
-        get => vibratorEnable;
+        get => Current.VibratorEnable;
         set
         {
-            vibratorEnable = value;
+            var state = Current;
+            state.VibratorEnable = value;
             StoredValues.Write(StoredValues.VibratorEnable, value ? 1 : 0);
-            OnSwitch?.Invoke(value);
+            state.OnSwitch?.Invoke(value);
         }
     }
 
@@ -44,14 +62,16 @@ public sealed class VibratorManager : BaseFuncManager
 
     protected override void OnUpdate()
     {
-        if (timer > 0f) timer -= Scene.Time.DeltaTime;
+        var state = Scene.Services.GetOrAdd<State>();
+        if (state.Timer > 0f) state.Timer -= Scene.Time.DeltaTime;
     }
 
     protected override void OnDestroy()
     {
-        // The flag belongs to the live manager: a later scene starts from "not created".
-        vibratorEnable = false;
-        OnSwitch = null;
+        // The flag belongs to the live manager: a later manager starts from "not created".
+        var state = Scene.Services.GetOrAdd<State>();
+        state.VibratorEnable = false;
+        state.OnSwitch = null;
     }
 
     public static void Switch() => VibratorEnable = !VibratorEnable;
@@ -59,14 +79,15 @@ public sealed class VibratorManager : BaseFuncManager
     /// <summary>Adds <paramref name="actionEvent"/> and tells every listener the current flag at once.</summary>
     public static void BindEvent(Action<bool> actionEvent)
     {
-        OnSwitch += actionEvent;
-        OnSwitch?.Invoke(vibratorEnable);
+        var state = Current;
+        state.OnSwitch += actionEvent;
+        state.OnSwitch?.Invoke(state.VibratorEnable);
     }
 
     /// <summary>The game's vibration; never fails its caller.</summary>
     public static void Trigger(int level)
     {
-        if (!vibratorEnable) return;
+        if (!Current.VibratorEnable) return;
         try
         {
             var audio = FuncManager.GetManager<AudioManager>();
@@ -83,9 +104,10 @@ public sealed class VibratorManager : BaseFuncManager
     public static void UpdateTrigger(int i, float interval)
     {
         _ = interval;
-        if (timer > 0f) return;
+        var state = Current;
+        if (state.Timer > 0f) return;
         Trigger(i);
-        timer = TriggerInterval;
+        state.Timer = TriggerInterval;
     }
 
     public static bool IsiPad(string deviceModel) => deviceModel.Contains("iPad", StringComparison.Ordinal);

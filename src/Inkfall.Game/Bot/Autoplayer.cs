@@ -1,3 +1,4 @@
+using Inkfall.Game.Framework;
 using System.Numerics;
 using Inkfall.Engine.Input;
 using Inkfall.Engine.Physics;
@@ -80,15 +81,10 @@ public sealed class Autoplayer : IInputSource
     /// </summary>
     public bool ClaimsReward { get; init; }
 
-    /// <summary>True once the claim button was tapped.</summary>
-    public bool Claimed => claimed;
-
     /// <summary>Bounce lines drawn so far.</summary>
     public int LinesDrawn { get; private set; }
     /// <summary>Items aimed and thrown so far.</summary>
     public int Throws { get; private set; }
-    /// <summary>The ends (world x, y) of the last line drawn.</summary>
-    public (Vector2 Left, Vector2 Right) LastLine => (lineLeft, lineRight);
     /// <summary>The x the last line was aimed to carry the hero to.</summary>
     public float LastTarget { get; private set; }
     /// <summary>The level the plan expects the hero to end the gates with, as last worked out.</summary>
@@ -248,7 +244,7 @@ public sealed class Autoplayer : IInputSource
         for (int i = 0; i < enemies.Count && strongerCount < stronger.Length; i++)
         {
             var e = enemies[i];
-            if (!e.IsActiveAndEnabled || e.isDie || e.enemyType == EnemyType.End || e.level <= hero.level) continue;
+            if (!e.IsActiveAndEnabled || e.isDie || e.Kind.FinaleRow || e.level <= hero.level) continue;
             var at = e.Transform.Position;
             if (at.Y > high + 1f || at.Y + EnemyHeight < low - 1f) continue;
             stronger[strongerCount++] = at.X;

@@ -55,7 +55,7 @@ public static class BotRun
         for (int i = 0; i < enemies.Count; i++)
         {
             var e = enemies[i];
-            if (e.enemyType != EnemyType.End || !e.GameObject.Transform.Root.GameObject.ActiveSelf) continue;
+            if (!e.Kind.FinaleRow || !e.GameObject.Transform.Root.GameObject.ActiveSelf) continue;
             row++;
             if (e.isDie) beaten++;
         }

@@ -10,7 +10,6 @@ using Inkfall.Game.Economy.CoinFly;
 using Inkfall.Game.Flow;
 using Inkfall.Game.Framework;
 using Inkfall.Game.UI;
-using Inkfall.Game.Util;
 
 namespace Inkfall.Game.Economy;
 
@@ -29,18 +28,14 @@ public sealed class CoinManager : SingletonManager<CoinManager>
     /// <summary>Coins the developers' S key adds (not stored until the next credit).</summary>
     public const int DebugCoins = 5000;
 
-    private static float total;
+    private float total;
     // What the counter shows: behind the total while a claimed reward is still flying in.
     private float shown;
 
-    /// <summary>The coin total: 0 until the manager's first frame, then the stored total.</summary>
-    public static float coin
-    {
-        get => total;
-        private set => total = value;
-    }
+    /// <summary>The running scene's coin total: 0 until the manager's first frame, then the stored total.</summary>
+    public static float coin => IsInitialized ? Instance.total : 0f;
 
-    public static float Coin => total;
+    public static float Coin => coin;
 
     public CoinTweenPanel coinTweenPanel = null!;
     public Text coinCountText = null!;
@@ -63,8 +58,8 @@ public sealed class CoinManager : SingletonManager<CoinManager>
 
     protected override void OnStart()
     {
-        coin = StoredValues.Read(StoredValues.TotalMoney);
-        shown = coin;
+        total = StoredValues.Read(StoredValues.TotalMoney);
+        shown = total;
         coinCountText.Value = MyUtils.FormatCurrency(shown);
         startScale_MoneyIcon = coinImage.LocalScale;
     }
@@ -72,18 +67,18 @@ public sealed class CoinManager : SingletonManager<CoinManager>
     protected override void OnUpdate()
     {
         if (!DevKeys.Enabled || !Scene.Input.IsKeyPressed(Key.S)) return;
-        coin = Held(coin + DebugCoins);
-        shown = MathF.Min(shown + DebugCoins, coin);
+        total = Held(total + DebugCoins);
+        shown = MathF.Min(shown + DebugCoins, total);
         coinCountText.Value = MyUtils.FormatCurrency(shown);
     }
 
     /// <summary>Credits <paramref name="value"/>, refreshes the counter and stores the total.</summary>
     public void UpdateMoney(int value)
     {
-        coin = Held(coin + value);
-        shown = MathF.Min(shown + value, coin);
+        total = Held(total + value);
+        shown = MathF.Min(shown + value, total);
         coinCountText.Value = MyUtils.FormatCurrency(shown);
-        StoredValues.Write(StoredValues.TotalMoney, coin);
+        StoredValues.Write(StoredValues.TotalMoney, total);
     }
 
     /// <summary>
@@ -92,8 +87,8 @@ public sealed class CoinManager : SingletonManager<CoinManager>
     /// </summary>
     public void Credit(int value)
     {
-        coin = Held(coin + value);
-        StoredValues.Write(StoredValues.TotalMoney, coin);
+        total = Held(total + value);
+        StoredValues.Write(StoredValues.TotalMoney, total);
     }
 
     /// <summary>
@@ -131,7 +126,7 @@ public sealed class CoinManager : SingletonManager<CoinManager>
     // A landed coin of a flight moves the counter towards the total; the total itself is already stored.
     private void ShowLanded(int share)
     {
-        shown = MathF.Min(shown + share, coin);
+        shown = MathF.Min(shown + share, total);
         coinCountText.Value = MyUtils.FormatCurrency(shown);
     }
 

@@ -1,24 +1,44 @@
+using Inkfall.Engine.SceneGraph;
 using Inkfall.Engine.Storage;
 
 namespace Inkfall.Game.Framework;
 
 /// <summary>
 /// Typed get-with-default and set on the persistent store. The host (or a test) chooses the store
-/// once with <see cref="Use"/>; every call goes straight to it.
+/// with <see cref="Use"/> before it builds a scene; the scene builder binds the choice to the scene
+/// (<see cref="Bind"/>), so a scene keeps its own store whatever is chosen for the next one. A scene
+/// without a bound store uses the current choice. The choice belongs to the flow of control that made
+/// it: two tests at once each have their own.
 /// </summary>
 public static class DataStore
 {
-    private static IKeyValueStore? store;
+    private static readonly AsyncLocal<IKeyValueStore?> chosen = new();
 
     public static IKeyValueStore Store =>
-        store ?? throw new InvalidOperationException($"{nameof(DataStore)} has no store: the host sets one with {nameof(DataStore)}.{nameof(Use)}");
+        Current ?? throw new InvalidOperationException($"{nameof(DataStore)} has no store: the host sets one with {nameof(DataStore)}.{nameof(Use)}");
 
-    public static bool HasStore => store != null;
+    public static bool HasStore => Current != null;
 
+    /// <summary>True when a store is chosen for the scenes built from now on.</summary>
+    public static bool HasChoice => chosen.Value != null;
+
+    /// <summary>The store chosen for the scenes built from now on, if any.</summary>
+    public static IKeyValueStore? Chosen => chosen.Value;
+
+    private static IKeyValueStore? Current => Scene.Current?.Services.Find<IKeyValueStore>() ?? chosen.Value;
+
+    /// <summary>Chooses the store of the scenes built from now on (and of scenes that bound none).</summary>
     public static void Use(IKeyValueStore value)
     {
         ArgumentNullException.ThrowIfNull(value);
-        store = value;
+        chosen.Value = value;
+    }
+
+    /// <summary>Binds the chosen store to <paramref name="scene"/>: its code uses that store from now on.</summary>
+    public static void Bind(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        scene.Services.Set(chosen.Value ?? throw new InvalidOperationException($"choose the store with {nameof(DataStore)}.{nameof(Use)} before binding it"));
     }
 
     public static void SetInt(string name, int value) => Store.SetInt(name, value);

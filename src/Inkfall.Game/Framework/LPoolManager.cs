@@ -5,13 +5,13 @@ namespace Inkfall.Game.Framework;
 
 /// <summary>
 /// Keeps one <see cref="Pool"/> per template, made at creation from <see cref="pools"/>, and hands out
-/// ready objects by pool name through static calls, so callers need no reference to the manager.
+/// ready objects by pool name through static calls, so callers need no reference to the manager: the
+/// calls reach the running scene's manager.
 /// </summary>
 public sealed class LPoolManager : BaseFuncManager
 {
-    private static readonly Dictionary<string, Pool> emptyMap = new(StringComparer.Ordinal);
-    private static Dictionary<string, Pool> map = emptyMap;
-    private static LPoolManager? owner;
+    private static readonly IReadOnlyDictionary<string, Pool> emptyMap = new Dictionary<string, Pool>(StringComparer.Ordinal);
+    private Dictionary<string, Pool>? map;
 
     /// <summary>The pools of the scene, set before the manager is created.</summary>
     public Pool[] pools = Array.Empty<Pool>();
@@ -20,7 +20,9 @@ public sealed class LPoolManager : BaseFuncManager
     public IPoolCanvases? canvases;
 
     /// <summary>Pool by name; built at creation.</summary>
-    public static IReadOnlyDictionary<string, Pool> dic => map;
+    public static IReadOnlyDictionary<string, Pool> dic => (IReadOnlyDictionary<string, Pool>?)Live?.map ?? emptyMap;
+
+    private static LPoolManager? Live => Engine.SceneGraph.Scene.Current?.Services.Find<LPoolManager>() is { IsDestroyed: false } live ? live : null;
 
     protected override void OnCreate()
     {
@@ -40,14 +42,13 @@ public sealed class LPoolManager : BaseFuncManager
             pool.Initialize(container.Transform);
         }
         map = built;
-        owner = this;
+        Scene.Services.Set(this);
     }
 
     protected override void OnDestroy()
     {
-        if (owner != this) return;
-        owner = null;
-        map = emptyMap;
+        Scene.Services.Remove(this);
+        map = null;
     }
 
     private Transform ContainerParent(Pool pool)
@@ -63,7 +64,7 @@ public sealed class LPoolManager : BaseFuncManager
     public static Pool GetPool(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        return map.TryGetValue(key, out var pool) ? pool : throw new KeyNotFoundException($"no pool is named '{key}'");
+        return dic.TryGetValue(key, out var pool) ? pool : throw new KeyNotFoundException($"no pool is named '{key}'");
     }
 
     public static GameObject Release(string key) => GetPool(key).PreparedObject();
@@ -78,6 +79,6 @@ public sealed class LPoolManager : BaseFuncManager
     /// <summary>Deactivates every object of every pool.</summary>
     public static void DestroyAll()
     {
-        foreach (var pool in map.Values) pool.DesAll();
+        foreach (var pool in dic.Values) pool.DesAll();
     }
 }

@@ -13,7 +13,8 @@ public static class AnimatorController
     /// <summary>The one event record handed to clips; each clip keeps its own copy.</summary>
     public static readonly AnimationEvent m_aniEvent = new();
     /// <summary>The event each clip was given.</summary>
-    public static readonly Dictionary<AnimationClip, AniEventMessage> aniEvent_Dic = new();
+    /// <summary>The event each clip was given; kept with the clip, so it goes when the clip goes.</summary>
+    public static readonly System.Runtime.CompilerServices.ConditionalWeakTable<AnimationClip, AniEventMessage> aniEvent_Dic = new();
 
     public static void AddAnimatorEvent(Animator m_Ani, string clipName, AniEventMessage message)
     {
@@ -32,9 +33,13 @@ public static class AnimatorController
             return;
         }
         if (!AddAnimationEventToDic(clip, message)) return;
-        m_aniEvent.FunctionName = message.funcName;
-        m_aniEvent.Time = message.interTime;
-        clip.AddEvent(m_aniEvent);
+        // Scenes on other threads fill the shared record too; the clip copies it while it is held.
+        lock (m_aniEvent)
+        {
+            m_aniEvent.FunctionName = message.funcName;
+            m_aniEvent.Time = message.interTime;
+            clip.AddEvent(m_aniEvent);
+        }
         m_Ani.Rebind();
     }
 
@@ -47,7 +52,7 @@ public static class AnimatorController
             && known.interTime == message.interTime
             && string.Equals(known.funcName, message.funcName, StringComparison.Ordinal))
             return false;
-        aniEvent_Dic[clip] = message;
+        aniEvent_Dic.AddOrUpdate(clip, message);
         return true;
     }
 

@@ -76,7 +76,7 @@ public sealed partial class Character
             LPoolManager.Release(NameCode.Blood, pos);
         }
         combo?.OnCombo();
-        if (enemy.enemyType != EnemyType.End)
+        if (enemy.Kind.GivesLevel)
         {
             FuncManager.GetManager<GameManager>().SlowTime(KillSlowMotion);
             LevelUp(enemy.level);

@@ -8,7 +8,6 @@ namespace Inkfall.Game.Hero;
 /// <summary>The hero's side of the level's end: the stop, the boss, the death at an end enemy, the dance.</summary>
 public sealed partial class Character
 {
-    private const int RasenganHitChild = 4;
     private const float ComboHideSeconds = 0.2f;
     private static readonly Vector3 LookUp = new(0f, 0f, -1f);
     /// <summary>How far past the edges of the view, in view widths, the hero still counts as seen.</summary>
@@ -114,10 +113,7 @@ public sealed partial class Character
         RasenganHit()?.SetActive(false);
     }
 
-    private Engine.SceneGraph.GameObject? RasenganHit() =>
-        rasengan != null && rasengan.Transform.ChildCount > RasenganHitChild
-            ? rasengan.Transform.GetChild(RasenganHitChild).GameObject
-            : null;
+    private Engine.SceneGraph.GameObject? RasenganHit() => HeroParts.RasenganHit(rasengan);
 
     /// <summary>Stops every delayed call the hero itself started.</summary>
     private void CancelDelayedCalls() => StopAllRoutines();

@@ -2,7 +2,6 @@ using System.Numerics;
 using Inkfall.Engine.Input;
 using Inkfall.Engine.Physics;
 using Inkfall.Engine.SceneGraph;
-using Inkfall.Game.Flow;
 using Inkfall.Game.Framework;
 using Inkfall.Game.Input;
 using Inkfall.Game.Level;

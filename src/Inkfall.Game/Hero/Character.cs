@@ -47,7 +47,7 @@ public sealed partial class Character : SingletonManager<Character>
     /// <summary>The finale's charged ball; its fifth child is its hit effect.</summary>
     public GameObject? rasengan;
     public Material[]? initMaterials;
-    /// <summary>The motion trail, the hero's fifth child.</summary>
+    /// <summary>The motion trail, the hero's <see cref="HeroParts.TrailChild"/>.</summary>
     public GameObject? trail;
     public bool onEnd;
     public bool onBoss;
@@ -73,11 +73,12 @@ public sealed partial class Character : SingletonManager<Character>
     /// <summary>Gathers the hero's parts and reads the starting level.</summary>
     public void Init()
     {
-        skill = Transform.GetChild(0).GameObject.GetComponent<ParticleSystem>();
+        var parts = HeroParts.Of(Transform);
+        skill = parts.Skill;
         animator = GetComponent<Animator>();
         rig = GetComponent<Rigidbody>();
-        trail = Transform.GetChild(4).GameObject;
-        ray = Transform.GetChild(5).GameObject;
+        trail = parts.Trail;
+        ray = parts.Ray;
         if (_rig != null) initPos = _rig.Transform.LocalPosition;
         initCharacterPos = Transform.Position;
         if (mesh != null) initMaterials = mesh.Materials;
@@ -176,7 +177,7 @@ public sealed partial class Character : SingletonManager<Character>
 
     private void ShowLevel()
     {
-        if (lvtext != null) lvtext.Text = UI.LevelLabel.For(level);
+        if (lvtext != null) lvtext.Text = LevelLabel.For(level);
     }
 
     private void KillPulse() => lvtext?.Transform.KillTweens();

@@ -1,5 +1,5 @@
+using Inkfall.Game.Framework;
 using System.Numerics;
-using Inkfall.Game.Input;
 
 namespace Inkfall.Game.Hero;
 

@@ -45,14 +45,7 @@ public sealed class Door : Component
     /// <summary>"+ 5", "- 3", "× 2", "÷ 4"; none for an unknown operation.</summary>
     public static string? Label(DoorType type, int count)
     {
-        string? prefix = type switch
-        {
-            DoorType.Add => "+ ",
-            DoorType.Subtract => "- ",
-            DoorType.multiply => "\u00D7 ",
-            DoorType.divide => "\u00F7 ",
-            _ => null,
-        };
+        string? prefix = GateRule.Sign(type);
         return prefix == null ? null : prefix + count.ToString(CultureInfo.InvariantCulture);
     }
 
@@ -79,8 +72,7 @@ public sealed class Door : Component
     public void Pass(Character hero)
     {
         ArgumentNullException.ThrowIfNull(hero);
-        bool gain = doorType is DoorType.Add or DoorType.multiply;
-        AudioManager.Play(gain ? SoundCode.GateGain : SoundCode.GateLoss);
+        AudioManager.Play(GateRule.IsGain(doorType) ? SoundCode.GateGain : SoundCode.GateLoss);
         hero.PassGate(GateRule.Apply(doorType, count, hero.level));
     }
 

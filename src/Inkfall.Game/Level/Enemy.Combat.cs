@@ -29,7 +29,7 @@ public sealed partial class Enemy
     /// <summary>The dart thrower's per-frame step: every 2 s of game time near the hero, a dart.</summary>
     public void Attack()
     {
-        if (enemyType != EnemyType.Darts || !Character.IsInitialized) return;
+        if (!Kind.ThrowsDarts || !Character.IsInitialized) return;
         var hero = Character.Instance.Transform.Position;
         if (Vector3.Distance(Transform.Position, hero) >= DartRange) return;
         time += Scene.Time.DeltaTime;
@@ -60,7 +60,7 @@ public sealed partial class Enemy
         if (!collision.GameObject.CompareTag(NameCode.Player)) return;
         var hero = Character.Instance;
         if (hero.level >= level || PlayerController.Instance.gameState == GameState.Ready || hero.rig == null) return;
-        if (enemyType == EnemyType.End && hero.isDead) return;
+        if (Kind.KillsWeakerHero && hero.isDead) return;
         var at = collision.ContactCount > 0 ? collision.GetContact(0).Point : collision.Transform.Position;
         Attack(hero.rig, at + ContactGap);
     }
@@ -71,7 +71,7 @@ public sealed partial class Enemy
         ArgumentNullException.ThrowIfNull(player);
         var hero = Character.Instance;
         var d = hero.Transform.Position - Transform.Position;
-        if (enemyType != EnemyType.End)
+        if (!Kind.KillsWeakerHero)
         {
             var n = SafeNormalize(d);
             LPoolManager.Release(NameCode.Hit1, pos);
@@ -93,7 +93,7 @@ public sealed partial class Enemy
     {
         var hero = Character.Instance;
         var toHero = hero.Transform.Position - Transform.Position;
-        if (enemyType == EnemyType.Shield && AngleDegrees(Transform.Forward, toHero) <= attackAngle * 0.5f)
+        if (Kind.BlocksFromFront && AngleDegrees(Transform.Forward, toHero) <= attackAngle * 0.5f)
         {
             if (Body != null) Body.Constraints = RigidbodyConstraints.FreezeAll;
             LPoolManager.Release(NameCode.Hit1, pos);
@@ -119,7 +119,7 @@ public sealed partial class Enemy
         if (Body != null) Body.Constraints = RigidbodyConstraints.None;
         var n = SafeNormalize(Transform.Position - Character.Instance.Transform.Position);
         Vector3 push;
-        if (enemyType == EnemyType.End)
+        if (Kind.FlungHighOnDeath)
         {
             int r = Scene.Random.Range(-10, 21);
             push = new Vector3((n.X + r) * 10f, (n.Y + 20f) * 10f, n.Z * 10f);

@@ -28,6 +28,8 @@ public sealed partial class Enemy : Component
 
     public int level;
     public EnemyType enemyType;
+    /// <summary>The rules and look of the enemy's kind.</summary>
+    public EnemyKind Kind => EnemyKinds.Of(enemyType);
     /// <summary>Shown on the model after death.</summary>
     public Material? material;
     public MeshRenderer? mesh;
@@ -68,7 +70,7 @@ public sealed partial class Enemy : Component
     {
         initPos = Transform.Position;
         textMesh = Transform.ChildCount > 0 ? Transform.GetChild(0).GameObject.GetComponent<TextMesh>() : null;
-        if (textMesh != null) textMesh.Text = UI.LevelLabel.For(level);
+        if (textMesh != null) textMesh.Text = LevelLabel.For(level);
         animator = GetComponent<Animator>();
         // A level without any road has no layer for it: the enemy stays where it was put.
         int road = Layers.NameToLayer(NameCode.Road);
@@ -96,7 +98,7 @@ public sealed partial class Enemy : Component
 
     public void GameStart()
     {
-        if (enemyType == EnemyType.Shield) OnLandMove();
+        if (Kind.Patrols) OnLandMove();
     }
 
     /// <summary>Stops the enemy where it is.</summary>
@@ -108,7 +110,7 @@ public sealed partial class Enemy : Component
 
     protected override void OnUpdate()
     {
-        if (PlayerController.IsInitialized && PlayerController.Instance.gameState == GameState.Play && !isDie && enemyType == EnemyType.Common)
+        if (PlayerController.IsInitialized && PlayerController.Instance.gameState == GameState.Play && !isDie && Kind.HangsOnRope)
             animator?.SetBool(AnimatorParams.Run, true);
         Monitoring();
         Attack();
@@ -122,6 +124,6 @@ public sealed partial class Enemy : Component
             var p = startCode.Transform.Position;
             startCode.Transform.Position = new Vector3(p.X, 30f, p.Z);
         }
-        if (Transform.Position.Y < lineAbleY && !isDie && enemyType == EnemyType.Common) line?.SetActive(true);
+        if (Transform.Position.Y < lineAbleY && !isDie && Kind.HangsOnRope) line?.SetActive(true);
     }
 }

@@ -23,6 +23,19 @@ public static class GateRule
         _ => level,
     };
 
+    /// <summary>Whether a gate of <paramref name="type"/> is a gain (green, with the gain sound) or a loss.</summary>
+    public static bool IsGain(DoorType type) => type is DoorType.Add or DoorType.multiply;
+
+    /// <summary>The sign a gate of <paramref name="type"/> shows before its count; none for an unknown operation.</summary>
+    public static string? Sign(DoorType type) => type switch
+    {
+        DoorType.Add => "+ ",
+        DoorType.Subtract => "- ",
+        DoorType.multiply => "\u00D7 ",
+        DoorType.divide => "\u00F7 ",
+        _ => null,
+    };
+
     /// <summary><paramref name="level"/> raised by <paramref name="count"/>, saturating.</summary>
     public static int Raised(int level, int count) => Saturate((long)level + count);
 

@@ -25,10 +25,6 @@ public sealed record LevelDefinition
     public FinaleDefinition Finale { get; init; } = new();
     public LevelControllerDefinition Controller { get; init; } = new();
 
-    /// <summary>World position of a content point when the run starts (the follower only moves the content).</summary>
-    public Vector3 WorldAtStart(Vector3 contentPosition) =>
-        Path.Points.Count == 0 ? contentPosition : contentPosition + Path.Points[0];
-
     /// <summary>World position of a content point once the follower has reached the end of the path.</summary>
     public Vector3 WorldAtEnd(Vector3 contentPosition) =>
         Path.Points.Count == 0 ? contentPosition : contentPosition + Path.Points[^1];

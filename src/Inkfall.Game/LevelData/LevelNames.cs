@@ -13,13 +13,8 @@ internal static class LevelNames
         new("divide", DoorType.divide),
     ];
 
-    public static readonly KeyValuePair<string, EnemyType>[] Enemies =
-    [
-        new("end", EnemyType.End),
-        new("common", EnemyType.Common),
-        new("shield", EnemyType.Shield),
-        new("darts", EnemyType.Darts),
-    ];
+    /// <summary>Each enemy kind under the name its entry in <see cref="EnemyKinds"/> gives.</summary>
+    public static readonly KeyValuePair<string, EnemyType>[] Enemies = EnemyNames();
 
     /// <summary>Darts come from a dart enemy's pool and never lie in a level.</summary>
     public static readonly KeyValuePair<string, ItemType>[] Pickups =
@@ -62,5 +57,13 @@ internal static class LevelNames
         }
 
         throw new ArgumentOutOfRangeException(nameof(value), value, "no file name for this value");
+    }
+
+    private static KeyValuePair<string, EnemyType>[] EnemyNames()
+    {
+        var kinds = EnemyKinds.All;
+        var names = new KeyValuePair<string, EnemyType>[kinds.Count];
+        for (int i = 0; i < names.Length; i++) names[i] = new(kinds[i].Name, kinds[i].Type);
+        return names;
     }
 }

@@ -195,7 +195,7 @@ public static class LevelValidator
         {
             string at = JsonFieldReader.Index("enemies", i);
             EnemyDefinition enemy = enemies[i];
-            if (enemy.Kind == EnemyType.End)
+            if (EnemyKinds.Of(enemy.Kind).FinaleRow)
             {
                 checks.Error(at + ".kind", "end enemies stand only in the finale row (finale.enemies)");
             }
@@ -212,11 +212,12 @@ public static class LevelValidator
                     $"({LevelChecks.F(enemy.DieLine)}) and at most {LevelChecks.F(PlayField.RopeAnchorLift)}");
             }
 
-            if (enemy.Kind == EnemyType.Common && enemy.Rope == null)
+            bool hangs = EnemyKinds.Of(enemy.Kind).HangsOnRope;
+            if (hangs && enemy.Rope == null)
             {
                 checks.Error(at + ".rope", "missing field: a common enemy hangs on a rope");
             }
-            else if (enemy.Kind != EnemyType.Common && enemy.Rope != null)
+            else if (!hangs && enemy.Rope != null)
             {
                 checks.Error(at + ".rope", "only common enemies hang on ropes");
             }

@@ -24,14 +24,15 @@ internal static class EnemyRecipe
         go.Transform.LocalPosition = def.Position;
         go.Transform.LocalEulerAngles = def.Rotation;
         go.Tag = NameCode.Enemy;
-        var figure = Figure(scene, go, Style(def.Kind));
+        var kind = EnemyKinds.Of(def.Kind);
+        var figure = Figure(scene, go, kind.Style);
 
         var body = go.AddComponent<Rigidbody>();
         body.UseGravity = false;
         // Upright and without gravity: end enemies stand on a runway without collider and give way only
         // along it (the hero's mass rule makes weaker ones light, so it slides on through them); the others
         // hang or stand in the play plane.
-        body.Constraints = def.Kind == EnemyType.End
+        body.Constraints = kind.FinaleRow
             ? RigidbodyConstraints.FreezePositionX | RigidbodyConstraints.FreezePositionY | RigidbodyConstraints.FreezeRotation
             : RigidbodyConstraints.FreezePositionZ | RigidbodyConstraints.FreezeRotation;
         var capsule = go.AddComponent<CapsuleCollider>();
@@ -80,14 +81,6 @@ internal static class EnemyRecipe
         enemy.line = ropeObject;
         enemy.rope = ropeObject;
     }
-
-    private static FigureStyle Style(EnemyType kind) => kind switch
-    {
-        EnemyType.Shield => new FigureStyle { BodyColor = Color.FromHex("#3E7CB1"), AccentColor = Color.FromHex("#E6E9F0"), Headband = false, Bulk = 1.2f },
-        EnemyType.Darts => new FigureStyle { BodyColor = Color.FromHex("#2E8B57"), AccentColor = Color.FromHex("#FFD23F") },
-        EnemyType.End => new FigureStyle { BodyColor = Palette.EndEnemyBody, AccentColor = Palette.HeroBody, Headband = false },
-        _ => new FigureStyle { BodyColor = Color.FromHex("#C8323C"), AccentColor = Color.FromHex("#2B2D3A"), Headband = false },
-    };
 
     /// <summary>A figure with an idle animation; with a label, the label comes first, as child 0.</summary>
     public static Figure Figure(Scene scene, GameObject owner, FigureStyle style, string? label = "")

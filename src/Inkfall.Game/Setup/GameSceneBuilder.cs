@@ -15,10 +15,11 @@ public static class GameSceneBuilder
     public static Scene Build(GameSceneOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
-        if (!DataStore.HasStore) throw new InvalidOperationException($"choose the store with {nameof(DataStore)}.{nameof(DataStore.Use)} before building the scene");
-        if (options.StartLevel is int start) DataStore.Use(new StartLevelStore(Unwrapped(DataStore.Store), start));
+        if (!DataStore.HasChoice) throw new InvalidOperationException($"choose the store with {nameof(DataStore)}.{nameof(DataStore.Use)} before building the scene");
+        if (options.StartLevel is int start) DataStore.Use(new StartLevelStore(Unwrapped(DataStore.Chosen!), start));
 
         var scene = new Scene(options.Seed);
+        DataStore.Bind(scene);
         Layers.Define(NameCode.Board);
         Layers.Define(NameCode.Wall);
         Layers.Define(NameCode.Road);

@@ -13,8 +13,4 @@ public sealed record GameSceneOptions
 
     /// <summary>Level number to begin at instead of the stored one; null resumes where the player left off.</summary>
     public int? StartLevel { get; init; }
-
-    /// <summary>The levels of a content directory (its "levels" folder), checked; a bad file throws <see cref="LevelDataException"/>.</summary>
-    public static GameSceneOptions FromContent(string contentDirectory) =>
-        new() { Levels = LevelCatalog.LoadFromContent(contentDirectory).Levels };
 }

@@ -11,11 +11,10 @@ namespace Inkfall.Game.Setup;
 
 /// <summary>
 /// The hero: a ninja figure on a sphere body, resting at its start until the run begins. Its children
-/// keep the order the character reads them in: 0 the attack effect, 4 the trail, 5 the aiming line.
+/// are made in the order <see cref="HeroParts"/> names.
 /// </summary>
 internal static class HeroRecipe
 {
-    private const int RasenganParts = 4;
 
     public static Character Build(Scene scene, Combo combo)
     {
@@ -31,9 +30,9 @@ internal static class HeroRecipe
         o.AddComponent<SphereCollider>().Radius = SceneValues.HeroRadius;
         var animator = o.AddComponent<Animator>();
 
-        var skill = Skill(scene, o.Transform);                 // child 0
-        var rasengan = Rasengan(scene, o.Transform);           // child 1
-        var figure = FigureBuilder.BuildHumanoid(o, new FigureStyle // child 2
+        var skill = Skill(scene, o.Transform);
+        var rasengan = Rasengan(scene, o.Transform);
+        var figure = FigureBuilder.BuildHumanoid(o, new FigureStyle
         {
             BodyColor = Palette.HeroBody,
             AccentColor = Palette.HeroBand,
@@ -42,10 +41,12 @@ internal static class HeroRecipe
         figure.Transform.LocalPosition = new Vector3(0f, -figure.Height * 0.5f, 0f);
         animator.Figure = figure;
         animator.Graph = FigureAnimations.CreateGraph(FigureAnimations.Fall);
-        var tip = scene.CreateObject("Tip", o.Transform);       // child 3
+        var tip = scene.CreateObject("Tip", o.Transform);
         tip.Transform.LocalPosition = new Vector3(0f, 0f, 0.6f);
-        Trail(scene, o.Transform);                             // child 4
-        AimLine(scene, o.Transform);                           // child 5
+        var trail = Trail(scene, o.Transform);
+        var ray = AimLine(scene, o.Transform);
+        var parts = new HeroParts(skill, rasengan, figure.GameObject, tip, trail, ray);
+        if (HeroParts.Of(o.Transform) != parts) throw new InvalidOperationException("the hero's parts are out of their order");
 
         var text = scene.CreateObject("HeroLevel").AddComponent<TextMesh>();
         text.Transform.Position = SceneValues.HeroStart + new Vector3(0f, 3f, 0f);
@@ -60,12 +61,12 @@ internal static class HeroRecipe
         hero.dieLine = SceneValues.DieLine;
         hero.findRadius = SceneValues.FindRadius;
         hero.lvtext = text;
-        hero.rasengan = rasengan;
+        hero.rasengan = parts.Rasengan;
         hero.mesh = figure.Body;
         hero.dieMaterial = new Material(Palette.Dead, "Dead");
         hero.combo = combo;
         hero.puppet = figure.GetComponent<RagdollController>();
-        hero.tip = tip;
+        hero.tip = parts.Tip;
         // Added once the hero exists: the attack effect finds its hero on its parent when it is made.
         skill.GameObject.AddComponent<Skill>();
         return hero;
@@ -99,7 +100,7 @@ internal static class HeroRecipe
         go.Transform.LocalPosition = new Vector3(0f, 0.2f, 0.7f);
         // Grown by the pull, shrunk again at the boss.
         go.Transform.LocalScale = Vector3.Zero;
-        for (int i = 0; i < RasenganParts; i++)
+        for (int i = 0; i < HeroParts.RasenganShells; i++)
         {
             var shell = scene.CreateObject("Shell" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), go.Transform);
             var mesh = shell.AddComponent<MeshRenderer>();
@@ -108,7 +109,7 @@ internal static class HeroRecipe
             mesh.CastShadows = false;
             mesh.Material = new Material(Palette.Rasengan.WithAlpha(0.85f - 0.18f * i), "Rasengan");
         }
-        // Child 4: the burst shown when the ball hits an end enemy.
+        // After the shells: the burst shown when the ball hits an end enemy.
         var hit = scene.CreateObject("Hit", go.Transform, active: false);
         var ps = hit.AddComponent<ParticleSystem>();
         ps.PlayOnEnable = true;
@@ -124,16 +125,17 @@ internal static class HeroRecipe
         return go;
     }
 
-    private static void Trail(Scene scene, Transform hero)
+    private static GameObject Trail(Scene scene, Transform hero)
     {
         var trail = scene.CreateObject("Trail", hero).AddComponent<TrailRenderer>();
         trail.Time = SceneValues.TrailSeconds;
         trail.StartWidth = SceneValues.TrailWidth;
         trail.EndWidth = 0f;
         trail.ColorGradient = new Gradient(Palette.Trail, Palette.Trail.WithAlpha(0f));
+        return trail.GameObject;
     }
 
-    private static void AimLine(Scene scene, Transform hero)
+    private static GameObject AimLine(Scene scene, Transform hero)
     {
         var go = scene.CreateObject("Ray", hero, active: false);
         var line = go.AddComponent<LineRenderer>();
@@ -141,5 +143,6 @@ internal static class HeroRecipe
         line.StartWidth = line.EndWidth = 0.06f;
         line.StartColor = Palette.Spark;
         line.EndColor = Palette.Spark.WithAlpha(0f);
+        return go;
     }
 }

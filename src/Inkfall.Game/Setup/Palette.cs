@@ -9,7 +9,6 @@ public static class Palette
     public static readonly Color HeroBody = Color.FromHex("#23253A");
     public static readonly Color HeroBand = Color.FromHex("#D7263D");
     public static readonly Color Dead = Color.FromHex("#8A8F9C");
-    public static readonly Color EndEnemyBody = Color.FromHex("#C8323C");
     public static readonly Color BossBody = Color.FromHex("#5B3FA8");
     public static readonly Color BossAccent = Color.FromHex("#FFC233");
     public static readonly Color GainGate = Color.FromHex("#40FF90").WithAlpha(0.6f);

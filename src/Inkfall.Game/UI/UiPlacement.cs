@@ -1,7 +1,6 @@
 using System.Numerics;
 using Inkfall.Engine.SceneGraph;
 using Inkfall.Engine.UI;
-using Inkfall.Game.Util;
 
 namespace Inkfall.Game.UI;
 

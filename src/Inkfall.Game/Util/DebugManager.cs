@@ -1,6 +1,5 @@
 using Inkfall.Engine.Diagnostics;
 using Inkfall.Engine.Input;
-using Inkfall.Game.Flow;
 using Inkfall.Game.Framework;
 
 namespace Inkfall.Game.Util;

@@ -1,3 +1,4 @@
+using Inkfall.Game.Framework;
 using System.Globalization;
 using Inkfall.Engine.Devices;
 using Inkfall.Engine.Diagnostics;

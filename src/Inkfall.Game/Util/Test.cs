@@ -2,6 +2,7 @@ using Inkfall.Engine.Input;
 using Inkfall.Engine.Rope;
 using Inkfall.Engine.SceneGraph;
 using Inkfall.Game.Flow;
+using Inkfall.Game.Framework;
 
 namespace Inkfall.Game.Util;
 

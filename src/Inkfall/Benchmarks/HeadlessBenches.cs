@@ -6,7 +6,6 @@ using Inkfall.Engine.Splines;
 using Inkfall.Engine.Storage;
 using Inkfall.Engine.Tweening;
 using Inkfall.Game.Bot;
-using Inkfall.Game.Flow;
 using Inkfall.Game.Framework;
 using Inkfall.Game.LevelData;
 using Inkfall.Game.Setup;

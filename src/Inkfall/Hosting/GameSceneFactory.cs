@@ -1,6 +1,5 @@
 using Inkfall.Engine.SceneGraph;
 using Inkfall.Engine.Storage;
-using Inkfall.Game.Flow;
 using Inkfall.Game.Framework;
 using Inkfall.Game.LevelData;
 using Inkfall.Game.Setup;

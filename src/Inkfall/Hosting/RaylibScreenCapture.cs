@@ -13,8 +13,6 @@ public sealed class RaylibScreenCapture : IScreenCapture
     private readonly List<string> pending = new();
     private readonly List<string> failed = new();
 
-    public int PendingCount => pending.Count;
-
     /// <summary>Captures that could not be written, by path.</summary>
     public IReadOnlyList<string> Failed => failed;
 

@@ -25,8 +25,6 @@ public sealed class WindowInputScript : IInputSource
         this.hostFrame = hostFrame;
     }
 
-    public int LastFrame => script.LastFrame;
-
     public static WindowInputScript Load(string path, Func<Letterbox> letterbox, Func<int>? hostFrame = null) =>
         new(ScriptedInput.Parse(File.ReadAllText(path), Path.GetFileName(path)), letterbox, hostFrame);
 

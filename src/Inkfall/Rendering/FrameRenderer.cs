@@ -31,9 +31,6 @@ public sealed class FrameRenderer : IDisposable
     /// <summary>The pause panel over the frame just drawn.</summary>
     public void DrawPause(Letterbox box) => pause.Draw(box);
 
-    /// <summary>True when no system font was found and text uses the built-in one.</summary>
-    public bool UsesBuiltInFont => fonts.IsBuiltIn;
-
     /// <summary>Mesh draws of the last frame.</summary>
     public int MeshDraws => world.MeshDraws;
 

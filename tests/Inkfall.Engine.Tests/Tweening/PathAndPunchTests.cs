@@ -1,5 +1,6 @@
 using System.Numerics;
 using Inkfall.Engine.Tweening;
+using Inkfall.Engine.Tweening.Tweeners;
 
 namespace Inkfall.Engine.Tests.Tweening;
 

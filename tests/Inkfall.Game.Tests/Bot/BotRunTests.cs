@@ -1,5 +1,6 @@
 using Inkfall.Engine.Hosting;
 using Inkfall.Game.Bot;
+using Inkfall.Game.Framework;
 using Inkfall.Game.Hero;
 using Inkfall.Game.Input;
 using Inkfall.Game.Level;

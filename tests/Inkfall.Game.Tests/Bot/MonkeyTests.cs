@@ -56,7 +56,7 @@ public class MonkeyTests
         {
             case "panels": s.Ui.ShowPanel<NextLevelPanel>(); break;
             case "clean-start": s.Controller.ShowOrHideLine(true); break;
-            case "start-screen": s.Controller.gameState = Inkfall.Game.Input.GameState.End; break;
+            case "start-screen": s.Controller.gameState = GameState.End; break;
             case "hero-level": s.Hero.level = 7; break;
             case "first-run-hint": Inkfall.Game.UI.Tutorial.FirstRunHint.Instance.message.GameObject.SetActive(true); break;
             case "event-phase": events.EventTrigger(EventCode.OnBoss); break;
@@ -80,7 +80,7 @@ public class MonkeyTests
             var invariant = RunInvariants.Create().Single(i => i.Name == "finale-labels");
             s.TapStart();
             s.Host.Key(Inkfall.Engine.Input.Key.W).Step();
-            Assert.True(s.Host.RunUntil(() => s.Controller.gameState == Inkfall.Game.Input.GameState.End, 120));
+            s.Host.Until(() => s.Controller.gameState == GameState.End, 120);
             Step(s, watch);
             Assert.Equal(RunPhase.End, watch.Phase);
             Assert.Null(invariant.Check(watch));

@@ -1,4 +1,4 @@
-using Inkfall.Game.Flow;
+using Inkfall.Game.Framework;
 
 namespace Inkfall.Game.Tests.Flow;
 

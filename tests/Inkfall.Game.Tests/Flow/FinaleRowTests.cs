@@ -2,7 +2,6 @@ using System.Numerics;
 using Inkfall.Engine.Physics;
 using Inkfall.Engine.Rendering;
 using Inkfall.Game.Framework;
-using Inkfall.Game.Input;
 using Inkfall.Game.Level;
 
 namespace Inkfall.Game.Tests.Flow;
@@ -44,7 +43,7 @@ public class FinaleRowTests
         var ctrl = f.CurrentCtrl;
         ctrl.boss = boss.Transform;
         f.StartRun();
-        Assert.True(f.Host.RunUntil(() => f.Controller.gameState == GameState.End, 120));
+        f.Host.Until(() => f.Controller.gameState == GameState.End, 120);
         // Place the row along the runway, at the hero's height, and the boss below its far end.
         var at = f.Hero.Transform.Position;
         for (int i = 0; i < row.Length; i++) root.Find("EndEnemy" + i)!.Position = at + new Vector3(0f, 0f, 3f + 3f * i);
@@ -61,9 +60,9 @@ public class FinaleRowTests
     {
         var f = AtTheEnd(6, 3, 5, 6);
         var wins = f.Count(EventCode.Win);
-        Assert.True(f.Host.RunUntil(() => f.Hero.onBoss, 240));
+        f.Host.Until(() => f.Hero.onBoss, 240);
         Assert.Equal(6, f.Hero.level);
-        Assert.True(f.Host.RunUntil(() => wins() > 0, 600));
+        f.Host.Until(() => wins() > 0, 600);
         Assert.Equal(1, wins());
     }
 
@@ -73,7 +72,7 @@ public class FinaleRowTests
         var f = AtTheEnd(6, 3, 5, 9);
         var wins = f.Count(EventCode.Win);
         var overs = f.Count(EventCode.GameOver);
-        Assert.True(f.Host.RunUntil(() => wins() > 0, 240));
+        f.Host.Until(() => wins() > 0, 240);
         Assert.False(f.Hero.onBoss);
         // The two weaker ones gave nothing; touching the stronger one cost a level before it struck.
         Assert.Equal(5, f.Hero.level);

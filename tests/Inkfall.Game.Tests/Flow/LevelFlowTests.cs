@@ -1,7 +1,5 @@
 using System.Numerics;
-using Inkfall.Game.Flow;
 using Inkfall.Game.Framework;
-using Inkfall.Game.Input;
 
 namespace Inkfall.Game.Tests.Flow;
 
@@ -151,7 +149,7 @@ public class LevelFlowTests
         f.Host.StepSeconds(0.75f);
         Assert.Equal(0.3f, f.Scene.Time.TimeScale);
         Assert.Equal(0, wins());
-        Assert.True(f.Host.RunUntil(() => wins() > 0, 600));
+        f.Host.Until(() => wins() > 0, 600);
         Assert.Equal(1, wins());
         Assert.Equal(1f, f.Scene.Time.TimeScale);
         Assert.Equal(ctrl.boss!.Position.X, f.Hero.Transform.Position.X, 3);

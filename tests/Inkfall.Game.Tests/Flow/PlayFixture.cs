@@ -1,35 +1,35 @@
 using System.Numerics;
-using Inkfall.Engine.Animation;
 using Inkfall.Engine.Cameras;
 using Inkfall.Engine.Hosting;
 using Inkfall.Engine.Physics;
-using Inkfall.Engine.Rendering;
-using Inkfall.Engine.Rope;
 using Inkfall.Engine.SceneGraph;
 using Inkfall.Engine.Splines;
 using Inkfall.Engine.Storage;
 using Inkfall.Engine.UI;
+using Inkfall.Game.Audio;
 using Inkfall.Game.Flow;
 using Inkfall.Game.Framework;
 using Inkfall.Game.Hero;
 using Inkfall.Game.Input;
 using Inkfall.Game.Level;
+using Inkfall.Game.Setup;
 using Inkfall.Game.Tests.UI;
 using EngineScene = Inkfall.Engine.SceneGraph.Scene;
 
 namespace Inkfall.Game.Tests.Flow;
 
 /// <summary>
-/// A small play scene: the registry with the event bus, game and level managers and the effect pools;
-/// the play and hero-follow cameras; the board and the player controller with its rope line; the hero with its parts in
-/// the order it expects; on request the interface canvas with its panels; and level templates, each with an end marker ahead of the hero.
+/// A small play scene on the game's own recipes: the registry with the event bus, the game and level
+/// managers, the sounds, the vibration switch and the effect pools; the cameras; the board and the
+/// player controller with its rope line; on request the game's interface; the hero. Only the levels
+/// are the fixture's: small templates, each with an end marker ahead of the hero.
 /// </summary>
 internal sealed class PlayFixture
 {
-    public const float DrawTop = 18f;
-    public const float DieLine = 3.5f;
-    public const float LineForce = 120f;
-    public static readonly Vector3 HeroStart = new(0f, 14f, 0f);
+    public const float DrawTop = SceneValues.DrawTop;
+    public const float DieLine = SceneValues.DieLine;
+    public const float LineForce = SceneValues.LineForce;
+    public static readonly Vector3 HeroStart = SceneValues.HeroStart;
 
     public PlayFixture(int templates = 3, float endHeight = 40f, bool loadLevels = true, int storedLevel = 0,
         MemoryStore? store = null, bool isUsePre = false, bool withInterface = false)
@@ -40,48 +40,38 @@ internal sealed class PlayFixture
         Scene = new EngineScene(seed: 11);
         EndHeight = endHeight;
         for (int i = 0; i < templates; i++) RegisterLevel("Level" + (i + 1));
-        foreach (var effect in new[] { NameCode.Jump, NameCode.Hit, NameCode.Hit1, NameCode.Hit2, NameCode.Blood })
-            Scene.Templates.Register(effect, _ => { });
-        RegisterThrown(NameCode._Shuriken, ItemType.Enemy);
-        RegisterThrown(NameCode.Shuriken, ItemType.Shuriken);
-        RegisterThrown(NameCode.Rasengan, ItemType.Rasengan);
+        EffectTemplates.Register(Scene.Templates);
 
         var managers = Scene.CreateObject("Managers");
         managers.AddComponent<FuncManager>();
         Scene.CreateObject("EventCenter", managers.Transform).AddComponent<EventCenter>();
         var pools = Scene.CreateObject("Pools", managers.Transform).AddComponent<LPoolManager>();
-        pools.pools = new[] { Pool(NameCode.Jump), Pool(NameCode.Hit), Pool(NameCode.Hit1), Pool(NameCode.Blood),
-            Pool(NameCode._Shuriken), Pool(NameCode.Shuriken), Pool(NameCode.Rasengan), Pool(NameCode.Hit2) };
-
-        var cameraObject = Scene.CreateObject("Main Camera");
-        cameraObject.Tag = Camera.MainCameraTag;
-        cameraObject.Transform.Position = new Vector3(0f, 13f, -22f);
-        Camera = cameraObject.AddComponent<Camera>();
-        Camera.FieldOfView = 45f;
-        Brain = Scene.GetSystem<CameraBrain>();
-        PlayCamera = Scene.CreateObject("PlayCamera").AddComponent<VirtualCamera>();
-        PlayCamera.Transform.Position = new Vector3(0f, 13f, -22f);
-        PlayCamera.Lens.FieldOfView = 45f;
-        HeroCamera = Scene.CreateObject("HeroCamera").AddComponent<VirtualCamera>();
-        HeroCamera.Priority = -1;
+        // The game's effect and thrown-item pools; the interface coins only with an interface canvas to wait under.
+        pools.pools = withInterface ? EffectTemplates.Pools() : Array.FindAll(EffectTemplates.Pools(), p => p.poolType != PoolType.ScreenUI);
 
         Scene.CreateObject("GameRun", managers.Transform).AddComponent<GameRun>();
+        // The sounds and the vibration switch, as the game's registry holds them.
+        SoundRecipe.Build(Scene, managers.Transform);
+        Scene.CreateObject(nameof(VibratorManager), managers.Transform).AddComponent<VibratorManager>();
         Game = Scene.CreateObject("GameManager", managers.Transform).AddComponent<GameManager>();
-        Game.virtualCamera = PlayCamera;
-        Game._virtualCamera = HeroCamera;
-        Game.cameraBrain = Brain;
+        // The main camera, the brain and the play and hero-follow cameras, as the game sets them up.
+        Camera = CameraRecipe.Build(Scene, Game);
+        Brain = Game.cameraBrain!;
+        PlayCamera = Game.virtualCamera!;
+        HeroCamera = Game._virtualCamera!;
         if (loadLevels)
         {
             Levels = Scene.CreateObject("LevelManager", managers.Transform).AddComponent<LevelManager>();
             for (int i = 0; i < templates; i++) Levels.levels.Add("Level" + (i + 1));
             Levels.isUsePre = isUsePre;
-            var title = Scene.CreateObject("LevelTitle").AddComponent<Text>();
-            Levels.levelNumText = title;
         }
 
         BuildController();
-        BuildHero();
-        if (withInterface) Interface = new InterfaceRig(Scene);
+        // The interface and the hero as the game builds them; without an interface the hero's combo counter stands alone.
+        if (withInterface) Interface = InterfaceRig.FromRecipe(Scene, Camera);
+        if (Levels != null) Levels.levelNumText = Interface?.Title ?? Scene.CreateObject("LevelTitle").AddComponent<Text>();
+        var combo = Interface?.Combo ?? Scene.CreateObject("Combo").AddComponent<Combo>();
+        Hero = HeroRecipe.Build(Scene, combo);
 
         Host = new HeadlessHost(Scene);
         Host.Step();
@@ -99,9 +89,9 @@ internal sealed class PlayFixture
     public LevelManager? Levels { get; }
     public PlayerController Controller { get; private set; } = null!;
     public Line Line { get; private set; } = null!;
-    /// <summary>The interface canvas, when asked for; tests of the panels build their own.</summary>
+    /// <summary>The game's interface, when asked for; tests of single panels build a smaller canvas of their own.</summary>
     public InterfaceRig? Interface { get; }
-    public Character Hero { get; private set; } = null!;
+    public Character Hero { get; }
     public Rigidbody HeroBody => Hero.rig!;
 
     public EventCenter Events => FuncManager.GetManager<EventCenter>();
@@ -114,27 +104,22 @@ internal sealed class PlayFixture
         return () => count;
     }
 
-    /// <summary>Raises "GameStart" and lets the hero fall, as the start panel does.</summary>
+    /// <summary>
+    /// Starts the run as the start button does (through the interface's own start panel when there is
+    /// one, which then hides its button): raises "GameStart" and lets the hero fall.
+    /// </summary>
     public void StartRun()
     {
+        if (Interface != null)
+        {
+            Interface.Start.OnClickStartBtn();
+            return;
+        }
         Events.EventTrigger(EventCode.GameStart);
         Hero.GameStart();
     }
 
     public LevelCtrl CurrentCtrl => Levels!.CurrentLevel!.Transform.GetChild(0).GameObject.GetComponent<LevelCtrl>()!;
-
-    /// <summary>A pooled throwable: a small trigger sphere on a body without gravity.</summary>
-    private void RegisterThrown(string name, ItemType kind) => Scene.Templates.Register(name, o =>
-    {
-        var body = o.AddComponent<Rigidbody>();
-        body.UseGravity = false;
-        var sphere = o.AddComponent<SphereCollider>();
-        sphere.Radius = 0.2f;
-        sphere.IsTrigger = true;
-        o.AddComponent<Item>().itemType = kind;
-    });
-
-    private static Pool Pool(string name) => new() { templateObject = name, size = 1, repeat = true };
 
     private void RegisterLevel(string name)
     {
@@ -165,68 +150,10 @@ internal sealed class PlayFixture
         });
     }
 
+    // The board and the controller with its lines, as the game builds them.
     private void BuildController()
     {
-        var board = Input.TestBoard.Create(Scene);
-
-        var o = Scene.CreateObject("PlayerController");
-        Controller = o.AddComponent<PlayerController>();
-        Controller.drawTop = DrawTop;
-        Controller.board = board.Transform;
-        Controller.startLine = Scene.CreateObject("StartLine", o.Transform).AddComponent<LineRenderer>();
-        Controller.startLine.PositionCount = 2;
-        Controller.startCode = Scene.CreateObject("StartCode", o.Transform).Transform;
-        Controller.start = Scene.CreateObject("Start", o.Transform).Transform;
-        Controller._start = Scene.CreateObject("_Start", o.Transform).Transform;
-        Controller.end = Scene.CreateObject("End", o.Transform).Transform;
-        Controller._end = Scene.CreateObject("_End", o.Transform).Transform;
-        Controller.end.LocalPosition = new Vector3(1f, 0f, 0f);
-
-        // The bounce line: a rope between the two ends, simulated by its own solver.
-        var line = Scene.CreateObject("Line", o.Transform);
-        var solver = line.AddComponent<RopeSolver>();
-        var rope = line.AddComponent<SimulatedRope>();
-        rope.StartAttachment = Controller.start;
-        rope.EndAttachment = Controller.end;
-        rope.FollowEndDistance = true;
-        rope.ParticleRadius = 0.1f;
-        rope.Solver = solver;
-        rope.Build(12);
-        Line = line.AddComponent<Line>();
-        Line.solver = solver;
-        Line.force = LineForce;
-        Controller.line = line;
-        Controller._line = Scene.CreateObject("BreakLine", o.Transform);
-    }
-
-    private void BuildHero()
-    {
-        var o = Scene.CreateObject("Hero");
-        o.Tag = NameCode.Player;
-        o.Transform.Position = HeroStart;
-        var body = o.AddComponent<Rigidbody>();
-        body.IsKinematic = true;
-        body.UseGravity = false;
-        o.AddComponent<SphereCollider>().Radius = 0.5f;
-        o.AddComponent<Animator>();
-        Scene.CreateObject("Skill", o.Transform).AddComponent<ParticleSystem>();
-        var rasengan = Scene.CreateObject("Rasengan", o.Transform);
-        for (int i = 0; i < 5; i++) Scene.CreateObject("Part" + i, rasengan.Transform);
-        var model = Scene.CreateObject("Model", o.Transform);
-        var mesh = model.AddComponent<MeshRenderer>();
-        mesh.Materials = [new Material(Engine.Mathematics.Color.Black, "Body"), new Material(Engine.Mathematics.Color.Red, "Band")];
-        Scene.CreateObject("Tip", o.Transform);
-        Scene.CreateObject("Trail", o.Transform).AddComponent<TrailRenderer>();
-        Scene.CreateObject("Ray", o.Transform, active: false).AddComponent<LineRenderer>();
-        var text = Scene.CreateObject("LvText").AddComponent<TextMesh>();
-        var combo = Scene.CreateObject("Combo").AddComponent<Combo>();
-
-        Hero = o.AddComponent<Character>();
-        Hero.dieLine = DieLine;
-        Hero.lvtext = text;
-        Hero.rasengan = rasengan;
-        Hero.mesh = mesh;
-        Hero.dieMaterial = new Material(Engine.Mathematics.Color.White, "Dead");
-        Hero.combo = combo;
+        Controller = DrawingRecipe.Controller(Scene, DrawingRecipe.Board(Scene));
+        Line = Controller.line!.GetComponent<Line>()!;
     }
 }

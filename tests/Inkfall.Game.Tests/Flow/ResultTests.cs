@@ -83,7 +83,7 @@ public class ResultTests
     public void FallingBelowTheDeathLine_EndsInTheRestartPanel_AndTheRestartKeepsTheLevel()
     {
         var f = Run();
-        Assert.True(f.Host.RunUntil(() => f.Interface!.Restart.GameObject.ActiveSelf, 600));
+        f.Host.Until(() => f.Interface!.Restart.GameObject.ActiveSelf, 600);
         var levels = f.Levels!;
         string title = levels.levelNumText!.Value;
         f.Interface!.Tap(f.Host, f.Interface.Restart.restartBtn);

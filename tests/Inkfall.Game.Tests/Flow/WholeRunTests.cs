@@ -2,7 +2,6 @@ using System.Numerics;
 using Inkfall.Engine.Physics;
 using Inkfall.Game.Economy;
 using Inkfall.Game.Framework;
-using Inkfall.Game.Input;
 using Inkfall.Game.Level;
 
 namespace Inkfall.Game.Tests.Flow;
@@ -12,8 +11,8 @@ public class WholeRunTests
     [Fact]
     public void Run_FromTheStartButton_ThroughThePullAndTheBoss_ToTheNextLevel()
     {
-        // The end marker spans heights 12 to 14: the falling hero's forward ray meets it shortly.
-        var f = new PlayFixture(withInterface: true, endHeight: 13f);
+        // The end marker spans heights 11 to 13, the hero's start: its forward ray meets it shortly.
+        var f = new PlayFixture(withInterface: true, endHeight: 12f);
         var ui = f.Interface!;
         var h = f.Host;
         var wins = f.Count(EventCode.Win);
@@ -21,19 +20,19 @@ public class WholeRunTests
         // The boss stands below the runway, beyond the end marker.
         var boss = f.Scene.CreateObject("Boss", f.Levels!.CurrentLevel!.Transform);
         boss.Tag = NameCode.Boss;
-        boss.Transform.Position = new Vector3(0f, 10f, 12f);
+        boss.Transform.Position = new Vector3(0f, 9f, 12f);
         boss.AddComponent<BoxCollider>().Size = new Vector3(2f, 2f, 2f);
         boss.AddComponent<Boss>();
         var ctrl = f.CurrentCtrl;
         ctrl.boss = boss.Transform;
-        ctrl.bossPos!.Position = new Vector3(0f, 14f, 9f);
+        ctrl.bossPos!.Position = new Vector3(0f, 13f, 9f);
 
         h.StepSeconds(0.5f);
         ui.Tap(h, ui.Start.startBtn);
         Assert.Equal(GameState.Play, f.Controller.gameState);
         Assert.False(f.HeroBody.IsKinematic);
 
-        Assert.True(h.RunUntil(() => f.Controller.gameState == GameState.End, 120));
+        h.Until(() => f.Controller.gameState == GameState.End, 120);
         h.StepSeconds(0.3f);
         var press = new Vector2(270f, 300f);
         h.Press(press).Step();
@@ -41,14 +40,14 @@ public class WholeRunTests
         h.Release(press - new Vector2(0f, 100f)).Step();
         Assert.Equal(GameState.Final, f.Controller.gameState);
 
-        Assert.True(h.RunUntil(() => f.Hero.onBoss, 300));
-        Assert.True(h.RunUntil(() => wins() > 0, 900));
-        Assert.True(h.RunUntil(() => ui.Next.GameObject.ActiveSelf, 300));
+        h.Until(() => f.Hero.onBoss, 300);
+        h.Until(() => wins() > 0, 900);
+        h.Until(() => ui.Next.GameObject.ActiveSelf, 300);
         Assert.Equal(1, ui.Next.earnMoney);
 
         h.StepSeconds(0.2f);
         ui.Tap(h, ui.Next.nextLevelBtn);
-        Assert.True(h.RunUntil(() => f.Levels.LevelNum == 2, 900));
+        h.Until(() => f.Levels.LevelNum == 2, 900);
         Assert.Equal("Level 02", f.Levels.levelNumText!.Value);
         Assert.Equal(1f, CoinManager.Coin);
         Assert.Equal(2, f.Store.GetInt(NameCode.LevelNum, 0));

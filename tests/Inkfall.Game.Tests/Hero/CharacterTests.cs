@@ -2,7 +2,6 @@ using System.Numerics;
 using Inkfall.Engine.Physics;
 using Inkfall.Game.Framework;
 using Inkfall.Game.Hero;
-using Inkfall.Game.Input;
 using Inkfall.Game.Tests.Flow;
 
 namespace Inkfall.Game.Tests.Hero;

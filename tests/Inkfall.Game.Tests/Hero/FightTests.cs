@@ -24,7 +24,7 @@ public class FightTests
         int before = f.Hero.level;
         bool wasDead = enemy.isDie;
         f.StartRun();
-        Assert.True(f.Host.RunUntil(() => enemy.isDie != wasDead || f.Hero.level != before || f.HeroBody.Velocity.Y > 0f, 120));
+        f.Host.Until(() => enemy.isDie != wasDead || f.Hero.level != before || f.HeroBody.Velocity.Y > 0f, 120);
         f.Host.Step(2);
     }
 
@@ -51,12 +51,12 @@ public class FightTests
         f.Hero.LevelUp(4);
         var enemy = EnemyBelow(f, 3);
         f.StartRun();
-        Assert.True(f.Host.RunUntil(() => enemy.isDie, 120));
+        f.Host.Until(() => enemy.isDie, 120);
         Assert.Equal(0.3f, f.Scene.Time.TimeScale);
         Assert.True(f.Hero.animator!.GetBool(AnimatorParams.Attack));
         f.Host.StepSeconds(0.5f);
         Assert.Equal(1f, f.Scene.Time.TimeScale);
-        Assert.True(f.Host.RunUntil(() => !f.Hero.animator.GetBool(AnimatorParams.Attack), 120));
+        f.Host.Until(() => !f.Hero.animator.GetBool(AnimatorParams.Attack), 120);
     }
 
     [Fact]
@@ -92,7 +92,7 @@ public class FightTests
         o.Transform.Position = new Vector3(0f, 11f, 0f);
         o.AddComponent<BoxCollider>();
         f.StartRun();
-        Assert.True(f.Host.RunUntil(() => f.Hero.level != 3, 120));
+        f.Host.Until(() => f.Hero.level != 3, 120);
         Assert.Equal(2, f.Hero.level);
     }
 }

@@ -1,9 +1,7 @@
 using System.Numerics;
 using Inkfall.Engine.Physics;
-using Inkfall.Game.Flow;
 using Inkfall.Game.Framework;
 using Inkfall.Game.Hero;
-using Inkfall.Game.Input;
 using Inkfall.Game.Tests.Flow;
 
 namespace Inkfall.Game.Tests.Hero;

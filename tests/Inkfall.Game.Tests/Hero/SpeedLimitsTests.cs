@@ -1,6 +1,6 @@
+using Inkfall.Game.Framework;
 using System.Numerics;
 using Inkfall.Game.Hero;
-using Inkfall.Game.Input;
 
 namespace Inkfall.Game.Tests.Hero;
 

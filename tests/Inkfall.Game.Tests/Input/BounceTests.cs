@@ -51,14 +51,14 @@ public class BounceTests
         var h = f.Host;
         h.Drag(Pixel(f, -3f, 10f), Pixel(f, 3f, 10f), frames: 6);
         Assert.True(f.Controller.line!.Transform.LocalScale == Vector3.One);
-        Assert.True(h.RunUntil(() => f.HeroBody.Velocity.Y > 0f, 240));
+        h.Until(() => f.HeroBody.Velocity.Y > 0f, 240);
         Assert.False(f.Controller.line.Transform.LocalScale == Vector3.One);
         Assert.True(f.Hero.Transform.Position.Y > 10f);
         float peakFrom = f.Hero.Transform.Position.Y;
         h.StepSeconds(0.3f);
         Assert.True(f.Hero.Transform.Position.Y > peakFrom);
         // Hidden, the line takes no part: the hero falls through where it was.
-        Assert.True(h.RunUntil(() => f.Hero.Transform.Position.Y < 9f, 600));
+        h.Until(() => f.Hero.Transform.Position.Y < 9f, 600);
     }
 
     [Fact]

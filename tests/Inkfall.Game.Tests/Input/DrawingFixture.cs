@@ -2,21 +2,21 @@ using System.Numerics;
 using Inkfall.Engine.Cameras;
 using Inkfall.Engine.Hosting;
 using Inkfall.Engine.Physics;
-using Inkfall.Engine.Rendering;
 using Inkfall.Engine.SceneGraph;
 using Inkfall.Game.Framework;
 using Inkfall.Game.Input;
+using Inkfall.Game.Setup;
 using EngineScene = Inkfall.Engine.SceneGraph.Scene;
 
 namespace Inkfall.Game.Tests.Input;
 
 /// <summary>
-/// The drawing set-up of a play screen: the registry with its event bus, the play camera, the board
-/// on its own layer and the player controller with its preview, marker and line ends.
+/// The drawing set-up of a play screen: the registry with its event bus, a camera where the game's
+/// play camera stands, and the board and the player controller from the game's drawing recipe.
 /// </summary>
 internal sealed class DrawingFixture
 {
-    public const float DrawTop = 18f;
+    public const float DrawTop = SceneValues.DrawTop;
 
     public DrawingFixture()
     {
@@ -27,26 +27,12 @@ internal sealed class DrawingFixture
 
         var cameraObject = Scene.CreateObject("Main Camera");
         cameraObject.Tag = Camera.MainCameraTag;
-        cameraObject.Transform.Position = new Vector3(0f, 13f, -22f);
+        cameraObject.Transform.Position = SceneValues.CameraPosition;
         Camera = cameraObject.AddComponent<Camera>();
-        Camera.FieldOfView = 45f;
+        Camera.FieldOfView = SceneValues.FieldOfView;
 
-        var board = TestBoard.Create(Scene);
-
-        var controllerObject = Scene.CreateObject("PlayerController");
-        Controller = controllerObject.AddComponent<PlayerController>();
-        Controller.drawTop = DrawTop;
-        Controller.board = board.Transform;
-        var preview = Scene.CreateObject("StartLine", controllerObject.Transform);
-        Controller.startLine = preview.AddComponent<LineRenderer>();
-        Controller.startLine.PositionCount = 2;
-        Controller.startCode = Scene.CreateObject("StartCode", controllerObject.Transform).Transform;
-        Controller.line = Scene.CreateObject("Line", controllerObject.Transform);
-        Controller._line = Scene.CreateObject("BreakLine", controllerObject.Transform);
-        Controller.start = Scene.CreateObject("Start", controllerObject.Transform).Transform;
-        Controller._start = Scene.CreateObject("_Start", controllerObject.Transform).Transform;
-        Controller.end = Scene.CreateObject("End", controllerObject.Transform).Transform;
-        Controller._end = Scene.CreateObject("_End", controllerObject.Transform).Transform;
+        // The board and the controller with its preview, marker, lines and line ends, as the game builds them.
+        Controller = DrawingRecipe.Controller(Scene, DrawingRecipe.Board(Scene));
 
         Host = new HeadlessHost(Scene);
         Host.Step();

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Inkfall.Game.Framework;
-using Inkfall.Game.Input;
 
 namespace Inkfall.Game.Tests.Input;
 

@@ -49,7 +49,7 @@ public class EnemyLineTests
         f.HeroBody.IsKinematic = false;
         f.Hero.Transform.Position = new Vector3(-2f, 18.5f, 0f);
         f.HeroBody.Velocity = new Vector3(8f, 0f, 0f);
-        Assert.True(f.Host.RunUntil(() => line.broken, 60));
+        f.Host.Until(() => line.broken, 60);
         Assert.True(rope.IsTorn(3));
         Assert.True(enemy.isDie);
         Assert.Equal(RigidbodyConstraints.None, body.Constraints);

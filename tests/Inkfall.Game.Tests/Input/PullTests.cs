@@ -1,6 +1,6 @@
+using Inkfall.Game.Framework;
 using System.Numerics;
 using Inkfall.Game.Hero;
-using Inkfall.Game.Input;
 using Inkfall.Game.Tests.Flow;
 
 namespace Inkfall.Game.Tests.Input;
@@ -12,7 +12,7 @@ public class PullTests
     {
         var f = new PlayFixture(withInterface: true, endHeight: PlayFixture.HeroStart.Y + 1f);
         f.StartRun();
-        Assert.True(f.Host.RunUntil(() => f.Controller.gameState == GameState.End, 60));
+        f.Host.Until(() => f.Controller.gameState == GameState.End, 60);
         f.Host.StepSeconds(0.3f);
         return f;
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Inkfall.Engine.Physics;
 using Inkfall.Engine.Rendering;
 using Inkfall.Game.Framework;
+using Inkfall.Game.Hero;
 using Inkfall.Game.Level;
 using Inkfall.Game.Tests.Flow;
 
@@ -24,10 +25,12 @@ public class BossTests
         boss.puppet.Enabled = false;
         o.SetActive(true);
 
+        // In flight to the boss, as the finale launches it.
         f.HeroBody.IsKinematic = false;
+        f.HeroBody.Constraints = FreezeSets.BossFlight;
         // A slow touch: the contact alone could not move the boss faster than 1.
         f.HeroBody.Velocity = new Vector3(0f, 0f, 1f);
-        Assert.True(f.Host.RunUntil(() => boss.puppet.Enabled, 60));
+        f.Host.Until(() => boss.puppet.Enabled, 60);
         f.Host.Step(2);
         // The knock-back: 800 over one step of 0.02 s on a mass of 1.
         Assert.True(body.Velocity.Z > 10f);

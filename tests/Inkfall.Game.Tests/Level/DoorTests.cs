@@ -69,7 +69,7 @@ public class DoorTests
         var f = new PlayFixture();
         var door = Gate(f, DoorType.Add, 4, new Vector3(0f, 11f, 0f));
         f.StartRun();
-        Assert.True(f.Host.RunUntil(() => f.Hero.Transform.Position.Y < 9f, 300));
+        f.Host.Until(() => f.Hero.Transform.Position.Y < 9f, 300);
         Assert.Equal(5, f.Hero.level);
         Assert.False(door.GameObject.ActiveSelf);
     }

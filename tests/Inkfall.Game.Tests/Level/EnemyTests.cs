@@ -209,7 +209,7 @@ public class EnemyTests
         enemy.Transform.Position = PlayFixture.HeroStart + new Vector3(9f, 0f, 0f);
         f.Host.StepSeconds(0.4f);
         Assert.False(enemy.animator.GetBool(AnimatorParams.Attack));
-        Assert.True(f.Host.RunUntil(() => enemy.animator.GetBool(AnimatorParams.Attack), 12));
+        f.Host.Until(() => enemy.animator.GetBool(AnimatorParams.Attack), 12);
         var dart = LPoolManager.GetPool(NameCode._Shuriken).queue.Peek();
         Assert.False(dart.ActiveSelf);
         f.Host.StepSeconds(0.32f);
@@ -226,7 +226,8 @@ public class EnemyTests
         var enemy = Make(f, PlayFixture.HeroStart + new Vector3(6f, 0f, 0f), level: 20, type: EnemyType.Darts,
             setUp: e => e.force = 100f);
         int heroLevel = f.Hero.level;
-        Assert.True(f.Host.RunUntil(() => LPoolManager.GetPool(NameCode._Shuriken).queue.Peek().ActiveSelf, 200));
+        var darts = LPoolManager.GetPool(NameCode._Shuriken).queue;
+        f.Host.Until(() => darts.Any(d => d.ActiveSelf), 200, "a thrown dart");
         f.Host.Step(5);
         Assert.False(enemy.isDie);
         Assert.True(enemy.GameObject.ActiveSelf);

@@ -45,6 +45,9 @@ public class ItemTests
         return enemy;
     }
 
+    // A pickup a short fall below the hero's start.
+    private static readonly Vector3 Below = PlayFixture.HeroStart - new Vector3(0f, 1.5f, 0f);
+
     private static PlayFixture Falling()
     {
         var f = new PlayFixture(withInterface: true);
@@ -58,8 +61,8 @@ public class ItemTests
     public void Pickup_SlowsTimeForTheAim_AndWithNoInputThrowsAfterTwoRealSeconds()
     {
         var f = Falling();
-        var pickup = Pickup(f, ItemType.Shuriken, new Vector3(0f, 12.5f, 0f));
-        Assert.True(f.Host.RunUntil(() => f.Hero.onItem, 120));
+        var pickup = Pickup(f, ItemType.Shuriken, Below);
+        f.Host.Until(() => f.Hero.onItem, 120);
         Assert.False(pickup.GameObject.ActiveSelf);
         Assert.Equal(0.05f, f.Scene.Time.TimeScale);
         Assert.True(f.Controller.onShuriken);
@@ -69,7 +72,7 @@ public class ItemTests
         f.Host.StepSeconds(1.8f);
         Assert.True(f.Hero.onItem);
         Assert.False(star.ActiveSelf);
-        Assert.True(f.Host.RunUntil(() => !f.Hero.onItem, 30));
+        f.Host.Until(() => !f.Hero.onItem, 30);
         Assert.True(star.ActiveSelf);
         Assert.Equal(1f, f.Scene.Time.TimeScale);
         Assert.False(f.Controller.onShuriken);
@@ -81,8 +84,8 @@ public class ItemTests
     public void ReleaseWhileAiming_ThrowsAtOnce_AlongTheDrag_AndTheAutomaticThrowNeverComes()
     {
         var f = Falling();
-        Pickup(f, ItemType.Rasengan, new Vector3(0f, 12.5f, 0f));
-        Assert.True(f.Host.RunUntil(() => f.Hero.onItem, 120));
+        Pickup(f, ItemType.Rasengan, Below);
+        f.Host.Until(() => f.Hero.onItem, 120);
         var h = f.Host;
         var from = new Vector2(270f, 400f);
         h.Press(from).Step();
@@ -92,22 +95,24 @@ public class ItemTests
         Assert.True(f.Controller.time is > 0f and < 1f);
         h.Release(from + new Vector2(200f, 0f)).Step();
         Assert.False(f.Hero.onItem);
-        var ball = Pooled(NameCode.Rasengan);
-        Assert.True(ball.ActiveSelf);
+        // The one ball of the pool that is out is the thrown one.
+        var ball = Assert.Single(LPoolManager.GetPool(NameCode.Rasengan).queue, o => o.ActiveSelf);
         h.Step(3);
         Assert.True(ball.GetComponent<Rigidbody>()!.Velocity.X > 1f);
         Assert.Equal(1, f.Hero.level);
         var pool = LPoolManager.GetPool(NameCode.Rasengan);
         h.StepSeconds(2.5f);
-        Assert.Equal(1, pool.runTimeSize);
+        // No second ball was taken out, nor a copy made for one.
+        Assert.Equal(pool.size, pool.runTimeSize);
+        Assert.All(pool.queue, o => Assert.True(o == ball || !o.ActiveSelf));
     }
 
     [Fact]
     public void LaterAims_TurnTheHeroAtOnce_SinceTheBlendIsNeverReset()
     {
         var f = Falling();
-        Pickup(f, ItemType.Shuriken, new Vector3(0f, 12.5f, 0f));
-        Assert.True(f.Host.RunUntil(() => f.Hero.onItem, 120));
+        Pickup(f, ItemType.Shuriken, Below);
+        f.Host.Until(() => f.Hero.onItem, 120);
         f.Controller.time = 1f;
         var h = f.Host;
         var from = new Vector2(270f, 400f);
@@ -121,8 +126,8 @@ public class ItemTests
     public void WhileAiming_ThePlayerDrawsNothing()
     {
         var f = Falling();
-        Pickup(f, ItemType.Shuriken, new Vector3(0f, 12.5f, 0f));
-        Assert.True(f.Host.RunUntil(() => f.Hero.onItem, 120));
+        Pickup(f, ItemType.Shuriken, Below);
+        f.Host.Until(() => f.Hero.onItem, 120);
         f.Host.Press(new Vector2(100f, 300f)).Step();
         Assert.False(f.Controller.isMouseDown);
         Assert.False(f.Controller.startLine!.GameObject.ActiveSelf);
@@ -141,7 +146,7 @@ public class ItemTests
         var enemy = Target(f, PlayFixture.HeroStart + new Vector3(3f, 0f, 0f), level: 9);
         f.Hero.Transform.LookAt(f.Hero.Transform.Position + Vector3.UnitX, new Vector3(0f, 0f, -1f));
         f.Hero.PullItem(ItemType.Shuriken);
-        Assert.True(f.Host.RunUntil(() => enemy.isDie, 60));
+        f.Host.Until(() => enemy.isDie, 60);
         Assert.False(enemy.GameObject.ActiveSelf);
         Assert.Equal(11, f.Hero.level);
     }
@@ -155,7 +160,7 @@ public class ItemTests
         var dart = LPoolManager.Release(NameCode._Shuriken, PlayFixture.HeroStart + new Vector3(2f, 0f, 0f));
         dart.GetComponent<SphereCollider>()!.IsTrigger = false;
         dart.GetComponent<Rigidbody>()!.Velocity = new Vector3(-10f, 0f, 0f);
-        Assert.True(f.Host.RunUntil(() => !dart.ActiveSelf, 30));
+        f.Host.Until(() => !dart.ActiveSelf, 30);
         Assert.Equal(1, f.Hero.level);
     }
 
@@ -168,7 +173,7 @@ public class ItemTests
         var enemy = Target(f, new Vector3(-3f, 20f, 0f), level: 4);
         var dart = LPoolManager.Release(NameCode._Shuriken, new Vector3(0f, 20f, 0f));
         dart.GetComponent<Rigidbody>()!.Velocity = new Vector3(-10f, 0f, 0f);
-        Assert.True(f.Host.RunUntil(() => enemy.isDie, 30));
+        f.Host.Until(() => enemy.isDie, 30);
         Assert.Equal(5, f.Hero.level);
     }
 
@@ -225,7 +230,7 @@ public class ItemTests
         rock.Transform.Position = new Vector3(-0.7f, 11.5f, 0f);
         rock.AddComponent<BoxCollider>();
         rock.AddComponent<Obstacle>();
-        Assert.True(f.Host.RunUntil(() => f.HeroBody.Velocity.X > 1f, 120));
+        f.Host.Until(() => f.HeroBody.Velocity.X > 1f, 120);
     }
 
     [Fact]

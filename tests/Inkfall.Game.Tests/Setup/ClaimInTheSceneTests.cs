@@ -61,11 +61,7 @@ public sealed class ClaimInTheSceneTests : IDisposable
             Assert.Equal("0", CoinManager.Instance.coinCountText.Value);
 
             // Through the flight and the move to the next level, the file never changes its mind.
-            for (int i = 0; i < 150; i++)
-            {
-                host.Step();
-                Assert.Equal((2, (float)earned), OnDisk());
-            }
+            host.Step(150, () => OnDisk() == (2, (float)earned));
             Assert.Equal(2, levels().LevelNum);
             Assert.Equal(earned.ToString(CultureInfo.InvariantCulture), CoinManager.Instance.coinCountText.Value);
         });

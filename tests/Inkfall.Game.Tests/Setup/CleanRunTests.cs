@@ -3,7 +3,6 @@ using Inkfall.Engine.Input;
 using Inkfall.Engine.Storage;
 using Inkfall.Game.Flow;
 using Inkfall.Game.Framework;
-using Inkfall.Game.Input;
 using Inkfall.Game.Setup;
 using Inkfall.Game.Tests.Flow;
 using Inkfall.Game.UI;
@@ -110,7 +109,7 @@ public class CleanRunTests
             h.MoveTo(at + new Vector2(40f, 0f)).Step();
             Assert.True(s.Controller.startLine!.GameObject.ActiveSelf);
             h.Key(Key.W).Step();
-            Assert.True(h.RunUntil(() => s.Controller.gameState == GameState.End, 120));
+            h.Until(() => s.Controller.gameState == GameState.End, 120);
             h.StepSeconds(0.5f);
             Assert.False(s.Controller.startLine.GameObject.ActiveSelf);
             Assert.False(s.Controller.startCode!.GameObject.ActiveSelf);
@@ -149,7 +148,7 @@ public class CleanRunTests
             var wins = Count(EventCode.Win);
             ToTheEnd(s);
             PullAndRelease(s);
-            Assert.True(s.Host.RunUntil(() => wins() > 0, 600));
+            s.Host.Until(() => wins() > 0, 600);
             s.Host.StepSeconds(1.5f);
             Assert.Equal(Vector3.Zero, s.Hero.rasengan.Transform.LocalScale);
         });
@@ -164,7 +163,7 @@ public class CleanRunTests
             var next = ToTheNextLevelPanel(s);
             s.Host.StepSeconds(0.2f);
             s.Tap(s.ScreenPointOf(next.nextLevelBtn));
-            Assert.True(s.Host.RunUntil(() => s.Levels.LevelNum == 2, 600));
+            s.Host.Until(() => s.Levels.LevelNum == 2, 600);
             Assert.True(s.Ui.settingBtn.GameObject.ActiveSelf);
             Assert.False(s.Ui.repeatBtn.GameObject.ActiveSelf);
         });

@@ -6,7 +6,6 @@ using Inkfall.Game.Economy;
 using Inkfall.Game.Economy.CoinFly;
 using Inkfall.Game.Flow;
 using Inkfall.Game.Framework;
-using Inkfall.Game.Input;
 using Inkfall.Game.Level;
 using Inkfall.Game.Setup;
 using Inkfall.Game.Tests.Flow;
@@ -67,7 +66,7 @@ public class FinaleLookInTheSceneTests
             s.TapStart();
             for (int i = 0; i < levelPresses; i++) h.Key(Key.A).Step();
             h.Key(Key.W).Step();
-            Assert.True(h.RunUntil(() => s.Controller.gameState == GameState.End, 120));
+            h.Until(() => s.Controller.gameState == GameState.End, 120);
             var row = s.Levels.CurrentLevel!.GetComponentInChildren<EndRowLabels>()!;
             for (int i = 0; i < 30; i++)
             {
@@ -97,10 +96,10 @@ public class FinaleLookInTheSceneTests
             h.Key(Key.A).Step();
             h.Key(Key.A).Step();
             h.Key(Key.W).Step();
-            Assert.True(h.RunUntil(() => s.Controller.gameState == GameState.End, 120));
+            h.Until(() => s.Controller.gameState == GameState.End, 120);
             h.StepSeconds(0.3f);
             PullAndRelease(s);
-            Assert.True(h.RunUntil(() => s.Hero.onBoss, 600));
+            h.Until(() => s.Hero.onBoss, 600);
             var ctrl = s.Levels.CurrentLevel!.Transform.GetChild(0).GameObject.GetComponent<LevelCtrl>()!;
             var boss = ctrl.boss!.GameObject.GetComponent<Boss>()!;
             var camera = EngineCamera.Main(s.Scene)!;
@@ -176,11 +175,11 @@ public class FinaleLookInTheSceneTests
             var h = s.Host;
             s.TapStart();
             h.Key(Key.W).Step();
-            Assert.True(h.RunUntil(() => s.Controller.gameState == GameState.End, 120));
+            h.Until(() => s.Controller.gameState == GameState.End, 120);
             h.StepSeconds(0.3f);
             PullAndRelease(s);
             var next = s.Ui.GetPanel<NextLevelPanel>();
-            Assert.True(h.RunUntil(() => next.GameObject.ActiveSelf, 900));
+            h.Until(() => next.GameObject.ActiveSelf, 900);
             h.StepSeconds(0.3f);
             s.Tap(s.ScreenPointOf(next.nextLevelBtn));
             h.StepSeconds(0.2f);

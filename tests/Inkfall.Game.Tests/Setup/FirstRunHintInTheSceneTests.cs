@@ -1,3 +1,4 @@
+using Inkfall.Game.Framework;
 using System.Numerics;
 using Inkfall.Engine.Mathematics;
 using Inkfall.Engine.Storage;
@@ -93,7 +94,7 @@ public class FirstRunHintInTheSceneTests
         var store = new MemoryStore();
         var s = new RealScene(store: store);
         s.TapStart();
-        Assert.True(s.Host.RunUntil(() => s.Controller.gameState != Inkfall.Game.Input.GameState.Play, 600), "the hero never fell out");
+        Assert.True(s.Host.RunUntil(() => s.Controller.gameState != GameState.Play, 600), "the hero never fell out");
         Assert.False(FirstRunHint.Instance.IsShowing);
         Assert.Equal(0, store.GetInt(FirstRunHint.DoneKey, 0));
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Inkfall.Game.Framework;
-using Inkfall.Game.Input;
 using Inkfall.Game.UI;
 
 namespace Inkfall.Game.Tests.Setup;
@@ -49,8 +48,8 @@ public class GameSceneTests
         FuncManager.GetManager<EventCenter>().AddEventListener(EventCode.GameOver, () => overs++);
 
         s.TapStart();
-        Assert.True(s.Host.RunUntil(() => overs > 0, 600));
-        Assert.True(s.Host.RunUntil(() => s.Ui.GetPanel<RestartPanel>().GameObject.ActiveSelf, 120));
+        s.Host.Until(() => overs > 0, 600);
+        s.Host.Until(() => s.Ui.GetPanel<RestartPanel>().GameObject.ActiveSelf, 120);
 
         s.Host.StepSeconds(0.2f);
         s.Tap(s.ScreenPointOf(s.Ui.GetPanel<RestartPanel>().restartBtn));

@@ -1,7 +1,6 @@
 using Inkfall.Game.Economy;
 using Inkfall.Game.Flow;
 using Inkfall.Game.Framework;
-using Inkfall.Game.Input;
 using Inkfall.Game.Tests.Flow;
 using Inkfall.Game.UI;
 using static Inkfall.Game.Tests.Setup.RunPlay;
@@ -63,7 +62,7 @@ public class RestartInEveryPhaseTests
             ToTheEnd(s);
             PullAndRelease(s);
             // A level-1 hero falls at the first end enemy, which wins the level.
-            Assert.True(s.Host.RunUntil(() => wins() > 0, 600));
+            s.Host.Until(() => wins() > 0, 600);
             s.Host.StepSeconds(0.3f);
             TapRestart(s);
             s.Host.StepSeconds(2f);

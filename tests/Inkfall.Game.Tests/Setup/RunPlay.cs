@@ -3,7 +3,6 @@ using Inkfall.Engine.Cameras;
 using Inkfall.Engine.Input;
 using Inkfall.Game.Flow;
 using Inkfall.Game.Framework;
-using Inkfall.Game.Input;
 using Inkfall.Game.UI;
 
 namespace Inkfall.Game.Tests.Setup;
@@ -24,7 +23,7 @@ internal static class RunPlay
         s.TapStart();
         for (int i = 0; i < levelUps; i++) s.Host.Key(Key.A).Step();
         s.Host.Key(Key.W).Step();
-        Assert.True(s.Host.RunUntil(() => s.Controller.gameState == GameState.End, 120), $"no end: the hero is at {s.Hero.Transform.Position}");
+        s.Host.Until(() => s.Controller.gameState == GameState.End, 120, "the level's end");
         if (settle > 0f) s.Host.StepSeconds(settle);
     }
 

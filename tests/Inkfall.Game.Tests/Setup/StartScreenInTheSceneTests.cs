@@ -1,6 +1,5 @@
 using Inkfall.Game.Audio;
 using Inkfall.Game.Framework;
-using Inkfall.Game.Input;
 using Inkfall.Game.Setup;
 using Inkfall.Game.UI;
 

@@ -3,7 +3,6 @@ using Inkfall.Engine.Input;
 using Inkfall.Game.Economy;
 using Inkfall.Game.Flow;
 using Inkfall.Game.Framework;
-using Inkfall.Game.Input;
 using Inkfall.Game.Tests.Flow;
 using Inkfall.Game.UI;
 
@@ -37,12 +36,12 @@ public class WholeRunInTheSceneTests
             // A level-1 hero falls at the first end enemy, which still wins the level.
             Assert.True(h.RunUntil(() => wins > 0, 600), $"no win: the hero is at {s.Hero.Transform.Position}");
             var next = s.Ui.GetPanel<NextLevelPanel>();
-            Assert.True(h.RunUntil(() => next.GameObject.ActiveSelf, 120));
+            h.Until(() => next.GameObject.ActiveSelf, 120);
             Assert.Equal(1, next.earnMoney);
 
             h.StepSeconds(0.2f);
             s.Tap(s.ScreenPointOf(next.nextLevelBtn));
-            Assert.True(h.RunUntil(() => s.Levels.LevelNum == 2, 600));
+            h.Until(() => s.Levels.LevelNum == 2, 600);
             Assert.Equal("Level 02", s.Levels.levelNumText!.Value);
             Assert.Equal("Level02", s.Levels.CurrentLevel!.Name);
             Assert.Equal(1f, CoinManager.coin);
@@ -83,7 +82,7 @@ public class WholeRunInTheSceneTests
             h.Release(press - new Vector2(0f, 100f)).Step();
 
             Assert.True(h.RunUntil(() => s.Hero.onBoss, 600), $"the hero never reached the boss; it is at {s.Hero.Transform.Position}");
-            Assert.True(h.RunUntil(() => wins > 0, 600));
+            h.Until(() => wins > 0, 600);
             var enemies = new List<Inkfall.Game.Level.Enemy>();
             s.Levels.CurrentLevel!.GetComponentsInChildren(enemies, includeInactive: true);
             Assert.NotEmpty(enemies);

@@ -3,6 +3,8 @@ using Inkfall.Engine.UI;
 using Inkfall.Game.Economy;
 using Inkfall.Game.Economy.CoinFly;
 using Inkfall.Game.Framework;
+using Inkfall.Game.Hero;
+using Inkfall.Game.Setup;
 using Inkfall.Game.UI;
 using Inkfall.Game.UI.Tutorial;
 using SceneGraph = Inkfall.Engine.SceneGraph;
@@ -10,10 +12,12 @@ using SceneGraph = Inkfall.Engine.SceneGraph;
 namespace Inkfall.Game.Tests.UI;
 
 /// <summary>
-/// The interface canvas as a scene would set it up: the UI manager on the canvas root with the start,
-/// next-level and restart panels, the settings and restart buttons, the overlay, the victory effect and
-/// the hint hand; the coin counter with its icon, the coin-fly panel and the coin manager. Built
-/// inactive under a loaded scene and then switched on, so its creation handlers run in tree order.
+/// The interface of a test, in one of two kinds. <see cref="FromRecipe"/> is the game's own, from its
+/// recipe (what the play fixture uses). The constructor builds a small canvas for single-panel and
+/// widget tests that need a canvas in a scene already running: the UI manager on the canvas root with
+/// the start, next-level and restart panels, the settings and restart buttons, the overlay, the victory
+/// effect and the hint hand; the coin counter with its icon, the coin-fly panel and the coin manager.
+/// Built inactive under a loaded scene and then switched on, so its creation handlers run in tree order.
 /// On request it also holds the guide panel with its hand and two tip bubbles.
 /// </summary>
 internal sealed class InterfaceRig
@@ -94,8 +98,32 @@ internal sealed class InterfaceRig
         Root.SetActive(true);
     }
 
-    /// <summary>The guide panel, when asked for.</summary>
+    private InterfaceRig(SceneGraph.Scene scene, InterfaceRecipe.Interface built)
+    {
+        Scene = scene;
+        Root = built.Root;
+        Canvas = built.Canvas;
+        Ui = built.Ui;
+        Title = built.Title;
+        Combo = built.Combo;
+        Start = Root.GetComponentInChildren<StartPanel>(includeInactive: true)!;
+        Next = Root.GetComponentInChildren<NextLevelPanel>(includeInactive: true)!;
+        Restart = Root.GetComponentInChildren<RestartPanel>(includeInactive: true)!;
+        Fly = Root.GetComponentInChildren<CoinTweenPanel>(includeInactive: true)!;
+        Coins = Root.GetComponentInChildren<CoinManager>(includeInactive: true)!;
+        Guide = Root.GetComponentInChildren<GuidePanel>(includeInactive: true);
+    }
+
+    /// <summary>The game's own interface, from its recipe, with the victory confetti in front of <paramref name="camera"/>.</summary>
+    public static InterfaceRig FromRecipe(SceneGraph.Scene scene, Engine.Cameras.Camera camera) =>
+        new(scene, InterfaceRecipe.Build(scene, CameraRecipe.Confetti(scene, camera)));
+
+    /// <summary>The guide panel, when asked for (the game's interface always has one).</summary>
     public GuidePanel? Guide { get; }
+
+    /// <summary>The level title and the combo counter: only the game's interface has them.</summary>
+    public Text? Title { get; }
+    public Combo? Combo { get; }
 
     public SceneGraph.Scene Scene { get; }
     public SceneGraph.GameObject Root { get; }

@@ -7,13 +7,13 @@ namespace Inkfall.Game.Tests.UI;
 
 public class ResultPanelTests
 {
+    // The play scene with the game's interface; the stored income is set before the first frame.
     private static (PlayFixture play, InterfaceRig rig) Screen(float income = 1f)
     {
-        var play = new PlayFixture();
-        play.Store.SetFloat(NameCode.Income, income);
-        var rig = new InterfaceRig(play.Scene);
-        play.Host.Step();
-        return (play, rig);
+        var store = new Engine.Storage.MemoryStore();
+        store.SetFloat(NameCode.Income, income);
+        var play = new PlayFixture(store: store, withInterface: true);
+        return (play, play.Interface!);
     }
 
     [Theory]

@@ -2,6 +2,7 @@ using System.Numerics;
 using Inkfall.Engine.Storage;
 using Inkfall.Game.Economy;
 using Inkfall.Game.Framework;
+using Inkfall.Game.Setup;
 using Inkfall.Game.Tests.Flow;
 using Inkfall.Game.UI;
 
@@ -9,17 +10,26 @@ namespace Inkfall.Game.Tests.UI;
 
 public class StartPanelTests
 {
-    /// <summary>The play scene with the interface on it, the stored total set before the first frame.</summary>
+    /// <summary>
+    /// The play scene with the game's interface on it, the stored total set before the first frame. Unless
+    /// told otherwise the store already holds the upgrade prices of <see cref="InterfaceRig"/> (a player who has
+    /// bought before), so the price arithmetic below reads in round numbers.
+    /// </summary>
     private sealed class Screen
     {
-        public Screen(float total = 0f, Action<MemoryStore>? store = null)
+        public Screen(float total = 0f, Action<MemoryStore>? store = null, bool storedPrices = true)
         {
-            Play = new PlayFixture();
-            Play.Store.SetFloat(NameCode.TotalMoney, total);
-            store?.Invoke(Play.Store);
-            Rig = new InterfaceRig(Play.Scene);
+            var saved = new MemoryStore();
+            saved.SetFloat(NameCode.TotalMoney, total);
+            if (storedPrices)
+            {
+                saved.SetFloat(NameCode.LevelPrice, InterfaceRig.LevelPrice);
+                saved.SetFloat(NameCode.IncomePrice, InterfaceRig.IncomePrice);
+            }
+            store?.Invoke(saved);
+            Play = new PlayFixture(store: saved, withInterface: true);
+            Rig = Play.Interface!;
             Starts = Play.Count(EventCode.GameStart);
-            Play.Host.Step();
         }
 
         public PlayFixture Play { get; }
@@ -33,12 +43,12 @@ public class StartPanelTests
     [Fact]
     public void FirstStart_StartsAtLevelOne_WithMultiplierOne_AndTheScenePrices()
     {
-        var s = new Screen();
+        var s = new Screen(storedPrices: false);
 
         Assert.Equal(1, s.Rig.Start.initlevel);
         Assert.Equal(1f, s.Rig.Start.income);
-        Assert.Equal("$500", s.Rig.Start.initlevelPricetxt.Value);
-        Assert.Equal("$1K", s.Rig.Start.incomePricetxt.Value);
+        Assert.Equal(StartPanel.PriceText(SceneValues.FirstLevelPrice), s.Rig.Start.initlevelPricetxt.Value);
+        Assert.Equal(StartPanel.PriceText(SceneValues.FirstIncomePrice), s.Rig.Start.incomePricetxt.Value);
         Assert.Equal(1, s.Play.Hero.level);
     }
 

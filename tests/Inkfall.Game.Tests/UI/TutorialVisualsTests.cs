@@ -1,7 +1,7 @@
+using Inkfall.Game.UI;
 using System.Numerics;
 using Inkfall.Engine.UI;
 using Inkfall.Game.UI.Tutorial;
-using Inkfall.Game.Util;
 using SceneGraph = Inkfall.Engine.SceneGraph;
 
 namespace Inkfall.Game.Tests.UI;

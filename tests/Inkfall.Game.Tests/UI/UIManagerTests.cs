@@ -7,12 +7,11 @@ namespace Inkfall.Game.Tests.UI;
 
 public class UIManagerTests
 {
+    // The play scene with the game's interface, after its first frame.
     private static (PlayFixture play, InterfaceRig rig) Screen()
     {
-        var play = new PlayFixture();
-        var rig = new InterfaceRig(play.Scene);
-        play.Host.Step();
-        return (play, rig);
+        var play = new PlayFixture(withInterface: true);
+        return (play, play.Interface!);
     }
 
     [Fact]
@@ -31,6 +30,7 @@ public class UIManagerTests
     [Fact]
     public void Panels_AreRegisteredUnderTheirClassNames_InactiveOnesIncluded()
     {
+        // The small canvas, which holds no settings panel: an unknown panel class must throw.
         var play = new PlayFixture();
         var rig = new InterfaceRig(play.Scene);
 

@@ -28,7 +28,8 @@ public class DesktopExitTests
         // is stored. Without the signal handling the process dies with the signal's code instead of 0.
         Assert.True(WaitFor(() => Stored(store, "LevelNum") >= 2f, TimeSpan.FromSeconds(150)), "no level was claimed: " + game.Describe());
         game.Signal(signal);
-        int exit = game.WaitForExit(TimeSpan.FromSeconds(30));
+        // A generous bound: a loaded machine can take a while to close the window and write the store.
+        int exit = game.WaitForExit(TimeSpan.FromSeconds(90));
 
         Assert.True(exit == 0, $"exit {exit} after SIG{signal}: {game.Describe()}");
         string log = File.ReadAllText(Path.Combine(dir, "inkfall.log"));

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Inkfall.Engine.UI;
 
-namespace Inkfall.Engine.Tweening;
+namespace Inkfall.Engine.Tweening.Tweeners;
 
 /// <summary>Moves an interface element's anchored position, whole or along one axis.</summary>
 internal sealed class AnchorPositionTween : Tweener

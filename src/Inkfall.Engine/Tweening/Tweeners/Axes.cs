@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Inkfall.Engine.Tweening;
+namespace Inkfall.Engine.Tweening.Tweeners;
 
 /// <summary>Which components of a vector a tween writes; the others keep whatever value they have.</summary>
 [Flags]

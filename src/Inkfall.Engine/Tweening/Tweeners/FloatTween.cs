@@ -1,4 +1,4 @@
-namespace Inkfall.Engine.Tweening;
+namespace Inkfall.Engine.Tweening.Tweeners;
 
 /// <summary>
 /// A plain float: read from a getter when it starts (or a fixed start) and written to a setter each frame.

@@ -1,7 +1,7 @@
 using Inkfall.Engine.Mathematics;
 using Inkfall.Engine.UI;
 
-namespace Inkfall.Engine.Tweening;
+namespace Inkfall.Engine.Tweening.Tweeners;
 
 /// <summary>Changes an interface graphic's colour, or only its alpha (a fade keeps the current r, g, b).</summary>
 internal sealed class GraphicColorTween : Tweener

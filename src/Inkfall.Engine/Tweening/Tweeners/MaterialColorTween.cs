@@ -1,7 +1,7 @@
 using Inkfall.Engine.Mathematics;
 using Inkfall.Engine.Rendering;
 
-namespace Inkfall.Engine.Tweening;
+namespace Inkfall.Engine.Tweening.Tweeners;
 
 /// <summary>Changes one colour property of a material, or only its alpha.</summary>
 internal sealed class MaterialColorTween : Tweener

@@ -2,7 +2,7 @@ using System.Numerics;
 using Inkfall.Engine.Mathematics;
 using Inkfall.Engine.SceneGraph;
 
-namespace Inkfall.Engine.Tweening;
+namespace Inkfall.Engine.Tweening.Tweeners;
 
 /// <summary>
 /// Moves a transform along a path that starts where the transform is when the tween first plays and

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Inkfall.Engine.SceneGraph;
 
-namespace Inkfall.Engine.Tweening;
+namespace Inkfall.Engine.Tweening.Tweeners;
 
 /// <summary>Moves a transform's world or local position, whole or along single axes.</summary>
 internal sealed class PositionTween : Tweener

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Inkfall.Engine.SceneGraph;
 
-namespace Inkfall.Engine.Tweening;
+namespace Inkfall.Engine.Tweening.Tweeners;
 
 /// <summary>
 /// A punch of local scale or position: the value swings out by the punch, back past its start and out

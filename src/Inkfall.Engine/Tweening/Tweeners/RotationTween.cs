@@ -2,7 +2,7 @@ using System.Numerics;
 using Inkfall.Engine.Mathematics;
 using Inkfall.Engine.SceneGraph;
 
-namespace Inkfall.Engine.Tweening;
+namespace Inkfall.Engine.Tweening.Tweeners;
 
 /// <summary>Turns a transform's world or local rotation to target Euler angles.</summary>
 internal sealed class RotationTween : Tweener

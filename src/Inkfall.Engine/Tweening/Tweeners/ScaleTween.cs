@@ -1,7 +1,7 @@
 using System.Numerics;
 using Inkfall.Engine.SceneGraph;
 
-namespace Inkfall.Engine.Tweening;
+namespace Inkfall.Engine.Tweening.Tweeners;
 
 /// <summary>Changes a transform's local scale.</summary>
 internal sealed class ScaleTween : Tweener

@@ -31,9 +31,6 @@ public sealed class CoinTween : Component
 
     private Action? deactivate;
 
-    /// <summary>True from <see cref="Move"/> until the landing has faded out.</summary>
-    public bool IsBusy => GameObject.ActiveInHierarchy;
-
     protected override void OnCreate()
     {
         image = GetComponent<Image>();

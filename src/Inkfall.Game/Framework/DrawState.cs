@@ -1,4 +1,4 @@
-namespace Inkfall.Game.Input;
+namespace Inkfall.Game.Framework;
 
 /// <summary>Phase of the drawing in progress.</summary>
 public enum DrawState

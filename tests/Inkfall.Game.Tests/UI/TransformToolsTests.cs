@@ -1,10 +1,10 @@
+using Inkfall.Game.UI;
 using System.Numerics;
 using Inkfall.Engine.Mathematics;
 using Inkfall.Game.Framework;
 using Inkfall.Game.Tests.UI;
-using Inkfall.Game.Util;
 
-namespace Inkfall.Game.Tests.Util;
+namespace Inkfall.Game.Tests.UI;
 
 public class TransformToolsTests
 {

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Inkfall.Game.UI;
+namespace Inkfall.Game.Framework;
 
 /// <summary>
 /// The "Lv N" text over the hero and the enemies. The labels of the levels play reaches are made once,
@@ -10,11 +10,11 @@ public static class LevelLabel
 {
     public const string Prefix = "Lv ";
     private const int Made = 2048;
-    private static string[]? made;
+    private static readonly string[] made = Make();
 
     public static string For(int level)
     {
-        var table = made ??= Make();
+        var table = made;
         return (uint)level < (uint)table.Length ? table[level] : Prefix + level.ToString(CultureInfo.InvariantCulture);
     }
 

@@ -43,7 +43,7 @@ public sealed class MainCameraControllerTests
         Assert.Equal(7f, s.Virtual.Lens.OrthographicSize);
 
         double started = s.Scene.Time.Time - (legSeconds + 0.25f);
-        Assert.True(s.Host.RunUntil(() => s.Virtual.Enabled, 100));
+        s.Host.Until(() => s.Virtual.Enabled, 100);
         // Seen in the frame the return leg ends, before the virtual camera takes the camera over again.
         AssertNear(PanScene.CameraStart, s.Late.Position);
         Assert.Equal(2 * legSeconds + 0.5f, s.Scene.Time.Time - started, 0.11);
@@ -60,7 +60,7 @@ public sealed class MainCameraControllerTests
 
         var moved = new Vector3(0f, -1.3f, 0f);
         s.Player.Position += moved;
-        Assert.True(s.Host.RunUntil(() => s.Virtual.Enabled, 100));
+        s.Host.Until(() => s.Virtual.Enabled, 100);
 
         AssertNear(PanScene.CameraStart + moved, s.Late.Position);
     }

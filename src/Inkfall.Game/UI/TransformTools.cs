@@ -8,7 +8,7 @@ using Inkfall.Engine.UI;
 using Inkfall.Game.Framework;
 using Inkfall.Game.UI;
 
-namespace Inkfall.Game.Util;
+namespace Inkfall.Game.UI;
 
 /// <summary>World positions on the interface canvas, and 3D objects turned into interface children.</summary>
 public static class TransformTools

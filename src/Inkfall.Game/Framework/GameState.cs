@@ -1,4 +1,4 @@
-namespace Inkfall.Game.Input;
+namespace Inkfall.Game.Framework;
 
 /// <summary>Phase of a run, which decides what the pointer does.</summary>
 public enum GameState

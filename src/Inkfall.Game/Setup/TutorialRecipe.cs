@@ -1,0 +1,55 @@
+using System.Numerics;
+using Inkfall.Engine.SceneGraph;
+using Inkfall.Engine.UI;
+using Inkfall.Game.UI.Tutorial;
+using static Inkfall.Game.Setup.UiParts;
+
+namespace Inkfall.Game.Setup;
+
+/// <summary>The first run's drawing hint, and the hand and tip bubbles of the guides that levels may carry.</summary>
+internal static class TutorialRecipe
+{
+    // The instruction on a dark plate (white on it is far above 4.5:1 whatever lies behind), the stroke
+    // in the bounce line's own colour and a finger drawing it.
+    public static FirstRunHint HintOfTheFirstRun(Scene scene, Transform parent)
+    {
+        var group = Group(scene, nameof(UI.Tutorial.FirstRunHint), parent);
+        var hint = group.GameObject.AddComponent<FirstRunHint>();
+        hint.plate = Element<Image>(scene, "HintPlate", group.Transform, SceneValues.HintPosition, SceneValues.HintPlateSize);
+        hint.plate.Color = Palette.HintPlate;
+        hint.plate.CornerRadius = 36f;
+        hint.plate.RaycastTarget = false;
+        hint.message = Label(scene, "Hint", group.Transform, SceneValues.HintPosition, SceneValues.HintPlateSize, SceneValues.HintText, 54f, Palette.HintText);
+        hint.message.RaycastTarget = false;
+        hint.stroke = Element<Image>(scene, "HintStroke", group.Transform, Vector2.Zero, new Vector2(1f, UI.Tutorial.FirstRunHint.StrokeThickness));
+        hint.stroke.Color = Palette.Line;
+        hint.stroke.CornerRadius = UI.Tutorial.FirstRunHint.StrokeThickness * 0.5f;
+        hint.stroke.RaycastTarget = false;
+        hint.finger = Icon(scene, "HintFinger", group.Transform, Vector2.Zero, new Vector2(150f, 150f), Sprite.Hand, Palette.HintFinger);
+        return hint;
+    }
+
+    /// <summary>
+    /// The tutorial's hand and tip bubbles, for guides that levels may carry. Hidden until a guide shows
+    /// it; none of its parts takes presses.
+    /// </summary>
+    public static GuidePanel GuidePanel(Scene scene, Transform parent)
+    {
+        var rect = Group(scene, nameof(UI.Tutorial.GuidePanel), parent, active: false);
+        var p = rect.Transform;
+        var panel = rect.GameObject.AddComponent<GuidePanel>();
+        panel.tips = Tip(scene, "Tips", p, new Vector2(0f, 200f));
+        panel.reverse_Tips = Tip(scene, "ReverseTips", p, new Vector2(0f, -200f));
+        Icon(scene, "Hand", p, Vector2.Zero, new Vector2(150f, 150f), Sprite.Hand, Palette.Label).GameObject.AddComponent<Hand>();
+        return panel;
+    }
+
+    private static TipMessage Tip(Scene scene, string name, Transform parent, Vector2 at)
+    {
+        var size = new Vector2(620f, 140f);
+        var bubble = Icon(scene, name, parent, at, size, Sprite.Solid, Palette.Shade);
+        bubble.CornerRadius = 40f;
+        Label(scene, "Text", bubble.Transform, Vector2.Zero, size, "", 48f, Palette.Label);
+        return bubble.GameObject.AddComponent<TipMessage>();
+    }
+}
