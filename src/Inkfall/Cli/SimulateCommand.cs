@@ -187,7 +187,7 @@ public static class SimulateCommand
         Engine.Diagnostics.DebugLog.Sink = null;
         Replays.ReplayCheck.Verdict(recording, hash, frames, out bool matches);
         Console.WriteLine(System.FormattableString.Invariant($"{{\"frames\":{frames},\"fingerprint\":\"0x{hash:X16}\",\"matches\":{(matches ? "true" : "false")}}}"));
-        return Replays.ReplayCheck.Report(recording, hash, frames, 0);
+        return Replays.ReplayCheck.Report(recording, hash, frames, 0, () => Benchmarks.BenchSuite.FingerprintOf(levels));
     }
 
     private static int Refuse(string message)

@@ -154,10 +154,12 @@ public sealed class WindowHost : IDisposable
         }
         if (Context.Recorder is { } recording && Context.Store is { } store)
         {
-            recording.End(Game.Bot.RunFingerprint.Of(scene, store));
+            ulong ended = Game.Bot.RunFingerprint.Of(scene, store);
+            recording.End(ended, Benchmarks.BenchSuite.FingerprintOf(Context.Levels ?? GameContent.LoadLevels(options.ContentDir)));
             Console.Error.WriteLine($"inkfall: recorded {recording.Frames} frames into {options.RecordFile}");
         }
-        if (options.Replay is { } played && Context.Store is { } replayed) exit = Replays.ReplayCheck.Report(played, Game.Bot.RunFingerprint.Of(scene, replayed), scene.Time.FrameCount, exit);
+        if (options.Replay is { } played && Context.Store is { } replayed) exit = Replays.ReplayCheck.Report(played, Game.Bot.RunFingerprint.Of(scene, replayed), scene.Time.FrameCount, exit,
+            () => Benchmarks.BenchSuite.FingerprintOf(Context.Levels ?? GameContent.LoadLevels(options.ContentDir)));
         Context.RunSaveHooks(why);
         if (Remembers(options)) SavePlacement();
         // The screenshot the command line asked for is part of the run's result.

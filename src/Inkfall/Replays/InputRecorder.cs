@@ -74,8 +74,9 @@ public sealed class InputRecorder : IInputSource, IDisposable
     }
 
     /// <summary>Closes the recording with the frames it ran and the fingerprint it ended on.</summary>
-    public void End(ulong fingerprint)
+    public void End(ulong fingerprint, ulong build)
     {
+        writer.WriteLine(Recording.BuildLine(build));
         writer.WriteLine(Recording.EndLine(Frames, fingerprint));
         writer.Flush();
     }

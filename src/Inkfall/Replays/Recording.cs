@@ -28,6 +28,9 @@ public sealed class Recording
     public int? EndFrames { get; init; }
     public ulong? EndHash { get; init; }
 
+    /// <summary>The recording build's mark: the fingerprint of its reference run (<c>bench --fingerprint</c>).</summary>
+    public ulong? Build { get; init; }
+
     /// <summary>This build's version, as recordings keep it.</summary>
     public static string ThisVersion { get; } =
         typeof(Recording).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
@@ -48,7 +51,7 @@ public sealed class Recording
         int seed = 1, level = 1, fps = 60, width = 540, height = 960;
         bool dev = false;
         int? endFrames = null;
-        ulong? endHash = null;
+        ulong? endHash = null, build = null;
         var store = new List<KeyValuePair<string, StoreValue>>();
         foreach (var d in script.Directives)
         {
@@ -68,6 +71,10 @@ public sealed class Recording
                     height = Int(d.Args[1], d);
                     break;
                 case "store": store.Add(StoreLine(d)); break;
+                case "build":
+                    if (d.Args.Length != 1 || !ulong.TryParse(d.Args[0].Replace("0x", "", StringComparison.Ordinal), NumberStyles.HexNumber, CultureInfo.InvariantCulture, out ulong b)) throw Bad(d, "the build's fingerprint");
+                    build = b;
+                    break;
                 case "end":
                     if (d.Args.Length != 2 || !ulong.TryParse(d.Args[1].Replace("0x", "", StringComparison.Ordinal), NumberStyles.HexNumber, CultureInfo.InvariantCulture, out ulong h)) throw Bad(d, "the frames and the fingerprint");
                     endFrames = Int(d.Args[0], d);
@@ -79,7 +86,7 @@ public sealed class Recording
         return new Recording
         {
             Script = script, GameVersion = version, Seed = seed, Level = level, Fps = fps, Dev = dev,
-            ScreenWidth = width, ScreenHeight = height, Store = store, EndFrames = endFrames, EndHash = endHash,
+            ScreenWidth = width, ScreenHeight = height, Store = store, EndFrames = endFrames, EndHash = endHash, Build = build,
         };
     }
 
@@ -109,6 +116,9 @@ public sealed class Recording
         }
         return w.ToString();
     }
+
+    public static string BuildLine(ulong build) =>
+        string.Create(CultureInfo.InvariantCulture, $"build 0x{build:X16}");
 
     public static string EndLine(int frames, ulong hash) =>
         string.Create(CultureInfo.InvariantCulture, $"end {frames} 0x{hash:X16}");

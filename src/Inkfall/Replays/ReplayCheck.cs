@@ -27,10 +27,16 @@ public static class ReplayCheck
     }
 
     /// <summary>One line on stderr with the outcome; the exit code (<see cref="ExitDiverged"/> when it does not match).</summary>
-    public static int Report(Recording recording, ulong hash, int frames, int exit)
+    public static int Report(Recording recording, ulong hash, int frames, int exit, Func<ulong> build)
     {
         ArgumentNullException.ThrowIfNull(recording);
+        ArgumentNullException.ThrowIfNull(build);
         string message = Verdict(recording, hash, frames, out bool matches);
+        // Only a mismatch pays for the reference run: it tells a changed game from a recording that was altered.
+        if (!matches && recording.Build is { } recorded)
+            message += build() == recorded
+                ? "; this build plays the reference run as the recording's did, so what differs is in the recording or in what it touches"
+                : "; the reference run (bench --fingerprint) differs from the recording's build too: the game's physics or scene changed";
         Console.Error.WriteLine("inkfall: " + message);
         return matches ? exit : exit == 0 ? ExitDiverged : exit;
     }

@@ -21,10 +21,16 @@ public class ReplayCommandTests
         end 120 0x0123456789ABCDEF
         """;
 
-    [Fact]
-    public void ARecordingOfAnotherState_IsReportedWithBothVersions_AndExitCode4()
+    // The build line holds the recording build's reference run (bench --fingerprint): this build's, or another game's.
+    [Theory]
+    [InlineData("", null)]
+    [InlineData("build THIS\n", "this build plays the reference run as the recording's did")]
+    [InlineData("build 0x1111111111111111\n", "the reference run (bench --fingerprint) differs from the recording's build too")]
+    public void ARecordingOfAnotherState_IsReportedWithBothVersions_AndExitCode4(string build, string? why)
     {
-        string file = Write(Recording);
+        if (build.Contains("THIS", StringComparison.Ordinal))
+            build = build.Replace("THIS", "0x" + InkfallProcess.Run(["bench", "--fingerprint"], window: false).Stdout.Trim(), StringComparison.Ordinal);
+        string file = Write(build + Recording);
 
         var run = InkfallProcess.Run(["simulate", "--replay", file], window: false);
 
@@ -32,6 +38,7 @@ public class ReplayCommandTests
         Assert.Contains("\"matches\":false", run.Stdout, StringComparison.Ordinal);
         Assert.Contains("does not match the recording", run.Stderr, StringComparison.Ordinal);
         Assert.Contains("recorded by version 0.0.1", run.Stderr, StringComparison.Ordinal);
+        if (why != null) Assert.Contains(why, run.Stderr, StringComparison.Ordinal);
     }
 
     [Fact]

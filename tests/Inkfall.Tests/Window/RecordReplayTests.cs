@@ -50,6 +50,7 @@ public class RecordReplayTests
         Assert.Contains(lines, l => l.EndsWith(" sound", StringComparison.Ordinal));
         Assert.Contains(lines, l => l.StartsWith("store ", StringComparison.Ordinal) || l.StartsWith("level ", StringComparison.Ordinal));
         Assert.DoesNotContain(lines, l => l.EndsWith(" key Escape", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.StartsWith("build 0x", StringComparison.Ordinal));
         string end = Assert.Single(lines, l => l.StartsWith("end ", StringComparison.Ordinal));
         // The pause held the game for about twenty window frames: fewer game frames than window frames.
         int frames = int.Parse(end.Split(' ')[1], CultureInfo.InvariantCulture);
