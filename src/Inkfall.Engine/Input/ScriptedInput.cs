@@ -15,6 +15,17 @@ public sealed class ScriptedInput : IInputSource
     private int pressedNow;
     private int releasedNow;
 
+    /// <summary>The frame of the last event, or -1 for an empty script.</summary>
+    public int LastFrame
+    {
+        get
+        {
+            int last = -1;
+            foreach (var e in events) last = Math.Max(last, e.Frame);
+            return last;
+        }
+    }
+
     public ScriptedInput Press(int frame, Vector2 position, PointerButton button = PointerButton.Primary) =>
         Add(new InputEvent(frame, InputEventKind.Press, position, button, Input.Key.None));
 

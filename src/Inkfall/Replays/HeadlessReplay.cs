@@ -38,7 +38,7 @@ public static class HeadlessReplay
 
     private static int LastFrame(Recording recording)
     {
-        int last = 0;
+        int last = recording.Script.Events.LastFrame;
         foreach (var a in recording.Script.Actions) last = Math.Max(last, a.Frame);
         return last;
     }

@@ -44,6 +44,8 @@ public sealed class InputRecorder : IInputSource, IDisposable
         Inner?.Poll(frame, frameNumber);
         if (Paused) return;
         lastGameFrame = frameNumber;
+        // Once a second on disk: a session cut off (a killed process, a lost display) keeps its input.
+        if (frameNumber % 60 == 0) writer.Flush();
         var now = frame.PointerPosition;
         bool moved = now != position;
         for (int b = 0; b < down.Length; b++)
