@@ -28,16 +28,7 @@ public static class ReplayCommand
         command.SetAction(result =>
         {
             string path = result.GetValue(file)!;
-            if (!File.Exists(path)) return Refuse($"replay: '{path}' does not exist");
-            Replays.Recording recording;
-            try
-            {
-                recording = Replays.Recording.Load(path);
-            }
-            catch (FormatException e)
-            {
-                return Refuse(e.Message);
-            }
+            if (!Replays.Recording.TryLoad(path, "replay", out var recording, out string error)) return Refuse(error);
             var errors = new List<string>();
             var data = OptionValues.DataDirectory(result.GetValue(dataDir), errors);
             if (errors.Count > 0) return Refuse(errors[0]);

@@ -163,16 +163,7 @@ public static class SimulateCommand
 
     private static int Replay(string path, string? content)
     {
-        if (!File.Exists(path)) return Refuse($"--replay: '{path}' does not exist");
-        Replays.Recording recording;
-        try
-        {
-            recording = Replays.Recording.Load(path);
-        }
-        catch (FormatException e)
-        {
-            return Refuse(e.Message);
-        }
+        if (!Replays.Recording.TryLoad(path, "--replay", out var recording, out string error)) return Refuse(error);
         LevelCatalog levels;
         try
         {

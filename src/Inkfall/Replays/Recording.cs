@@ -42,6 +42,28 @@ public sealed class Recording
         return false;
     }
 
+    /// <summary>Reads a recording for a command; false with one line naming what is wrong.</summary>
+    public static bool TryLoad(string path, string what, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Recording? recording, out string error)
+    {
+        recording = null;
+        error = "";
+        if (!File.Exists(path))
+        {
+            error = $"{what}: '{path}' does not exist";
+            return false;
+        }
+        try
+        {
+            recording = Load(path);
+            return true;
+        }
+        catch (FormatException e)
+        {
+            error = e.Message;
+            return false;
+        }
+    }
+
     public static Recording Load(string path)
     {
         var script = InputScript.Parse(File.ReadAllText(path), Path.GetFileName(path));
