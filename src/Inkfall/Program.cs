@@ -4,6 +4,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        Hosting.StartTimeline.Mark("main");
         var parse = Cli.CommandLine.Build().Parse(args);
         if (parse.Errors.Count > 0)
         {

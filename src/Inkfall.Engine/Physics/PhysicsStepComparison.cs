@@ -13,7 +13,8 @@ namespace Inkfall.Engine.Physics;
 /// Measures what a physics step of a scene costs against bare Jitter2 stepping the same bodies: a
 /// second solver world is built from the scene's (same shapes, poses, velocities, materials and layer
 /// filter) and stepped the way a program using Jitter2 directly would, gravity applied by hand. With a
-/// scrolled transform, both move the static colliders below it by the same amount before each step.
+/// scrolled transform, both move the bodies below it (static colliders, and bodies riding on the level
+/// such as its enemies) by the same amount before each step.
 /// For the benchmark; it steps the scene's physics, so the scene is not played on afterwards.
 /// </summary>
 public sealed class PhysicsStepComparison : IDisposable
@@ -42,7 +43,8 @@ public sealed class PhysicsStepComparison : IDisposable
                 copy = Copy(source);
                 copied[source] = copy;
                 if (source.MotionType == MotionType.Dynamic && c.Body is { UseGravity: true }) bareDynamic.Add(copy);
-                if (c.StaticBody != null && scrolled != null && IsBelow(c.Transform, scrolled)) bareScrolled.Add(copy);
+                // The scene carries every body below the scrolled transform along with it, static or not.
+                if (scrolled != null && IsBelow(c.StaticBody != null ? c.Transform : c.Body!.Transform, scrolled)) bareScrolled.Add(copy);
             }
             copy.AddShape(new BareShape(c.Shape.OriginalShape, c.Shape.Translation, c.Shape.Transformation, c.Signature.Layer, c.Signature.Trigger),
                 MassInertiaUpdateMode.Preserve);

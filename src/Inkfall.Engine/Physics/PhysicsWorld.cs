@@ -405,6 +405,10 @@ public sealed class PhysicsWorld : SceneSystem, IDisposable
             var t = rb.Transform;
             t.SetPositionAndRotation(body.Position.ToNumerics(), body.Orientation.ToNumerics());
             rb.SyncedVersion = t.Version;
+            // Every collider was brought up to date at this step's start, and moving the body they ride on
+            // leaves their shapes in its frame as they were: the next sync need not look at them again.
+            var attached = rb.Colliders;
+            for (int k = 0; k < attached.Count; k++) attached[k].SyncedVersion = attached[k].Transform.Version;
         }
     }
 }

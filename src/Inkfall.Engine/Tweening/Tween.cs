@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Inkfall.Engine.SceneGraph;
 using Inkfall.Engine.Time;
 
@@ -81,7 +82,11 @@ public abstract class Tween : IAwaitable
     /// <summary>Delay plus all loops: the room the tween takes in a sequence.</summary>
     internal double FullDuration => Delay + (double)Duration * Math.Max(1, Loops);
 
-    internal bool TargetGone => (linkedObject != null && linkedObject.IsDestroyed) || (linkedComponent != null && linkedComponent.IsDestroyed);
+    internal bool TargetGone
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => (linkedObject != null && linkedObject.IsDestroyed) || (linkedComponent != null && linkedComponent.IsDestroyed);
+    }
 
     /// <summary>Stops the tween for good. With <paramref name="complete"/> it first jumps to its end and runs its completion callbacks.</summary>
     public void Kill(bool complete = false)
@@ -176,6 +181,17 @@ public abstract class Tween : IAwaitable
             Die();
             return;
         }
+        // The usual frame: under way, past the delay, and inside the current loop.
+        if (IsStarted && delayLeft <= 0)
+        {
+            double next = position + dt;
+            if (next + Tolerance < Duration)
+            {
+                position = next;
+                Render(completedLoops, next);
+                return;
+            }
+        }
         double step = dt;
         if (delayLeft > 0)
         {
@@ -266,6 +282,7 @@ public abstract class Tween : IAwaitable
         onComplete?.Invoke();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Render(int loop, double pos)
     {
         float t = Duration > Tolerance ? (float)Math.Clamp(pos / Duration, 0, 1) : 1f;

@@ -121,30 +121,40 @@ public sealed class TweenSystem : SceneSystem
         int frame = clock.FrameCount;
         float scaled = clock.DeltaTime;
         float unscaled = clock.UnscaledDeltaTime;
+        // One pass advances each tween and packs the live ones to the front while the tween is still in
+        // the cache. Packing swaps, so the list never holds a tween twice for a callback that looks at it.
         int n = running.Count;
+        int kept = 0;
         for (int i = 0; i < n; i++)
         {
             var t = running[i];
-            if (t.IsKilled || t.IsNested || t.CreatedFrame == frame) continue;
-            if (t.Lifetime is { IsEnded: true })
+            if (!t.IsKilled && !t.IsNested && t.CreatedFrame != frame)
             {
-                t.Kill();
-                continue;
+                if (t.Lifetime is { IsEnded: true }) t.Kill();
+                else t.Advance(t.IsUnscaled ? unscaled : scaled);
             }
-            t.Advance(t.IsUnscaled ? unscaled : scaled);
+            if (t.IsKilled || t.IsNested) continue;
+            if (kept != i) Swap(kept, i);
+            kept++;
         }
-        int kept = 0;
-        for (int i = 0; i < running.Count; i++)
+        // Tweens made by this frame's callbacks, and ones killed or nested since they were passed.
+        for (int i = n; i < running.Count; i++)
+        {
+            var t = running[i];
+            if (t.IsKilled || t.IsNested) continue;
+            if (kept != i) Swap(kept, i);
+            kept++;
+        }
+        // Pooled only now that no callback of this frame can rent a tween still in the list.
+        for (int i = kept; i < running.Count; i++)
         {
             var t = running[i];
             if (t.IsKilled && t.Recyclable) Recycle(t);
-            if (t.IsKilled || t.IsNested) continue;
-            // Writing only what moved spares tens of thousands of reference stores in a steady frame.
-            if (kept != i) running[kept] = t;
-            kept++;
         }
         running.RemoveRange(kept, running.Count - kept);
     }
+
+    private void Swap(int a, int b) => (running[a], running[b]) = (running[b], running[a]);
 
     private void Recycle(Tween tween)
     {

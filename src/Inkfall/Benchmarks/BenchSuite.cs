@@ -12,8 +12,10 @@ internal static class BenchSuite
 {
     private const int StartRuns = 5;
 
-    public static int Run(bool json, string? published, TextWriter progress)
+    public static int Run(bool json, string? published, string? only, TextWriter progress)
     {
+        var sections = only?.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        bool Runs(string section) => sections == null || Array.IndexOf(sections, section) >= 0;
         var levels = GameContent.LoadLevels(null);
         var figures = new List<BenchFigure>();
         void Add(BenchFigure f)
@@ -24,60 +26,45 @@ internal static class BenchSuite
 
         // The window first, so the process's peak working set is the window's and not the tween scenes'.
         Engine.Diagnostics.DebugLog.Sink = null;
-        WindowBenches.PlayFrames? on = WindowBenches.BotPlay(levels, msaa: true, frames: 480);
-        WindowBenches.PlayFrames? off = WindowBenches.BotPlay(levels, msaa: false, frames: 480);
-        bool msaaDefault = new HostOptions().Msaa;
-        if (on != null && off != null)
+        if (Runs("window")) Window(levels, Add, progress);
+        if (Runs("start"))
         {
-            var def = msaaDefault ? on : off;
-            // On a software renderer the swap rasterizes on the CPU, so the whole frame is the figure that counts.
-            Add(new BenchFigure("window bot frame median, default settings", def.MedianFrameMs, "ms", null, null, null));
-            Add(new BenchFigure("window bot frame p99, default settings", def.P99FrameMs, "ms", null, null, 12));
-            Add(new BenchFigure("window bot frame median, msaa on", on.MedianFrameMs, "ms", off.MedianFrameMs, "msaa off", null));
-            Add(new BenchFigure("window bot frame p99, msaa on", on.P99FrameMs, "ms", off.P99FrameMs, "msaa off", null));
-            Add(new BenchFigure("window bot frame cpu (update+draw) median, msaa on", on.MedianCpuMs, "ms", off.MedianCpuMs, "msaa off", null));
-            Add(new BenchFigure("window bot frame cpu (update+draw) p99, msaa on", on.P99CpuMs, "ms", off.P99CpuMs, "msaa off", null));
-            // A mesh draw is one draw call; raylib gathers text quads of one atlas into its batch.
-            Add(new BenchFigure("mesh draw calls per frame", def.MedianDraws - def.MedianTextDraws, "draws", null, null, 60));
-            Add(new BenchFigure("text draws per frame (batched by raylib)", def.MedianTextDraws, "draws", null, null, null));
-            Add(new BenchFigure("window managed bytes per frame", def.BytesPerFrame, "B", null, null, 0));
-            Add(new BenchFigure("window peak working set", Math.Max(on.PeakWorkingSet, off.PeakWorkingSet) / 1048576.0, "MB", null, null, 120));
+            var self = ChildRuns.Self();
+            StartTimes(self, "", Add);
+            if (published == PublishedBuild.ReadyToRun)
+            {
+                string folder = Directory.CreateTempSubdirectory("inkfall-r2r").FullName;
+                try
+                {
+                    StartTimes(new ChildRuns(PublishedBuild.PublishReadyToRun(folder, progress)), "ReadyToRun (self-contained, composite) ", Add);
+                }
+                finally
+                {
+                    Directory.Delete(folder, recursive: true);
+                }
+            }
+            else if (published != null)
+            {
+                StartTimes(new ChildRuns(published), "published ", Add);
+            }
         }
-        else
+        if (Runs("simulate")) Simulate(levels, Add);
+        if (Runs("physics"))
         {
-            progress.WriteLine("bench: no display: the window figures are not measured (run under xvfb-run -a)");
+            var still = HeadlessBenches.PhysicsStep(levels, scrolling: false);
+            Add(new BenchFigure("physics step, level still", still.Scene, "us", still.Bare, "bare Jitter2", 1.15) { GoalIsRatio = true });
+            var scrolling = HeadlessBenches.PhysicsStep(levels, scrolling: true);
+            Add(new BenchFigure("physics step, level scrolling", scrolling.Scene, "us", scrolling.Bare, "bare Jitter2", 1.15) { GoalIsRatio = true });
         }
-        var submission = WindowBenches.DrawSubmission(200, 120);
-        if (submission is { } s)
-            Add(new BenchFigure("draw submission, 200 primitives", s.Engine, "ms", s.Bare, "bare raylib", 1.15) { GoalIsRatio = true });
-
-        var self = ChildRuns.Self();
-        StartTimes(self, "", Add);
-        if (published != null) StartTimes(new ChildRuns(published), "published ", Add);
-
-        var floor = Median(StartRuns, () => self.Run("--version").Seconds);
-        for (int level = 1; level <= levels.Levels.Count; level++)
+        if (Runs("tweens"))
         {
-            var (wall, output, peak) = self.Run("simulate", "--level", level.ToString(System.Globalization.CultureInfo.InvariantCulture), "--bot", "best");
-            double simulated = ChildRuns.SimulatedSeconds(output);
-            Add(new BenchFigure($"simulate level {level}, whole process", simulated / wall, "x rt", simulated / floor, "rt if only process start-up counted", 150, LowerIsBetter: false));
-            if (level == 1) Add(new BenchFigure("simulate peak working set", peak / 1048576.0, "MB", null, null, 40));
+            var floats = HeadlessBenches.FloatTweens();
+            Add(new BenchFigure("64,000 float tweens a frame", floats.Engine, "ms", floats.Bare, "bare loop calling the setters", 1.0));
+            var moves = HeadlessBenches.TransformTweens();
+            Add(new BenchFigure("64,000 transform tweens a frame", moves.Engine, "ms", moves.Bare, "bare positions", 2.5));
         }
-        HeadlessBenches.WarmRealTimeFactor(levels, 1); // warms the code up
-        for (int level = 1; level <= levels.Levels.Count; level++)
-            Add(new BenchFigure($"simulate level {level}, warm", HeadlessBenches.WarmRealTimeFactor(levels, level), "x rt", null, null, 500, LowerIsBetter: false));
-
-        var still = HeadlessBenches.PhysicsStep(levels, scrolling: false);
-        Add(new BenchFigure("physics step, level still", still.Scene, "us", still.Bare, "bare Jitter2", 1.15) { GoalIsRatio = true });
-        var scrolling = HeadlessBenches.PhysicsStep(levels, scrolling: true);
-        Add(new BenchFigure("physics step, level scrolling", scrolling.Scene, "us", scrolling.Bare, "bare Jitter2", 1.15) { GoalIsRatio = true });
-
-        var floats = HeadlessBenches.FloatTweens();
-        Add(new BenchFigure("64,000 float tweens a frame", floats.Engine, "ms", floats.Bare, "bare loop calling the setters", 1.0));
-        var moves = HeadlessBenches.TransformTweens();
-        Add(new BenchFigure("64,000 transform tweens a frame", moves.Engine, "ms", moves.Bare, "bare positions", 2.5));
-
-        Add(new BenchFigure("headless managed bytes per frame", HeadlessBenches.HeadlessBytesPerFrame(levels, 120, 600), "B", null, null, 0));
+        if (Runs("bytes"))
+            Add(new BenchFigure("headless managed bytes per frame", HeadlessBenches.HeadlessBytesPerFrame(levels, 120, 600), "B", null, null, 0));
 
         if (json)
         {
@@ -88,6 +75,52 @@ internal static class BenchSuite
             foreach (var f in figures) Console.WriteLine(f.ToRow());
         }
         return 0;
+    }
+
+    private static void Window(LevelCatalog levels, Action<BenchFigure> add, TextWriter progress)
+    {
+        WindowBenches.PlayFrames? on = WindowBenches.BotPlay(levels, msaa: true, frames: 480);
+        WindowBenches.PlayFrames? off = WindowBenches.BotPlay(levels, msaa: false, frames: 480);
+        bool msaaDefault = new HostOptions().Msaa;
+        if (on != null && off != null)
+        {
+            var def = msaaDefault ? on : off;
+            // On a software renderer the swap rasterizes on the CPU, so the whole frame is the figure that counts.
+            add(new BenchFigure("window bot frame median, default settings", def.MedianFrameMs, "ms", null, null, null));
+            add(new BenchFigure("window bot frame p99, default settings", def.P99FrameMs, "ms", null, null, 12));
+            add(new BenchFigure("window bot frame median, msaa on", on.MedianFrameMs, "ms", off.MedianFrameMs, "msaa off", null));
+            add(new BenchFigure("window bot frame p99, msaa on", on.P99FrameMs, "ms", off.P99FrameMs, "msaa off", null));
+            add(new BenchFigure("window bot frame cpu (update+draw) median, msaa on", on.MedianCpuMs, "ms", off.MedianCpuMs, "msaa off", null));
+            add(new BenchFigure("window bot frame cpu (update+draw) p99, msaa on", on.P99CpuMs, "ms", off.P99CpuMs, "msaa off", null));
+            // A mesh draw is one draw call; raylib gathers text quads of one atlas into its batch.
+            add(new BenchFigure("mesh draw calls per frame", def.MedianDraws - def.MedianTextDraws, "draws", null, null, 60));
+            add(new BenchFigure("text draws per frame (batched by raylib)", def.MedianTextDraws, "draws", null, null, null));
+            add(new BenchFigure("window managed bytes per frame", def.BytesPerFrame, "B", null, null, 0));
+            add(new BenchFigure("window peak working set", Math.Max(on.PeakWorkingSet, off.PeakWorkingSet) / 1048576.0, "MB", null, null, 120));
+        }
+        else
+        {
+            progress.WriteLine("bench: no display: the window figures are not measured (run under xvfb-run -a)");
+        }
+        var submission = WindowBenches.DrawSubmission(200, 120);
+        if (submission is { } s)
+            add(new BenchFigure("draw submission, 200 primitives", s.Engine, "ms", s.Bare, "bare raylib", 1.15) { GoalIsRatio = true });
+    }
+
+    private static void Simulate(LevelCatalog levels, Action<BenchFigure> add)
+    {
+        var self = ChildRuns.Self();
+        var floor = Median(StartRuns, () => self.Run("--version").Seconds);
+        for (int level = 1; level <= levels.Levels.Count; level++)
+        {
+            var (wall, output, peak) = self.Run("simulate", "--level", level.ToString(System.Globalization.CultureInfo.InvariantCulture), "--bot", "best");
+            double simulated = ChildRuns.SimulatedSeconds(output);
+            add(new BenchFigure($"simulate level {level}, whole process", simulated / wall, "x rt", simulated / floor, "rt if only process start-up counted", 150, LowerIsBetter: false));
+            if (level == 1) add(new BenchFigure("simulate peak working set", peak / 1048576.0, "MB", null, null, 40));
+        }
+        HeadlessBenches.WarmRealTimeFactor(levels, 1); // warms the code up
+        for (int level = 1; level <= levels.Levels.Count; level++)
+            add(new BenchFigure($"simulate level {level}, warm", HeadlessBenches.WarmRealTimeFactor(levels, level), "x rt", null, null, 500, LowerIsBetter: false));
     }
 
     private static void StartTimes(ChildRuns runs, string label, Action<BenchFigure> add)

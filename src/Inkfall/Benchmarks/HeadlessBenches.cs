@@ -108,9 +108,13 @@ internal static class HeadlessBenches
         return (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
     }
 
+    // Enough frames before timing for the runtime to finish compiling the loop's code at full speed
+    // (tiered compilation); a game runs that code for thousands of frames.
+    private const int WarmupFrames = 100;
+
     private static double MedianFrameMs(Scene scene)
     {
-        for (int i = 0; i < 5; i++) scene.RunFrame(1f / 60f);
+        for (int i = 0; i < WarmupFrames; i++) scene.RunFrame(1f / 60f);
         var times = new double[31];
         for (int i = 0; i < times.Length; i++)
         {
@@ -124,7 +128,7 @@ internal static class HeadlessBenches
 
     private static double BareLoopMs(Action<float> frame)
     {
-        for (int i = 0; i < 5; i++) frame(1f / 60f);
+        for (int i = 0; i < WarmupFrames; i++) frame(1f / 60f);
         var times = new double[31];
         for (int i = 0; i < times.Length; i++)
         {

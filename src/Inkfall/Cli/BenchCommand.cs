@@ -28,19 +28,21 @@ public static class BenchCommand
         command.Options.Add(verbose);
         var suite = new Option<bool>("--suite") { Description = "Run every benchmark figure beside its peer (needs a display for the window figures)" };
         var json = new Option<bool>("--json") { Description = "With --suite: print one JSON object instead of the table" };
-        var published = new Option<string?>("--published") { Description = "With --suite: also time the start of this published executable" };
+        var published = new Option<string?>("--published") { Description = "With --suite: also time the start of this published executable ('r2r': publish the self-contained ReadyToRun build and time it)" };
         var bareWindow = new Option<bool>("--bare-window") { Description = "The start-time peer: a bare raylib window presenting one frame", Hidden = true };
         command.Options.Add(suite);
         command.Options.Add(json);
         command.Options.Add(published);
         command.Options.Add(bareWindow);
+        var only = new Option<string?>("--only") { Description = "With --suite: only these sections, comma-separated (window, start, simulate, physics, tweens, bytes)" };
+        command.Options.Add(only);
         var fingerprint = new Option<bool>("--fingerprint") { Description = "Print the fingerprint of twenty seconds of autoplay on level 1 (to compare builds)", Hidden = true };
         command.Options.Add(fingerprint);
         command.SetAction(result =>
         {
             if (result.GetValue(bareWindow)) return Benchmarks.BenchSuite.BareWindow();
             if (result.GetValue(fingerprint)) return Benchmarks.BenchSuite.Fingerprint();
-            if (result.GetValue(suite)) return Benchmarks.BenchSuite.Run(result.GetValue(json), result.GetValue(published), Console.Error);
+            if (result.GetValue(suite)) return Benchmarks.BenchSuite.Run(result.GetValue(json), result.GetValue(published), result.GetValue(only), Console.Error);
             int n = result.GetValue(frames);
             if (n < 1)
             {

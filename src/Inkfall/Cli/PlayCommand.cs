@@ -40,6 +40,8 @@ public static class PlayCommand
     {
         ArgumentNullException.ThrowIfNull(options);
         // Bad level files stop the start before any window opens.
+        StartTimeline.Mark("command read");
+        Rendering.FontSet.PrepareInBackground();
         LevelCatalog levels;
         try
         {
@@ -49,11 +51,15 @@ public static class PlayCommand
         {
             return GameContent.Report(e);
         }
+        StartTimeline.Mark("levels parsed");
         using var log = HostLog.Start(Engine.Storage.DataDirectory.Resolve(options.DataDir), HostLog.WindowLogName, options.Verbose, captureNativeOutput: true);
+        StartTimeline.Mark("log open");
         using var window = WindowHost.Open(options);
         if (window == null) return WindowHost.ExitNoDisplay;
+        StartTimeline.Mark("window open");
         window.Context.Levels = levels;
         var scene = SceneFactory.Play(window.Context);
+        StartTimeline.Mark("scene built");
         return window.Run(scene);
     }
 }

@@ -41,11 +41,14 @@ public sealed class WindowHost : IDisposable
     {
         this.options = options;
         renderer = new FrameRenderer();
+        StartTimeline.Mark("renderer");
         audio = new RaylibAudioDevice();
+        StartTimeline.Mark("audio");
         clicks = X11Clicks.TryOpen();
         box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         RememberWindowed();
         Context = new HostContext(options, new DeviceServicesSetup { Audio = audio, ScreenCapture = capture });
+        StartTimeline.Mark("renderer and audio");
     }
 
     public HostContext Context { get; }
@@ -73,6 +76,7 @@ public sealed class WindowHost : IDisposable
         // Larger than any monitor is clamped below, once the monitor is known; asking the window system
         // for it first would fail outright.
         Raylib.InitWindow(Math.Min(options.Width, 4096), Math.Min(options.Height, 4096), "Inkfall");
+        StartTimeline.Mark("raylib window");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("inkfall: no display: the window could not be opened");
@@ -136,6 +140,7 @@ public sealed class WindowHost : IDisposable
             recorder.Inner = scene.InputSource;
             scene.InputSource = recorder;
         }
+        StartTimeline.Mark("devices");
 
         using var signals = ExitSignals.Listen();
         string why = "the window closed";
@@ -207,6 +212,7 @@ public sealed class WindowHost : IDisposable
             if (HandleHostKeys(scene.Input)) return "the player quit";
             audio.Update();
             long updated = clock.ElapsedTicks;
+            if (frame == 0) StartTimeline.Mark("first update");
             long allocUpdated = GC.GetAllocatedBytesForCurrentThread();
 
             Raylib.BeginDrawing();
@@ -215,9 +221,15 @@ public sealed class WindowHost : IDisposable
             if (showStats) stats.Draw(box);
             capture.CapturePending();
             long drawn = clock.ElapsedTicks;
+            if (frame == 0) StartTimeline.Mark("first draw");
             Raylib.EndDrawing();
             long presented = clock.ElapsedTicks;
-            if (frame == 0 && firstFrameStamp != null) StampFirstFrame(firstFrameStamp);
+            if (frame == 0)
+            {
+                if (firstFrameStamp != null) StampFirstFrame(firstFrameStamp);
+                StartTimeline.Mark("first frame presented");
+                StartTimeline.Write();
+            }
 
             var sample = new FrameSample(frame, Ticks(updated - start), Ticks(drawn - updated), Ticks(presented - start),
                 allocUpdated - allocBefore, GC.GetAllocatedBytesForCurrentThread() - allocUpdated)

@@ -52,6 +52,28 @@ public class TransformSyncTests
         Assert.Equal(center.Y + 1f, hit.Point.Y, 3);
     }
 
+    // A body's colliders are taken as up to date after each step moves the body; a change of a collider's
+    // own place or size below the body, made between steps, must still reach its shape.
+    [Theory]
+    [InlineData("move")]
+    [InlineData("scale")]
+    public void BodyColliders_ChangedBelowAFallingBody_TakeTheNewShape(string change)
+    {
+        using var f = new PhysicsFixture();
+        var body = f.Scene.CreateObject("body");
+        body.Transform.Position = new Vector3(0, 50, 0);
+        body.AddComponent<Rigidbody>();
+        var part = f.Box("part", new Vector3(0, 50, 0), Vector3.One, parent: body.Transform);
+        f.Run(5);
+        if (change == "move") part.Transform.LocalPosition = new Vector3(4, 0, 0);
+        else part.Transform.LocalScale = new Vector3(1, 3, 1);
+        f.Run();
+        var center = part.Transform.Position;
+        Assert.True(f.World.Raycast(center + new Vector3(0, 20, 0), -Vector3.UnitY, out var hit));
+        Assert.Same(part.GetComponent<Collider>(), hit.Collider);
+        Assert.Equal(center.Y + part.Transform.LossyScale.Y * 0.5f, hit.Point.Y, 2);
+    }
+
     [Fact]
     public void Queries_SeeAMoveMadeSinceTheLastStep()
     {

@@ -1,0 +1,93 @@
+using Raylib_cs;
+
+namespace Inkfall.Rendering;
+
+/// <summary>
+/// A font's glyphs rasterized and packed into one atlas image: the part of loading a font that needs
+/// no graphics context and so may run on any thread. <see cref="Upload"/> makes the texture (on the
+/// window's thread) and hands the whole over as a raylib font, which then owns glyphs and rectangles.
+/// </summary>
+internal sealed unsafe class FontAtlas
+{
+    // The padding raylib gives glyphs of fonts it loads from TrueType files.
+    private const int GlyphPadding = 4;
+
+    private readonly GlyphInfo* glyphs;
+    private readonly Rectangle* recs;
+    private readonly int count;
+    private readonly int baseSize;
+    private Image atlas;
+
+    private FontAtlas(GlyphInfo* glyphs, Rectangle* recs, int count, int baseSize, Image atlas)
+    {
+        this.glyphs = glyphs;
+        this.recs = recs;
+        this.count = count;
+        this.baseSize = baseSize;
+        this.atlas = atlas;
+    }
+
+    /// <summary>The glyphs the game shows: printable ASCII, "×", "÷" and "…".</summary>
+    public static int[] Codepoints()
+    {
+        var codepoints = new int[95 + 3];
+        for (int i = 0; i < 95; i++) codepoints[i] = 32 + i;
+        codepoints[95] = 0x00D7; // ×
+        codepoints[96] = 0x00F7; // ÷
+        codepoints[97] = 0x2026; // …
+        return codepoints;
+    }
+
+    /// <summary>Rasterizes the font file at <paramref name="path"/>, or null when there is none or it does not load.</summary>
+    public static FontAtlas? Rasterize(string? path, int baseSize)
+    {
+        if (path == null) return null;
+        byte[] data;
+        try
+        {
+            data = File.ReadAllBytes(path);
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return null;
+        }
+        var codepoints = Codepoints();
+        GlyphInfo* glyphs;
+        fixed (byte* bytes = data)
+        fixed (int* points = codepoints)
+        {
+            glyphs = Raylib.LoadFontData(bytes, data.Length, baseSize, points, codepoints.Length, FontType.Default);
+        }
+        if (glyphs == null) return null;
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, baseSize, GlyphPadding, 0);
+        // As raylib keeps them: each glyph's image is its piece of the atlas.
+        for (int i = 0; i < codepoints.Length; i++)
+        {
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = Raylib.ImageFromImage(atlas, recs[i]);
+        }
+        return new FontAtlas(glyphs, recs, codepoints.Length, baseSize, atlas);
+    }
+
+    /// <summary>The font with its atlas texture; call once, with the window open.</summary>
+    public Font Upload()
+    {
+        var texture = Raylib.LoadTextureFromImage(atlas);
+        Raylib.UnloadImage(atlas);
+        atlas = default;
+        return new Font
+        {
+            BaseSize = baseSize,
+            GlyphCount = count,
+            GlyphPadding = GlyphPadding,
+            Texture = texture,
+            Recs = recs,
+            Glyphs = glyphs,
+        };
+    }
+}
