@@ -16,7 +16,9 @@ public static class SessionRecording
         string path = options.RecordFile ?? throw new ArgumentException("the run records nothing", nameof(options));
         int level = scene.StartLevel ?? store.GetInt(NameCode.LevelNum, 1);
         var writer = new StreamWriter(path, append: false, new System.Text.UTF8Encoding(false)) { NewLine = "\n" };
-        writer.Write(Recording.Header(scene.Seed, level, options.Fps, options.Dev, options.Width, options.Height, StoreEntries.Of(store)));
+        // The picture as the open window letterboxes it (the window may have been fitted onto the monitor).
+        var picture = Letterbox.Fit(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight()).Picture;
+        writer.Write(Recording.Header(scene.Seed, level, options.Fps, options.Dev, picture.Width, picture.Height, StoreEntries.Of(store)));
         return new InputRecorder(writer);
     }
 }
