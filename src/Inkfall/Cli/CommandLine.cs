@@ -24,6 +24,7 @@ public static class CommandLine
         root.Subcommands.Add(VerifyLevelsCommand.Create());
         root.Subcommands.Add(WhereCommand.Create());
         root.Subcommands.Add(MonkeyCommand.Create());
+        root.Subcommands.Add(PreviewCommand.Create());
         return root;
     }
 }

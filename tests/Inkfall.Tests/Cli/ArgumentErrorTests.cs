@@ -34,6 +34,12 @@ public class ArgumentErrorTests
             { ["simulate", "--bot", "clever"], "--bot: 'clever' is not a player" },
             { ["where", "--data-dir", ""], "--data-dir: the path is empty" },
             { ["bench", "--frames", "0"], "--frames must be 1 or more" },
+            { ["preview", "--level", "0", "--out", "a.png"], "--level: '0' is not a level file's number (1 to " },
+            { ["preview", "--level", "999", "--out", "a.png"], "--level: '999' is not a level file's number" },
+            { ["preview", "--level", "x", "--out", "a.png"], "--level: 'x' is not a level file's number" },
+            { ["preview", "--level", "1", "--out", "a.jpg"], "--out: 'a.jpg' is not a .png file" },
+            { ["preview", "--level", "1"], "--out" },
+            { ["preview", "--level", "1", "--out", "a.png", "--data-dir", ""], "--data-dir: the path is empty" },
         };
     }
 
