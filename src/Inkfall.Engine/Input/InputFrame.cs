@@ -24,6 +24,9 @@ public sealed class InputFrame
         KeysDown[(int)key] = true;
     }
 
+    /// <summary>True when <paramref name="key"/> went down this frame.</summary>
+    public bool WasKeyPressed(Key key) => KeysPressed[(int)key];
+
     public void ReleaseKey(Key key) => KeysDown[(int)key] = false;
 
     internal void ClearEdges() => Array.Clear(KeysPressed);

@@ -15,6 +15,17 @@ public sealed class ScriptedInput : IInputSource
     private int pressedNow;
     private int releasedNow;
 
+    /// <summary>The frame of the last event, or -1 for an empty script.</summary>
+    public int LastFrame
+    {
+        get
+        {
+            int last = -1;
+            foreach (var e in events) last = Math.Max(last, e.Frame);
+            return last;
+        }
+    }
+
     public ScriptedInput Press(int frame, Vector2 position, PointerButton button = PointerButton.Primary) =>
         Add(new InputEvent(frame, InputEventKind.Press, position, button, Input.Key.None));
 
@@ -34,6 +45,15 @@ public sealed class ScriptedInput : IInputSource
         Press(frame, from);
         for (int i = 1; i <= frames; i++) Move(frame + i, Vector2.Lerp(from, to, i / (float)frames));
         return Release(frame + frames + 1, to);
+    }
+
+    /// <summary>A copy whose positions went through <paramref name="map"/> (from one kind of pixels to another).</summary>
+    public ScriptedInput Mapped(Func<Vector2, Vector2> map)
+    {
+        ArgumentNullException.ThrowIfNull(map);
+        var copy = new ScriptedInput();
+        foreach (var e in events) copy.Add(e.Kind == InputEventKind.Key ? e : e with { Position = map(e.Position) });
+        return copy;
     }
 
     public ScriptedInput Add(InputEvent e)
@@ -90,62 +110,21 @@ public sealed class ScriptedInput : IInputSource
     }
 
     /// <summary>
-    /// Reads the text form: one event a line, "frame verb args", '#' starts a comment. Verbs:
-    /// "press X Y [middle|secondary]", "move X Y", "release X Y [middle|secondary]", "key NAME".
-    /// Positions are in the picture's pixels, origin at the lower-left corner.
+    /// Reads the text form's events (see <see cref="InputScript"/>); positions are used as written.
     /// </summary>
-    public static ScriptedInput Parse(string text, string sourceName = "input")
-    {
-        ArgumentNullException.ThrowIfNull(text);
-        var script = new ScriptedInput();
-        var lines = text.Split('\n');
-        for (int n = 0; n < lines.Length; n++)
-        {
-            var line = lines[n];
-            int hash = line.IndexOf('#', StringComparison.Ordinal);
-            if (hash >= 0) line = line[..hash];
-            var parts = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
-            if (parts.Length == 0) continue;
-            string where = $"{sourceName}:{n + 1}";
-            if (parts.Length < 2) throw new FormatException($"{where}: expected 'frame verb ...'");
-            int frame = ParseInt(parts[0], where, "frame");
-            switch (parts[1])
-            {
-                case "press":
-                case "release":
-                case "move":
-                {
-                    if (parts.Length < 4) throw new FormatException($"{where}: '{parts[1]}' needs X and Y");
-                    var pos = new Vector2(ParseFloat(parts[2], where, "X"), ParseFloat(parts[3], where, "Y"));
-                    var button = parts.Length > 4 ? ParseButton(parts[4], where) : PointerButton.Primary;
-                    if (parts[1] == "press") script.Press(frame, pos, button);
-                    else if (parts[1] == "release") script.Release(frame, pos, button);
-                    else script.Move(frame, pos);
-                    break;
-                }
-                case "key":
-                    if (parts.Length < 3 || !Enum.TryParse<Key>(parts[2], ignoreCase: true, out var key) || key == Input.Key.None)
-                        throw new FormatException($"{where}: 'key' needs a key name such as A, Space or F3");
-                    script.Key(frame, key);
-                    break;
-                default:
-                    throw new FormatException($"{where}: unknown verb '{parts[1]}' (press, move, release, key)");
-            }
-        }
-        return script;
-    }
+    public static ScriptedInput Parse(string text, string sourceName = "input") => InputScript.Parse(text, sourceName).Events;
 
-    private static int ParseInt(string s, string where, string what) =>
+    internal static int ParseInt(string s, string where, string what) =>
         int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) && v >= 0
             ? v
             : throw new FormatException($"{where}: {what} '{s}' is not a whole number >= 0");
 
-    private static float ParseFloat(string s, string where, string what) =>
+    internal static float ParseFloat(string s, string where, string what) =>
         float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) && float.IsFinite(v)
             ? v
             : throw new FormatException($"{where}: {what} '{s}' is not a number");
 
-    private static PointerButton ParseButton(string s, string where) => s switch
+    internal static PointerButton ParseButton(string s, string where) => s switch
     {
         "primary" => PointerButton.Primary,
         "middle" => PointerButton.Middle,

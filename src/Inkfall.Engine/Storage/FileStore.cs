@@ -51,6 +51,9 @@ public sealed class FileStore : IKeyValueStore
     /// <summary>Opens the store in the user's data directory, or in <paramref name="overrideDirectory"/> (<c>--data-dir</c>).</summary>
     public static FileStore OpenInDataDirectory(string? overrideDirectory = null) => Open(DataDirectory.Resolve(overrideDirectory));
 
+    /// <summary>Every key and its value, in no particular order.</summary>
+    public IEnumerable<KeyValuePair<string, StoreValue>> Entries => data.Values;
+
     public int GetInt(string key, int defaultValue) => data.GetInt(key, defaultValue);
     public float GetFloat(string key, float defaultValue) => data.GetFloat(key, defaultValue);
     public string GetString(string key, string defaultValue) => data.GetString(key, defaultValue);

@@ -5,6 +5,9 @@ public sealed class MemoryStore : IKeyValueStore
 {
     private readonly StoreData data = new();
 
+    /// <summary>Every key and its value, in no particular order.</summary>
+    public IEnumerable<KeyValuePair<string, StoreValue>> Entries => data.Values;
+
     public int Count => data.Values.Count;
 
     public int GetInt(string key, int defaultValue) => data.GetInt(key, defaultValue);

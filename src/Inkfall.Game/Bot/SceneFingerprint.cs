@@ -29,7 +29,7 @@ public static class SceneFingerprint
         return Mix(hash, (uint)bodies.Count);
     }
 
-    private static ulong Mix(ulong hash, uint value)
+    internal static ulong Mix(ulong hash, uint value)
     {
         for (int b = 0; b < 4; b++)
         {

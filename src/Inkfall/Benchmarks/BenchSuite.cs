@@ -152,12 +152,17 @@ internal static class BenchSuite
     /// </summary>
     public static int Fingerprint()
     {
-        var levels = GameContent.LoadLevels(null);
+        Console.WriteLine(FingerprintOf(GameContent.LoadLevels(null)).ToString("X16", System.Globalization.CultureInfo.InvariantCulture));
+        return 0;
+    }
+
+    /// <summary>The same fingerprint as a number, on <paramref name="levels"/> (a recording keeps it as its build's mark).</summary>
+    public static ulong FingerprintOf(Game.LevelData.LevelCatalog levels)
+    {
         var scene = HeadlessBenches.GameScene(levels, 1);
         scene.InputSource = new Game.Bot.Autoplayer(scene, Game.Bot.BotStrategy.Best);
         new Engine.Hosting.HeadlessHost(scene, Game.Setup.LevelSimulation.FrameSeconds).Step(FingerprintFrames);
-        Console.WriteLine(Game.Bot.SceneFingerprint.Of(scene).ToString("X16", System.Globalization.CultureInfo.InvariantCulture));
-        return 0;
+        return Game.Bot.SceneFingerprint.Of(scene);
     }
 
     public const int FingerprintFrames = 1200;

@@ -18,6 +18,7 @@ public static class CommandLine
         PlayCommand.AttachTo(root);
         root.Subcommands.Add(PlayCommand.Create());
         root.Subcommands.Add(SimulateCommand.Create());
+        root.Subcommands.Add(ReplayCommand.Create());
         root.Subcommands.Add(BenchCommand.Create());
         root.Subcommands.Add(TestSceneCommand.Create());
         root.Subcommands.Add(VerifyLevelsCommand.Create());

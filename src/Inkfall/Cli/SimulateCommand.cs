@@ -47,8 +47,11 @@ public static class SimulateCommand
         command.Options.Add(fps);
         command.Options.Add(verbose);
         command.Options.Add(campaign);
+        var replay = new Option<string?>("--replay") { Description = "Play a recording (from 'play --record FILE') headless and check that it ends on the state it recorded" };
+        command.Options.Add(replay);
         command.SetAction(result =>
         {
+            if (result.GetValue(replay) is { } recorded) return Replay(recorded, result.GetValue(content));
             var errors = new List<string>();
             var run = new Request
             {
@@ -114,7 +117,7 @@ public static class SimulateCommand
             if (!File.Exists(run.InputFile)) return Refuse($"--input: '{run.InputFile}' does not exist");
             try
             {
-                script = ScriptedInput.Parse(File.ReadAllText(run.InputFile), run.InputFile);
+                script = InputScriptFile.InPicturePixels(InputScriptFile.Load(run.InputFile));
             }
             catch (FormatException e)
             {
@@ -156,6 +159,26 @@ public static class SimulateCommand
         Engine.Diagnostics.DebugLog.Sink = null;
         Console.WriteLine(line);
         return 0;
+    }
+
+    private static int Replay(string path, string? content)
+    {
+        if (!Replays.Recording.TryLoad(path, "--replay", out var recording, out string error)) return Refuse(error);
+        LevelCatalog levels;
+        try
+        {
+            levels = GameContent.LoadLevels(content);
+        }
+        catch (LevelDataException e)
+        {
+            return GameContent.Report(e);
+        }
+        using var log = HostLog.Start(Engine.Storage.DataDirectory.Resolve(null), HostLog.SimulateLogName, verbose: false, captureNativeOutput: false);
+        ulong hash = Replays.HeadlessReplay.Run(recording, levels, out int frames);
+        Engine.Diagnostics.DebugLog.Sink = null;
+        Replays.ReplayCheck.Verdict(recording, hash, frames, out bool matches);
+        Console.WriteLine(System.FormattableString.Invariant($"{{\"frames\":{frames},\"fingerprint\":\"0x{hash:X16}\",\"matches\":{(matches ? "true" : "false")}}}"));
+        return Replays.ReplayCheck.Report(recording, hash, frames, 0, () => Benchmarks.BenchSuite.FingerprintOf(levels));
     }
 
     private static int Refuse(string message)

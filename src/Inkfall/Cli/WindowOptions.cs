@@ -19,6 +19,7 @@ public sealed class WindowOptions
     public Option<string?> Fps { get; } = new("--fps") { Description = "Frames a second of the fixed frame time of automated runs (--frames or --input), 1 to 1000; default 60" };
     public Option<string?> Screenshot { get; } = new("--screenshot") { Description = "Save the last frame as a PNG at FILE" };
     public Option<string?> Input { get; } = new("--input") { Description = "Play scripted input from FILE (see README: 'frame verb args', window pixels)" };
+    public Option<string?> Record { get; } = new("--record") { Description = "Record the session's input, seed, level and store into FILE ('inkfall replay FILE' plays it again); the run uses a fixed frame time" };
     public Option<string?> Bot { get; } = new("--bot") { Description = "Let the autoplayer play the first level in the window: best, worst or idle (the keys still work)" };
 
     public void AddTo(Command command, bool automation = true)
@@ -38,6 +39,7 @@ public sealed class WindowOptions
         command.Options.Add(Screenshot);
         command.Options.Add(Input);
         command.Options.Add(Bot);
+        command.Options.Add(Record);
     }
 
     /// <summary>Reads the options; the first error message instead when one is wrong.</summary>
@@ -61,6 +63,8 @@ public sealed class WindowOptions
             else errors.Add($"--bot: '{botName}' is not a player; choose one of {string.Join(", ", BotStrategies.Names)}");
             if (input != null) errors.Add("--bot and --input both give the input: choose one");
         }
+        var record = result.GetValue(Record);
+        if (record != null && string.IsNullOrWhiteSpace(record)) errors.Add("--record: the path is empty");
         var data = OptionValues.DataDirectory(result.GetValue(DataDir), errors);
         error = errors.Count > 0 ? errors[0] : null;
         return new HostOptions
@@ -80,6 +84,7 @@ public sealed class WindowOptions
             Screenshot = string.IsNullOrWhiteSpace(shot) ? null : Path.GetFullPath(shot),
             InputFile = input,
             Bot = bot,
+            RecordFile = string.IsNullOrWhiteSpace(record) ? null : Path.GetFullPath(record),
         };
     }
 

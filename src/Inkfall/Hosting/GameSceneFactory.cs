@@ -20,10 +20,22 @@ public static class GameSceneFactory
         ArgumentNullException.ThrowIfNull(context);
         var options = context.Options;
         levels ??= GameContent.LoadLevels(options.ContentDir);
-        var store = FileStore.OpenInDataDirectory(options.DataDir);
+        // A replay plays on the store it recorded, in memory: the player's save is never touched.
+        IKeyValueStore store;
+        if (options.Replay is { } replay)
+        {
+            var memory = new MemoryStore();
+            StoreEntries.CopyInto(memory, replay.Store);
+            store = memory;
+        }
+        else store = FileStore.OpenInDataDirectory(options.DataDir);
         DataStore.Use(store);
-        DevKeys.Enabled = options.Dev;
-        var scene = GameSceneBuilder.Build(new GameSceneOptions { Levels = levels.Levels, StartLevel = options.Level });
+        DevKeys.Enabled = options.Replay?.Dev ?? options.Dev;
+        var sceneOptions = new GameSceneOptions { Levels = levels.Levels, StartLevel = options.Replay?.Level ?? options.Level };
+        if (options.Replay != null) sceneOptions = sceneOptions with { Seed = options.Replay.Seed };
+        if (options.RecordFile != null) context.Recorder = Replays.SessionRecording.Start(options, store, sceneOptions);
+        var scene = GameSceneBuilder.Build(sceneOptions);
+        context.Store = store;
         scene.GetSystem<StoreUpdateSystem>().Store = store;
         context.Devices.Apply(scene, context.DataDirectory);
         context.OnSave(store.Flush);

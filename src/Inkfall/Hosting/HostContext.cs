@@ -26,6 +26,12 @@ public sealed class HostContext
     /// <summary>The running game's restart and sound switch, for the window's keys and pause panel; null for other scenes.</summary>
     public IGameControls? Game { get; set; }
 
+    /// <summary>The store the game plays on (set by the scene's factory), for the fingerprint a recording ends on.</summary>
+    public Engine.Storage.IKeyValueStore? Store { get; set; }
+
+    /// <summary>The recorder of a <c>play --record</c> session, set by the scene's factory.</summary>
+    public Replays.InputRecorder? Recorder { get; set; }
+
     /// <summary>Levels the command already loaded and checked before the window opened, so they are parsed once.</summary>
     public LevelCatalog? Levels { get; set; }
 

@@ -45,11 +45,17 @@ public sealed record HostOptions
     /// <summary>Scripted input file; positions in window pixels, origin top-left.</summary>
     public string? InputFile { get; init; }
 
+    /// <summary>Write the session's input to this file as a recording (<c>play --record</c>).</summary>
+    public string? RecordFile { get; init; }
+
+    /// <summary>The recording this run plays again (<c>replay</c>), or null.</summary>
+    public Replays.Recording? Replay { get; init; }
+
     /// <summary>The autoplayer's strategy when it plays instead of the mouse, or null.</summary>
     public BotStrategy? Bot { get; init; }
 
     /// <summary>Fixed frame time for automated runs, so a script replays the same way whatever the machine.</summary>
-    public bool FixedFrameTime => Frames.HasValue || InputFile != null;
+    public bool FixedFrameTime => Frames.HasValue || InputFile != null || RecordFile != null || Replay != null;
 
     /// <summary>The fixed frame time, in seconds.</summary>
     public float FixedFrameSeconds => 1f / Math.Max(Fps, 1);

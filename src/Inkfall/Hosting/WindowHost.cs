@@ -133,7 +133,13 @@ public sealed class WindowHost : IDisposable
         Context.Devices.Apply(scene, Context.DataDirectory);
         if (options.InputFile != null) scene.InputSource = WindowInputScript.Load(options.InputFile, () => box, () => frame);
         else if (options.Bot is { } strategy) scene.InputSource = new AutoplayInput(new Autoplayer(scene, strategy) { ClaimsReward = true }, new RaylibInput(() => box, clicks) { ReadsPointer = false });
+        else if (options.Replay is { } replay) scene.InputSource = replay.Script.Events;
         else scene.InputSource = new RaylibInput(() => box, clicks);
+        if (Context.Recorder is { } recorder)
+        {
+            recorder.Inner = scene.InputSource;
+            scene.InputSource = recorder;
+        }
         StartTimeline.Mark("devices");
 
         using var signals = ExitSignals.Listen();
@@ -151,6 +157,14 @@ public sealed class WindowHost : IDisposable
             why = "an error in a frame";
             exit = ExitCrashed;
         }
+        if (Context.Recorder is { } recording && Context.Store is { } store)
+        {
+            ulong ended = Game.Bot.RunFingerprint.Of(scene, store);
+            recording.End(ended, Benchmarks.BenchSuite.FingerprintOf(Context.Levels ?? GameContent.LoadLevels(options.ContentDir)));
+            Console.Error.WriteLine($"inkfall: recorded {recording.Frames} frames into {options.RecordFile}");
+        }
+        if (options.Replay is { } played && Context.Store is { } replayed) exit = Replays.ReplayCheck.Report(played, Game.Bot.RunFingerprint.Of(scene, replayed), scene.Time.FrameCount, exit,
+            () => Benchmarks.BenchSuite.FingerprintOf(Context.Levels ?? GameContent.LoadLevels(options.ContentDir)));
         Context.RunSaveHooks(why);
         if (Remembers(options)) SavePlacement();
         // The screenshot the command line asked for is part of the run's result.
@@ -191,8 +205,10 @@ public sealed class WindowHost : IDisposable
 
             long allocBefore = GC.GetAllocatedBytesForCurrentThread();
             long start = clock.ElapsedTicks;
+            if (Context.Recorder != null) Context.Recorder.Paused = pause.IsOpen;
             if (pause.IsOpen) scene.PollInputOnly();
             else scene.RunFrame(options.FixedFrameTime ? options.FixedFrameSeconds : Raylib.GetFrameTime());
+            if (options.Replay is { } replay) Replays.ReplayCheck.ApplyActions(replay, scene.Time.FrameCount - 1, Context.Game);
             if (HandleHostKeys(scene.Input)) return "the player quit";
             audio.Update();
             long updated = clock.ElapsedTicks;
@@ -252,7 +268,11 @@ public sealed class WindowHost : IDisposable
         if (input.IsKeyPressed(Key.F11) || (alt && input.IsKeyPressed(Key.Enter))) ToggleFullscreen();
         if (input.IsKeyPressed(Key.F3)) showStats = !showStats;
         if (input.IsKeyPressed(Key.R)) Restart();
-        if (input.IsKeyPressed(Key.M)) Context.Game?.ToggleSound();
+        if (input.IsKeyPressed(Key.M))
+        {
+            Context.Game?.ToggleSound();
+            Context.Recorder?.Action("sound");
+        }
         return false;
     }
 
@@ -260,6 +280,7 @@ public sealed class WindowHost : IDisposable
     {
         pause.Close();
         Context.Game?.Restart();
+        Context.Recorder?.Action("restart");
     }
 
     private void ToggleFullscreen()
