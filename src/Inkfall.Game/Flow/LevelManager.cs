@@ -76,20 +76,38 @@ public sealed class LevelManager : BaseFuncManager
             NextLevel();
             return;
         }
-        VibratorManager.Trigger(1);
-        string? name = null;
-        for (int i = 0; i < levels.Count && currentLevel != null; i++)
+        Restart(IndexOfCurrentLevel());
+    }
+
+    /// <summary>
+    /// The level in play again, from <paramref name="template"/>, which takes the place of its template
+    /// from now on (an edited level file); the number and the title stay.
+    /// </summary>
+    public void RestartFrom(string template)
+    {
+        if (!Scene.Templates.Contains(template)) throw new ArgumentException($"no level template '{template}'", nameof(template));
+        int index = IndexOfCurrentLevel();
+        levels[index] = template;
+        if (NextLevelClaimed)
         {
-            if (levels[i] == currentLevel.Name)
-            {
-                name = levels[i];
-                break;
-            }
+            NextLevel();
+            return;
         }
-        if (name == null)
-            throw new InvalidOperationException($"the level in play, '{currentLevel?.Name}', is not one of the level templates");
+        Restart(index);
+    }
+
+    private void Restart(int index)
+    {
+        VibratorManager.Trigger(1);
         FuncManager.GetManager<GameRun>().EndRun();
-        currentLevel = Spawn(name);
+        currentLevel = Spawn(levels[index]);
+    }
+
+    private int IndexOfCurrentLevel()
+    {
+        for (int i = 0; i < levels.Count && currentLevel != null; i++)
+            if (levels[i] == currentLevel.Name) return i;
+        throw new InvalidOperationException($"the level in play, '{currentLevel?.Name}', is not one of the level templates");
     }
 
     /// <summary>

@@ -35,6 +35,13 @@ public sealed partial class LevelCatalog
     public static LevelCatalog LoadFromContent(string contentDirectory) =>
         Load(Path.Combine(contentDirectory, FolderName));
 
+    /// <summary>One level file played on its own, checked like the shipped ones; throws <see cref="LevelDataException"/> with its faults.</summary>
+    public static LevelCatalog FromFile(string path)
+    {
+        string full = Path.GetFullPath(path);
+        return new LevelCatalog([LevelLoader.LoadFile(full)], [full]);
+    }
+
     /// <summary>Loads every level file of a folder; throws <see cref="LevelDataException"/> with the faults of every bad file.</summary>
     public static LevelCatalog Load(string levelsDirectory)
     {

@@ -13,4 +13,7 @@ public sealed record GameSceneOptions
 
     /// <summary>Level number to begin at instead of the stored one; null resumes where the player left off.</summary>
     public int? StartLevel { get; init; }
+
+    /// <summary>A level file to reload whenever it is saved (the level in play came from it); null for none.</summary>
+    public string? WatchFile { get; init; }
 }

@@ -11,7 +11,7 @@ public static class PlayCommand
     {
         var command = new Command("play", "Open the window and play (the default command)");
         var options = new WindowOptions();
-        options.AddTo(command);
+        options.AddTo(command, levelFile: true);
         command.SetAction(result => Run(options, result));
         return command;
     }
@@ -21,7 +21,7 @@ public static class PlayCommand
     {
         ArgumentNullException.ThrowIfNull(root);
         var options = new WindowOptions();
-        options.AddTo(root);
+        options.AddTo(root, levelFile: true);
         root.SetAction(result => Run(options, result));
     }
 
@@ -45,7 +45,7 @@ public static class PlayCommand
         LevelCatalog levels;
         try
         {
-            levels = GameContent.LoadLevels(options.ContentDir);
+            levels = options.LevelFile != null ? LevelCatalog.FromFile(options.LevelFile) : GameContent.LoadLevels(options.ContentDir);
         }
         catch (LevelDataException e)
         {

@@ -10,6 +10,8 @@ public sealed class WindowOptions
     public Option<string?> DataDir { get; } = new("--data-dir") { Description = "Directory of the save store and the log (default: " + Engine.Storage.DataDirectory.Resolve() + ")" };
     public Option<string?> Content { get; } = new("--content") { Description = "Directory of the game's content, holding levels/ (default: beside the executable)" };
     public Option<string?> Level { get; } = new("--level") { Description = "Start at level N (1 or more)" };
+    public Option<string?> LevelFile { get; } = new("--level-file") { Description = "Play the level in FILE on its own, checked like the shipped levels, on a store in memory" };
+    public Option<bool> Watch { get; } = new("--watch") { Description = "With --level-file: reload the level whenever FILE is saved and restart it; a bad save shows its fault in the window" };
     public Option<bool> Fullscreen { get; } = new("--fullscreen") { Description = "Start fullscreen (F11 or Alt+Enter toggles)" };
     public Option<string?> Size { get; } = new("--size") { Description = "Window size as WxH, for example 540x960 (clamped to the monitor)" };
     public Option<bool> NoMsaa { get; } = new("--no-msaa") { Description = "Turn multisample anti-aliasing off (it is off by default where OpenGL has no GPU: software rasterizers)" };
@@ -22,12 +24,18 @@ public sealed class WindowOptions
     public Option<string?> Record { get; } = new("--record") { Description = "Record the session's input, seed, level and store into FILE ('inkfall replay FILE' plays it again); the run uses a fixed frame time" };
     public Option<string?> Bot { get; } = new("--bot") { Description = "Let the autoplayer play the first level in the window: best, worst or idle (the keys still work)" };
 
-    public void AddTo(Command command, bool automation = true)
+    /// <summary>Adds the options; <paramref name="levelFile"/> adds --level-file and --watch, which only the game's own play reads.</summary>
+    public void AddTo(Command command, bool automation = true, bool levelFile = false)
     {
         ArgumentNullException.ThrowIfNull(command);
         command.Options.Add(DataDir);
         command.Options.Add(Content);
         command.Options.Add(Level);
+        if (levelFile)
+        {
+            command.Options.Add(LevelFile);
+            command.Options.Add(Watch);
+        }
         command.Options.Add(Fullscreen);
         command.Options.Add(Size);
         command.Options.Add(NoMsaa);
@@ -65,6 +73,12 @@ public sealed class WindowOptions
         }
         var record = result.GetValue(Record);
         if (record != null && string.IsNullOrWhiteSpace(record)) errors.Add("--record: the path is empty");
+        var levelFile = result.GetValue(LevelFile);
+        bool watch = result.GetValue(Watch);
+        if (levelFile != null && !File.Exists(levelFile)) errors.Add($"--level-file: '{levelFile}' does not exist");
+        if (watch && levelFile == null) errors.Add("--watch needs --level-file FILE");
+        if (levelFile != null && level != null) errors.Add("--level-file plays its one level: leave out --level");
+        if (levelFile != null && record != null) errors.Add("--record replays the shipped levels: it cannot record a --level-file session");
         var data = OptionValues.DataDirectory(result.GetValue(DataDir), errors);
         error = errors.Count > 0 ? errors[0] : null;
         return new HostOptions
@@ -72,6 +86,8 @@ public sealed class WindowOptions
             DataDir = data,
             ContentDir = result.GetValue(Content),
             Level = level,
+            LevelFile = levelFile == null ? null : Path.GetFullPath(levelFile),
+            Watch = watch,
             Fullscreen = result.GetValue(Fullscreen),
             Width = size?.Width ?? HostOptions.DefaultWidth,
             Height = size?.Height ?? HostOptions.DefaultHeight,

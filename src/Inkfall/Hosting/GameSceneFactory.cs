@@ -19,7 +19,7 @@ public static class GameSceneFactory
     {
         ArgumentNullException.ThrowIfNull(context);
         var options = context.Options;
-        levels ??= GameContent.LoadLevels(options.ContentDir);
+        levels ??= options.LevelFile != null ? LevelCatalog.FromFile(options.LevelFile) : GameContent.LoadLevels(options.ContentDir);
         // A replay plays on the store it recorded, in memory: the player's save is never touched.
         IKeyValueStore store;
         if (options.Replay is { } replay)
@@ -28,11 +28,14 @@ public static class GameSceneFactory
             StoreEntries.CopyInto(memory, replay.Store);
             store = memory;
         }
+        // A level file is a level being made: its runs must not move the player's own progress.
+        else if (options.LevelFile != null) store = new MemoryStore();
         else store = FileStore.OpenInDataDirectory(options.DataDir);
         DataStore.Use(store);
         DevKeys.Enabled = options.Replay?.Dev ?? options.Dev;
         var sceneOptions = new GameSceneOptions { Levels = levels.Levels, StartLevel = options.Replay?.Level ?? options.Level };
         if (options.Replay != null) sceneOptions = sceneOptions with { Seed = options.Replay.Seed };
+        if (options.LevelFile != null) sceneOptions = sceneOptions with { StartLevel = 1, WatchFile = options.Watch ? options.LevelFile : null };
         if (options.RecordFile != null) context.Recorder = Replays.SessionRecording.Start(options, store, sceneOptions);
         var scene = GameSceneBuilder.Build(sceneOptions);
         context.Store = store;

@@ -17,6 +17,12 @@ public sealed record HostOptions
     /// <summary>Level to start at (1-based), or null for the stored one.</summary>
     public int? Level { get; init; }
 
+    /// <summary>A level file to play on its own instead of the shipped levels, or null.</summary>
+    public string? LevelFile { get; init; }
+
+    /// <summary>Reload <see cref="LevelFile"/> whenever it is saved and restart the level from it.</summary>
+    public bool Watch { get; init; }
+
     public bool Fullscreen { get; init; }
     public int Width { get; init; } = DefaultWidth;
     public int Height { get; init; } = DefaultHeight;

@@ -1,0 +1,30 @@
+using System.Numerics;
+using Inkfall.Engine.Mathematics;
+using Inkfall.Engine.SceneGraph;
+using Inkfall.Engine.UI;
+using Inkfall.Game.Flow;
+using static Inkfall.Game.Setup.UiParts;
+
+namespace Inkfall.Game.Setup;
+
+/// <summary>The watch of an edited level file, and its fault banner over the interface, below the header.</summary>
+internal static class LevelFileWatchRecipe
+{
+    private static readonly Vector2 BannerPosition = new(0f, 560f);
+    private static readonly Vector2 BannerSize = new(1040f, 420f);
+
+    public static LevelFileWatch Build(Scene scene, Transform managers, Transform canvas, string path)
+    {
+        var watch = scene.CreateObject(nameof(LevelFileWatch), managers).AddComponent<LevelFileWatch>();
+        watch.path = path;
+        var band = Element<Image>(scene, "LevelFileFault", canvas, BannerPosition, BannerSize);
+        band.Color = Color.FromHex("#78101A").WithAlpha(0.92f);
+        band.CornerRadius = 24f;
+        band.RaycastTarget = false;
+        var text = Label(scene, "Text", band.Transform, Vector2.Zero, BannerSize - new Vector2(40f, 40f), "", 36f, Color.White);
+        text.Bold = false;
+        watch.banner = band.GameObject;
+        watch.bannerText = text;
+        return watch;
+    }
+}
