@@ -92,7 +92,7 @@ public sealed class LevelFileWatch : BaseFuncManager
     public static string BannerText(string fault, int faults)
     {
         ArgumentNullException.ThrowIfNull(fault);
-        const int lineLength = 44;
+        const int lineLength = 40;
         var text = new System.Text.StringBuilder("The level file does not load:\n");
         int line = 0;
         foreach (string word in fault.Split(' '))
