@@ -44,5 +44,38 @@ public class CommandLineTests
         Assert.Contains(option, run.Stderr, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("play --level-file /no/such/level.json", "--level-file")]
+    [InlineData("play --watch", "--watch needs --level-file")]
+    [InlineData("play --level-file LEVEL --level 3", "leave out --level")]
+    [InlineData("play --level-file LEVEL --record REC", "--record")]
+    [InlineData("testscene --level-file LEVEL", "--level-file")]
+    public void LevelFileOptions_AreRefusedBeforeAnyWindowOpens_WhereTheyCannotHold(string args, string message)
+    {
+        string dir = Directory.CreateTempSubdirectory("inkfall-level-file").FullName;
+        string level = Path.Combine(dir, "level.json");
+        File.Copy(Path.Combine(AppContext.BaseDirectory, "content", "levels", "level01.json"), level);
+        string[] words = Split(args.Replace("LEVEL", level, StringComparison.Ordinal).Replace("REC", Path.Combine(dir, "s.rec"), StringComparison.Ordinal));
+
+        var run = InkfallProcess.Run(words, window: false, removeDisplay: true);
+
+        Assert.NotEqual(0, run.ExitCode);
+        Assert.Contains(message, run.Stderr, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void ABadLevelFile_StopsTheStart_WithTheCheckersLine_BeforeAnyWindowOpens()
+    {
+        string dir = Directory.CreateTempSubdirectory("inkfall-level-file").FullName;
+        string level = Path.Combine(dir, "bad.json");
+        string good = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "levels", "level01.json"));
+        File.WriteAllText(level, good.Replace("\"count\": 4,", "\"count\": 0,", StringComparison.Ordinal));
+
+        var run = InkfallProcess.Run(["play", "--level-file", level, "--watch"], window: false, removeDisplay: true);
+
+        Assert.Equal(3, run.ExitCode);
+        Assert.Contains("bad.json: gates[0].count", run.Stderr, StringComparison.Ordinal);
+    }
+
     private static string[] Split(string args) => args.Split(' ', StringSplitOptions.RemoveEmptyEntries);
 }
