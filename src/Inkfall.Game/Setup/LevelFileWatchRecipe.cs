@@ -2,7 +2,6 @@ using System.Numerics;
 using Inkfall.Engine.Mathematics;
 using Inkfall.Engine.SceneGraph;
 using Inkfall.Engine.UI;
-using Inkfall.Game.Flow;
 using static Inkfall.Game.Setup.UiParts;
 
 namespace Inkfall.Game.Setup;

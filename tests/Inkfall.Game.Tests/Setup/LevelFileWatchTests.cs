@@ -8,7 +8,7 @@ using Inkfall.Game.Setup;
 using Inkfall.Game.Tests.LevelData;
 using Inkfall.Game.UI;
 
-namespace Inkfall.Game.Tests.Flow;
+namespace Inkfall.Game.Tests.Setup;
 
 public sealed class LevelFileWatchTests : IDisposable
 {

@@ -4,9 +4,9 @@ using Inkfall.Engine.SceneGraph;
 using Inkfall.Engine.UI;
 using Inkfall.Game.Framework;
 using Inkfall.Game.LevelData;
-using Inkfall.Game.Setup;
+using Inkfall.Game.Flow;
 
-namespace Inkfall.Game.Flow;
+namespace Inkfall.Game.Setup;
 
 /// <summary>
 /// Plays a level file as it is edited: a few times a second, on the main loop, it looks at the file's
