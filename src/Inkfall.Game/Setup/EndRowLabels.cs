@@ -1,6 +1,8 @@
+using System.Numerics;
 using Inkfall.Engine.Mathematics;
 using Inkfall.Engine.Rendering;
 using Inkfall.Engine.SceneGraph;
+using Inkfall.Engine.UI;
 using Inkfall.Game.Level;
 
 namespace Inkfall.Game.Setup;
@@ -9,7 +11,8 @@ namespace Inkfall.Game.Setup;
 /// The level labels of the end enemies' row. Seen from behind the hero the row lines up towards the
 /// horizon and equal labels pile onto each other, so only the next few standing enemies show theirs,
 /// each further one smaller and fainter than the one before. A label that would still cover the
-/// hero's own level, or a nearer enemy's label, on the screen stays hidden that frame.
+/// hero's own level, a nearer enemy's label, or the header band at the top of the screen (see-through,
+/// so a label under it would show through the title) stays hidden that frame.
 /// </summary>
 public sealed class EndRowLabels : Component
 {
@@ -76,12 +79,14 @@ public sealed class EndRowLabels : Component
         }
     }
 
-    /// <summary>Hides the row's labels that overlap the hero's label or a nearer shown label on the screen.</summary>
+    /// <summary>Hides the row's labels that overlap the header band, the hero's label or a nearer shown label on the screen.</summary>
     public void Unpile()
     {
         var camera = Engine.Cameras.Camera.Main(Scene);
         if (camera == null) return;
         placed.Clear();
+        var canvas = UI.UIManager.IsInitialized ? UI.UIManager.Instance.GetComponent<Canvas>() : null;
+        if (canvas != null) placed.Add(HeaderBandBox(canvas));
         var hero = Hero.Character.IsInitialized ? Hero.Character.Instance.lvtext : null;
         if (hero != null && hero.Visible && hero.GameObject.ActiveInHierarchy && BoxOf(camera, hero, out var heroBox)) placed.Add(heroBox);
         for (int i = 0; i < row.Count; i++)
@@ -95,6 +100,16 @@ public sealed class EndRowLabels : Component
             if (covered) text.Visible = false;
             else placed.Add(box);
         }
+    }
+
+    /// <summary>The screen box of the header band that holds the title, the coins and the corner buttons, in pixels.</summary>
+    public static ScreenBox HeaderBandBox(Canvas canvas)
+    {
+        ArgumentNullException.ThrowIfNull(canvas);
+        float half = SceneValues.HeaderHeight * 0.5f;
+        var low = canvas.CanvasToScreen(new Vector2(-Canvas.DefaultReferenceSize.X * 0.5f, SceneValues.HeaderRowY - half));
+        var high = canvas.CanvasToScreen(new Vector2(Canvas.DefaultReferenceSize.X * 0.5f, SceneValues.HeaderRowY + half));
+        return new ScreenBox((low.X + high.X) * 0.5f, (low.Y + high.Y) * 0.5f, MathF.Abs(high.X - low.X) * 0.5f, MathF.Abs(high.Y - low.Y) * 0.5f);
     }
 
     /// <summary>The screen box a label is drawn in (centred on its position), in pixels.</summary>

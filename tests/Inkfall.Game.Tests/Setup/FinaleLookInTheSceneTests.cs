@@ -42,11 +42,15 @@ public class FinaleLookInTheSceneTests
         // The hero itself is in the picture too, not only its label.
         var at = camera.WorldToViewportPoint(s.Hero.Transform.Position);
         Assert.True(at.Z > 0f && at.X is >= 0f and <= 1f && at.Y is >= 0f and <= 1f, $"the hero is out of the picture {when}: {at}");
+        var band = EndRowLabels.HeaderBandBox(s.Canvas);
         foreach (var enemy in row.Row)
         {
             var t = enemy.textMesh;
             if (t == null || !t.Visible || enemy.isDie || !enemy.GameObject.ActiveInHierarchy) continue;
-            if (EndRowLabels.BoxOf(camera, t, out var box)) boxes.Add((enemy.Name, box));
+            if (!EndRowLabels.BoxOf(camera, t, out var box)) continue;
+            // The header band is see-through: a label under it would show through the title.
+            Assert.False(box.Overlaps(band), $"{enemy.Name}'s label is under the header band {when}: {box}");
+            boxes.Add((enemy.Name, box));
         }
         for (int i = 0; i < boxes.Count; i++)
             for (int k = i + 1; k < boxes.Count; k++)
