@@ -29,6 +29,7 @@ public sealed class EndRowLabels : Component
     private readonly List<Enemy> row = new();
     private readonly List<ScreenBox> placed = new();
     private readonly List<ScreenSizedLabel?> sizers = new();
+    private Canvas? canvas;
 
     /// <summary>The row's enemies, nearest to the hero's start first (smallest z).</summary>
     public IReadOnlyList<Enemy> Row => row;
@@ -85,7 +86,8 @@ public sealed class EndRowLabels : Component
         var camera = Engine.Cameras.Camera.Main(Scene);
         if (camera == null) return;
         placed.Clear();
-        var canvas = UI.UIManager.IsInitialized ? UI.UIManager.Instance.GetComponent<Canvas>() : null;
+        // The interface lives as long as the game: its canvas is looked up once, not every frame.
+        canvas ??= UI.UIManager.IsInitialized ? UI.UIManager.Instance.GetComponent<Canvas>() : null;
         if (canvas != null) placed.Add(HeaderBandBox(canvas));
         var hero = Hero.Character.IsInitialized ? Hero.Character.Instance.lvtext : null;
         if (hero != null && hero.Visible && hero.GameObject.ActiveInHierarchy && BoxOf(camera, hero, out var heroBox)) placed.Add(heroBox);
