@@ -69,6 +69,7 @@ public sealed class WindowHost : IDisposable
             Console.Error.WriteLine("inkfall: " + why);
             return null;
         }
+        JitProfile.Start(options.JitProfileDir ?? Engine.Storage.DataDirectory.Resolve(options.DataDir));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
