@@ -79,8 +79,12 @@ internal static class BenchSuite
 
     private static void Window(LevelCatalog levels, Action<BenchFigure> add, TextWriter progress)
     {
-        WindowBenches.PlayFrames? on = WindowBenches.BotPlay(levels, msaa: true, frames: 480);
+        // raylib adds each window's configuration flags to those of the windows before it in the process
+        // and never takes one away: once a window had multisampling, every later one has it too. So the
+        // windows without it go first (with multisampling first, both runs measured it).
         WindowBenches.PlayFrames? off = WindowBenches.BotPlay(levels, msaa: false, frames: 480);
+        var submission = WindowBenches.DrawSubmission(200, 120);
+        WindowBenches.PlayFrames? on = WindowBenches.BotPlay(levels, msaa: true, frames: 480);
         bool msaaDefault = new HostOptions().Msaa;
         if (on != null && off != null)
         {
@@ -102,7 +106,6 @@ internal static class BenchSuite
         {
             progress.WriteLine("bench: no display: the window figures are not measured (run under xvfb-run -a)");
         }
-        var submission = WindowBenches.DrawSubmission(200, 120);
         if (submission is { } s)
             add(new BenchFigure("draw submission, 200 primitives", s.Engine, "ms", s.Bare, "bare raylib", 1.15) { GoalIsRatio = true });
     }
