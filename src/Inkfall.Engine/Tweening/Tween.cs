@@ -25,8 +25,17 @@ public abstract class Tween : IAwaitable
     private Action? onStepComplete;
     private GameObject? linkedObject;
     private Component? linkedComponent;
+    private Time.Lifetime? lifetime;
+    private Ease ease;
+    private bool isUnscaled;
+    private Sequence? parent;
+    private float duration;
 
-    private protected Tween(float duration) => Duration = Sanitize(duration);
+    // While set, the tween runs from its system's packed slot, which holds the clock.
+    private TweenSlots? slots;
+    private int slotIndex;
+
+    private protected Tween(float duration) => this.duration = Sanitize(duration);
 
     /// <summary>What the tween animates (or was given with SetTarget); kill and is-tweening queries match it.</summary>
     public object? Target { get; private set; }
@@ -35,10 +44,26 @@ public abstract class Tween : IAwaitable
     /// The span of play that owns the tween: the scene's current lifetime when it was made, or the one
     /// given with <c>SetLifetime</c>. Ending that span kills the tween without completing it.
     /// </summary>
-    public Time.Lifetime? Lifetime { get; internal set; }
+    public Time.Lifetime? Lifetime
+    {
+        get => lifetime;
+        internal set
+        {
+            Settle();
+            lifetime = value;
+        }
+    }
 
     /// <summary>Length of one loop in seconds (a sequence grows as it is built).</summary>
-    public float Duration { get; private protected set; }
+    public float Duration
+    {
+        get => duration;
+        private protected set
+        {
+            Settle();
+            duration = value;
+        }
+    }
 
     public float Delay { get; private set; }
 
@@ -46,8 +71,25 @@ public abstract class Tween : IAwaitable
     public int Loops { get; private set; } = 1;
 
     public LoopType LoopType { get; private set; }
-    public Ease Ease { get; internal set; }
-    public bool IsUnscaled { get; internal set; }
+    public Ease Ease
+    {
+        get => ease;
+        internal set
+        {
+            Settle();
+            ease = value;
+        }
+    }
+
+    public bool IsUnscaled
+    {
+        get => isUnscaled;
+        internal set
+        {
+            Settle();
+            isUnscaled = value;
+        }
+    }
 
     /// <summary>Whether the tween is killed when it completes (true by default).</summary>
     public bool AutoKill { get; internal set; } = true;
@@ -63,12 +105,27 @@ public abstract class Tween : IAwaitable
     public int CompletedLoops => completedLoops;
 
     /// <summary>Seconds played within the current loop.</summary>
-    public float Elapsed => (float)position;
+    public float Elapsed
+    {
+        get
+        {
+            Settle();
+            return (float)position;
+        }
+    }
 
     /// <summary>True once the tween is part of a sequence, which then plays it.</summary>
     public bool IsNested => Parent != null;
 
-    internal Sequence? Parent { get; set; }
+    internal Sequence? Parent
+    {
+        get => parent;
+        set
+        {
+            Settle();
+            parent = value;
+        }
+    }
 
     /// <summary>Returned to its system's pool once killed; nothing may keep a reference to it.</summary>
     internal bool Recyclable { get; set; }
@@ -92,6 +149,7 @@ public abstract class Tween : IAwaitable
     public void Kill(bool complete = false)
     {
         if (IsKilled || Parent != null) return;
+        Settle();
         if (complete && !IsComplete) Complete();
         Die();
     }
@@ -100,6 +158,7 @@ public abstract class Tween : IAwaitable
     public void Complete()
     {
         if (IsDone || Parent != null) return;
+        Settle();
         if (!IsStarted) Start();
         delayLeft = 0;
         int last = Loops < 0 ? completedLoops : Loops - 1;
@@ -114,7 +173,9 @@ public abstract class Tween : IAwaitable
 
     public void Pause()
     {
-        if (Parent == null) IsPlaying = false;
+        if (Parent != null) return;
+        Settle();
+        IsPlaying = false;
     }
 
     /// <summary>Resumes a paused tween; a complete or killed one stays as it is.</summary>
@@ -127,6 +188,7 @@ public abstract class Tween : IAwaitable
     public void Restart()
     {
         if (IsKilled || Parent != null) return;
+        Settle();
         epoch++;
         IsComplete = false;
         IsPlaying = true;
@@ -138,6 +200,7 @@ public abstract class Tween : IAwaitable
 
     internal void AssignTarget(object? target)
     {
+        Settle();
         Target = target;
         switch (target)
         {
@@ -149,6 +212,7 @@ public abstract class Tween : IAwaitable
 
     internal void AssignLink(GameObject? go)
     {
+        Settle();
         linkedObject = go;
         linkedComponent = null;
     }
@@ -156,6 +220,7 @@ public abstract class Tween : IAwaitable
     internal void AssignDelay(float seconds)
     {
         ThrowIfNested();
+        Settle();
         if (!(seconds >= 0f) || float.IsInfinity(seconds)) seconds = 0f;
         Delay = seconds;
         if (!IsStarted) delayLeft = seconds;
@@ -165,6 +230,7 @@ public abstract class Tween : IAwaitable
     {
         ThrowIfNested();
         if (loops < -1) throw new ArgumentOutOfRangeException(nameof(loops), loops, "loops must be -1 (endless) or a count");
+        Settle();
         Loops = loops == 0 ? 1 : loops;
         LoopType = type;
     }
@@ -175,6 +241,7 @@ public abstract class Tween : IAwaitable
     /// <summary>One frame of a top-level tween.</summary>
     internal void Advance(float dt)
     {
+        Settle();
         if (!IsPlaying || IsDone) return;
         if (TargetGone)
         {
@@ -283,11 +350,16 @@ public abstract class Tween : IAwaitable
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private void Render(int loop, double pos)
+    private void Render(int loop, double pos) => Evaluate(Progress(pos, Duration, IsReversed(loop)));
+
+    private bool IsReversed(int loop) => LoopType == LoopType.Yoyo && (loop & 1) == 1;
+
+    /// <summary>Linear progress 0..1 of <paramref name="pos"/> seconds into a loop of <paramref name="length"/> seconds.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static float Progress(double pos, float length, bool reversed)
     {
-        float t = Duration > Tolerance ? (float)Math.Clamp(pos / Duration, 0, 1) : 1f;
-        if (LoopType == LoopType.Yoyo && (loop & 1) == 1) t = 1f - t;
-        Evaluate(t);
+        float t = length > Tolerance ? (float)Math.Clamp(pos / length, 0, 1) : 1f;
+        return reversed ? 1f - t : t;
     }
 
     private void BeginLoop()
@@ -323,9 +395,10 @@ public abstract class Tween : IAwaitable
         if (Parent != null) throw new InvalidOperationException("a tween inside a sequence cannot change its delay or loops");
     }
 
-    /// <summary>Makes a pooled tween as good as new, for a fresh use of <paramref name="duration"/> seconds.</summary>
-    private protected void Reuse(float duration)
+    /// <summary>Makes a pooled tween as good as new, for a fresh use of <paramref name="seconds"/> seconds.</summary>
+    private protected void Reuse(float seconds)
     {
+        Settle();
         epoch++;
         delayLeft = 0;
         position = 0;
@@ -335,7 +408,7 @@ public abstract class Tween : IAwaitable
         linkedObject = null;
         linkedComponent = null;
         Target = null;
-        Duration = Sanitize(duration);
+        Duration = Sanitize(seconds);
         Delay = 0;
         Loops = 1;
         LoopType = LoopType.Restart;
@@ -359,4 +432,54 @@ public abstract class Tween : IAwaitable
 
     /// <summary>Puts the animated value back at the start of a loop.</summary>
     private protected virtual void Rewind() => Evaluate(0f);
+
+    /// <summary>
+    /// Copies what an ordinary frame needs into <paramref name="slot"/>, when the tween is under way in
+    /// the middle of a loop; false when the tween must play its next frame itself.
+    /// </summary>
+    internal bool Fill(ref TweenSlot slot)
+    {
+        if (slots != null || !IsPlaying || IsDone || parent != null || !IsStarted || delayLeft > 0) return false;
+        slot.Kind = Export(ref slot);
+        slot.Position = position;
+        slot.Duration = duration;
+        slot.Ease = ease;
+        if (IsReversed(completedLoops)) slot.Flags |= TweenSlotFlags.Reversed;
+        if (isUnscaled) slot.Flags |= TweenSlotFlags.Unscaled;
+        slot.Lifetime = lifetime;
+        if (linkedComponent != null)
+        {
+            // A component link also ends with the component's object, reached through the component.
+            slot.Link = linkedComponent;
+            slot.Flags |= TweenSlotFlags.LinkIsComponent;
+        }
+        else
+        {
+            slot.Link = linkedObject;
+        }
+        return true;
+    }
+
+    /// <summary>The tween runs from slot <paramref name="index"/> of <paramref name="owner"/> until settled.</summary>
+    internal void RunFrom(TweenSlots owner, int index)
+    {
+        slots = owner;
+        slotIndex = index;
+    }
+
+    internal void MoveSlot(int index) => slotIndex = index;
+
+    /// <summary>Takes the clock back from the slot: the tween plays itself again. Everything that reads or changes the tween's state calls it first.</summary>
+    internal void Settle()
+    {
+        if (slots == null) return;
+        position = slots.Cool(slotIndex);
+        slots = null;
+    }
+
+    /// <summary>Shows the tween at linear progress <paramref name="t"/> for its slot.</summary>
+    internal void Show(float t) => Evaluate(t);
+
+    /// <summary>How the slot writes the value; <see cref="TweenSlotKind.Other"/> leaves it to <see cref="Evaluate"/>. Fills the slot's sink and ends.</summary>
+    private protected virtual TweenSlotKind Export(ref TweenSlot slot) => TweenSlotKind.Other;
 }
