@@ -437,7 +437,7 @@ public abstract class Tween : IAwaitable
     /// Copies what an ordinary frame needs into <paramref name="slot"/>, when the tween is under way in
     /// the middle of a loop; false when the tween must play its next frame itself.
     /// </summary>
-    internal bool Fill(ref TweenSlot slot)
+    internal bool Fill(ref TweenSlot slot, ref TweenGuard guard)
     {
         if (slots != null || !IsPlaying || IsDone || parent != null || !IsStarted || delayLeft > 0) return false;
         slot.Kind = Export(ref slot);
@@ -446,17 +446,10 @@ public abstract class Tween : IAwaitable
         slot.Ease = ease;
         if (IsReversed(completedLoops)) slot.Flags |= TweenSlotFlags.Reversed;
         if (isUnscaled) slot.Flags |= TweenSlotFlags.Unscaled;
-        slot.Lifetime = lifetime;
-        if (linkedComponent != null)
-        {
-            // A component link also ends with the component's object, reached through the component.
-            slot.Link = linkedComponent;
-            slot.Flags |= TweenSlotFlags.LinkIsComponent;
-        }
-        else
-        {
-            slot.Link = linkedObject;
-        }
+        guard.Lifetime = lifetime;
+        // A component link also ends with the component's object, reached through the component.
+        guard.Link = (object?)linkedComponent ?? linkedObject;
+        guard.LinkIsComponent = linkedComponent != null;
         return true;
     }
 

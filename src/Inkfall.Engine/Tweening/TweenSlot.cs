@@ -31,16 +31,12 @@ internal enum TweenSlotKind : byte
 /// pass reads one packed array instead of walking every tween object. Only the clock
 /// (<see cref="Position"/>) changes while the tween runs from its slot; the rest is fixed until the
 /// tween is touched, which hands the clock back to the object (<see cref="Tween"/>'s settle).
-/// Kept at 64 bytes: the pass is bound by the memory it reads.
+/// Kept at 48 bytes: the pass is bound by the memory it reads.
 /// </summary>
 internal struct TweenSlot
 {
     /// <summary>Where the value goes; its type depends on <see cref="Kind"/>.</summary>
     public object? Sink;
-    public Time.Lifetime? Lifetime;
-
-    /// <summary>The object, or the component (with <see cref="TweenSlotFlags.LinkIsComponent"/>), whose destruction ends the tween.</summary>
-    public object? Link;
     public double Position;
     public Vector3 From;
     public Vector3 To;
@@ -57,13 +53,27 @@ internal struct TweenSlot
     }
 
     public readonly bool Has(TweenSlotFlags flag) => (Flags & flag) != 0;
+}
 
-    public readonly bool TargetGone
+/// <summary>
+/// What ends a slot's tween quietly, kept beside the slots: read only in frames after something,
+/// somewhere, has ended (<see cref="Endings"/>).
+/// </summary>
+internal struct TweenGuard
+{
+    public Time.Lifetime? Lifetime;
+
+    /// <summary>The object, or the component (with <see cref="LinkIsComponent"/>), whose destruction ends the tween.</summary>
+    public object? Link;
+    public bool LinkIsComponent;
+
+    public readonly bool Ends
     {
         get
         {
+            if (Lifetime != null && Lifetime.IsEnded) return true;
             if (Link == null) return false;
-            if (!Has(TweenSlotFlags.LinkIsComponent)) return Unsafe.As<GameObject>(Link).IsDestroyed;
+            if (!LinkIsComponent) return Unsafe.As<GameObject>(Link).IsDestroyed;
             var component = Unsafe.As<Component>(Link);
             return component.IsDestroyed || component.GameObject.IsDestroyed;
         }
@@ -81,5 +91,4 @@ internal enum TweenSlotFlags : byte
 
     /// <summary>For positions: local rather than world.</summary>
     Local = 4,
-    LinkIsComponent = 8,
 }

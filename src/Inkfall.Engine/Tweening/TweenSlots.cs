@@ -13,6 +13,11 @@ namespace Inkfall.Engine.Tweening;
 internal sealed class TweenSlots
 {
     private TweenSlot[] slots = new TweenSlot[64];
+    private TweenGuard[] guards = new TweenGuard[64];
+
+    // The ending count when the previous pass began: anything that ended since then may end a slot's tween.
+    private int endingsSeen = Endings.Count;
+    private int endingsAtPassStart = Endings.Count;
 
     /// <summary>What one frame did with a slot.</summary>
     public enum Outcome
@@ -32,47 +37,67 @@ internal sealed class TweenSlots
     /// <summary>Makes room for the list's entry <paramref name="index"/>, empty.</summary>
     public void Append(int index)
     {
-        if (index >= slots.Length) Array.Resize(ref slots, slots.Length * 2);
+        if (index >= slots.Length)
+        {
+            Array.Resize(ref slots, slots.Length * 2);
+            Array.Resize(ref guards, slots.Length);
+        }
         slots[index] = default;
+        guards[index] = default;
     }
 
     /// <summary>Lets the slot run <paramref name="tween"/> from now on, if it is in the middle of a loop.</summary>
     public void Heat(Tween tween, int index)
     {
         ref var slot = ref slots[index];
+        ref var guard = ref guards[index];
         slot = default;
-        if (!tween.Fill(ref slot)) slot = default;
-        else tween.RunFrom(this, index);
+        guard = default;
+        if (tween.Fill(ref slot, ref guard)) tween.RunFrom(this, index);
+        else slot = default;
     }
 
     /// <summary>Hands the slot's clock back to its tween, which plays itself from then on.</summary>
     public double Cool(int index)
     {
-        ref var slot = ref slots[index];
-        double position = slot.Position;
-        slot = default;
+        double position = slots[index].Position;
+        slots[index] = default;
+        guards[index] = default;
         return position;
     }
 
     public void Swap(List<Tween> tweens, int a, int b)
     {
         (slots[a], slots[b]) = (slots[b], slots[a]);
+        (guards[a], guards[b]) = (guards[b], guards[a]);
         if (IsHot(a)) tweens[a].MoveSlot(a);
         if (IsHot(b)) tweens[b].MoveSlot(b);
     }
 
     /// <summary>Forgets the slots from <paramref name="count"/> on (their tweens are no longer listed).</summary>
-    public void Truncate(int count, int oldCount) => Array.Clear(slots, count, oldCount - count);
+    public void Truncate(int count, int oldCount)
+    {
+        Array.Clear(slots, count, oldCount - count);
+        Array.Clear(guards, count, oldCount - count);
+    }
+
+    /// <summary>Called as a frame's pass begins.</summary>
+    public void BeginPass()
+    {
+        endingsSeen = endingsAtPassStart;
+        endingsAtPassStart = Endings.Count;
+    }
 
     /// <summary>One frame of the hot slot <paramref name="index"/> of <paramref name="tweens"/>.</summary>
     public Outcome Advance(List<Tween> tweens, int index, float scaled, float unscaled)
     {
-        ref var slot = ref slots[index];
-        if ((slot.Lifetime != null && slot.Lifetime.IsEnded) || slot.TargetGone)
+        // Every slot's tween was seen alive at its turn in the previous pass, after that pass began.
+        if (Endings.Count != endingsSeen && guards[index].Ends)
         {
             tweens[index].Settle();
             return Outcome.Declined;
         }
+        ref var slot = ref slots[index];
         double next = slot.Position + (slot.Has(TweenSlotFlags.Unscaled) ? unscaled : scaled);
         if (!(next + Tween.Tolerance < slot.Duration))
         {

@@ -129,6 +129,7 @@ public sealed class TweenSystem : SceneSystem
         // twice for a callback that looks at it.
         int n = running.Count;
         int kept = 0;
+        slots.BeginPass();
         for (int i = 0; i < n; i++)
         {
             var outcome = slots.IsHot(i) ? slots.Advance(running, i, scaled, unscaled) : TweenSlots.Outcome.Declined;
