@@ -11,7 +11,7 @@ namespace Inkfall.Engine.Tweening;
 /// Configure it with the chained settings of <see cref="TweenSettings"/>. A tween inside a sequence
 /// belongs to it: kill, complete, pause, play and restart act on the sequence, not on the nested tween.
 /// </summary>
-public abstract class Tween : IAwaitable
+public abstract partial class Tween : IAwaitable
 {
     // A loop ends when at most this much of it is left, so float frame times that sum to it count.
     internal const double Tolerance = 1e-6;
@@ -25,15 +25,12 @@ public abstract class Tween : IAwaitable
     private Action? onStepComplete;
     private GameObject? linkedObject;
     private Component? linkedComponent;
+    // What a packed slot copies: changing any of it first takes the clock back from the slot (Settle).
     private Time.Lifetime? lifetime;
     private Ease ease;
     private bool isUnscaled;
     private Sequence? parent;
     private float duration;
-
-    // While set, the tween runs from its system's packed slot, which holds the clock.
-    private TweenSlots? slots;
-    private int slotIndex;
 
     private protected Tween(float duration) => this.duration = Sanitize(duration);
 
@@ -44,26 +41,10 @@ public abstract class Tween : IAwaitable
     /// The span of play that owns the tween: the scene's current lifetime when it was made, or the one
     /// given with <c>SetLifetime</c>. Ending that span kills the tween without completing it.
     /// </summary>
-    public Time.Lifetime? Lifetime
-    {
-        get => lifetime;
-        internal set
-        {
-            Settle();
-            lifetime = value;
-        }
-    }
+    public Time.Lifetime? Lifetime { get => lifetime; internal set { Settle(); lifetime = value; } }
 
     /// <summary>Length of one loop in seconds (a sequence grows as it is built).</summary>
-    public float Duration
-    {
-        get => duration;
-        private protected set
-        {
-            Settle();
-            duration = value;
-        }
-    }
+    public float Duration { get => duration; private protected set { Settle(); duration = value; } }
 
     public float Delay { get; private set; }
 
@@ -71,25 +52,9 @@ public abstract class Tween : IAwaitable
     public int Loops { get; private set; } = 1;
 
     public LoopType LoopType { get; private set; }
-    public Ease Ease
-    {
-        get => ease;
-        internal set
-        {
-            Settle();
-            ease = value;
-        }
-    }
+    public Ease Ease { get => ease; internal set { Settle(); ease = value; } }
 
-    public bool IsUnscaled
-    {
-        get => isUnscaled;
-        internal set
-        {
-            Settle();
-            isUnscaled = value;
-        }
-    }
+    public bool IsUnscaled { get => isUnscaled; internal set { Settle(); isUnscaled = value; } }
 
     /// <summary>Whether the tween is killed when it completes (true by default).</summary>
     public bool AutoKill { get; internal set; } = true;
@@ -117,15 +82,7 @@ public abstract class Tween : IAwaitable
     /// <summary>True once the tween is part of a sequence, which then plays it.</summary>
     public bool IsNested => Parent != null;
 
-    internal Sequence? Parent
-    {
-        get => parent;
-        set
-        {
-            Settle();
-            parent = value;
-        }
-    }
+    internal Sequence? Parent { get => parent; set { Settle(); parent = value; } }
 
     /// <summary>Returned to its system's pool once killed; nothing may keep a reference to it.</summary>
     internal bool Recyclable { get; set; }
@@ -432,47 +389,4 @@ public abstract class Tween : IAwaitable
 
     /// <summary>Puts the animated value back at the start of a loop.</summary>
     private protected virtual void Rewind() => Evaluate(0f);
-
-    /// <summary>
-    /// Copies what an ordinary frame needs into <paramref name="slot"/>, when the tween is under way in
-    /// the middle of a loop; false when the tween must play its next frame itself.
-    /// </summary>
-    internal bool Fill(ref TweenSlot slot, ref TweenGuard guard)
-    {
-        if (slots != null || !IsPlaying || IsDone || parent != null || !IsStarted || delayLeft > 0) return false;
-        slot.Kind = Export(ref slot);
-        slot.Position = position;
-        slot.Duration = duration;
-        slot.Ease = ease;
-        if (IsReversed(completedLoops)) slot.Flags |= TweenSlotFlags.Reversed;
-        if (isUnscaled) slot.Flags |= TweenSlotFlags.Unscaled;
-        guard.Lifetime = lifetime;
-        // A component link also ends with the component's object, reached through the component.
-        guard.Link = (object?)linkedComponent ?? linkedObject;
-        guard.LinkIsComponent = linkedComponent != null;
-        return true;
-    }
-
-    /// <summary>The tween runs from slot <paramref name="index"/> of <paramref name="owner"/> until settled.</summary>
-    internal void RunFrom(TweenSlots owner, int index)
-    {
-        slots = owner;
-        slotIndex = index;
-    }
-
-    internal void MoveSlot(int index) => slotIndex = index;
-
-    /// <summary>Takes the clock back from the slot: the tween plays itself again. Everything that reads or changes the tween's state calls it first.</summary>
-    internal void Settle()
-    {
-        if (slots == null) return;
-        position = slots.Cool(slotIndex);
-        slots = null;
-    }
-
-    /// <summary>Shows the tween at linear progress <paramref name="t"/> for its slot.</summary>
-    internal void Show(float t) => Evaluate(t);
-
-    /// <summary>How the slot writes the value; <see cref="TweenSlotKind.Other"/> leaves it to <see cref="Evaluate"/>. Fills the slot's sink and ends.</summary>
-    private protected virtual TweenSlotKind Export(ref TweenSlot slot) => TweenSlotKind.Other;
 }
