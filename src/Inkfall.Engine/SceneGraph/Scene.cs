@@ -83,6 +83,7 @@ public sealed class Scene
         ArgumentNullException.ThrowIfNull(lifetime);
         if (lifetime.IsEnded) return;
         lifetime.IsEnded = true;
+        Endings.Note();
         if (CurrentLifetime == lifetime) CurrentLifetime = null;
         Routines.StopAll(lifetime);
         for (int s = 0; s < systems.Count; s++) systems[s].OnLifetimeEnded(lifetime);
@@ -215,7 +216,7 @@ public sealed class Scene
     public void PollInputOnly()
     {
         Load();
-        Input.BeginFrame(InputSource, Time.FrameCount, Screen);
+        Input.BeginFrame(InputSource, Time.FrameCount, Screen, gameRuns: false);
     }
 
     /// <summary>Runs one frame of <paramref name="unscaledSeconds"/> real time, everything but drawing.</summary>

@@ -46,6 +46,7 @@ public static class LevelTemplates
         var follower = content.AddComponent<SplineFollower>();
         follower.Path = new SplinePath(level.Path.Points, level.Path.Smooth);
         ctrl.spline = follower;
+        ctrl.scrollSpeed = level.Path.Speed;
         // The content starts where its path starts; the controller sets the pace when the run begins.
         content.Transform.Position = level.Path.Points.Count > 0 ? level.Path.Points[0] : System.Numerics.Vector3.Zero;
 
@@ -70,7 +71,7 @@ public static class LevelTemplates
         PropRecipe.Pickups(scene, Parent(ContentGroup.Pickups), level.Pickups);
         PropRecipe.Obstacles(scene, Parent(ContentGroup.Obstacles), level.Obstacles);
         PropRecipe.Walls(scene, Parent(ContentGroup.Walls), level.Walls);
-        PropRecipe.Decorations(scene, Parent(ContentGroup.Decorations), level.Decorations);
+        DecorationRecipe.Build(scene, Parent(ContentGroup.Decorations), level.Decorations);
 
         ctrl.end = FinaleRecipe.EndMarker(scene, c, level.End);
         var finale = FinaleRecipe.Build(scene, c, level.Finale);
