@@ -99,7 +99,8 @@ internal static class BenchSuite
             // A mesh draw is one draw call; raylib gathers text quads of one atlas into its batch.
             add(new BenchFigure("mesh draw calls per frame", def.MedianDraws - def.MedianTextDraws, "draws", null, null, 60));
             add(new BenchFigure("text draws per frame (batched by raylib)", def.MedianTextDraws, "draws", null, null, null));
-            add(new BenchFigure("window managed bytes per frame", def.BytesPerFrame, "B", null, null, 0));
+            // Steady play: taken from the process's later run, after the one-time allocations of the first.
+            add(new BenchFigure("window managed bytes per frame", on.BytesPerFrame, "B", null, null, 0));
             add(new BenchFigure("window peak working set", Math.Max(on.PeakWorkingSet, off.PeakWorkingSet) / 1048576.0, "MB", null, null, 120));
         }
         else
