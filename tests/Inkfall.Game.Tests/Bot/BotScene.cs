@@ -28,6 +28,16 @@ internal static class BotScene
 
     public static TheoryData<int> ShippedLevelNumbers() => Numbers(_ => true);
 
+    /// <summary>The number of the first shipped level that <paramref name="holds"/> what a test needs.</summary>
+    public static int FirstLevelWith(Func<LevelDefinition, bool> holds)
+    {
+        for (int n = 1; n <= RealScene.Shipped.Count; n++)
+        {
+            if (holds(RealScene.Shipped[n - 1])) return n;
+        }
+        throw new InvalidOperationException("no shipped level holds what the test needs");
+    }
+
     /// <summary>Levels with nothing but gates between the start and the end row.</summary>
     public static TheoryData<int> GatesOnlyLevelNumbers() => Numbers(l => !HasHazards(l));
 

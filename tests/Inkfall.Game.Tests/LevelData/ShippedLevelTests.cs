@@ -19,7 +19,7 @@ public sealed class ShippedLevelTests
     [Fact]
     public void ShippedLevels_LoadInPlayOrder()
     {
-        Assert.Equal(["First Fall", "Take Away", "Divide and Conquer", "Swing Time", "Hanging Guards",
+        Assert.Equal(["First Fall", "Take Away", "Divide and Conquer", "Hanging Guards", "Swing Time",
             "Star Catcher", "Raised Shields", "Dart Throwers", "Mind the Spikes", "Charged Walls",
             "Crossfire", "Shield Wall", "Pendulum Walk", "Wall Corridor", "Side Wind",
             "Orb Ambush", "Divide Traps", "Serpentine", "Storm Front", "The Long Drop"],
