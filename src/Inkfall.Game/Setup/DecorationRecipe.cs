@@ -8,7 +8,7 @@ namespace Inkfall.Game.Setup;
 
 /// <summary>
 /// The level's props without collider. Each stands on an anchor at its position; a bobbing one bobs
-/// above the anchor, a drifting one starts at its offset and is drawn back to the anchor, and the prop
+/// above the anchor, a drifting one starts at its offset and, once the run starts, is drawn back to the anchor, and the prop
 /// itself carries its shape, colour, own rotation and spin, so none of the moves turns or undoes another.
 /// </summary>
 internal static class DecorationRecipe
@@ -31,7 +31,10 @@ internal static class DecorationRecipe
             {
                 holder = scene.CreateObject("Drift", holder).Transform;
                 holder.LocalPosition = d.Drift.From;
-                holder.GameObject.AddComponent<RandomMove>().speed = d.Drift.Speed;
+                var drift = holder.GameObject.AddComponent<RandomMove>();
+                drift.speed = d.Drift.Speed;
+                drift.Enabled = false;
+                holder.GameObject.AddComponent<MovesWithTheRun>();
             }
             Prop(scene, holder, d);
         }

@@ -41,17 +41,20 @@ public class DecorationsInTheSceneTests
     }
 
     [Fact]
-    public void ADriftingProp_StartsAtItsOffset_AndIsDrawnToItsPlace_ThenStays()
+    public void ADriftingProp_WaitsAtItsOffset_ThenWithTheRunIsDrawnToItsPlace_AndStays()
     {
-        var host = Build().Host;
+        var s = Build();
+        var host = s.Host;
         var (prop, place) = Find(Drifting);
         Vector3 Offset() => prop.Position - place();
 
-        Assert.Equal(2f, Offset().X, 0.05f);
         host.StepSeconds(2f);
-        Assert.Equal(1f, Offset().X, 0.1f);
+        Assert.Equal(2f, Offset().X, 0.01f);
+        s.TapStart();
+        host.StepSeconds(2f);
+        Assert.Equal(1f, Offset().X, 0.15f);
         host.StepSeconds(2.5f);
-        Assert.True(Offset().Length() < 0.01f, $"still {Offset()} from its place after 4.5 s");
+        Assert.True(Offset().Length() < 0.01f, $"still {Offset()} from its place 4.5 s into the run");
         host.StepSeconds(2f);
         Assert.True(Offset().Length() < 0.01f, $"left its place again: {Offset()}");
     }
