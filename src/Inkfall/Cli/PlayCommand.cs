@@ -40,11 +40,11 @@ public static class PlayCommand
     {
         ArgumentNullException.ThrowIfNull(options);
         StartTimeline.Mark("command read");
-        Rendering.FontSet.PrepareInBackground();
         using var log = HostLog.Start(Engine.Storage.DataDirectory.Resolve(options.DataDir), HostLog.WindowLogName, options.Verbose, captureNativeOutput: true);
         StartTimeline.Mark("log open");
-        // The levels are read and checked while the window system sets the window up; a bad level
+        // Fonts, levels and code are readied while the window system sets the window up. A bad level
         // file still stops the start before any window shows, and before a missing display is named.
+        Rendering.FontSet.PrepareInBackground();
         var check = LevelCheck.Start(options);
         CodeWarmup.Start(typeof(Engine.SceneGraph.Scene), typeof(Game.Setup.GameSceneBuilder), typeof(PlayCommand));
         LevelCatalog? levels = null;
