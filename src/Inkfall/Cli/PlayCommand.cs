@@ -42,11 +42,10 @@ public static class PlayCommand
         StartTimeline.Mark("command read");
         using var log = HostLog.Start(Engine.Storage.DataDirectory.Resolve(options.DataDir), HostLog.WindowLogName, options.Verbose, captureNativeOutput: true);
         StartTimeline.Mark("log open");
-        // Fonts, levels and code are readied while the window system sets the window up. A bad level
+        // Fonts and levels are readied while the window system sets the window up. A bad level
         // file still stops the start before any window shows, and before a missing display is named.
         Rendering.FontSet.PrepareInBackground();
         var check = LevelCheck.Start(options);
-        CodeWarmup.Start(typeof(Engine.SceneGraph.Scene), typeof(Game.Setup.GameSceneBuilder), typeof(PlayCommand));
         LevelCatalog? levels = null;
         int refused = 0;
         bool Admit()
