@@ -148,6 +148,7 @@ internal sealed class Lifecycle
         var comps = go.ComponentList;
         for (int i = 0; i < comps.Count; i++) DestroyComponent(comps[i]);
         go.IsDestroyed = true;
+        Endings.Note();
     }
 
     public void DestroyComponent(Component c)
@@ -156,6 +157,7 @@ internal sealed class Lifecycle
         c.StopAllRoutines();
         Disable(c);
         c.IsDestroyed = true;
+        Endings.Note();
         if (c.IsCreated) c.OnDestroy();
     }
 }
