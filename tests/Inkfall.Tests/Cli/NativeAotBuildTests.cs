@@ -31,14 +31,12 @@ public class NativeAotBuildTests : IClassFixture<NativeAotBuild>
     {
         // The native build checks the levels on the main thread, not on a worker as the JIT build does.
         string dir = Directory.CreateTempSubdirectory("inkfall-aot-bad").FullName;
-        string level = Path.Combine(dir, "bad.json");
-        string good = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "levels", "level01.json"));
-        File.WriteAllText(level, good.Replace("\"count\": 4,", "\"count\": 0,", StringComparison.Ordinal));
+        string level = BadLevels.Write(dir);
 
         var run = Run(build.Executable, ["play", "--level-file", level, "--data-dir", dir], 120, removeDisplay: true);
 
         Assert.Equal(3, run.ExitCode);
-        Assert.Contains("bad.json: gates[0].count", run.Stderr, StringComparison.Ordinal);
+        Assert.Contains("bad.json: " + BadLevels.FaultField, run.Stderr, StringComparison.Ordinal);
         Assert.DoesNotContain("no display", run.Stderr, StringComparison.Ordinal);
     }
 

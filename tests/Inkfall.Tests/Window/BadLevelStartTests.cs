@@ -6,8 +6,6 @@ namespace Inkfall.Tests.Window;
 /// </summary>
 public class BadLevelStartTests
 {
-    private const string GoodGate = "\"count\": 4,";
-
     [WindowTheory]
     [InlineData("file")]
     [InlineData("content")]
@@ -20,9 +18,8 @@ public class BadLevelStartTests
         string[] args;
         if (how == "file")
         {
-            string level = Path.Combine(dir, "bad.json");
-            File.WriteAllText(level, Broken(File.ReadAllText(Path.Combine(shipped, "level01.json"))));
-            faults = ["bad.json: gates[0].count"];
+            string level = BadLevels.Write(dir);
+            faults = ["bad.json: " + BadLevels.FaultField];
             args = ["play", "--level-file", level];
         }
         else
@@ -30,9 +27,9 @@ public class BadLevelStartTests
             // The checker reads every file before the start stops: two bad ones, both named.
             string levels = Directory.CreateDirectory(Path.Combine(dir, "content", "levels")).FullName;
             foreach (string file in Directory.GetFiles(shipped, "level*.json")) File.Copy(file, Path.Combine(levels, Path.GetFileName(file)));
-            File.WriteAllText(Path.Combine(levels, "level01.json"), Broken(File.ReadAllText(Path.Combine(levels, "level01.json"))));
+            File.WriteAllText(Path.Combine(levels, "level01.json"), BadLevels.Broken(BadLevels.ShippedLevel(1)));
             File.WriteAllText(Path.Combine(levels, "level03.json"), "{ \"not\": ");
-            faults = ["level01.json: gates[0].count", "level03.json: $: not valid JSON"];
+            faults = ["level01.json: " + BadLevels.FaultField, "level03.json: $: not valid JSON"];
             args = ["play", "--content", Path.Combine(dir, "content")];
         }
 
@@ -48,11 +45,5 @@ public class BadLevelStartTests
         }
         Assert.DoesNotContain("first frame presented", log, StringComparison.Ordinal);
         Assert.False(File.Exists(shot), "a frame ran although the levels were refused");
-    }
-
-    private static string Broken(string level)
-    {
-        Assert.Contains(GoodGate, level, StringComparison.Ordinal);
-        return level.Replace(GoodGate, "\"count\": 0,", StringComparison.Ordinal);
     }
 }
