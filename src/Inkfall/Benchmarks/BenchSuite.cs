@@ -79,8 +79,12 @@ internal static class BenchSuite
 
     private static void Window(LevelCatalog levels, Action<BenchFigure> add, TextWriter progress)
     {
-        WindowBenches.PlayFrames? on = WindowBenches.BotPlay(levels, msaa: true, frames: 480);
+        // raylib adds each window's configuration flags to those of the windows before it in the process
+        // and never takes one away: once a window had multisampling, every later one has it too. So the
+        // windows without it go first (with multisampling first, both runs measured it).
         WindowBenches.PlayFrames? off = WindowBenches.BotPlay(levels, msaa: false, frames: 480);
+        var submission = WindowBenches.DrawSubmission(200, 120);
+        WindowBenches.PlayFrames? on = WindowBenches.BotPlay(levels, msaa: true, frames: 480);
         bool msaaDefault = new HostOptions().Msaa;
         if (on != null && off != null)
         {
@@ -95,14 +99,14 @@ internal static class BenchSuite
             // A mesh draw is one draw call; raylib gathers text quads of one atlas into its batch.
             add(new BenchFigure("mesh draw calls per frame", def.MedianDraws - def.MedianTextDraws, "draws", null, null, 60));
             add(new BenchFigure("text draws per frame (batched by raylib)", def.MedianTextDraws, "draws", null, null, null));
-            add(new BenchFigure("window managed bytes per frame", def.BytesPerFrame, "B", null, null, 0));
+            // Steady play: taken from the process's later run, after the one-time allocations of the first.
+            add(new BenchFigure("window managed bytes per frame", on.BytesPerFrame, "B", null, null, 0));
             add(new BenchFigure("window peak working set", Math.Max(on.PeakWorkingSet, off.PeakWorkingSet) / 1048576.0, "MB", null, null, 120));
         }
         else
         {
             progress.WriteLine("bench: no display: the window figures are not measured (run under xvfb-run -a)");
         }
-        var submission = WindowBenches.DrawSubmission(200, 120);
         if (submission is { } s)
             add(new BenchFigure("draw submission, 200 primitives", s.Engine, "ms", s.Bare, "bare raylib", 1.15) { GoalIsRatio = true });
     }

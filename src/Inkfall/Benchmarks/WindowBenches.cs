@@ -16,6 +16,9 @@ internal static class WindowBenches
 {
     private const int Warmup = 60;
 
+    /// <summary>Where the suite's window runs keep their compiled-code profile between suites.</summary>
+    public static string BenchJitProfileDir => Path.Combine(Path.GetTempPath(), "inkfall-bench-jit");
+
     public sealed record PlayFrames(double MedianCpuMs, double P99CpuMs, double MedianFrameMs, double P99FrameMs, double MedianDraws, double MedianTextDraws, double BytesPerFrame, long PeakWorkingSet);
 
     /// <summary>The best autoplayer plays level 1 in the window, uncapped with the fixed frame time.</summary>
@@ -24,7 +27,8 @@ internal static class WindowBenches
         string data = Directory.CreateTempSubdirectory("inkfall-bench").FullName;
         try
         {
-            var options = new HostOptions { Frames = Warmup + frames, Msaa = msaa, Bot = BotStrategy.Best, DataDir = data, Level = 1 };
+            // The store is thrown away; the compiled-code profile is kept, as a player's data folder keeps it.
+            var options = new HostOptions { Frames = Warmup + frames, Msaa = msaa, Bot = BotStrategy.Best, DataDir = data, Level = 1, JitProfileDir = BenchJitProfileDir };
             using var window = WindowHost.Open(options);
             if (window == null) return null;
             window.Context.Levels = levels;

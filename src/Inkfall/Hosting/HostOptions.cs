@@ -11,6 +11,9 @@ public sealed record HostOptions
     /// <summary>The data directory (full path): from --data-dir, or the user's data folder when null.</summary>
     public string? DataDir { get; init; }
 
+    /// <summary>Folder of the compiled-code profile kept between window runs (<see cref="JitProfile"/>); null for the data directory.</summary>
+    public string? JitProfileDir { get; init; }
+
     /// <summary>Directory of the game's content (the level files); null for the one beside the executable.</summary>
     public string? ContentDir { get; init; }
 

@@ -73,11 +73,13 @@ public sealed class WindowHost : IDisposable
         bool display = DisplayProbe.HasDisplay(out string why);
         if (display)
         {
+            JitProfile.Start(options.JitProfileDir ?? Engine.Storage.DataDirectory.Resolve(options.DataDir));
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             var flags = ConfigFlags.ResizableWindow;
             if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
             if (admit != null) flags |= ConfigFlags.HiddenWindow;
             Raylib.SetConfigFlags(flags);
+            SoftwareRasterizer.Configure();
             // Larger than any monitor is clamped below, once the monitor is known; asking the window system
             // for it first would fail outright.
             Raylib.InitWindow(Math.Min(options.Width, 4096), Math.Min(options.Height, 4096), "Inkfall");

@@ -65,11 +65,12 @@ internal sealed unsafe class FontAtlas
         if (glyphs == null) return null;
         Rectangle* recs = null;
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, baseSize, GlyphPadding, 0);
-        // As raylib keeps them: each glyph's image is its piece of the atlas.
+        // Text is drawn from the atlas texture through the rectangles alone, so the glyphs keep no images
+        // of their own (raylib would keep a CPU copy of every glyph: about a megabyte a font).
         for (int i = 0; i < codepoints.Length; i++)
         {
             Raylib.UnloadImage(glyphs[i].Image);
-            glyphs[i].Image = Raylib.ImageFromImage(atlas, recs[i]);
+            glyphs[i].Image = default;
         }
         return new FontAtlas(glyphs, recs, codepoints.Length, baseSize, atlas);
     }

@@ -19,6 +19,10 @@ public sealed class FrameRenderer : IDisposable
     private readonly UiRenderer ui;
     private readonly TextDrawer drawer;
     private readonly PauseMenuDrawer pause;
+    private readonly SkyBackdrop sky = new();
+
+    // The window around the picture (the letterbox bars).
+    private static readonly EngineColor Bars = new(18 / 255f, 20 / 255f, 28 / 255f, 1f);
 
     public FrameRenderer()
     {
@@ -49,7 +53,7 @@ public sealed class FrameRenderer : IDisposable
         int mask = camera?.CullingMask ?? -1;
         var background = camera?.BackgroundColor ?? EngineColor.FromHex("#8FD3FF");
 
-        Raylib.ClearBackground(new Color(18, 20, 28, 255));
+        Raylib.ClearBackground(Colors.ToRaylib(Bars));
         DrawSky(box, background);
         Begin3D(view, box);
         world.Draw(scene, view, mask);
@@ -62,10 +66,10 @@ public sealed class FrameRenderer : IDisposable
         TextDraws = drawer.DrawCount;
     }
 
-    private static void DrawSky(Letterbox box, EngineColor top)
+    private void DrawSky(Letterbox box, EngineColor top)
     {
         var bottom = EngineColor.Lerp(top, EngineColor.White, 0.72f);
-        Raylib.DrawRectangleGradientV(box.X, box.Y, box.Width, box.Height, Colors.ToRaylib(top), Colors.ToRaylib(bottom));
+        sky.Draw(box.X, box.Y, box.Width, box.Height, top, bottom, Bars);
     }
 
     private static void Begin3D(in ViewProjection view, Letterbox box)
@@ -94,6 +98,7 @@ public sealed class FrameRenderer : IDisposable
     public void Dispose()
     {
         world.Dispose();
+        sky.Dispose();
         pause.Dispose();
         fonts.Dispose();
     }

@@ -31,10 +31,10 @@ internal sealed unsafe class PrimitiveMeshes : IDisposable
         batches = new MeshBatches(lit);
         cube = Raylib.GenMeshCube(1f, 1f, 1f);
         sphere = Raylib.GenMeshSphere(0.5f, 14, 18);
-        cylinder = Raylib.GenMeshCylinder(0.5f, 1f, 18);
+        cylinder = CylinderMeshes.Make(0.5f, 1f, 18);
         cone = Raylib.GenMeshCone(0.5f, 1f, 18);
         plane = Raylib.GenMeshPlane(1f, 1f, 1, 1);
-        disc = Raylib.GenMeshCylinder(0.5f, 0.001f, 24);
+        disc = CylinderMeshes.Make(0.5f, 0.001f, 24);
         material = Raylib.LoadMaterialDefault();
         material.Shader = lit;
     }
