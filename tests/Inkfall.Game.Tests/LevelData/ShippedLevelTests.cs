@@ -20,10 +20,11 @@ public sealed class ShippedLevelTests
     public void ShippedLevels_LoadInPlayOrder()
     {
         Assert.Equal(["First Fall", "Take Away", "Divide and Conquer", "Hanging Guards", "Swing Time",
-            "Star Catcher", "Raised Shields", "Dart Throwers", "Mind the Spikes", "Charged Walls"],
+            "Star Catcher", "Raised Shields", "Dart Throwers", "Mind the Spikes", "Charged Walls",
+            "Crossfire", "Shield Wall", "Pendulum Walk", "Wall Corridor", "Side Wind",
+            "Orb Ambush", "Divide Traps", "Serpentine", "Storm Front", "The Long Drop"],
             Catalog.Levels.Select(l => l.Name));
-        Assert.Equal(["level01.json", "level02.json", "level03.json", "level04.json", "level05.json",
-            "level06.json", "level07.json", "level08.json", "level09.json", "level10.json"],
+        Assert.Equal(Enumerable.Range(1, 20).Select(n => $"level{n:00}.json"),
             Catalog.Files.Select(Path.GetFileName));
     }
 
