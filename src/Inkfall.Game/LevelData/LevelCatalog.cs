@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.RegularExpressions;
 
 namespace Inkfall.Game.LevelData;
 
@@ -7,7 +6,7 @@ namespace Inkfall.Game.LevelData;
 /// The levels of the game in play order: every file named levelNN.json in the levels folder, numbered
 /// from 1 without gaps, all loaded and checked up front so one bad file stops start-up with every fault.
 /// </summary>
-public sealed partial class LevelCatalog
+public sealed class LevelCatalog
 {
     /// <summary>The folder under the content directory that holds the level files.</summary>
     public const string FolderName = "levels";
@@ -56,15 +55,12 @@ public sealed partial class LevelCatalog
         Array.Sort(paths, StringComparer.Ordinal);
         foreach (string path in paths)
         {
-            string name = Path.GetFileName(path);
-            Match match = LevelFileName().Match(name);
-            if (!match.Success)
+            if (!TryLevelNumber(Path.GetFileName(path), out int number))
             {
                 errors.Add(new LevelDataError(path, "$", "is not named like a level file (levelNN.json, NN from 01)"));
                 continue;
             }
 
-            int number = int.Parse(match.Groups[1].Value, NumberStyles.None, CultureInfo.InvariantCulture);
             if (number < 1)
             {
                 errors.Add(new LevelDataError(path, "$", "level numbers start at 01"));
@@ -103,6 +99,21 @@ public sealed partial class LevelCatalog
         return new LevelCatalog(levels.ToArray(), files.ToArray());
     }
 
-    [GeneratedRegex(@"^level(\d{2,4})\.json$", RegexOptions.CultureInvariant)]
-    private static partial Regex LevelFileName();
+    /// <summary>
+    /// The number of a file named levelNN.json (two to four ASCII digits); false for any other name.
+    /// Read by hand: a pattern would load the whole regular-expression library into every start.
+    /// </summary>
+    internal static bool TryLevelNumber(string name, out int number)
+    {
+        const string Prefix = "level", Suffix = ".json";
+        number = 0;
+        int digits = name.Length - Prefix.Length - Suffix.Length;
+        if (digits < 2 || digits > 4 || !name.StartsWith(Prefix, StringComparison.Ordinal) || !name.EndsWith(Suffix, StringComparison.Ordinal)) return false;
+        for (int i = Prefix.Length; i < Prefix.Length + digits; i++)
+        {
+            if (!char.IsAsciiDigit(name[i])) return false;
+            number = number * 10 + (name[i] - '0');
+        }
+        return true;
+    }
 }

@@ -39,22 +39,24 @@ public static class PlayCommand
     public static int Play(HostOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
-        // Bad level files stop the start before any window opens.
         StartTimeline.Mark("command read");
-        Rendering.FontSet.PrepareInBackground();
-        LevelCatalog levels;
-        try
-        {
-            levels = options.LevelFile != null ? LevelCatalog.FromFile(options.LevelFile) : GameContent.LoadLevels(options.ContentDir);
-        }
-        catch (LevelDataException e)
-        {
-            return GameContent.Report(e);
-        }
-        StartTimeline.Mark("levels parsed");
         using var log = HostLog.Start(Engine.Storage.DataDirectory.Resolve(options.DataDir), HostLog.WindowLogName, options.Verbose, captureNativeOutput: true);
         StartTimeline.Mark("log open");
-        using var window = WindowHost.Open(options);
+        // Fonts and levels are readied while the window system sets the window up. A bad level
+        // file still stops the start before any window shows, and before a missing display is named.
+        Rendering.FontSet.PrepareInBackground();
+        var check = LevelCheck.Start(options);
+        LevelCatalog? levels = null;
+        int refused = 0;
+        bool Admit()
+        {
+            levels = check.Wait(out refused);
+            StartTimeline.Mark("levels checked");
+            return levels != null;
+        }
+        using var window = WindowHost.Open(options, Admit);
+        // Open asks Admit on every path, so no levels means the check refused the start.
+        if (levels == null) return refused;
         if (window == null) return WindowHost.ExitNoDisplay;
         StartTimeline.Mark("window open");
         window.Context.Levels = levels;

@@ -60,30 +60,48 @@ public sealed class WindowHost : IDisposable
     /// <summary>The window's frame count (it goes on while the pause holds the game still).</summary>
     public int Frame => frame;
 
-    /// <summary>Opens the window, or returns null (after one line on stderr) when there is no display.</summary>
-    public static WindowHost? Open(HostOptions options)
+    /// <summary>
+    /// Opens the window, or returns null (after one line on stderr) when there is no display. With
+    /// <paramref name="admit"/> the window is made hidden and shows only once it returns true: work
+    /// that may still stop the start runs while the window system sets the window up, and a start it
+    /// stops (it returns false, having said why) returns null without a window ever showing, before
+    /// a missing display is reported.
+    /// </summary>
+    public static WindowHost? Open(HostOptions options, Func<bool>? admit = null)
     {
         ArgumentNullException.ThrowIfNull(options);
-        if (!DisplayProbe.HasDisplay(out string why))
+        bool display = DisplayProbe.HasDisplay(out string why);
+        if (display)
+        {
+            JitProfile.Start(options.JitProfileDir ?? Engine.Storage.DataDirectory.Resolve(options.DataDir));
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            var flags = ConfigFlags.ResizableWindow;
+            if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
+            if (admit != null) flags |= ConfigFlags.HiddenWindow;
+            Raylib.SetConfigFlags(flags);
+            SoftwareRasterizer.Configure();
+            // Larger than any monitor is clamped below, once the monitor is known; asking the window system
+            // for it first would fail outright.
+            Raylib.InitWindow(Math.Min(options.Width, 4096), Math.Min(options.Height, 4096), "Inkfall");
+            StartTimeline.Mark("raylib window");
+        }
+        bool ready = display && Raylib.IsWindowReady();
+        if (admit != null && !admit())
+        {
+            if (ready) Raylib.CloseWindow();
+            return null;
+        }
+        if (!display)
         {
             Console.Error.WriteLine("inkfall: " + why);
             return null;
         }
-        JitProfile.Start(options.JitProfileDir ?? Engine.Storage.DataDirectory.Resolve(options.DataDir));
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow;
-        if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
-        Raylib.SetConfigFlags(flags);
-        SoftwareRasterizer.Configure();
-        // Larger than any monitor is clamped below, once the monitor is known; asking the window system
-        // for it first would fail outright.
-        Raylib.InitWindow(Math.Min(options.Width, 4096), Math.Min(options.Height, 4096), "Inkfall");
-        StartTimeline.Mark("raylib window");
-        if (!Raylib.IsWindowReady())
+        if (!ready)
         {
             Console.Error.WriteLine("inkfall: no display: the window could not be opened");
             return null;
         }
+        if (admit != null) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
         WindowIcon.Apply();

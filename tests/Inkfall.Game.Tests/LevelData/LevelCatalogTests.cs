@@ -41,6 +41,9 @@ public sealed class LevelCatalogTests : IDisposable
     [InlineData(new[] { "level01.json", "level03.json" }, "level02.json", "is missing")]
     [InlineData(new[] { "level02.json" }, "level01.json", "is missing")]
     [InlineData(new[] { "level01.json", "level1.json" }, "level1.json", "is not named like a level file")]
+    [InlineData(new[] { "level01.json", "level12345.json" }, "level12345.json", "is not named like a level file")]
+    // Digits of another script are not a level number (they once stopped the load with a parse error).
+    [InlineData(new[] { "level01.json", "level\u0660\u0662.json" }, "level\u0660\u0662.json", "is not named like a level file")]
     [InlineData(new[] { "level01.json", "level001.json" }, "level01.json", "same level number")]
     [InlineData(new[] { "level00.json", "level01.json" }, "level00.json", "start at 01")]
     public void BadNumbering_IsReported(string[] names, string file, string reason)

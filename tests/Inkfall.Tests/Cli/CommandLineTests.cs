@@ -66,15 +66,12 @@ public class CommandLineTests
     [Fact]
     public void ABadLevelFile_StopsTheStart_WithTheCheckersLine_BeforeAnyWindowOpens()
     {
-        string dir = Directory.CreateTempSubdirectory("inkfall-level-file").FullName;
-        string level = Path.Combine(dir, "bad.json");
-        string good = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "levels", "level01.json"));
-        File.WriteAllText(level, good.Replace("\"count\": 4,", "\"count\": 0,", StringComparison.Ordinal));
+        string level = BadLevels.Write(Directory.CreateTempSubdirectory("inkfall-level-file").FullName);
 
         var run = InkfallProcess.Run(["play", "--level-file", level, "--watch"], window: false, removeDisplay: true);
 
         Assert.Equal(3, run.ExitCode);
-        Assert.Contains("bad.json: gates[0].count", run.Stderr, StringComparison.Ordinal);
+        Assert.Contains("bad.json: " + BadLevels.FaultField, run.Stderr, StringComparison.Ordinal);
     }
 
     private static string[] Split(string args) => args.Split(' ', StringSplitOptions.RemoveEmptyEntries);

@@ -6,36 +6,49 @@ namespace Inkfall.Tests.Cli;
 /// The Native AOT build of the game plays exactly as the JIT build: the same bodies in the same places
 /// after twenty seconds of autoplay (the JIT build's fingerprint is the checked-in one of the
 /// determinism test). Publishing needs a C toolchain for the native link; without one it is skipped.
+/// The build is published once for the class.
 /// </summary>
-public class NativeAotBuildTests
+public class NativeAotBuildTests : IClassFixture<NativeAotBuild>
 {
+    private readonly NativeAotBuild build;
+
+    public NativeAotBuildTests(NativeAotBuild build) => this.build = build;
+
     [AotFact]
     public void NativeAotBuild_PlaysLevelOne_ToTheSameFingerprintAsTheJitBuild()
     {
-        string output = Directory.CreateTempSubdirectory("inkfall-aot").FullName;
-        try
-        {
-            var publish = Run("dotnet", ["publish", AotToolchain.ProjectPath!, "-c", "Release", "-p:PublishAot=true",
-                $"-p:CppCompilerAndLinker={AotToolchain.Compiler}", "-o", output], 900);
-            Assert.True(publish.ExitCode == 0, "publish failed:\n" + publish.Stdout + publish.Stderr);
-            var native = Run(Path.Combine(output, "inkfall"), ["bench", "--fingerprint"], 300);
-            var jit = InkfallProcess.Run(["bench", "--fingerprint"], window: false, timeoutSeconds: 300);
+        var native = Run(build.Executable, ["bench", "--fingerprint"], 300);
+        var jit = InkfallProcess.Run(["bench", "--fingerprint"], window: false, timeoutSeconds: 300);
 
-            Assert.Equal(0, native.ExitCode);
-            Assert.Equal(0, jit.ExitCode);
-            Assert.Matches("^[0-9A-F]{16}$", jit.Stdout.Trim());
-            Assert.Equal(jit.Stdout.Trim(), native.Stdout.Trim());
-        }
-        finally
-        {
-            Directory.Delete(output, recursive: true);
-        }
+        Assert.Equal(0, native.ExitCode);
+        Assert.Equal(0, jit.ExitCode);
+        Assert.Matches("^[0-9A-F]{16}$", jit.Stdout.Trim());
+        Assert.Equal(jit.Stdout.Trim(), native.Stdout.Trim());
     }
 
-    private static InkfallProcess.Result Run(string file, IEnumerable<string> args, int timeoutSeconds)
+    [AotFact]
+    public void NativeAotBuild_StopsTheStartOnABadLevelFile_WithItsFault()
+    {
+        // The native build checks the levels on the main thread, not on a worker as the JIT build does.
+        string dir = Directory.CreateTempSubdirectory("inkfall-aot-bad").FullName;
+        string level = BadLevels.Write(dir);
+
+        var run = Run(build.Executable, ["play", "--level-file", level, "--data-dir", dir], 120, removeDisplay: true);
+
+        Assert.Equal(3, run.ExitCode);
+        Assert.Contains("bad.json: " + BadLevels.FaultField, run.Stderr, StringComparison.Ordinal);
+        Assert.DoesNotContain("no display", run.Stderr, StringComparison.Ordinal);
+    }
+
+    internal static InkfallProcess.Result Run(string file, IEnumerable<string> args, int timeoutSeconds, bool removeDisplay = false)
     {
         var info = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in args) info.ArgumentList.Add(a);
+        if (removeDisplay)
+        {
+            info.Environment.Remove("DISPLAY");
+            info.Environment.Remove("WAYLAND_DISPLAY");
+        }
         using var p = Process.Start(info) ?? throw new InvalidOperationException("could not start " + file);
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
@@ -46,6 +59,28 @@ public class NativeAotBuildTests
         }
         return new InkfallProcess.Result(p.ExitCode, stdout.Result, stderr.Result);
     }
+}
+
+/// <summary>The game published as Native AOT into a temporary folder, once, where a C toolchain is present.</summary>
+public sealed class NativeAotBuild : IDisposable
+{
+    private readonly string output = Directory.CreateTempSubdirectory("inkfall-aot").FullName;
+    private readonly Lazy<string> executable;
+
+    public NativeAotBuild() => executable = new Lazy<string>(Publish);
+
+    /// <summary>The published executable (published on first use, so a skipped class publishes nothing).</summary>
+    public string Executable => executable.Value;
+
+    private string Publish()
+    {
+        var publish = NativeAotBuildTests.Run("dotnet", ["publish", AotToolchain.ProjectPath!, "-c", "Release", "-p:PublishAot=true",
+            $"-p:CppCompilerAndLinker={AotToolchain.Compiler}", "-o", output], 900);
+        Assert.True(publish.ExitCode == 0, "publish failed:\n" + publish.Stdout + publish.Stderr);
+        return Path.Combine(output, "inkfall");
+    }
+
+    public void Dispose() => Directory.Delete(output, recursive: true);
 }
 
 /// <summary>What a Native AOT publish needs here: the game's project and a C compiler for the link.</summary>

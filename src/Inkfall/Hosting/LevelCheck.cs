@@ -1,0 +1,63 @@
+using System.Runtime.CompilerServices;
+using Inkfall.Engine.Diagnostics;
+using Inkfall.Game.LevelData;
+
+namespace Inkfall.Hosting;
+
+/// <summary>
+/// The start's level check (every level file read and checked, or the one <c>--level-file</c> names),
+/// run on a worker thread while the window system sets the window up, so its cost hides behind the
+/// window's (a Native AOT build runs it at once). Its verdict is taken before the window shows: a bad
+/// file still stops the start unseen.
+/// </summary>
+public sealed class LevelCheck
+{
+    private readonly Task<LevelCatalog> loading;
+
+    private LevelCheck(Task<LevelCatalog> loading) => this.loading = loading;
+
+    /// <summary>Starts reading and checking the levels the options name.</summary>
+    public static LevelCheck Start(HostOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        string? file = options.LevelFile;
+        string? content = options.ContentDir;
+        Func<LevelCatalog> load = () => file != null ? LevelCatalog.FromFile(file) : GameContent.LoadLevels(content);
+        // Compiled ahead to native code the check takes a few milliseconds: a worker would only take
+        // processor time from the window's set-up, so it runs here and now.
+        if (!RuntimeFeature.IsDynamicCodeSupported) return new LevelCheck(RunNow(load));
+        return new LevelCheck(Task.Run(load));
+    }
+
+    private static Task<LevelCatalog> RunNow(Func<LevelCatalog> load)
+    {
+        try
+        {
+            return Task.FromResult(load());
+        }
+        catch (LevelDataException e)
+        {
+            return Task.FromException<LevelCatalog>(e);
+        }
+    }
+
+    /// <summary>
+    /// Waits for the check: the levels, or null after the faults went to stderr, one line each, and
+    /// <paramref name="exit"/> holds the failed start's exit code.
+    /// </summary>
+    public LevelCatalog? Wait(out int exit)
+    {
+        exit = 0;
+        try
+        {
+            return loading.GetAwaiter().GetResult();
+        }
+        catch (LevelDataException e)
+        {
+            // The log is already open (the window system writes into it): it says why the start stopped too.
+            foreach (var error in e.Errors) DebugLog.Error("level check: " + error);
+            exit = GameContent.Report(e);
+            return null;
+        }
+    }
+}
