@@ -25,6 +25,8 @@ public abstract class Collider : Component
     internal RigidBody? StaticBody;
     internal ShapeSignature Signature;
     internal int SyncedVersion = -1;
+    internal int SyncedReshapeVersion = -1;
+    internal int SyncedOffsetFromBody;
     internal bool GeometryDirty = true;
 
     /// <summary>Triggers report enter / stay / exit of overlaps and push nothing; switchable at any time.</summary>

@@ -48,7 +48,8 @@ internal static class BenchSuite
                 StartTimes(new ChildRuns(published), "published ", Add);
             }
         }
-        if (Runs("simulate")) Simulate(levels, Add);
+        if (Runs("simulate")) Simulate(levels, Add, wholeProcess: true);
+        else if (Runs("warm")) Simulate(levels, Add, wholeProcess: false);
         if (Runs("physics"))
         {
             var still = HeadlessBenches.PhysicsStep(levels, scrolling: false);
@@ -107,11 +108,11 @@ internal static class BenchSuite
             add(new BenchFigure("draw submission, 200 primitives", s.Engine, "ms", s.Bare, "bare raylib", 1.15) { GoalIsRatio = true });
     }
 
-    private static void Simulate(LevelCatalog levels, Action<BenchFigure> add)
+    private static void Simulate(LevelCatalog levels, Action<BenchFigure> add, bool wholeProcess)
     {
         var self = ChildRuns.Self();
-        var floor = Median(StartRuns, () => self.Run("--version").Seconds);
-        for (int level = 1; level <= levels.Levels.Count; level++)
+        var floor = wholeProcess ? Median(StartRuns, () => self.Run("--version").Seconds) : 0.0;
+        for (int level = 1; wholeProcess && level <= levels.Levels.Count; level++)
         {
             var (wall, output, peak) = self.Run("simulate", "--level", level.ToString(System.Globalization.CultureInfo.InvariantCulture), "--bot", "best");
             double simulated = ChildRuns.SimulatedSeconds(output);
