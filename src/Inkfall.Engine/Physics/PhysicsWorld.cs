@@ -90,7 +90,19 @@ public sealed class PhysicsWorld : SceneSystem, IDisposable
     {
         ArgumentNullException.ThrowIfNull(results);
         SyncTransforms();
-        return Queries.OverlapSphere(center, radius, results, layerMask);
+        return Queries.OverlapSphere(center, radius, results, layerMask, null);
+    }
+
+    /// <summary>
+    /// Every collider whose object has <paramref name="tag"/> and whose volume meets the sphere, in the order
+    /// the query above gives them: the tag is checked before the exact overlap test, which is the dear part.
+    /// </summary>
+    public int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask, string tag)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        ArgumentNullException.ThrowIfNull(tag);
+        SyncTransforms();
+        return Queries.OverlapSphere(center, radius, results, layerMask, tag);
     }
 
     /// <summary>

@@ -239,11 +239,24 @@ public sealed class Transform
 
     private void Invalidate(bool reshaped = false)
     {
-        // Always walks the subtree so every descendant's Version moves with the change.
+        // Always walks the subtree so every descendant's Version moves with the change. Most nodes of a
+        // moved level are leaves: they are marked here rather than through a call each.
         Version++;
         if (reshaped) ReshapeVersion++;
         dirty = true;
-        for (int i = 0; i < children.Count; i++) children[i].Invalidate(reshaped);
+        var list = children;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var child = list[i];
+            if (child.children.Count > 0)
+            {
+                child.Invalidate(reshaped);
+                continue;
+            }
+            child.Version++;
+            if (reshaped) child.ReshapeVersion++;
+            child.dirty = true;
+        }
     }
 
     private void Refresh()
