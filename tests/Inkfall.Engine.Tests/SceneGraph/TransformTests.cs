@@ -106,6 +106,7 @@ public sealed class TransformTests
         Assert.Equal(180f, Euler.Wrap180(-180f));
         Assert.Equal(10f, Euler.Wrap180(370f));
     }
+
     // Systems spot changes by these counters: a change anywhere above must move them on every node below,
     // leaves and inner nodes alike, and only scales and new parents count as reshaping.
     [Theory]
