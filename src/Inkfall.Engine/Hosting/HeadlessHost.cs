@@ -35,6 +35,16 @@ public sealed class HeadlessHost
         return this;
     }
 
+    /// <summary>
+    /// Holds the game still for <paramref name="polls"/> frames that only read input, as a window's pause
+    /// (or a lost focus) does; scripted input of the current frame is read by those polls.
+    /// </summary>
+    public HeadlessHost Paused(int polls = 1)
+    {
+        for (int i = 0; i < polls; i++) Scene.PollInputOnly();
+        return this;
+    }
+
     /// <summary>Runs for at least <paramref name="seconds"/> of real (unscaled) time.</summary>
     public HeadlessHost StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / FrameSeconds - 1e-4f));
 

@@ -12,6 +12,10 @@ public sealed class InputState
     private readonly InputFrame frame = new();
     private readonly ButtonState[] buttons = new ButtonState[3];
     private readonly bool[] keysPressed = new bool[Enum.GetValues<Key>().Length];
+    // What the game last saw before the host paused it (only polls ran since, for the host's pause).
+    private readonly bool[] heldBeforePause = new bool[3];
+    private Vector2 positionBeforePause;
+    private bool paused;
 
     public Vector2 PointerPosition { get; private set; }
     public Vector2 PointerDelta { get; private set; }
@@ -40,8 +44,24 @@ public sealed class InputState
     /// </summary>
     public bool PointerOverInterface { get; set; }
 
-    internal void BeginFrame(IInputSource? source, int frameNumber, ScreenSize screen)
+    /// <summary>
+    /// Reads this frame's input. <paramref name="gameRuns"/> is false for the polls of a paused host, which
+    /// read the pointer for the pause itself while the game stands still. The first frame the game runs
+    /// again compares with what the game saw before the pause: a finger lifted during the pause is
+    /// lifted where the game last saw it, so no gesture is left hanging and none jumps to where the
+    /// pause's own buttons were pressed.
+    /// </summary>
+    internal void BeginFrame(IInputSource? source, int frameNumber, ScreenSize screen, bool gameRuns = true)
     {
+        if (!gameRuns && !paused)
+        {
+            paused = true;
+            positionBeforePause = PointerPosition;
+            for (int i = 0; i < buttons.Length; i++) heldBeforePause[i] = buttons[i].Held;
+        }
+        bool resuming = gameRuns && paused;
+        paused = !gameRuns;
+
         Screen = screen;
         var before = frame.PointerPosition;
         frame.ClearEdges();
@@ -51,10 +71,16 @@ public sealed class InputState
         for (int i = 0; i < buttons.Length; i++)
         {
             bool down = frame.ButtonsDown[i];
-            bool was = buttons[i].Held;
+            bool was = resuming ? heldBeforePause[i] : buttons[i].Held;
             buttons[i] = new ButtonState { Pressed = down && !was, Held = down, Released = !down && was };
         }
+        if (resuming)
+        {
+            if (buttons[0].Released) PointerPosition = positionBeforePause;
+            PointerDelta = PointerPosition - positionBeforePause;
+        }
         Array.Copy(frame.KeysPressed, keysPressed, keysPressed.Length);
-        if (!buttons[0].Held && !buttons[0].Released) PointerOverInterface = false;
+        // Only the game's own frames end the interface's claim on a gesture: the pause's polls do not.
+        if (gameRuns && !buttons[0].Held && !buttons[0].Released) PointerOverInterface = false;
     }
 }

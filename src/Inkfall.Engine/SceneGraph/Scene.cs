@@ -235,7 +235,7 @@ public sealed class Scene
     public void PollInputOnly()
     {
         Load();
-        Input.BeginFrame(InputSource, Time.FrameCount, Screen);
+        Input.BeginFrame(InputSource, Time.FrameCount, Screen, gameRuns: false);
     }
 
     /// <summary>Runs one frame of <paramref name="unscaledSeconds"/> real time, everything but drawing.</summary>

@@ -10,6 +10,9 @@ namespace Inkfall.Game.Bot;
 public sealed record BotResult(SimulationResult Simulation, BotStrategy Strategy, bool ReachedBoss, int EndEnemiesBeaten,
     int EndEnemies, int LinesDrawn)
 {
+    /// <summary>What happened in the run, rule by rule, when the run kept a census (level trials do).</summary>
+    public PlayCensus? Census { get; init; }
+
     /// <summary>"boss", "end enemy", "fell" or "timeout".</summary>
     public string Ending => Simulation.Outcome switch
     {

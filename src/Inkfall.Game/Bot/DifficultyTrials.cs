@@ -1,3 +1,4 @@
+using Inkfall.Game.Level;
 using Inkfall.Game.LevelData;
 
 namespace Inkfall.Game.Bot;
@@ -47,9 +48,25 @@ public sealed class DifficultyTrials
             }
             // Past the last level the game draws one of its templates at random.
             string name = level <= Levels.Count ? Levels[level - 1].Name : "(drawn)";
-            table.Add(new LevelDifficulty(level, name, results[at], results[at + 1], Players, reached, Players > 0 ? reward / Players : 0));
+            table.Add(new LevelDifficulty(level, name, results[at], results[at + 1], Players, reached, Players > 0 ? reward / Players : 0)
+            {
+                NeverMet = level <= Levels.Count ? NeverMet(Levels[level - 1], results, at, perLevel) : [],
+            });
         }
         return table;
+    }
+
+    // The rules the level holds that none of its trials saw happen.
+    private static List<PlayRule> NeverMet(LevelDefinition level, BotResult[] results, int at, int count)
+    {
+        var never = new List<PlayRule>();
+        foreach (var rule in OfferedRules.Of(level))
+        {
+            bool met = false;
+            for (int i = at; i < at + count && !met; i++) met = results[i].Census is { } census && census[rule] > 0;
+            if (!met) never.Add(rule);
+        }
+        return never;
     }
 
     private BotResult[] PlayAll(LevelTrial[] trials)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Inkfall.Game.Level;
 
 namespace Inkfall.Game.Bot;
 
@@ -8,6 +9,18 @@ namespace Inkfall.Game.Bot;
 /// </summary>
 public sealed record LevelDifficulty(int Level, string Name, BotResult Best, BotResult Idle, int Players, int Reached, double MeanReward)
 {
+    /// <summary>Rules the level's content offers that happened in none of its trials, in rule order.</summary>
+    public IReadOnlyList<PlayRule> NeverMet { get; init; } = [];
+
+    /// <summary>The census line of the level, or null when everything it holds came into play.</summary>
+    public string? NeverMetLine()
+    {
+        if (NeverMet.Count == 0) return null;
+        var words = new string[NeverMet.Count];
+        for (int i = 0; i < words.Length; i++) words[i] = PlayCensus.Describe(NeverMet[i]);
+        return string.Create(CultureInfo.InvariantCulture, $"level {Level}: never came into play: {string.Join(", ", words)}");
+    }
+
     public bool BestWins => Best.Simulation.Outcome == Setup.SimulationOutcome.Win;
 
     public bool IdleLoses => Idle.Simulation.Outcome == Setup.SimulationOutcome.GameOver;

@@ -1,5 +1,6 @@
 using Inkfall.Engine.Storage;
 using Inkfall.Game.Framework;
+using Inkfall.Game.Level;
 using Inkfall.Game.LevelData;
 using Inkfall.Game.Setup;
 
@@ -23,12 +24,14 @@ public readonly record struct LevelTrial(int Level, TrialPlayer Player, int Seed
         // The store and the scene belong to the calling flow only.
         DataStore.Use(new MemoryStore());
         var scene = GameSceneBuilder.Build(new GameSceneOptions { Levels = levels, Seed = Seed, StartLevel = Level });
+        var census = new PlayCensus();
+        scene.Services.Set(census);
         var bot = Player switch
         {
             TrialPlayer.Best => new Autoplayer(scene, BotStrategy.Best),
             TrialPlayer.Idle => new Autoplayer(scene, BotStrategy.Idle),
             _ => new Autoplayer(scene, BotStrategy.Best) { Skill = new PlayerSkill(skill, Seed) },
         };
-        return BotRun.Run(scene, bot, maxSeconds);
+        return BotRun.Run(scene, bot, maxSeconds) with { Census = census };
     }
 }

@@ -21,6 +21,14 @@ public static class Monkey
 {
     public const int RunsPerScene = 10;
 
+    /// <summary>
+    /// Chance per frame that the window pauses (Escape, or the window losing focus) for up to
+    /// <see cref="LongestPause"/> frames in which only input is read, while the player goes on.
+    /// </summary>
+    public const float PauseChance = 1f / 400f;
+
+    public const int LongestPause = 45;
+
     /// <summary>A run longer than this (three minutes of frames) counts as stuck.</summary>
     public const int MaxFramesPerRun = 60 * 180;
 
@@ -33,6 +41,7 @@ public static class Monkey
         var faults = new List<MonkeyFault>();
         var visits = new long[Enum.GetValues<RunPhase>().Length];
         var aims = new long[1];
+        var pauses = new long[visits.Length];
         long frames = 0;
         int played = 0;
         int planned = 0;
@@ -48,7 +57,7 @@ public static class Monkey
                 // A scene cut short by a fault still uses up its share of the runs.
                 planned += count;
                 int start = level ?? 1 + new GameRandom(sceneSeed).Range(0, levels.Count);
-                var (sceneRuns, sceneFrames) = PlayScene(levels, sceneSeed, start, count, faults, visits, aims);
+                var (sceneRuns, sceneFrames) = PlayScene(levels, sceneSeed, start, count, faults, visits, aims, pauses);
                 played += sceneRuns;
                 frames += sceneFrames;
                 scenes++;
@@ -58,11 +67,11 @@ public static class Monkey
         {
             DevKeys.Enabled = devKeys;
         }
-        return new MonkeyReport(played, frames, scenes, faults, visits, aims[0]);
+        return new MonkeyReport(played, frames, scenes, faults, visits, aims[0]) { PhasePauses = pauses };
     }
 
     private static (int Runs, long Frames) PlayScene(IReadOnlyList<LevelDefinition> levels, int seed, int startLevel, int runs,
-        List<MonkeyFault> faults, long[] visits, long[] aims)
+        List<MonkeyFault> faults, long[] visits, long[] aims, long[] pauses)
     {
         DataStore.Use(new MemoryStore());
         var scene = GameSceneBuilder.Build(new GameSceneOptions { Levels = levels, Seed = seed, StartLevel = startLevel });
@@ -70,6 +79,8 @@ public static class Monkey
         scene.GetSystem<DeviceServices>().Audio = new RecordingAudioDevice();
         scene.InputSource = new RandomPlayer(scene, unchecked(seed * 7919 + 17));
         var host = new HeadlessHost(scene, LevelSimulation.FrameSeconds);
+        // Pauses come from a stream of their own, so they do not shift the player's choices.
+        var pauseRandom = new GameRandom(unchecked(seed * 104729 + 3));
         host.Step();
         var watch = new RunWatch(scene);
         var invariants = RunInvariants.Create();
@@ -84,6 +95,11 @@ public static class Monkey
             int frame = host.Frame;
             try
             {
+                if (pauseRandom.NextFloat() < PauseChance)
+                {
+                    pauses[(int)watch.Phase]++;
+                    host.Paused(1 + pauseRandom.Range(0, LongestPause));
+                }
                 host.Step();
             }
             catch (Exception e)

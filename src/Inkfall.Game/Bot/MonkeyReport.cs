@@ -10,6 +10,9 @@ public sealed record MonkeyReport(int Runs, long Frames, int Scenes, IReadOnlyLi
 {
     public bool Passed => Faults.Count == 0;
 
+    /// <summary>How often the window paused in each phase (only input read, the game still), by phase.</summary>
+    public IReadOnlyList<long> PhasePauses { get; init; } = new long[Enum.GetValues<RunPhase>().Length];
+
     /// <summary>One line of JSON.</summary>
     public string ToJson()
     {
@@ -27,7 +30,13 @@ public sealed record MonkeyReport(int Runs, long Frames, int Scenes, IReadOnlyLi
             if (i > 0) b.Append(',');
             b.Append(CultureInfo.InvariantCulture, $"\"{phases[i]}\":{PhaseVisits[i]}");
         }
-        b.Append(CultureInfo.InvariantCulture, $"}},\"aimFrames\":{AimFrames}}}");
+        b.Append(CultureInfo.InvariantCulture, $"}},\"aimFrames\":{AimFrames},\"pauses\":{{");
+        for (int i = 0; i < phases.Length; i++)
+        {
+            if (i > 0) b.Append(',');
+            b.Append(CultureInfo.InvariantCulture, $"\"{phases[i]}\":{PhasePauses[i]}");
+        }
+        b.Append("}}");
         return b.ToString();
     }
 }

@@ -35,6 +35,7 @@ public sealed partial class Character
             skill?.Stop();
             AudioManager.Play(SoundCode.Hurt);
             LevelDown(1);
+            PlayCensus.Note(Scene, PlayRule.ObstacleHit);
         }
     }
 
@@ -45,6 +46,7 @@ public sealed partial class Character
         {
             AudioManager.Play(SoundCode.Hurt);
             LevelDown(1);
+            PlayCensus.Note(Scene, PlayRule.HeroHurtByEnemy);
             return;
         }
         if (enemy.OnAttack(at)) KillEnemy(enemy, at + BloodGap);
@@ -64,6 +66,7 @@ public sealed partial class Character
         VibratorManager.Trigger(1);
         AudioManager.Play(onEnd ? SoundCode.EndHit : SoundCode.Kill);
         enemy.Die();
+        PlayCensus.Note(Scene, PlayCensus.Beaten(enemy.Kind));
         animator?.SetBool(AnimatorParams.Jump, false);
         if (onEnd)
         {

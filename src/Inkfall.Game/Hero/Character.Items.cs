@@ -36,6 +36,7 @@ public sealed partial class Character
         if (item == null || !item.isItem) return;
         other.GameObject.SetActive(false);
         AudioManager.Play(SoundCode.Pickup);
+        PlayCensus.Note(Scene, kind == ItemType.Shuriken ? PlayRule.ShurikenTaken : PlayRule.RasenganTaken);
         getItemType = kind;
         GetItem(item.itemType);
     }

@@ -34,6 +34,7 @@ public sealed class EnemyLine : RopeContactListener
             if (!owner.CompareTag(NameCode.Player) || broken) continue;
             DebugLog.Log("撞线");
             broken = true;
+            PlayCensus.Note(Scene, PlayRule.RopeTorn);
             if (rope != null)
             {
                 rope.Tear(TearAt);

@@ -25,6 +25,7 @@ public sealed class Boss : Component
         var at = collision.ContactCount > 0 ? collision.GetContact(0).Point : collision.Transform.Position;
         LPoolManager.Release(NameCode.Hit, at + EffectLift);
         AudioManager.Play(SoundCode.BossHit);
+        PlayCensus.Note(Scene, PlayRule.BossHit);
         GetComponent<Rigidbody>()?.AddForce(KnockBack, ForceMode.Force);
         rig?.AddForce(KnockBack, ForceMode.Force);
     }

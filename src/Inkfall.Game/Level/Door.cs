@@ -74,6 +74,8 @@ public sealed class Door : Component
         ArgumentNullException.ThrowIfNull(hero);
         AudioManager.Play(GateRule.IsGain(doorType) ? SoundCode.GateGain : SoundCode.GateLoss);
         hero.PassGate(GateRule.Apply(doorType, count, hero.level));
+        PlayCensus.Note(Scene, PlayCensus.GateRule(doorType));
+        if (isMove) PlayCensus.Note(Scene, PlayRule.SwingingGate);
     }
 
     public void GameStart()

@@ -47,6 +47,7 @@ public sealed partial class Enemy
         var item = dart.GetComponent<Item>();
         if (item != null) item.thrower = this;
         dart.GetComponent<Rigidbody>()?.AddForce(dartDirection * force, ForceMode.Force);
+        PlayCensus.Note(Scene, PlayRule.DartThrown);
         animator?.SetBool(AnimatorParams.Attack, false);
     }
 
@@ -86,6 +87,7 @@ public sealed partial class Enemy
         player.AddForce(towards * KnockBack, ForceMode.Force);
         hero._rig?.AddForce(towards * KnockBack, ForceMode.Force);
         hero.Die();
+        PlayCensus.Note(Scene, PlayRule.HeroBeatenAtTheEnd);
     }
 
     /// <summary>Whether a hit at <paramref name="pos"/> may kill this enemy: a shield blocks from the front.</summary>
@@ -98,6 +100,7 @@ public sealed partial class Enemy
             if (Body != null) Body.Constraints = RigidbodyConstraints.FreezeAll;
             LPoolManager.Release(NameCode.Hit1, pos);
             hero.rig?.AddForce(SafeNormalize(toHero + Below) * KnockBack, ForceMode.Force);
+            PlayCensus.Note(Scene, PlayRule.ShieldBlocked);
             return false;
         }
         if (Body != null) Body.Constraints = RigidbodyConstraints.None;

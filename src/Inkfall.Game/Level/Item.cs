@@ -142,6 +142,7 @@ public sealed class Item : Component
         if (!GameObject.ActiveSelf) return;
         AudioManager.Play(SoundCode.Hurt);
         Character.Instance.LevelDown(1);
+        PlayCensus.Note(Scene, PlayRule.DartStruckHero);
         LPoolManager.Release(NameCode.Hit1, at);
         GameObject.SetActive(false);
     }
@@ -161,6 +162,7 @@ public sealed class Item : Component
         var hero = Character.Instance;
         hero.LevelUp(enemy.level);
         hero.combo?.OnCombo();
+        PlayCensus.Note(enemy.Scene, PlayRule.ItemKill);
     }
 
     private void SetSolid(bool solid)

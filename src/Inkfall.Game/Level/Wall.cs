@@ -23,6 +23,7 @@ public sealed class Wall : Component
     {
         ArgumentNullException.ThrowIfNull(collision);
         if (!collision.GameObject.CompareTag(NameCode.Player)) return;
+        if (!stay) PlayCensus.Note(Scene, PlayRule.WallMet);
         if (stay)
         {
             var at = collision.ContactCount > 0 ? collision.GetContact(0).Point : collision.Transform.Position;

@@ -70,7 +70,7 @@ public static class LevelTemplates
         PropRecipe.Pickups(scene, Parent(ContentGroup.Pickups), level.Pickups);
         PropRecipe.Obstacles(scene, Parent(ContentGroup.Obstacles), level.Obstacles);
         PropRecipe.Walls(scene, Parent(ContentGroup.Walls), level.Walls);
-        PropRecipe.Decorations(scene, Parent(ContentGroup.Decorations), level.Decorations);
+        DecorationRecipe.Build(scene, Parent(ContentGroup.Decorations), level.Decorations);
 
         ctrl.end = FinaleRecipe.EndMarker(scene, c, level.End);
         var finale = FinaleRecipe.Build(scene, c, level.Finale);

@@ -9,7 +9,7 @@ using Inkfall.Game.LevelData;
 
 namespace Inkfall.Game.Setup;
 
-/// <summary>The level's boxes and props: obstacles, walls, road backdrops and decorations.</summary>
+/// <summary>The level's boxes and pickups: obstacles, walls, pickups and road backdrops.</summary>
 internal static class PropRecipe
 {
     private static readonly Color ObstacleColor = Color.FromHex("#6B7080");
@@ -62,36 +62,6 @@ internal static class PropRecipe
             go.Tag = NameCode.Road;
             go.Layer = layer;
             go.AddComponent<BoxCollider>().Size = roads[i].Size;
-        }
-    }
-
-    public static void Decorations(Scene scene, Transform parent, IReadOnlyList<DecorationDefinition> props)
-    {
-        if (props.Count == 0) return;
-        var group = scene.CreateObject("Decorations", parent).Transform;
-        for (int i = 0; i < props.Count; i++)
-        {
-            var d = props[i];
-            var go = scene.CreateObject("Decoration", group);
-            // Drifts are not played yet: the prop stands where a drift would have brought it.
-            go.Transform.LocalPosition = d.Position;
-            go.Transform.LocalEulerAngles = d.Rotation;
-            var mesh = go.AddComponent<MeshRenderer>();
-            mesh.Mesh = d.Shape switch
-            {
-                DecorationShape.Sphere => PrimitiveMesh.Sphere,
-                DecorationShape.Cylinder => PrimitiveMesh.Cylinder,
-                _ => PrimitiveMesh.Cube,
-            };
-            mesh.Size = d.Size;
-            mesh.Material = new Material(Color.FromHex(d.Color), "Decoration");
-            if (d.Spin != null)
-            {
-                var spin = go.AddComponent<BaseRotation>();
-                spin.direction = d.Spin.Axis;
-                spin.speed = d.Spin.Speed;
-                spin.offest = d.Spin.Bob;
-            }
         }
     }
 

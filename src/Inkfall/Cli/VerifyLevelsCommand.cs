@@ -119,6 +119,11 @@ public static class VerifyLevelsCommand
             Console.WriteLine(row.ToRow());
             if (!row.Passes) failed++;
         }
+        // What each level holds that no player ever met: a shield nobody hit, a wall nobody reached.
+        foreach (var row in table)
+        {
+            if (row.NeverMetLine() is { } line) Console.WriteLine(line);
+        }
         if (play.Plot != null)
         {
             DifficultyPlot.Draw(table, play.Skill).Save(play.Plot);

@@ -11,6 +11,7 @@ namespace Inkfall.Hosting;
 public sealed class RaylibInput : IInputSource
 {
     private static readonly (Key Key, KeyboardKey Raylib)[] Keys = BuildKeyTable();
+    private static readonly Key?[] KeyOfRaylibCode = BuildCodeTable();
     private readonly Func<Letterbox> letterbox;
     private readonly X11Clicks? clicks;
     private bool primaryReported;
@@ -30,11 +31,18 @@ public sealed class RaylibInput : IInputSource
         ArgumentNullException.ThrowIfNull(frame);
         clicks?.Poll();
         if (ReadsPointer) ReadPointer(frame);
+        // The window library queues every press of the frame, even one released before the frame saw
+        // it (a quick tap, or a key sent by another program): those would be lost to IsKeyPressed.
+        int code;
+        while ((code = (int)Raylib.GetKeyPressed()) != 0)
+        {
+            if (code > 0 && code < KeyOfRaylibCode.Length && KeyOfRaylibCode[code] is Key queued) frame.PressKey(queued);
+        }
         for (int i = 0; i < Keys.Length; i++)
         {
             var (key, rk) = Keys[i];
             if (Raylib.IsKeyPressed(rk)) frame.PressKey(key);
-            else if (!Raylib.IsKeyDown(rk)) frame.ReleaseKey(key);
+            else if (!Raylib.IsKeyDown(rk) && !frame.WasKeyPressed(key)) frame.ReleaseKey(key);
         }
     }
 
@@ -51,6 +59,15 @@ public sealed class RaylibInput : IInputSource
         frame.SetButton(PointerButton.Primary, down);
         frame.SetButton(PointerButton.Secondary, Raylib.IsMouseButtonDown(MouseButton.Right));
         frame.SetButton(PointerButton.Middle, Raylib.IsMouseButtonDown(MouseButton.Middle));
+    }
+
+    private static Key?[] BuildCodeTable()
+    {
+        int largest = 0;
+        foreach (var (_, rk) in Keys) largest = Math.Max(largest, (int)rk);
+        var table = new Key?[largest + 1];
+        foreach (var (key, rk) in Keys) table[(int)rk] = key;
+        return table;
     }
 
     private static (Key, KeyboardKey)[] BuildKeyTable()

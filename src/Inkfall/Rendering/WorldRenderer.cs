@@ -10,7 +10,7 @@ namespace Inkfall.Rendering;
 
 /// <summary>
 /// Draws the 3D scene through a view: lit primitives (opaque first, then see-through ones far to near),
-/// blob shadows under figures, and unlit lines, trails and particles as camera-facing ribbons and quads.
+/// blob shadows under figures, and unlit lines, trails as camera-facing ribbons and particles as small camera-facing discs.
 /// Lists are kept between frames so a steady frame allocates nothing.
 /// </summary>
 internal sealed class WorldRenderer : IDisposable
@@ -182,21 +182,39 @@ internal sealed class WorldRenderer : IDisposable
         var particles = drawables.Particles;
         var right = Vector3.Transform(Vector3.UnitX, view.Rotation);
         var up = view.Up;
+        var eye = view.Position;
         for (int i = 0; i < particles.Count; i++)
         {
             var ps = particles[i];
             if (!ps.Visible || Culled(ps, mask)) continue;
             int n = ps.ParticleCount;
+            if (n == 0) continue;
+            Rlgl.Begin(GlTriangles);
             for (int p = 0; p < n; p++)
             {
                 var c = ps.GetParticleWorldPosition(p);
-                float h = ps.GetParticleSize(p) * 0.5f;
+                float h = ParticleSprite.HalfSize(ps.GetParticleSize(p), Vector3.Distance(c, eye));
+                if (h <= 0f) continue;
                 var col = Colors.ToRaylib(ps.GetParticleColor(p));
-                var r = right * h;
-                var u = up * h;
-                Quad(c - r - u, c + r - u, c + r + u, c - r + u, col, col);
+                Rlgl.Color4ub(col.R, col.G, col.B, col.A);
+                var previous = Rim(c, right, up, h, ParticleSprite.Corners - 1);
+                for (int k = 0; k < ParticleSprite.Corners; k++)
+                {
+                    var next = Rim(c, right, up, h, k);
+                    Vertex(c);
+                    Vertex(previous);
+                    Vertex(next);
+                    previous = next;
+                }
             }
+            Rlgl.End();
         }
+    }
+
+    private static Vector3 Rim(Vector3 centre, Vector3 right, Vector3 up, float halfSize, int corner)
+    {
+        var unit = ParticleSprite.Corner(corner);
+        return centre + (right * unit.X + up * unit.Y) * halfSize;
     }
 
     // A flat strip from a to b, turned to face the eye.

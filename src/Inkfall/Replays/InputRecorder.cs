@@ -22,6 +22,7 @@ public sealed class InputRecorder : IInputSource, IDisposable
     private readonly bool[] down = new bool[3];
     private Vector2 position;
     private int lastGameFrame = -1;
+    private bool pausedBefore;
 
     public InputRecorder(TextWriter writer)
     {
@@ -42,7 +43,16 @@ public sealed class InputRecorder : IInputSource, IDisposable
     {
         ArgumentNullException.ThrowIfNull(frame);
         Inner?.Poll(frame, frameNumber);
-        if (Paused) return;
+        if (Paused)
+        {
+            pausedBefore = true;
+            return;
+        }
+        // A finger lifted during the pause is lifted, for the game, where the game last saw it; the
+        // pointer reaches its new place a frame later, as the game sees it.
+        bool resuming = pausedBefore;
+        pausedBefore = false;
+        bool liftedInPause = false;
         lastGameFrame = frameNumber;
         // Once a second on disk: a session cut off (a killed process, a lost display) keeps its input.
         if (frameNumber % 60 == 0) writer.Flush();
@@ -52,12 +62,14 @@ public sealed class InputRecorder : IInputSource, IDisposable
         {
             bool isDown = frame.IsButtonDown((PointerButton)b);
             if (isDown == down[b]) continue;
-            Write(frameNumber, isDown ? "press" : "release", now, (PointerButton)b);
+            bool lifted = resuming && !isDown;
+            Write(frameNumber, isDown ? "press" : "release", lifted ? position : now, (PointerButton)b);
             down[b] = isDown;
             moved = false;
+            liftedInPause |= lifted;
         }
         if (moved) Write(frameNumber, "move", now, null);
-        position = now;
+        if (!liftedInPause) position = now;
         for (int k = 0; k < AllKeys.Length; k++)
         {
             var key = AllKeys[k];

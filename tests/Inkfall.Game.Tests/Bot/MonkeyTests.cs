@@ -18,6 +18,8 @@ public class MonkeyTests
         // The players reach every phase of a run, so every phase is checked.
         foreach (var phase in Enum.GetValues<RunPhase>())
             Assert.True(report.PhaseVisits[(int)phase] > 0, $"no run reached {phase}: {report.ToJson()}");
+        // The window paused too (Escape or a lost focus), in play and after it.
+        Assert.True(report.PhasePauses[(int)RunPhase.Fall] > 0 && report.PhasePauses.Sum() > report.PhasePauses[(int)RunPhase.Fall], report.ToJson());
     }
 
     [Fact]
@@ -37,7 +39,7 @@ public class MonkeyTests
         for (int i = 0; i < phases.Length; i++) Assert.Equal(phases[i], PhaseRules.All[i].Phase);
     }
 
-    public static TheoryData<string> Plants => new() { "panels", "clean-start", "start-screen", "hero-level", "event-phase", "one-outcome", "one-level-copy", "first-run-hint" };
+    public static TheoryData<string> Plants => new() { "panels", "clean-start", "start-screen", "hero-level", "event-phase", "one-outcome", "one-level-copy", "first-run-hint", "finger-up" };
 
     /// <summary>Each check sees a fault planted in the real scene's start screen (or its fall).</summary>
     [Theory]
@@ -64,6 +66,7 @@ public class MonkeyTests
                 events.EventTrigger(EventCode.Win);
                 events.EventTrigger(EventCode.GameOver);
                 break;
+            case "finger-up": s.Controller.isMouseDown = true; break;
             case "one-level-copy": s.Scene.Templates.Spawn(s.Levels.CurrentLevel!.Name, s.Levels.levelParent!.Transform); break;
         }
         watch.EndFrame(s.Host.Frame);

@@ -39,4 +39,28 @@ public class DrawingInTheSceneTests
         // The line is used up by the bounce.
         Assert.Equal(Vector3.Zero, s.Controller.line!.Transform.LocalScale);
     }
+
+    [Fact]
+    public void ALineHeldWhenTheWindowPauses_IsFinishedOnResume_WhereTheFingerWas()
+    {
+        var s = new RealScene();
+        s.TapStart();
+        float y = s.Hero.Transform.Position.Y;
+        var from = s.ScreenOf(new Vector3(-3f, y - 4f, 0f));
+        var to = s.ScreenOf(new Vector3(3f, y - 4f, 0f));
+        var h = s.Host;
+        h.Press(from).Step();
+        for (int i = 1; i <= 3; i++) h.MoveTo(Vector2.Lerp(from, to, i / 3f)).Step();
+
+        // Focus lost: the finger lifts somewhere else and the pause's resume button is clicked.
+        var resume = new Vector2(270f, 480f);
+        h.Release(resume).Paused().Press(resume).Paused().Release(resume).Paused();
+        h.Step();
+
+        var c = s.Controller;
+        Assert.False(c.isMouseDown, "the drawing hangs after the pause");
+        Assert.Equal(Vector3.One, c.line!.Transform.LocalScale);
+        Assert.Equal(3f, c.end!.Position.X, 0.1f);
+        Assert.True(h.RunUntil(() => s.Hero.rig!.Velocity.Y > 1f, 120), "the finished line did not bounce the hero");
+    }
 }

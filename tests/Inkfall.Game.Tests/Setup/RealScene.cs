@@ -20,11 +20,11 @@ internal sealed class RealScene
     private static readonly Lazy<IReadOnlyList<LevelDefinition>> shipped =
         new(() => LevelCatalog.LoadFromContent(ShippedLevels.ContentDirectory).Levels);
 
-    public RealScene(int? startLevel = null, MemoryStore? store = null)
+    public RealScene(int? startLevel = null, MemoryStore? store = null, IReadOnlyList<LevelDefinition>? levels = null)
     {
         Store = store ?? new MemoryStore();
         DataStore.Use(Store);
-        Scene = GameSceneBuilder.Build(new GameSceneOptions { Levels = Shipped, Seed = 5, StartLevel = startLevel });
+        Scene = GameSceneBuilder.Build(new GameSceneOptions { Levels = levels ?? Shipped, Seed = 5, StartLevel = startLevel });
         Host = new HeadlessHost(Scene);
         Host.Step();
     }

@@ -224,7 +224,7 @@ public class DesktopKeyTests
     }
 }
 
-/// <summary>A real click from outside the program (xdotool), whose press and release come in one frame.</summary>
+/// <summary>A real click or key from outside the program (xdotool), whose press and release come in one frame.</summary>
 public class XdotoolClickTests
 {
     private static readonly Color StartYellow = new(0xFF, 0xC2, 0x33, 255);
@@ -255,5 +255,40 @@ public class XdotoolClickTests
 
         Assert.True(p.ExitCode == 0, stderr);
         Assert.False(PngImage.Near(new PngImage(shot)[120, 670], StartYellow, 40), "the click did not start the run");
+    }
+
+    [WindowFact]
+    public void XdotoolKey_M_SwitchesTheSoundOff()
+    {
+        if (!File.Exists("/usr/bin/xdotool")) return; // nothing to type with here
+        string dir = Directory.CreateTempSubdirectory("inkfall-xdokey").FullName;
+        string script = Path.Combine(dir, "key.sh");
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+        File.WriteAllText(script, $$"""
+            "{{dotnet}}" "{{InkfallProcess.Dll}}" --frames 600 --no-msaa --data-dir "{{dir}}" &
+            game=$!
+            window=$(xdotool search --sync --name '^Inkfall$' | head -1)
+            sleep 2
+            # Held still while the key goes down and up, the game finds both in one poll of its window.
+            kill -STOP $game
+            xdotool keydown --window "$window" m keyup --window "$window" m
+            sleep 0.3
+            kill -CONT $game
+            wait $game
+            """);
+
+        var xvfb = InkfallProcess.XvfbRun ?? throw new InvalidOperationException("needs xvfb-run");
+        var info = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardError = true };
+        foreach (var a in new[] { "-a", "-s", InkfallProcess.VirtualScreenArgument, "sh", script }) info.ArgumentList.Add(a);
+        using var p = Process.Start(info)!;
+        string stderr = p.StandardError.ReadToEnd();
+        Assert.True(p.WaitForExit(120_000), "the run did not end");
+
+        Assert.True(p.ExitCode == 0, stderr);
+        string store = Path.Combine(dir, "store.json");
+        Assert.True(File.Exists(store), "nothing was stored");
+        using var doc = JsonDocument.Parse(File.ReadAllBytes(store));
+        Assert.True(doc.RootElement.GetProperty("values").TryGetProperty("sound", out var sound), "the sound switch was never stored: " + File.ReadAllText(store));
+        Assert.Equal(0, sound.GetProperty("value").GetInt32());
     }
 }

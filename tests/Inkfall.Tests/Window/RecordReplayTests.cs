@@ -6,8 +6,9 @@ namespace Inkfall.Tests.Window;
 public class RecordReplayTests
 {
     // Window pixels of the default window: the start button, a line, the pause and its RESUME, another
-    // line, the sound key, a restart and the start again. The pause's frames are the window's only: the
-    // drag made while it shows never reaches the game, and must not reach the replay either.
+    // line, the sound key, a restart and the start again, and a line held when the pause opens and let
+    // go during it. The pause's frames are the window's only: the drag made while it shows never reaches the
+    // game, and must not reach the replay either; the finger lifted in it is lifted where the game last saw it.
     private const string Session = """
         30 press 270 670
         32 release 270 670
@@ -30,6 +31,12 @@ public class RecordReplayTests
         232 release 270 670
         240 press 110 740
         244 release 430 720
+        250 press 100 780
+        252 move 200 775
+        254 key Escape
+        258 release 440 560
+        264 press 270 422
+        265 release 270 422
         """;
 
     [WindowFact]
@@ -51,6 +58,9 @@ public class RecordReplayTests
         Assert.Contains(lines, l => l.StartsWith("store ", StringComparison.Ordinal) || l.StartsWith("level ", StringComparison.Ordinal));
         Assert.DoesNotContain(lines, l => l.EndsWith(" key Escape", StringComparison.Ordinal));
         Assert.Contains(lines, l => l.StartsWith("build 0x", StringComparison.Ordinal));
+        // The line held into the pause ends where the game last saw the finger (window 200 775), not
+        // where the finger was let go or where the pause's RESUME was clicked.
+        Assert.Equal("release 200 185", string.Join(' ', lines.Last(l => l.Contains(" release ", StringComparison.Ordinal)).Split(' ').Skip(1)));
         string end = Assert.Single(lines, l => l.StartsWith("end ", StringComparison.Ordinal));
         // The pause held the game for about twenty window frames: fewer game frames than window frames.
         int frames = int.Parse(end.Split(' ')[1], CultureInfo.InvariantCulture);

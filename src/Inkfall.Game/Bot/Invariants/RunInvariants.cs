@@ -19,5 +19,6 @@ public static class RunInvariants
         new FinaleLabelsReadable(),
         new FirstRunHintInItsPlace(),
         new SoundFollowsItsSwitch(),
+        new NoGestureWithoutAFinger(),
     ];
 }
