@@ -49,6 +49,7 @@ public sealed class PhysicsWorld : SceneSystem, IDisposable
     internal PhysicsQueries Queries { get; }
     internal ContactEvents Events { get; }
     internal List<Collider> ColliderList => colliders;
+    internal List<Rigidbody> BodyList => bodies;
 
     /// <summary>Acceleration of gravity on bodies that use it; (0, −9.81, 0) by default.</summary>
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
