@@ -110,6 +110,9 @@ public sealed class RopeSolver : Component
             var obstacle = obstacles[c];
             var collider = obstacle.Collider;
             bool solid = obstacle.Solid;
+            // A pass that reports nothing only pushes particles out of solid colliders: a trigger, or what
+            // the rope hangs from or holds, has nothing for it to do.
+            if (!report && !solid) continue;
             int count = rope.ParticleCount;
             int first = contacts.Count;
             // A particle outside the collider's box grown by its radius and the contact offset is farther
@@ -119,6 +122,7 @@ public sealed class RopeSolver : Component
             var high = obstacle.High;
             for (int p = 0; p < count; p++)
             {
+                if (!report && rope.IsPinned(p)) continue;
                 var pos = rope.GetParticlePosition(p);
                 if (pos.X < low.X || pos.Y < low.Y || pos.Z < low.Z || pos.X > high.X || pos.Y > high.Y || pos.Z > high.Z) continue;
                 float d = collider.SignedDistance(obstacle.Frame, pos, out var surface, out var normal) - rope.ParticleRadius;

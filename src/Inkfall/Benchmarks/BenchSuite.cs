@@ -119,7 +119,8 @@ internal static class BenchSuite
             add(new BenchFigure($"simulate level {level}, whole process", simulated / wall, "x rt", simulated / floor, "rt if only process start-up counted", 150, LowerIsBetter: false));
             if (level == 1) add(new BenchFigure("simulate peak working set", peak / 1048576.0, "MB", null, null, 40));
         }
-        HeadlessBenches.WarmRealTimeFactor(levels, 1); // warms the code up
+        // Every level once untimed, so that each level's own code (ropes, say) runs at full tier when timed.
+        for (int level = 1; level <= levels.Levels.Count; level++) HeadlessBenches.WarmRealTimeFactor(levels, level);
         for (int level = 1; level <= levels.Levels.Count; level++)
             add(new BenchFigure($"simulate level {level}, warm", HeadlessBenches.WarmRealTimeFactor(levels, level), "x rt", null, null, 500, LowerIsBetter: false));
     }
