@@ -92,6 +92,7 @@ public sealed class Scene
         ArgumentNullException.ThrowIfNull(lifetime);
         if (lifetime.IsEnded) return;
         lifetime.IsEnded = true;
+        Endings.Note();
         if (CurrentLifetime == lifetime) CurrentLifetime = null;
         Routines.StopAll(lifetime);
         for (int s = 0; s < systems.Count; s++) systems[s].OnLifetimeEnded(lifetime);

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Inkfall.Engine.Tweening;
 
 /// <summary>The standard easing formulas. Back and elastic curves leave 0..1 on purpose (overshoot).</summary>
@@ -9,15 +11,23 @@ public static class Easing
     private const float ElasticPeriodInOut = 2f * MathF.PI / 4.5f;
 
     /// <summary>The eased value at progress <paramref name="t"/> (0..1).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static float Evaluate(Ease ease, float t)
     {
         if (t <= 0f) return 0f;
         if (t >= 1f) return 1f;
+        // The tweeners' default curve and the linear one are worked out in place; the rest cost a call.
+        if (ease == Ease.OutQuad) return 1f - (1f - t) * (1f - t);
+        if (ease == Ease.Linear) return t;
+        return Curve(ease, t);
+    }
+
+    /// <summary>Every other curve, for <paramref name="t"/> strictly inside 0..1.</summary>
+    private static float Curve(Ease ease, float t)
+    {
         switch (ease)
         {
-            case Ease.Linear: return t;
             case Ease.InQuad: return t * t;
-            case Ease.OutQuad: return 1f - (1f - t) * (1f - t);
             case Ease.InOutQuad: return t < 0.5f ? 2f * t * t : 1f - Pow(-2f * t + 2f, 2) / 2f;
             case Ease.InCubic: return t * t * t;
             case Ease.OutCubic: return 1f - Pow(1f - t, 3);

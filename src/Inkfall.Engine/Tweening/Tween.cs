@@ -11,7 +11,7 @@ namespace Inkfall.Engine.Tweening;
 /// Configure it with the chained settings of <see cref="TweenSettings"/>. A tween inside a sequence
 /// belongs to it: kill, complete, pause, play and restart act on the sequence, not on the nested tween.
 /// </summary>
-public abstract class Tween : IAwaitable
+public abstract partial class Tween : IAwaitable
 {
     // A loop ends when at most this much of it is left, so float frame times that sum to it count.
     internal const double Tolerance = 1e-6;
@@ -25,8 +25,14 @@ public abstract class Tween : IAwaitable
     private Action? onStepComplete;
     private GameObject? linkedObject;
     private Component? linkedComponent;
+    // What a packed slot copies: changing any of it first takes the clock back from the slot (Settle).
+    private Time.Lifetime? lifetime;
+    private Ease ease;
+    private bool isUnscaled;
+    private Sequence? parent;
+    private float duration;
 
-    private protected Tween(float duration) => Duration = Sanitize(duration);
+    private protected Tween(float duration) => this.duration = Sanitize(duration);
 
     /// <summary>What the tween animates (or was given with SetTarget); kill and is-tweening queries match it.</summary>
     public object? Target { get; private set; }
@@ -35,10 +41,10 @@ public abstract class Tween : IAwaitable
     /// The span of play that owns the tween: the scene's current lifetime when it was made, or the one
     /// given with <c>SetLifetime</c>. Ending that span kills the tween without completing it.
     /// </summary>
-    public Time.Lifetime? Lifetime { get; internal set; }
+    public Time.Lifetime? Lifetime { get => lifetime; internal set { Settle(); lifetime = value; } }
 
     /// <summary>Length of one loop in seconds (a sequence grows as it is built).</summary>
-    public float Duration { get; private protected set; }
+    public float Duration { get => duration; private protected set { Settle(); duration = value; } }
 
     public float Delay { get; private set; }
 
@@ -46,8 +52,9 @@ public abstract class Tween : IAwaitable
     public int Loops { get; private set; } = 1;
 
     public LoopType LoopType { get; private set; }
-    public Ease Ease { get; internal set; }
-    public bool IsUnscaled { get; internal set; }
+    public Ease Ease { get => ease; internal set { Settle(); ease = value; } }
+
+    public bool IsUnscaled { get => isUnscaled; internal set { Settle(); isUnscaled = value; } }
 
     /// <summary>Whether the tween is killed when it completes (true by default).</summary>
     public bool AutoKill { get; internal set; } = true;
@@ -63,12 +70,19 @@ public abstract class Tween : IAwaitable
     public int CompletedLoops => completedLoops;
 
     /// <summary>Seconds played within the current loop.</summary>
-    public float Elapsed => (float)position;
+    public float Elapsed
+    {
+        get
+        {
+            Settle();
+            return (float)position;
+        }
+    }
 
     /// <summary>True once the tween is part of a sequence, which then plays it.</summary>
     public bool IsNested => Parent != null;
 
-    internal Sequence? Parent { get; set; }
+    internal Sequence? Parent { get => parent; set { Settle(); parent = value; } }
 
     /// <summary>Returned to its system's pool once killed; nothing may keep a reference to it.</summary>
     internal bool Recyclable { get; set; }
@@ -92,6 +106,7 @@ public abstract class Tween : IAwaitable
     public void Kill(bool complete = false)
     {
         if (IsKilled || Parent != null) return;
+        Settle();
         if (complete && !IsComplete) Complete();
         Die();
     }
@@ -100,6 +115,7 @@ public abstract class Tween : IAwaitable
     public void Complete()
     {
         if (IsDone || Parent != null) return;
+        Settle();
         if (!IsStarted) Start();
         delayLeft = 0;
         int last = Loops < 0 ? completedLoops : Loops - 1;
@@ -114,7 +130,9 @@ public abstract class Tween : IAwaitable
 
     public void Pause()
     {
-        if (Parent == null) IsPlaying = false;
+        if (Parent != null) return;
+        Settle();
+        IsPlaying = false;
     }
 
     /// <summary>Resumes a paused tween; a complete or killed one stays as it is.</summary>
@@ -127,6 +145,7 @@ public abstract class Tween : IAwaitable
     public void Restart()
     {
         if (IsKilled || Parent != null) return;
+        Settle();
         epoch++;
         IsComplete = false;
         IsPlaying = true;
@@ -138,6 +157,7 @@ public abstract class Tween : IAwaitable
 
     internal void AssignTarget(object? target)
     {
+        Settle();
         Target = target;
         switch (target)
         {
@@ -149,6 +169,7 @@ public abstract class Tween : IAwaitable
 
     internal void AssignLink(GameObject? go)
     {
+        Settle();
         linkedObject = go;
         linkedComponent = null;
     }
@@ -156,6 +177,7 @@ public abstract class Tween : IAwaitable
     internal void AssignDelay(float seconds)
     {
         ThrowIfNested();
+        Settle();
         if (!(seconds >= 0f) || float.IsInfinity(seconds)) seconds = 0f;
         Delay = seconds;
         if (!IsStarted) delayLeft = seconds;
@@ -165,6 +187,7 @@ public abstract class Tween : IAwaitable
     {
         ThrowIfNested();
         if (loops < -1) throw new ArgumentOutOfRangeException(nameof(loops), loops, "loops must be -1 (endless) or a count");
+        Settle();
         Loops = loops == 0 ? 1 : loops;
         LoopType = type;
     }
@@ -175,6 +198,7 @@ public abstract class Tween : IAwaitable
     /// <summary>One frame of a top-level tween.</summary>
     internal void Advance(float dt)
     {
+        Settle();
         if (!IsPlaying || IsDone) return;
         if (TargetGone)
         {
@@ -283,11 +307,16 @@ public abstract class Tween : IAwaitable
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private void Render(int loop, double pos)
+    private void Render(int loop, double pos) => Evaluate(Progress(pos, Duration, IsReversed(loop)));
+
+    private bool IsReversed(int loop) => LoopType == LoopType.Yoyo && (loop & 1) == 1;
+
+    /// <summary>Linear progress 0..1 of <paramref name="pos"/> seconds into a loop of <paramref name="length"/> seconds.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static float Progress(double pos, float length, bool reversed)
     {
-        float t = Duration > Tolerance ? (float)Math.Clamp(pos / Duration, 0, 1) : 1f;
-        if (LoopType == LoopType.Yoyo && (loop & 1) == 1) t = 1f - t;
-        Evaluate(t);
+        float t = length > Tolerance ? (float)Math.Clamp(pos / length, 0, 1) : 1f;
+        return reversed ? 1f - t : t;
     }
 
     private void BeginLoop()
@@ -323,9 +352,10 @@ public abstract class Tween : IAwaitable
         if (Parent != null) throw new InvalidOperationException("a tween inside a sequence cannot change its delay or loops");
     }
 
-    /// <summary>Makes a pooled tween as good as new, for a fresh use of <paramref name="duration"/> seconds.</summary>
-    private protected void Reuse(float duration)
+    /// <summary>Makes a pooled tween as good as new, for a fresh use of <paramref name="seconds"/> seconds.</summary>
+    private protected void Reuse(float seconds)
     {
+        Settle();
         epoch++;
         delayLeft = 0;
         position = 0;
@@ -335,7 +365,7 @@ public abstract class Tween : IAwaitable
         linkedObject = null;
         linkedComponent = null;
         Target = null;
-        Duration = Sanitize(duration);
+        Duration = Sanitize(seconds);
         Delay = 0;
         Loops = 1;
         LoopType = LoopType.Restart;

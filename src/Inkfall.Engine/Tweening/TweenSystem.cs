@@ -12,6 +12,7 @@ namespace Inkfall.Engine.Tweening;
 public sealed class TweenSystem : SceneSystem
 {
     private readonly List<Tween> running = new();
+    private readonly TweenSlots slots = new();
     private readonly Dictionary<Type, Stack<Tween>> pools = new();
 
     /// <summary>Top-level tweens that are neither killed nor complete.</summary>
@@ -111,6 +112,7 @@ public sealed class TweenSystem : SceneSystem
         // frame's time is already time since it was made (as for routines).
         tween.CreatedFrame = Scene.Time.InFrame ? Scene.Time.FrameCount : -1;
         tween.Lifetime = Scene.CurrentLifetime;
+        slots.Append(running.Count);
         running.Add(tween);
         return tween;
     }
@@ -121,17 +123,31 @@ public sealed class TweenSystem : SceneSystem
         int frame = clock.FrameCount;
         float scaled = clock.DeltaTime;
         float unscaled = clock.UnscaledDeltaTime;
-        // One pass advances each tween and packs the live ones to the front while the tween is still in
-        // the cache. Packing swaps, so the list never holds a tween twice for a callback that looks at it.
+        // One pass advances each tween and packs the live ones to the front. A tween in the middle of a
+        // loop runs from its packed slot without its object being read; the others play themselves and
+        // take a slot again once back in a loop's middle. Packing swaps, so the list never holds a tween
+        // twice for a callback that looks at it.
         int n = running.Count;
         int kept = 0;
+        slots.BeginPass();
         for (int i = 0; i < n; i++)
         {
+            var outcome = slots.IsHot(i) ? slots.Advance(running, i, scaled, unscaled) : TweenSlots.Outcome.Declined;
+            if (outcome == TweenSlots.Outcome.Ran)
+            {
+                if (kept != i) Swap(kept, i);
+                kept++;
+                continue;
+            }
             var t = running[i];
-            if (!t.IsKilled && !t.IsNested && t.CreatedFrame != frame)
+            if (outcome == TweenSlots.Outcome.Declined && !t.IsKilled && !t.IsNested && t.CreatedFrame != frame)
             {
                 if (t.Lifetime is { IsEnded: true }) t.Kill();
-                else t.Advance(t.IsUnscaled ? unscaled : scaled);
+                else
+                {
+                    t.Advance(t.IsUnscaled ? unscaled : scaled);
+                    slots.Heat(t, i);
+                }
             }
             if (t.IsKilled || t.IsNested) continue;
             if (kept != i) Swap(kept, i);
@@ -151,10 +167,15 @@ public sealed class TweenSystem : SceneSystem
             var t = running[i];
             if (t.IsKilled && t.Recyclable) Recycle(t);
         }
+        slots.Truncate(kept, running.Count);
         running.RemoveRange(kept, running.Count - kept);
     }
 
-    private void Swap(int a, int b) => (running[a], running[b]) = (running[b], running[a]);
+    private void Swap(int a, int b)
+    {
+        (running[a], running[b]) = (running[b], running[a]);
+        slots.Swap(running, a, b);
+    }
 
     private void Recycle(Tween tween)
     {

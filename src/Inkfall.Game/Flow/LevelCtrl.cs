@@ -17,7 +17,8 @@ namespace Inkfall.Game.Flow;
 /// </summary>
 public sealed class LevelCtrl : Component
 {
-    private const float ScrollSpeed = 0.03f;
+    /// <summary>The pace when a level does not set its own: about 33 s from the start of the path to its end.</summary>
+    public const float DefaultScrollSpeed = 0.03f;
     private static readonly Vector3 FacingCamera = new(0f, 0f, -1f);
 
     private Action? onEndListener;
@@ -34,6 +35,8 @@ public sealed class LevelCtrl : Component
     /// <summary>The end marker; its height and depth place the hero at the end.</summary>
     public GameObject? end;
     public SplineFollower? spline;
+    /// <summary>Share of the path scrolled a second while the run plays: the level's own length in time.</summary>
+    public float scrollSpeed = DefaultScrollSpeed;
     /// <summary>The point the hero passes on the way to the boss.</summary>
     public Transform? bossPos;
     public Transform? boss;
@@ -65,7 +68,7 @@ public sealed class LevelCtrl : Component
 
     public void GameStart()
     {
-        if (spline != null) spline.Speed = ScrollSpeed;
+        if (spline != null) spline.Speed = scrollSpeed;
     }
 
     public void GameOver()

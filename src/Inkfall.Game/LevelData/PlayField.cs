@@ -26,5 +26,5 @@ public static class PlayField
     public const float PlaneTolerance = 0.001f;
 
     /// <summary>The level controller's scroll speed in relative path units per second.</summary>
-    public const float DefaultScrollSpeed = 0.03f;
+    public const float DefaultScrollSpeed = Flow.LevelCtrl.DefaultScrollSpeed;
 }

@@ -46,6 +46,7 @@ public static class LevelTemplates
         var follower = content.AddComponent<SplineFollower>();
         follower.Path = new SplinePath(level.Path.Points, level.Path.Smooth);
         ctrl.spline = follower;
+        ctrl.scrollSpeed = level.Path.Speed;
         // The content starts where its path starts; the controller sets the pace when the run begins.
         content.Transform.Position = level.Path.Points.Count > 0 ? level.Path.Points[0] : System.Numerics.Vector3.Zero;
 

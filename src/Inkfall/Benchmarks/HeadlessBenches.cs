@@ -112,27 +112,26 @@ internal static class HeadlessBenches
         return (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
     }
 
-    // Enough frames before timing for the runtime to finish compiling the loop's code at full speed
-    // (tiered compilation); a game runs that code for thousands of frames.
+    // Frames before timing, on both sides, until the runtime has finished compiling the loop's code at
+    // full speed: tiered compilation starts promoting methods only once start-up work has been quiet
+    // for a while and then compiles them in the background, which on a busy machine took more than the
+    // first 100 frames (the figure swung 0.9-2.6 ms from run to run). A game runs that code for minutes.
     private const int WarmupFrames = 100;
+    private static readonly TimeSpan WarmupTime = TimeSpan.FromSeconds(1);
 
-    private static double MedianFrameMs(Scene scene)
+    private static void WarmUp(Action frame)
     {
-        for (int i = 0; i < WarmupFrames; i++) scene.RunFrame(1f / 60f);
-        var times = new double[31];
-        for (int i = 0; i < times.Length; i++)
-        {
-            long start = Stopwatch.GetTimestamp();
-            scene.RunFrame(1f / 60f);
-            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        }
-        Array.Sort(times);
-        return times[times.Length / 2];
+        var clock = Stopwatch.StartNew();
+        for (int i = 0; i < WarmupFrames || clock.Elapsed < WarmupTime; i++) frame();
     }
 
-    private static double BareLoopMs(Action<float> frame)
+    private static double MedianFrameMs(Scene scene) => MedianMs(dt => scene.RunFrame(dt));
+
+    private static double BareLoopMs(Action<float> frame) => MedianMs(frame);
+
+    private static double MedianMs(Action<float> frame)
     {
-        for (int i = 0; i < WarmupFrames; i++) frame(1f / 60f);
+        WarmUp(() => frame(1f / 60f));
         var times = new double[31];
         for (int i = 0; i < times.Length; i++)
         {

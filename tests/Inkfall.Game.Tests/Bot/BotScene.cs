@@ -11,8 +11,11 @@ namespace Inkfall.Game.Tests.Bot;
 /// <summary>The game's own scene at a shipped level on a fresh store, for the autoplayer to play.</summary>
 internal static class BotScene
 {
-    /// <summary>Long enough for a whole run: the content scrolls for about 33 s, the finale takes a few more.</summary>
-    public const float RunSeconds = 60f;
+    /// <summary>
+    /// Long enough for a whole run of any shipped level: its content scrolls for the level's duration, and the
+    /// start, the pull, the end row and the boss flight take less than half a minute more.
+    /// </summary>
+    public static readonly float RunSeconds = RealScene.Shipped.Max(l => l.Path.Duration) + 30f;
 
     public static EngineScene Build(int level, int seed = 1)
     {
@@ -24,6 +27,16 @@ internal static class BotScene
         BotRun.Run(Build(level, seed), strategy, RunSeconds);
 
     public static TheoryData<int> ShippedLevelNumbers() => Numbers(_ => true);
+
+    /// <summary>The number of the first shipped level that <paramref name="holds"/> what a test needs.</summary>
+    public static int FirstLevelWith(Func<LevelDefinition, bool> holds)
+    {
+        for (int n = 1; n <= RealScene.Shipped.Count; n++)
+        {
+            if (holds(RealScene.Shipped[n - 1])) return n;
+        }
+        throw new InvalidOperationException("no shipped level holds what the test needs");
+    }
 
     /// <summary>Levels with nothing but gates between the start and the end row.</summary>
     public static TheoryData<int> GatesOnlyLevelNumbers() => Numbers(l => !HasHazards(l));

@@ -9,7 +9,7 @@ namespace Inkfall.Game.Tests.Bot;
 /// <summary>The same seed and scene give the same run, body for body.</summary>
 public class DeterminismTests
 {
-    // Twenty seconds of level 1: the start, a dozen bounces and three rows of gates.
+    // Twenty seconds of level 1: the start, a dozen bounces and its four rows of gates.
     private const int Steps = 1200;
 
     /// <summary>
@@ -17,7 +17,7 @@ public class DeterminismTests
     /// A change to the scene, the physics or the autoplayer that moves anything changes it: if the change
     /// is meant, put the value the failure reports here.
     /// </summary>
-    private const ulong GoldenLevelOne = 0xC3A329DAF610F001UL;
+    private const ulong GoldenLevelOne = 0xF95F36922FF7D1C4UL;
 
     private static (ulong Hash, int Lines, int Level) Run(int seed)
     {

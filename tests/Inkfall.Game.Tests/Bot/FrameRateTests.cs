@@ -10,9 +10,10 @@ namespace Inkfall.Game.Tests.Bot;
 /// </summary>
 public sealed class FrameRateTests
 {
+    // The two longest of the introduction, with every kind of enemy, pickup, obstacle and wall between them.
     [Theory]
-    [InlineData(5)]
-    [InlineData(8)]
+    [InlineData(9)]
+    [InlineData(10)]
     public void BestPlayer_WinsTheLevel_At30_60And144FramesASecond(int level)
     {
         var outcomes = new List<string>();

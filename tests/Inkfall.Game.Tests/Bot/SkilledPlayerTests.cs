@@ -10,8 +10,9 @@ public class SkilledPlayerTests
     [Fact]
     public void FullSkill_PlaysExactlyAsTheBestPlayer()
     {
-        var best = new LevelTrial(5, TrialPlayer.Best, 3).Play(RealScene.Shipped, 0f, BotScene.RunSeconds);
-        var skilled = new LevelTrial(5, TrialPlayer.Skilled, 3).Play(RealScene.Shipped, 1f, BotScene.RunSeconds);
+        // Level 10 holds every kind of enemy, both pickups, obstacles and walls.
+        var best = new LevelTrial(10, TrialPlayer.Best, 3).Play(RealScene.Shipped, 0f, BotScene.RunSeconds);
+        var skilled = new LevelTrial(10, TrialPlayer.Skilled, 3).Play(RealScene.Shipped, 1f, BotScene.RunSeconds);
 
         Assert.Equal(best, skilled with { Strategy = best.Strategy });
     }
@@ -37,7 +38,7 @@ public class SkilledPlayerTests
     {
         // This player carries a dart thrower down with the hero until it drops below its death line in the
         // frame it would throw: its throw came after it was put away and stopped the game.
-        var run = new LevelTrial(8, TrialPlayer.Skilled, 12).Play(RealScene.Shipped, 0.5f, BotScene.RunSeconds);
+        var run = new LevelTrial(8, TrialPlayer.Skilled, 252).Play(RealScene.Shipped, 0.5f, BotScene.RunSeconds);
 
         Assert.NotEqual(Inkfall.Game.Setup.SimulationOutcome.Timeout, run.Simulation.Outcome);
     }

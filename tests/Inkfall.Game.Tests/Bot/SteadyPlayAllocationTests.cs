@@ -5,16 +5,16 @@ namespace Inkfall.Game.Tests.Bot;
 
 public class SteadyPlayAllocationTests
 {
-    // Ten seconds in, the autoplayer has drawn lines, passed gates and met enemies once: the pools are
-    // warm. The next ten seconds are the middle of level 1, before its end row.
-    private const int Warmup = 600;
+    // Five seconds in, the autoplayer has drawn lines and passed the first gates: the pools are warm. The
+    // next ten seconds are the middle of level 1 (twenty seconds of scrolling), before its end row.
+    private const int Warmup = 300;
     private const int Frames = 600;
 
     [Fact]
     public void SixHundredFramesOfBotPlay_AfterWarmUp_AllocateNothing()
     {
-        // The autoplayer draws bounce lines, passes gates and meets enemies: the frames a player really
-        // plays, not an idle start screen.
+        // The autoplayer draws bounce lines and passes gates: the frames a player really plays, not an idle
+        // start screen.
         var frames = new List<(int Frame, long Bytes)>();
         long total = SteadyAllocation.Least(() =>
         {

@@ -19,11 +19,11 @@ public sealed class ShippedLevelTests
     [Fact]
     public void ShippedLevels_LoadInPlayOrder()
     {
-        Assert.Equal(["First Fall", "Swing Time", "Divide and Conquer", "Hanging Guards", "Shields and Darts",
-            "Crossfire", "Pendulum Walk", "The Long Drop"],
+        Assert.Equal(["First Fall", "Take Away", "Divide and Conquer", "Hanging Guards", "Swing Time",
+            "Star Catcher", "Raised Shields", "Dart Throwers", "Mind the Spikes", "Charged Walls"],
             Catalog.Levels.Select(l => l.Name));
         Assert.Equal(["level01.json", "level02.json", "level03.json", "level04.json", "level05.json",
-            "level06.json", "level07.json", "level08.json"],
+            "level06.json", "level07.json", "level08.json", "level09.json", "level10.json"],
             Catalog.Files.Select(Path.GetFileName));
     }
 

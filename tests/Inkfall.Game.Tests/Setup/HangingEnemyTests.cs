@@ -11,7 +11,7 @@ namespace Inkfall.Game.Tests.Setup;
 /// <summary>Enemies of a shipped level hanging on ropes, while the run scrolls them down.</summary>
 public class HangingEnemyTests
 {
-    private const int HangingLevel = 4;
+    private static readonly int HangingLevel = BotScene.FirstLevelWith(l => l.Enemies.Any(e => e.Rope != null));
 
     [Fact]
     public void ShownRopes_RunFromTheLiftedAnchorToTheHead_AsTheContentScrolls()

@@ -14,21 +14,22 @@ namespace Inkfall.Game.Tests.Setup;
 /// <summary>The level rules that act on the hero in play, on the game's own scene and shipped levels.</summary>
 public class LevelRulesInTheSceneTests
 {
-    private const int FirstLevelWithWalls = 5;
-    private const int FirstLevelWithEnemies = 4;
+    private static readonly int FirstLevelWithWalls = BotScene.FirstLevelWith(l => l.Walls.Count > 0);
+    private static readonly int FirstLevelWithEnemies = BotScene.FirstLevelWith(l => l.Enemies.Any(e => e.Kind == EnemyType.Common));
 
     [Theory]
-    [InlineData(1, false, 1f, 0.15f)]
-    [InlineData(1, false, -1f, 0.15f)]
-    [InlineData(1, false, 1f, 0.3f)]
-    [InlineData(1, false, -1f, 0.3f)]
-    [InlineData(FirstLevelWithWalls, true, 1f, 0.15f)]
-    [InlineData(FirstLevelWithWalls, true, -1f, 0.15f)]
-    [InlineData(FirstLevelWithWalls, true, 1f, 0.3f)]
-    [InlineData(FirstLevelWithWalls, true, -1f, 0.3f)]
-    public void AHeroSentAtAWall_IsThrownBack_AndFalls(int level, bool levelWall, float side, float gap)
+    [InlineData(false, 1f, 0.15f)]
+    [InlineData(false, -1f, 0.15f)]
+    [InlineData(false, 1f, 0.3f)]
+    [InlineData(false, -1f, 0.3f)]
+    [InlineData(true, 1f, 0.15f)]
+    [InlineData(true, -1f, 0.15f)]
+    [InlineData(true, 1f, 0.3f)]
+    [InlineData(true, -1f, 0.3f)]
+    public void AHeroSentAtAWall_IsThrownBack_AndFalls(bool levelWall, float side, float gap)
     {
-        var s = new RealScene(level);
+        // The screen's own side walls stand in every level; a level's walls first come in a later one.
+        var s = new RealScene(levelWall ? FirstLevelWithWalls : 1);
         s.TapStart();
         var hero = s.Hero;
         var (face, height) = levelWall ? LevelWallFace(s, side) : (side * (SceneValues.ViewHalfWidth - SceneValues.WallThickness * 0.5f), 14f);

@@ -8,6 +8,7 @@ using Inkfall.Game.Bot;
 using Inkfall.Game.Flow;
 using Inkfall.Game.Framework;
 using Inkfall.Game.Setup;
+using Inkfall.Game.Tests.Bot;
 using Inkfall.Game.UI;
 using EngineScene = Inkfall.Engine.SceneGraph.Scene;
 
@@ -51,10 +52,11 @@ public class SoundInTheSceneTests
         return canvas.CanvasToScreen(new Vector2(centre.X, centre.Y));
     }
 
-    // Level 1 has gates only; level 4 has enemies to beat on the way down as well.
+    // Level 1 has gates only; the first level with enemies has enemies to beat on the way down as well.
+    public static TheoryData<int> GatesOnlyAndFirstWithEnemies() => new() { 1, BotScene.FirstLevelWith(l => l.Enemies.Count > 0) };
+
     [Theory]
-    [InlineData(1)]
-    [InlineData(4)]
+    [MemberData(nameof(GatesOnlyAndFirstWithEnemies))]
     public void WonLevel_PlaysItsSounds_InTheOrderOfTheRun(int level)
     {
         var run = PlayLevelAndCollect(level, soundSwitch: 1);
@@ -75,7 +77,7 @@ public class SoundInTheSceneTests
 
         // Every line bounces once and every end enemy is struck; nothing of a lost run plays.
         Assert.True(played.Count(p => p == SoundCode.Bounce) >= 3);
-        Assert.Equal(5, played.Count(p => p == SoundCode.EndHit));
+        Assert.Equal(RealScene.Shipped[level - 1].Finale.Enemies.Count, played.Count(p => p == SoundCode.EndHit));
         Assert.DoesNotContain(SoundCode.Lose, played);
         Assert.Single(played, SoundCode.Win);
         // No gate sound, kill or bounce after the win; the flight's coins come after the win.

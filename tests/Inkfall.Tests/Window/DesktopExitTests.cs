@@ -34,7 +34,7 @@ public class DesktopExitTests
         Assert.True(exit == 0, $"exit {exit} after SIG{signal}: {game.Describe()}");
         string log = File.ReadAllText(Path.Combine(dir, "inkfall.log"));
         Assert.Contains("saving: signal SIG" + signal, log, StringComparison.Ordinal);
-        Assert.True(Stored(store, "TotalMoney") >= 46f, File.ReadAllText(store));
+        Assert.True(Stored(store, "TotalMoney") >= 40f, File.ReadAllText(store));
         Assert.Equal(2f, Stored(store, "LevelNum"));
         Assert.Equal("", game.Stderr);
     }

@@ -9,7 +9,7 @@ namespace Inkfall.Tests.Window;
 /// <summary><c>inkfall preview</c> on a shipped level: one tall picture with every gate where its file puts it, and the finale on top.</summary>
 public class PreviewTests
 {
-    private const int Level = 4; // gates, hanging enemies, an item and an end row of five
+    private const int Level = 8; // ten gates (two swinging), hanging enemies, an item and an end row of five
 
     [WindowFact]
     public void Preview_IsOneTallPicture_WithEachGateInItsColour_WhereTheFilePutsIt_AndTheEndRowOnTop()

@@ -4,7 +4,7 @@ namespace Inkfall.Engine.Tweening.Tweeners;
 
 /// <summary>Which components of a vector a tween writes; the others keep whatever value they have.</summary>
 [Flags]
-internal enum Axes
+internal enum Axes : byte
 {
     X = 1,
     Y = 2,

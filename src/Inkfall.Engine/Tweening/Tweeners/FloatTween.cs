@@ -27,8 +27,6 @@ internal sealed class FloatTween : Tweener
         this.setter = setter;
     }
 
-    public float Value { get; private set; }
-
     /// <summary>A float of its own, from the system's pool when one is free.</summary>
     public static FloatTween Make(TweenSystem system, float start, float end, float duration, Action<float>? setter)
     {
@@ -42,15 +40,22 @@ internal sealed class FloatTween : Tweener
         return t;
     }
 
+    /// <summary>Hands the value at eased progress <paramref name="e"/> to <paramref name="setter"/>.</summary>
+    public static void Write(Action<float>? setter, float start, float end, float e) => setter?.Invoke(start + (end - start) * e);
+
     protected override void CaptureStart()
     {
         if (getter != null) start = getter();
-        Value = start;
     }
 
-    protected override void Apply(float e)
+    protected override void Apply(float e) => Write(setter, start, end, e);
+
+    private protected override TweenSlotKind Export(ref TweenSlot slot)
     {
-        Value = start + (end - start) * e;
-        setter?.Invoke(Value);
+        if (setter == null) return TweenSlotKind.Clock;
+        slot.Sink = setter;
+        slot.From.X = start;
+        slot.To.X = end;
+        return TweenSlotKind.Float;
     }
 }

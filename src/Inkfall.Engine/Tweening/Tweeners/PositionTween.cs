@@ -40,11 +40,24 @@ internal sealed class PositionTween : Tweener
 
     protected override void CaptureStart() => start = local ? transform.LocalPosition : transform.Position;
 
-    protected override void Apply(float e)
+    protected override void Apply(float e) => Write(transform, start, end, e, local, axes);
+
+    /// <summary>Puts <paramref name="transform"/> at eased progress <paramref name="e"/> from <paramref name="from"/> to <paramref name="to"/>.</summary>
+    public static void Write(Transform transform, Vector3 from, Vector3 to, float e, bool local, Axes axes)
     {
-        var value = AxesMath.Lerp(start, end, e);
+        var value = AxesMath.Lerp(from, to, e);
         if (axes != Axes.All) value = AxesMath.Merge(local ? transform.LocalPosition : transform.Position, value, axes);
         if (local) transform.LocalPosition = value;
         else transform.Position = value;
+    }
+
+    private protected override TweenSlotKind Export(ref TweenSlot slot)
+    {
+        slot.Sink = transform;
+        slot.From = start;
+        slot.To = end;
+        if (local) slot.Flags |= TweenSlotFlags.Local;
+        slot.Axes = axes;
+        return TweenSlotKind.Position;
     }
 }

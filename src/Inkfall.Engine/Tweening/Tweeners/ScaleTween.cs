@@ -30,5 +30,16 @@ internal sealed class ScaleTween : Tweener
 
     protected override void CaptureStart() => start = transform.LocalScale;
 
-    protected override void Apply(float e) => transform.LocalScale = AxesMath.Lerp(start, end, e);
+    protected override void Apply(float e) => Write(transform, start, end, e);
+
+    /// <summary>Gives <paramref name="transform"/> the local scale at eased progress <paramref name="e"/>.</summary>
+    public static void Write(Transform transform, Vector3 from, Vector3 to, float e) => transform.LocalScale = AxesMath.Lerp(from, to, e);
+
+    private protected override TweenSlotKind Export(ref TweenSlot slot)
+    {
+        slot.Sink = transform;
+        slot.From = start;
+        slot.To = end;
+        return TweenSlotKind.Scale;
+    }
 }

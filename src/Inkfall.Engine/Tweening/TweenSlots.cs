@@ -1,0 +1,136 @@
+using System.Runtime.CompilerServices;
+using Inkfall.Engine.SceneGraph;
+using Inkfall.Engine.Tweening.Tweeners;
+
+namespace Inkfall.Engine.Tweening;
+
+/// <summary>
+/// The packed slots of the system's running tweens, one per list entry and in the same order. A tween
+/// in the middle of a loop runs from its slot: the frame advances the slot's clock and writes the value
+/// with a switch on the slot's kind, without touching the tween object. Anything else (start, delay,
+/// the end of a loop, callbacks, pause, kill) is the tween object's own work, so its rules stay in one place.
+/// </summary>
+internal sealed class TweenSlots
+{
+    private TweenSlot[] slots = new TweenSlot[64];
+    private TweenGuard[] guards = new TweenGuard[64];
+
+    // The ending count when the previous pass began: anything that ended since then may end a slot's tween.
+    private int endingsSeen = Endings.Count;
+    private int endingsAtPassStart = Endings.Count;
+
+    /// <summary>What one frame did with a slot.</summary>
+    public enum Outcome
+    {
+        /// <summary>Advanced and still running from the slot.</summary>
+        Ran,
+
+        /// <summary>Advanced, but its value's writer touched the tween, which now plays itself.</summary>
+        RanAndSettled,
+
+        /// <summary>Not advanced: the tween object must play this frame itself.</summary>
+        Declined,
+    }
+
+    public bool IsHot(int index) => slots[index].Kind != TweenSlotKind.Cold;
+
+    /// <summary>Makes room for the list's entry <paramref name="index"/>, empty.</summary>
+    public void Append(int index)
+    {
+        if (index >= slots.Length)
+        {
+            Array.Resize(ref slots, slots.Length * 2);
+            Array.Resize(ref guards, slots.Length);
+        }
+        slots[index] = default;
+        guards[index] = default;
+    }
+
+    /// <summary>Lets the slot run <paramref name="tween"/> from now on, if it is in the middle of a loop.</summary>
+    public void Heat(Tween tween, int index)
+    {
+        ref var slot = ref slots[index];
+        ref var guard = ref guards[index];
+        slot = default;
+        guard = default;
+        if (tween.Fill(ref slot, ref guard)) tween.RunFrom(this, index);
+        else slot = default;
+    }
+
+    /// <summary>Hands the slot's clock back to its tween, which plays itself from then on.</summary>
+    public double Cool(int index)
+    {
+        double position = slots[index].Position;
+        slots[index] = default;
+        guards[index] = default;
+        return position;
+    }
+
+    public void Swap(List<Tween> tweens, int a, int b)
+    {
+        (slots[a], slots[b]) = (slots[b], slots[a]);
+        (guards[a], guards[b]) = (guards[b], guards[a]);
+        if (IsHot(a)) tweens[a].MoveSlot(a);
+        if (IsHot(b)) tweens[b].MoveSlot(b);
+    }
+
+    /// <summary>Forgets the slots from <paramref name="count"/> on (their tweens are no longer listed).</summary>
+    public void Truncate(int count, int oldCount)
+    {
+        Array.Clear(slots, count, oldCount - count);
+        Array.Clear(guards, count, oldCount - count);
+    }
+
+    /// <summary>Called as a frame's pass begins.</summary>
+    public void BeginPass()
+    {
+        endingsSeen = endingsAtPassStart;
+        endingsAtPassStart = Endings.Count;
+    }
+
+    /// <summary>One frame of the hot slot <paramref name="index"/> of <paramref name="tweens"/>.</summary>
+    public Outcome Advance(List<Tween> tweens, int index, float scaled, float unscaled)
+    {
+        // Every slot's tween was seen alive at its turn in the previous pass, after that pass began.
+        if (Endings.Count != endingsSeen && guards[index].Ends)
+        {
+            tweens[index].Settle();
+            return Outcome.Declined;
+        }
+        ref var slot = ref slots[index];
+        double next = slot.Position + (slot.Has(TweenSlotFlags.Unscaled) ? unscaled : scaled);
+        if (!(next + Tween.Tolerance < slot.Duration))
+        {
+            // The loop ends this frame: the tween object runs its callbacks.
+            tweens[index].Settle();
+            return Outcome.Declined;
+        }
+        slot.Position = next;
+        float t = Tween.Progress(next, slot.Duration, slot.Has(TweenSlotFlags.Reversed));
+        Write(ref slot, tweens, index, t);
+        // The writer may have touched the tween, or made tweens that grew the array; look again.
+        return IsHot(index) ? Outcome.Ran : Outcome.RanAndSettled;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Write(ref TweenSlot slot, List<Tween> tweens, int index, float t)
+    {
+        switch (slot.Kind)
+        {
+            case TweenSlotKind.Clock:
+                break;
+            case TweenSlotKind.Float:
+                FloatTween.Write(Unsafe.As<Action<float>>(slot.Sink!), slot.From.X, slot.To.X, Easing.Evaluate(slot.Ease, t));
+                break;
+            case TweenSlotKind.Position:
+                PositionTween.Write(Unsafe.As<Transform>(slot.Sink!), slot.From, slot.To, Easing.Evaluate(slot.Ease, t), slot.Has(TweenSlotFlags.Local), slot.Axes);
+                break;
+            case TweenSlotKind.Scale:
+                ScaleTween.Write(Unsafe.As<Transform>(slot.Sink!), slot.From, slot.To, Easing.Evaluate(slot.Ease, t));
+                break;
+            default:
+                tweens[index].Show(t);
+                break;
+        }
+    }
+}
