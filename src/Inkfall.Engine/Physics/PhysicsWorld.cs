@@ -1,3 +1,4 @@
+using Inkfall.Engine.Diagnostics;
 using System.Numerics;
 using Inkfall.Engine.SceneGraph;
 using Jitter2;
@@ -130,6 +131,7 @@ public sealed class PhysicsWorld : SceneSystem, IDisposable
         PrepareBodies(stepSeconds);
         Solver.Step(stepSeconds, false);
         StepCount++;
+        PutBackBrokenBodies();
         WriteBack();
         Contacts.Collect(Events);
         Triggers.Collect(Events);
@@ -436,6 +438,30 @@ public sealed class PhysicsWorld : SceneSystem, IDisposable
             rb.StepVelocity = v;
         }
     }
+
+    // The solver can leave a body's state not a number (seen with a very light body pressed deep into a wall
+    // by its own moves), and the next step would throw on it and stop the game. Such a body goes back to where
+    // its transform holds it, at rest, so play goes on.
+    private void PutBackBrokenBodies()
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            if (rb.IsKinematic) continue;
+            var body = rb.Body!;
+            if (JitterMath.IsFinite(body.Position) && JitterMath.IsFinite(body.Velocity) && JitterMath.IsFinite(body.AngularVelocity)
+                && JitterMath.IsFinite(body.Orientation)) continue;
+            body.Position = rb.Transform.Position.ToJ();
+            body.Orientation = rb.Transform.Rotation.ToJ();
+            body.Velocity = JVector.Zero;
+            body.AngularVelocity = JVector.Zero;
+            BrokenBodies++;
+            if (BrokenBodies == 1) DebugLog.Warning($"physics: the solver broke '{rb.GameObject.Name}' (not a number); it is put back at rest where its transform is");
+        }
+    }
+
+    /// <summary>Bodies the solver broke (their state not a number) and that were put back, since the world was made.</summary>
+    public int BrokenBodies { get; private set; }
 
     private void WriteBack()
     {

@@ -161,4 +161,24 @@ public class BodyMotionTests
 
         Assert.True(LightSpeedAfterHit(1000f, 0.01f) > 2f * LightSpeedAfterHit(0.01f, 1000f));
     }
+
+    [Fact]
+    public void ABodyTheSolverLeavesNotANumber_IsPutBackAtRest_AndTheWorldStepsOn()
+    {
+        using var f = new PhysicsFixture();
+        var rb = FloatingBody(f);
+        f.Box("wall", new Vector3(2f, 10f, 0f), new Vector3(1f, 4f, 4f));
+        f.Run();
+        var place = rb.Transform.Position;
+
+        rb.Velocity = new Vector3(float.NaN, 0f, 0f);
+        f.Run(3);
+
+        Assert.Equal(1, f.World.BrokenBodies);
+        Assert.Equal(place, rb.Transform.Position);
+        Assert.Equal(Vector3.Zero, rb.Velocity);
+        rb.AddForce(new Vector3(0f, 5f, 0f), ForceMode.VelocityChange);
+        f.Run();
+        Assert.True(rb.Transform.Position.Y > place.Y, "the body no longer moves");
+    }
 }
