@@ -1,6 +1,7 @@
 using System.Numerics;
 using Inkfall.Engine.Mathematics;
 using Inkfall.Engine.Rendering;
+using Inkfall.Engine.SceneGraph;
 
 namespace Inkfall.Engine.Animation;
 
@@ -8,6 +9,14 @@ public sealed partial class Animator
 {
     private readonly Quaternion[] fromPose = NewPose();
     private readonly Quaternion[] lastPose = NewPose();
+    // Most clips hold some limbs still: a limb whose angles and result are as last frame's is left as it
+    // is, which spares the trigonometry and the walk of its subtree (see ApplyLimb).
+    private readonly Vector3[] cachedAngles = new Vector3[Figure.LimbCount];
+    private readonly Quaternion[] cachedTurn = new Quaternion[Figure.LimbCount];
+    private readonly bool[] hasCachedTurn = new bool[Figure.LimbCount];
+    private readonly Quaternion[] appliedLocal = new Quaternion[Figure.LimbCount];
+    private readonly Quaternion[] appliedResult = new Quaternion[Figure.LimbCount];
+    private readonly bool[] hasApplied = new bool[Figure.LimbCount];
     private readonly List<IAnimatorIKHandler> ikHandlers = new();
     private readonly Vector3[] ikPositions = new Vector3[2];
     private readonly float[] ikWeights = new float[2];
@@ -66,13 +75,15 @@ public sealed partial class Animator
         for (int i = 0; i < Figure.LimbCount; i++)
         {
             var limb = (FigureLimb)i;
-            var q = Euler.ToQuaternion(pose.Get(limb));
+            var q = TurnFor(i, pose.Get(limb));
             if (w < 1f) q = Quaternion.Slerp(fromPose[i], q, w);
             lastPose[i] = q;
-            figure.GetLimb(limb).LocalRotation = figure.GetRestRotation(limb) * q;
+            ApplyLimb(i, figure.GetLimb(limb), figure.GetRestRotation(limb) * q);
         }
         lastOffset = w < 1f ? Vector3.Lerp(fromOffset, pose.HipsOffset, w) : pose.HipsOffset;
-        figure.GetLimb(FigureLimb.Hips).LocalPosition = figure.GetRestPosition(FigureLimb.Hips) + lastOffset;
+        var hips = figure.GetLimb(FigureLimb.Hips);
+        var hipsAt = figure.GetRestPosition(FigureLimb.Hips) + lastOffset;
+        if (!SameBits(hips.LocalPosition, hipsAt)) hips.LocalPosition = hipsAt;
 
         ikHandlers.Clear();
         GameObject.GetComponents(ikHandlers);
@@ -81,6 +92,42 @@ public sealed partial class Animator
         Reach(figure, FigureLimb.LeftArm, AvatarIKGoal.LeftHand);
         Reach(figure, FigureLimb.RightArm, AvatarIKGoal.RightHand);
     }
+
+    /// <summary>The rotation of a limb's angles, computed again only when they changed.</summary>
+    private Quaternion TurnFor(int limb, Vector3 angles)
+    {
+        if (hasCachedTurn[limb] && SameBits(angles, cachedAngles[limb])) return cachedTurn[limb];
+        var q = Euler.ToQuaternion(angles);
+        cachedAngles[limb] = angles;
+        cachedTurn[limb] = q;
+        hasCachedTurn[limb] = true;
+        return q;
+    }
+
+    /// <summary>
+    /// Sets a limb's local rotation, unless it was given this very value last time and still holds what
+    /// that gave it: setting it again would store the same bits, and only cost a walk of its subtree.
+    /// </summary>
+    private void ApplyLimb(int limb, Transform t, Quaternion local)
+    {
+        if (hasApplied[limb] && SameBits(local, appliedLocal[limb]) && SameBits(t.LocalRotation, appliedResult[limb])) return;
+        t.LocalRotation = local;
+        appliedLocal[limb] = local;
+        appliedResult[limb] = t.LocalRotation;
+        hasApplied[limb] = true;
+    }
+
+    // Bit for bit, so that a sign of zero or a NaN never passes for the same value.
+    private static bool SameBits(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X) &&
+        BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y) &&
+        BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
+
+    private static bool SameBits(Quaternion a, Quaternion b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X) &&
+        BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y) &&
+        BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z) &&
+        BitConverter.SingleToInt32Bits(a.W) == BitConverter.SingleToInt32Bits(b.W);
 
     // Turns the whole arm at the shoulder so the hand points at its goal.
     private void Reach(Figure figure, FigureLimb armLimb, AvatarIKGoal goal)

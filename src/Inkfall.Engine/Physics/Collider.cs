@@ -25,6 +25,8 @@ public abstract class Collider : Component
     internal RigidBody? StaticBody;
     internal ShapeSignature Signature;
     internal int SyncedVersion = -1;
+    internal int SyncedReshapeVersion = -1;
+    internal int SyncedOffsetFromBody;
     internal bool GeometryDirty = true;
 
     /// <summary>Triggers report enter / stay / exit of overlaps and push nothing; switchable at any time.</summary>
@@ -82,11 +84,27 @@ public abstract class Collider : Component
     public float SignedDistance(Vector3 worldPoint, out Vector3 surfacePoint, out Vector3 normal)
     {
         GetFrame(out var pos, out var rot, out var scale);
-        var local = Vector3.Transform(worldPoint - pos, Quaternion.Conjugate(rot));
+        return SignedDistance(pos, rot, Quaternion.Conjugate(rot), scale, worldPoint, out surfacePoint, out normal);
+    }
+
+    /// <summary>The signed distance as above, measured in a frame taken earlier (<see cref="TakeFrame"/>).</summary>
+    internal float SignedDistance(in ColliderFrame frame, Vector3 worldPoint, out Vector3 surfacePoint, out Vector3 normal) =>
+        SignedDistance(frame.Position, frame.Rotation, frame.Inverse, frame.AbsScale, worldPoint, out surfacePoint, out normal);
+
+    private float SignedDistance(Vector3 pos, Quaternion rot, Quaternion inverse, Vector3 scale, Vector3 worldPoint, out Vector3 surfacePoint, out Vector3 normal)
+    {
+        var local = Vector3.Transform(worldPoint - pos, inverse);
         float d = LocalSignedDistance(local, scale, out var closest, out var n);
         surfacePoint = pos + Vector3.Transform(closest, rot);
         normal = Vector3.Transform(n, rot);
         return d;
+    }
+
+    /// <summary>The shape's frame and world box as they are now (the same values <see cref="Bounds"/> gives).</summary>
+    internal ColliderFrame TakeFrame()
+    {
+        GetFrame(out var pos, out var rot, out var scale);
+        return new ColliderFrame(pos, rot, scale, new Bounds(pos, 2f * WorldExtents(rot, scale)));
     }
 
     /// <summary>The shape's frame: world centre, rotation and the absolute world scale of its sizes.</summary>

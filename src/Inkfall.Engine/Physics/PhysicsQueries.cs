@@ -63,7 +63,7 @@ internal sealed class PhysicsQueries
         return results.Count;
     }
 
-    public int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask)
+    public int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask, string? tag)
     {
         results.Clear();
         if (!(radius >= 0f) || float.IsInfinity(radius)) throw new ArgumentOutOfRangeException(nameof(radius), radius, "radius must be a finite value >= 0");
@@ -77,6 +77,7 @@ internal sealed class PhysicsQueries
         {
             if (candidates[i] is not ColliderShape shape) continue;
             if ((layerMask & (1 << shape.Owner.GameObject.Layer)) == 0) continue;
+            if (tag != null && !shape.Owner.CompareTag(tag)) continue;
             var body = shape.RigidBody;
             var q = body.Orientation;
             var offset = body.Position - c;

@@ -55,11 +55,23 @@ public sealed class PhysicsStepComparison : IDisposable
         }
     }
 
-    /// <summary>Median microseconds of one step: the scene's physics, then bare Jitter2, in alternating blocks.</summary>
-    public (double SceneMicroseconds, double BareMicroseconds) Measure(int steps, float dt, Vector3 scrollPerStep)
+    /// <summary>
+    /// Median microseconds of one step: the scene's physics, then bare Jitter2, in alternating blocks, after
+    /// untimed steps of both for at least <paramref name="warmup"/>, so that the runtime has compiled both
+    /// sides' code at full speed (tiered compilation, slower on a busy machine) before anything is timed.
+    /// </summary>
+    public (double SceneMicroseconds, double BareMicroseconds) Measure(int steps, float dt, Vector3 scrollPerStep, TimeSpan warmup = default)
     {
         var sceneTimes = new double[steps];
         var bareTimes = new double[steps];
+        long warmStart = Stopwatch.GetTimestamp();
+        while (Stopwatch.GetElapsedTime(warmStart) < warmup) Run(100, dt, scrollPerStep, null, null);
+        Run(steps, dt, scrollPerStep, sceneTimes, bareTimes);
+        return (Median(sceneTimes), Median(bareTimes));
+    }
+
+    private void Run(int steps, float dt, Vector3 scrollPerStep, double[]? sceneTimes, double[]? bareTimes)
+    {
         const int block = 50;
         var g = world.Gravity * dt;
         var move = scrollPerStep.ToJ();
@@ -71,7 +83,7 @@ public sealed class PhysicsStepComparison : IDisposable
                 long start = Stopwatch.GetTimestamp();
                 if (scrolled != null) scrolled.Position += scrollPerStep;
                 world.FixedStep(dt);
-                sceneTimes[done + i] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
+                if (sceneTimes != null) sceneTimes[done + i] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
             }
             for (int i = 0; i < n; i++)
             {
@@ -79,10 +91,9 @@ public sealed class PhysicsStepComparison : IDisposable
                 for (int k = 0; k < bareScrolled.Count; k++) bareScrolled[k].Position += move;
                 for (int k = 0; k < bareDynamic.Count; k++) bareDynamic[k].Velocity += g.ToJ();
                 bare.Step(dt, false);
-                bareTimes[done + i] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
+                if (bareTimes != null) bareTimes[done + i] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
             }
         }
-        return (Median(sceneTimes), Median(bareTimes));
     }
 
     private static double Median(double[] values)

@@ -50,6 +50,7 @@ public sealed class PhysicsWorld : SceneSystem, IDisposable
     internal PhysicsQueries Queries { get; }
     internal ContactEvents Events { get; }
     internal List<Collider> ColliderList => colliders;
+    internal List<Rigidbody> BodyList => bodies;
 
     /// <summary>Acceleration of gravity on bodies that use it; (0, −9.81, 0) by default.</summary>
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
@@ -91,7 +92,19 @@ public sealed class PhysicsWorld : SceneSystem, IDisposable
     {
         ArgumentNullException.ThrowIfNull(results);
         SyncTransforms();
-        return Queries.OverlapSphere(center, radius, results, layerMask);
+        return Queries.OverlapSphere(center, radius, results, layerMask, null);
+    }
+
+    /// <summary>
+    /// Every collider whose object has <paramref name="tag"/> and whose volume meets the sphere, in the order
+    /// the query above gives them: the tag is checked before the exact overlap test, which is the dear part.
+    /// </summary>
+    public int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask, string tag)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        ArgumentNullException.ThrowIfNull(tag);
+        SyncTransforms();
+        return Queries.OverlapSphere(center, radius, results, layerMask, tag);
     }
 
     /// <summary>
@@ -242,8 +255,14 @@ public sealed class PhysicsWorld : SceneSystem, IDisposable
                 continue;
             }
             int version = c.Transform.Version;
-            if (!all && version == c.SyncedVersion && !c.GeometryDirty && c.Signature.Layer == c.GameObject.Layer) continue;
-            c.SyncedVersion = version;
+            bool unchanged = !all && !c.GeometryDirty && c.Signature.Layer == c.GameObject.Layer;
+            if (unchanged && version == c.SyncedVersion) continue;
+            if (unchanged && OnlyMoved(c))
+            {
+                c.SyncedVersion = version;
+                if (c.StaticBody != null) Pose(c.StaticBody, c.Transform);
+                continue;
+            }
             c.GeometryDirty = false;
 
             var owner = Rigidbody.FindFor(c, inWorld: true);
@@ -252,11 +271,34 @@ public sealed class PhysicsWorld : SceneSystem, IDisposable
                 Detach(c);
                 Attach(c, owner);
             }
-            else if (c.StaticBody != null)
+            else
             {
-                Pose(c.StaticBody, c.Transform);
+                MarkSynced(c);
+                if (c.StaticBody != null) Pose(c.StaticBody, c.Transform);
             }
         }
+    }
+
+    /// <summary>
+    /// True when a collider's transform changed since its last sync only by moves and turns that leave its
+    /// shape description as it was: nothing above it was rescaled or re-parented (so it still belongs to
+    /// the same body, or to none, and keeps its size), and on a body nothing between the two changed
+    /// (a change at or above the body raises both versions alike). A static collider then only needs its
+    /// new pose, and a body's collider nothing at all.
+    /// </summary>
+    private static bool OnlyMoved(Collider c)
+    {
+        var t = c.Transform;
+        if (t.ReshapeVersion != c.SyncedReshapeVersion) return false;
+        return c.Body == null || t.Version - c.Body.Transform.Version == c.SyncedOffsetFromBody;
+    }
+
+    private static void MarkSynced(Collider c)
+    {
+        var t = c.Transform;
+        c.SyncedVersion = t.Version;
+        c.SyncedReshapeVersion = t.ReshapeVersion;
+        c.SyncedOffsetFromBody = c.Body != null ? t.Version - c.Body.Transform.Version : 0;
     }
 
     /// <summary>
@@ -304,11 +346,11 @@ public sealed class PhysicsWorld : SceneSystem, IDisposable
     {
         var sig = Signature(c, owner);
         c.Signature = sig;
-        c.SyncedVersion = c.Transform.Version;
         c.GeometryDirty = false;
         var shape = new ColliderShape(c, c.CreateBaseShape(sig.Dimensions), sig.Translation.ToJ(), JitterMath.ToMatrix(sig.Rotation));
         c.Shape = shape;
         c.Body = owner;
+        MarkSynced(c);
         byShapeId[shape.ShapeId] = c;
         if (owner != null)
         {

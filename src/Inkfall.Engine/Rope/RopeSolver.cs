@@ -20,6 +20,7 @@ public sealed class RopeSolver : Component
     private readonly Stack<RopeColliderEntry> spareEntries = MakeEntries(Room);
     private readonly List<RopeContact> contacts = new(Room);
     private readonly List<Collider> nearby = new(Room);
+    private readonly List<Obstacle> obstacles = new(Room);
 
     /// <summary>Raised after every step with that step's contacts (the list is reused; copy what you keep).</summary>
     public event Action<RopeSolver, IReadOnlyList<RopeContact>>? OnCollision;
@@ -88,29 +89,43 @@ public sealed class RopeSolver : Component
         var centre = (min + max) * 0.5f;
         float radius = Vector3.Distance(min, max) * 0.5f + rope.ParticleRadius + ContactOffset;
         world.OverlapSphere(centre, radius, nearby, CollisionMask);
-    }
-
-    private void Collide(SimulatedRope rope, bool report)
-    {
+        // Nothing but this rope's particles moves until its step is over, so each collider's frame, box
+        // and standing are taken once here rather than in every pass.
+        obstacles.Clear();
+        var reach = new Vector3(rope.ParticleRadius + ContactOffset + ReachSlack);
         for (int c = 0; c < nearby.Count; c++)
         {
             var collider = nearby[c];
             if (!collider.IsActiveAndEnabled) continue;
+            var frame = collider.TakeFrame();
             bool solid = !collider.IsTrigger && !rope.IsAttachedTo(collider);
+            obstacles.Add(new Obstacle(collider, frame, frame.Bounds.Min - reach, frame.Bounds.Max + reach, solid));
+        }
+    }
+
+    private void Collide(SimulatedRope rope, bool report)
+    {
+        for (int c = 0; c < obstacles.Count; c++)
+        {
+            var obstacle = obstacles[c];
+            var collider = obstacle.Collider;
+            bool solid = obstacle.Solid;
+            // A pass that reports nothing only pushes particles out of solid colliders: a trigger, or what
+            // the rope hangs from or holds, has nothing for it to do.
+            if (!report && !solid) continue;
             int count = rope.ParticleCount;
             int first = contacts.Count;
             // A particle outside the collider's box grown by its radius and the contact offset is farther
             // than the offset from the shape: the exact distance below would only skip it. The box test is
             // far cheaper, and a long rope's neighbourhood holds many colliders it never comes near.
-            var box = collider.Bounds;
-            var reach = new Vector3(rope.ParticleRadius + ContactOffset + ReachSlack);
-            var low = box.Min - reach;
-            var high = box.Max + reach;
+            var low = obstacle.Low;
+            var high = obstacle.High;
             for (int p = 0; p < count; p++)
             {
+                if (!report && rope.IsPinned(p)) continue;
                 var pos = rope.GetParticlePosition(p);
                 if (pos.X < low.X || pos.Y < low.Y || pos.Z < low.Z || pos.X > high.X || pos.Y > high.Y || pos.Z > high.Z) continue;
-                float d = collider.SignedDistance(pos, out var surface, out var normal) - rope.ParticleRadius;
+                float d = collider.SignedDistance(obstacle.Frame, pos, out var surface, out var normal) - rope.ParticleRadius;
                 if (d >= ContactOffset) continue;
                 if (solid && d < 0f && !rope.IsPinned(p)) rope.PushParticle(p, normal * -d);
                 if (!report) continue;
@@ -123,6 +138,9 @@ public sealed class RopeSolver : Component
 
     // Covers the rounding of the box and the distance, so the box test never skips what the exact one keeps.
     private const float ReachSlack = 1e-3f;
+
+    /// <summary>A collider near the rope in this step, with what every pass needs of it.</summary>
+    private readonly record struct Obstacle(Collider Collider, ColliderFrame Frame, Vector3 Low, Vector3 High, bool Solid);
 
     private int IndexOf(Collider collider)
     {

@@ -39,6 +39,8 @@ public abstract class Component
         {
             if (enabled == value) return;
             enabled = value;
+            // Not yet added to an object: nothing can have found it.
+            if (GameObject is { } go) go.Scene.StructureChanged();
             if (!IsCreated || IsDestroyed || !GameObject.ActiveInHierarchy) return;
             if (value) Scene.Lifecycle.Enable(this);
             else Scene.Lifecycle.Disable(this);

@@ -66,11 +66,16 @@ public sealed class GameObject
         Scene.MakeCurrent();
         component.GameObject = this;
         components.Add(component);
+        Scene.StructureChanged();
         if (ActiveInHierarchy) Scene.Lifecycle.Activate(component);
         return component;
     }
 
-    internal void RemoveComponentEntry(Component c) => components.Remove(c);
+    internal void RemoveComponentEntry(Component c)
+    {
+        components.Remove(c);
+        Scene.StructureChanged();
+    }
 
     public T? GetComponent<T>() where T : class
     {

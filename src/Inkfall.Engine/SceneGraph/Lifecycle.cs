@@ -37,6 +37,7 @@ internal sealed class Lifecycle
     private static void MarkActive(GameObject go)
     {
         go.ActiveInHierarchy = true;
+        go.Scene.StructureChanged();
         var children = go.Transform.ChildList;
         for (int i = 0; i < children.Count; i++)
         {
@@ -78,6 +79,7 @@ internal sealed class Lifecycle
     {
         if (c.IsLive) return;
         c.IsLive = true;
+        scene.StructureChanged();
         RegisterLists(c);
         if (!c.IsStarted && !c.StartPending)
         {
@@ -91,6 +93,7 @@ internal sealed class Lifecycle
     {
         if (!c.IsLive) return;
         c.IsLive = false;
+        scene.StructureChanged();
         Updates.Remove(c);
         LateUpdates.Remove(c);
         FixedUpdates.Remove(c);
@@ -101,6 +104,7 @@ internal sealed class Lifecycle
     {
         if (!go.ActiveInHierarchy) return;
         go.ActiveInHierarchy = false;
+        scene.StructureChanged();
         var comps = go.ComponentList;
         for (int i = 0; i < comps.Count; i++)
         {
@@ -157,6 +161,7 @@ internal sealed class Lifecycle
         c.StopAllRoutines();
         Disable(c);
         c.IsDestroyed = true;
+        scene.StructureChanged();
         Endings.Note();
         if (c.IsCreated) c.OnDestroy();
     }

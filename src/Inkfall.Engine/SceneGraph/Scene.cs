@@ -35,6 +35,15 @@ public sealed class Scene
     internal Lifecycle Lifecycle { get; }
 
     /// <summary>
+    /// Raised whenever what a search of the scene's active components could find may change: objects
+    /// made, destroyed, moved to another parent or (de)activated, components added, enabled, disabled or
+    /// destroyed. Lets a system keep what it found until then.
+    /// </summary>
+    internal int StructureVersion { get; private set; }
+
+    internal void StructureChanged() => StructureVersion++;
+
+    /// <summary>
     /// The running scene: the one this flow of control (a thread, an async flow) last created, loaded,
     /// added to or ran a frame of. Static entry points of the game (its scene singletons) resolve here.
     /// </summary>
@@ -114,13 +123,23 @@ public sealed class Scene
         var go = new GameObject(this, name);
         if (!active) go.SetActiveFlagSilently(false);
         roots.Add(go);
+        StructureChanged();
         if (parent != null) go.Transform.SetParent(parent, worldPositionStays: false);
         else Lifecycle.RefreshActivation(go);
         return go;
     }
 
-    internal void AddRoot(GameObject go) => roots.Add(go);
-    internal void RemoveRoot(GameObject go) => roots.Remove(go);
+    internal void AddRoot(GameObject go)
+    {
+        roots.Add(go);
+        StructureChanged();
+    }
+
+    internal void RemoveRoot(GameObject go)
+    {
+        roots.Remove(go);
+        StructureChanged();
+    }
     internal int RootIndexOf(GameObject go) => roots.IndexOf(go);
 
     /// <summary>Queues <paramref name="go"/> and its subtree for destruction at the end of the frame.</summary>
@@ -157,6 +176,7 @@ public sealed class Scene
             var parent = go.Transform.Parent;
             if (parent != null) parent.ChildList.Remove(go.Transform);
             else roots.Remove(go);
+            StructureChanged();
         }
         destroyQueue.Clear();
     }

@@ -27,6 +27,13 @@ public sealed class Transform
     /// <summary>Raised counter of changes to this transform or any ancestor; lets systems spot moves cheaply.</summary>
     public int Version { get; private set; }
 
+    /// <summary>
+    /// Raised counter of the changes among <see cref="Version"/>'s that can reshape what hangs here: a new
+    /// scale or a new parent on this transform or an ancestor. Moves and turns leave it as it was, so a
+    /// system can tell a plain move from a reshape.
+    /// </summary>
+    internal int ReshapeVersion { get; private set; }
+
     public Transform? Parent => parent;
     public int ChildCount => children.Count;
     public Transform GetChild(int index) => children[index];
@@ -58,7 +65,7 @@ public sealed class Transform
     public Vector3 LocalScale
     {
         get => localScale;
-        set { localScale = value; Invalidate(); }
+        set { localScale = value; Invalidate(reshaped: true); }
     }
 
     public Vector3 LocalEulerAngles
@@ -103,8 +110,18 @@ public sealed class Transform
     /// <summary>Sets world position and rotation in one call.</summary>
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
-        Position = position;
-        Rotation = rotation;
+        // Both local values first, then one walk of the subtree: the parent's placement does not depend on them.
+        if (parent == null)
+        {
+            localPosition = position;
+            localRotation = Quaternion.Normalize(rotation);
+        }
+        else
+        {
+            localPosition = parent.InverseTransformPoint(position);
+            localRotation = Quaternion.Normalize(Quaternion.Inverse(parent.Rotation) * rotation);
+        }
+        Invalidate();
     }
 
     /// <summary>Local-to-world matrix in System.Numerics row-vector convention.</summary>
@@ -171,6 +188,7 @@ public sealed class Transform
         parent = newParent;
         if (parent != null) parent.children.Add(this);
         else GameObject.Scene.AddRoot(GameObject);
+        GameObject.Scene.StructureChanged();
 
         if (worldPositionStays)
         {
@@ -188,7 +206,7 @@ public sealed class Transform
                 localScale = new Vector3(SafeDiv(scale.X, ps.X), SafeDiv(scale.Y, ps.Y), SafeDiv(scale.Z, ps.Z));
             }
         }
-        Invalidate();
+        Invalidate(reshaped: true);
         GameObject.OnParentChanged();
     }
 
@@ -219,12 +237,26 @@ public sealed class Transform
         return false;
     }
 
-    private void Invalidate()
+    private void Invalidate(bool reshaped = false)
     {
-        // Always walks the subtree so every descendant's Version moves with the change.
+        // Always walks the subtree so every descendant's Version moves with the change. Most nodes of a
+        // moved level are leaves: they are marked here rather than through a call each.
         Version++;
+        if (reshaped) ReshapeVersion++;
         dirty = true;
-        foreach (var c in children) c.Invalidate();
+        var list = children;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var child = list[i];
+            if (child.children.Count > 0)
+            {
+                child.Invalidate(reshaped);
+                continue;
+            }
+            child.Version++;
+            if (reshaped) child.ReshapeVersion++;
+            child.dirty = true;
+        }
     }
 
     private void Refresh()

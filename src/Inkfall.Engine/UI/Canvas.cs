@@ -18,6 +18,7 @@ public sealed class Canvas : Component
     private float cameraFov = 60f;
     private bool hasCameraView;
     private int cameraVersion = -1;
+    private int sortingOrder;
 
     public RenderMode RenderMode { get; set; } = RenderMode.ScreenSpaceOverlay;
 
@@ -25,7 +26,16 @@ public sealed class Canvas : Component
     public Vector2 ReferenceSize { get; set; } = DefaultReferenceSize;
 
     /// <summary>Canvases with a higher order draw over, and take presses before, lower ones.</summary>
-    public int SortingOrder { get; set; }
+    public int SortingOrder
+    {
+        get => sortingOrder;
+        set
+        {
+            if (sortingOrder == value) return;
+            sortingOrder = value;
+            if (GameObject is { } go) go.Scene.StructureChanged();
+        }
+    }
 
     /// <summary>Distance from the camera of a camera-space canvas, in world units.</summary>
     public float PlaneDistance { get; set; } = 100f;

@@ -9,6 +9,19 @@ public static class CanvasList
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(into);
+        // Found again only when the scene's objects or components changed: the search walks every object.
+        var found = scene.Services.GetOrAdd<FoundCanvases>();
+        if (found.Version != scene.StructureVersion)
+        {
+            Search(scene, found.List);
+            found.Version = scene.StructureVersion;
+        }
+        into.Clear();
+        into.AddRange(found.List);
+    }
+
+    private static void Search(Scene scene, List<Canvas> into)
+    {
         into.Clear();
         scene.FindComponents(into);
         // Insertion sort: stable and allocation-free; a scene has a handful of canvases.
@@ -27,6 +40,13 @@ public static class CanvasList
         {
             if (!into[i].Enabled) into.RemoveAt(i);
         }
+    }
+
+    /// <summary>The last search's canvases and the scene structure they were found in.</summary>
+    private sealed class FoundCanvases
+    {
+        public readonly List<Canvas> List = new();
+        public int Version = -1;
     }
 
     /// <summary>The canvas an element belongs to: the nearest one above it.</summary>

@@ -40,11 +40,10 @@ public sealed partial class Character
     /// <summary>Makes enemies near the hero that outrank it heavy, so they stand their ground, and the rest light.</summary>
     public void ChangeEnemyMass()
     {
-        Scene.GetSystem<PhysicsWorld>().OverlapSphere(Transform.Position, MassRadius, nearby, ~0);
+        Scene.GetSystem<PhysicsWorld>().OverlapSphere(Transform.Position, MassRadius, nearby, ~0, NameCode.Enemy);
         for (int i = 0; i < nearby.Count; i++)
         {
             var other = nearby[i];
-            if (!other.CompareTag(NameCode.Enemy)) continue;
             var enemy = other.GetComponent<Enemy>();
             if (enemy == null) continue;
             float mass = enemy.level > level ? HeavyMass : LightMass;

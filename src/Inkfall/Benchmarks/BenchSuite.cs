@@ -48,7 +48,8 @@ internal static class BenchSuite
                 StartTimes(new ChildRuns(published), "published ", Add);
             }
         }
-        if (Runs("simulate")) Simulate(levels, Add);
+        if (Runs("simulate")) Simulate(levels, Add, wholeProcess: true);
+        else if (Runs("warm")) Simulate(levels, Add, wholeProcess: false);
         if (Runs("physics"))
         {
             var still = HeadlessBenches.PhysicsStep(levels, scrolling: false);
@@ -111,18 +112,19 @@ internal static class BenchSuite
             add(new BenchFigure("draw submission, 200 primitives", s.Engine, "ms", s.Bare, "bare raylib", 1.15) { GoalIsRatio = true });
     }
 
-    private static void Simulate(LevelCatalog levels, Action<BenchFigure> add)
+    private static void Simulate(LevelCatalog levels, Action<BenchFigure> add, bool wholeProcess)
     {
         var self = ChildRuns.Self();
-        var floor = Median(StartRuns, () => self.Run("--version").Seconds);
-        for (int level = 1; level <= levels.Levels.Count; level++)
+        var floor = wholeProcess ? Median(StartRuns, () => self.Run("--version").Seconds) : 0.0;
+        for (int level = 1; wholeProcess && level <= levels.Levels.Count; level++)
         {
             var (wall, output, peak) = self.Run("simulate", "--level", level.ToString(System.Globalization.CultureInfo.InvariantCulture), "--bot", "best");
             double simulated = ChildRuns.SimulatedSeconds(output);
             add(new BenchFigure($"simulate level {level}, whole process", simulated / wall, "x rt", simulated / floor, "rt if only process start-up counted", 150, LowerIsBetter: false));
             if (level == 1) add(new BenchFigure("simulate peak working set", peak / 1048576.0, "MB", null, null, 40));
         }
-        HeadlessBenches.WarmRealTimeFactor(levels, 1); // warms the code up
+        // Every level once untimed, so that each level's own code (ropes, say) runs at full tier when timed.
+        for (int level = 1; level <= levels.Levels.Count; level++) HeadlessBenches.WarmRealTimeFactor(levels, level);
         for (int level = 1; level <= levels.Levels.Count; level++)
             add(new BenchFigure($"simulate level {level}, warm", HeadlessBenches.WarmRealTimeFactor(levels, level), "x rt", null, null, 500, LowerIsBetter: false));
     }

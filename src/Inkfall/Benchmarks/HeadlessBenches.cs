@@ -48,8 +48,12 @@ internal static class HeadlessBenches
         var world = scene.GetSystem<PhysicsWorld>();
         using var comparison = new PhysicsStepComparison(world, scrolling ? level : null);
         var perStep = scrolling ? new Vector3(0f, 0.02f, 0f) : Vector3.Zero;
-        return comparison.Measure(1500, scene.Time.FixedDeltaTime, perStep);
+        return comparison.Measure(1500, scene.Time.FixedDeltaTime, perStep, PhysicsWarmup);
     }
+
+    // Untimed steps of both sides first: without them the runtime's first tier of the scene's own code
+    // (the physics adapter, which bare Jitter2 does not have) was timed, and the ratio rose with the load.
+    private static readonly TimeSpan PhysicsWarmup = TimeSpan.FromSeconds(1);
 
     /// <summary>Milliseconds a frame of 64,000 running float tweens costs, and of a bare loop easing as many floats.</summary>
     public static (double Engine, double Bare) FloatTweens()

@@ -172,6 +172,28 @@ public class AnimatorTests
         Assert.False(rig.Animator.GetBool("Never set"));
     }
 
+    // Idle holds the legs and the hips' turn still, so the animator leaves them be from frame to frame; a
+    // limb that something else turned or moved meanwhile must still be posed as an undisturbed one is.
+    [Theory]
+    [InlineData(FigureLimb.LeftLeg, false)]
+    [InlineData(FigureLimb.Hips, false)]
+    [InlineData(FigureLimb.Hips, true)]
+    public void AHeldLimb_DisturbedBetweenFrames_IsPosedAgain(FigureLimb limb, bool move)
+    {
+        var disturbed = new Rig();
+        var calm = new Rig();
+        disturbed.Host.Step(10);
+        calm.Host.Step(10);
+        var t = disturbed.Figure!.GetLimb(limb);
+        if (move) t.LocalPosition += new Vector3(0.3f, 0f, 0f);
+        else t.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 1f) * t.LocalRotation;
+        disturbed.Host.Step();
+        calm.Host.Step();
+        var same = calm.Figure!.GetLimb(limb);
+        Assert.Equal(same.LocalRotation, t.LocalRotation);
+        Assert.Equal(same.LocalPosition, t.LocalPosition);
+    }
+
     [Fact]
     public void RunPose_SwingsTheLegsOppositeWays()
     {

@@ -59,6 +59,30 @@ public class AllocationTests
         world.FixedStep(PhysicsFixture.Step);
     }
 
+    // The solver makes its deep-contact buffers per thread, at the first deep overlap the thread meets;
+    // a new world makes them up front, so a level's first hard hit mid-play does not allocate them. A new
+    // thread, since the test threads may have met deep contacts already.
+    [Fact]
+    public void AWorldsFirstDeepContact_InPlay_FindsTheSolverBuffersMade()
+    {
+        long bytes = -1;
+        var thread = new Thread(() =>
+        {
+            using var f = new PhysicsFixture();
+            f.Box("floor", new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10));
+            f.Run();
+            var box = f.Box("sunk", new Vector3(0, 0.1f, 0), Vector3.One);
+            box.AddComponent<Rigidbody>();
+            f.World.SyncTransforms();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            f.World.FixedStep(PhysicsFixture.Step);
+            bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        });
+        thread.Start();
+        thread.Join();
+        Assert.InRange(bytes, 0, 8 * 1024);
+    }
+
     [Fact]
     public void Step_With60Colliders_AllocatesNothing_InSteadyState()
     {

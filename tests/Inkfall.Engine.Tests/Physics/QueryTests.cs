@@ -117,6 +117,22 @@ public class QueryTests
         Assert.Equal(expected.OrderBy(n => n), found.Select(c => c.Name).OrderBy(n => n));
     }
 
+    // The tagged query is the untagged one with the others left out, in the same order.
+    [Theory]
+    [MemberData(nameof(Spheres))]
+    public void OverlapSphere_WithATag_KeepsOnlyThatTag_InTheSameOrder(Vector3 center, float radius, string[] expected)
+    {
+        using var f = Corridor();
+        f.Scene.Find("near")!.Tag = "Wanted";
+        f.Scene.Find("board")!.Tag = "Wanted";
+        var all = new List<Collider>();
+        f.World.OverlapSphere(center, radius, all);
+        var tagged = new List<Collider>();
+        f.World.OverlapSphere(center, radius, tagged, ~0, "Wanted");
+        Assert.Equal(all.Where(c => c.CompareTag("Wanted")), tagged);
+        Assert.Equal(expected.Where(n => n is "near" or "board").OrderBy(n => n), tagged.Select(c => c.Name).OrderBy(n => n));
+    }
+
     [Fact]
     public void OverlapSphere_RespectsTheLayerMask()
     {

@@ -74,6 +74,67 @@ public class TransformSyncTests
         Assert.Equal(center.Y + part.Transform.LossyScale.Y * 0.5f, hit.Point.Y, 2);
     }
 
+    // A body riding on a scrolling parent moves together with its colliders, which then need nothing; a
+    // change between the body and a collider, made in the same frame as a scroll, must still reach the shape.
+    [Theory]
+    [InlineData("none", 0.5f)]
+    [InlineData("move", 0.5f)]
+    [InlineData("turn", 0.7071f)]
+    [InlineData("scale", 1.5f)]
+    public void BodyColliders_OnABodyCarriedByAScrollingParent_TakeChangesBetween(string change, float halfHeight)
+    {
+        using var f = new PhysicsFixture();
+        var content = f.Scene.CreateObject("content");
+        var rider = f.Scene.CreateObject("rider", content.Transform);
+        rider.Transform.Position = new Vector3(0, 10, 0);
+        rider.AddComponent<Rigidbody>().IsKinematic = true;
+        var part = f.Box("part", new Vector3(0, 10, 0), Vector3.One, parent: rider.Transform);
+        for (int i = 0; i < 4; i++)
+        {
+            content.Transform.Position += new Vector3(0, -1, 0);
+            f.Run();
+        }
+        content.Transform.Position += new Vector3(0, -1, 0);
+        switch (change)
+        {
+            case "move": part.Transform.LocalPosition = new Vector3(4, 0, 0); break;
+            case "turn": part.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f); break;
+            case "scale": part.Transform.LocalScale = new Vector3(1, 3, 1); break;
+        }
+        f.Run();
+        var center = part.Transform.Position;
+        Assert.Equal(5f, center.Y, 4);
+        Assert.True(f.World.Raycast(center + new Vector3(0, 20, 0), -Vector3.UnitY, out var hit));
+        Assert.Same(part.GetComponent<Collider>(), hit.Collider);
+        Assert.Equal(center.Y + halfHeight, hit.Point.Y, 3);
+    }
+
+    // A static collider that has only been moved so far, once put under a body, moves with that body.
+    [Fact]
+    public void StaticCollider_MovedThenPutUnderABody_FallsWithIt()
+    {
+        using var f = new PhysicsFixture();
+        var content = f.Scene.CreateObject("content");
+        var gate = f.Box("gate", new Vector3(0, 10, 0), Vector3.One, parent: content.Transform);
+        var faller = f.Scene.CreateObject("faller");
+        faller.Transform.Position = new Vector3(0, 10, 0);
+        faller.AddComponent<Rigidbody>();
+        for (int i = 0; i < 3; i++)
+        {
+            content.Transform.Position += new Vector3(0, -1, 0);
+            f.Run();
+        }
+        gate.Transform.SetParent(faller.Transform);
+        f.Run(20);
+        var collider = gate.GetComponent<Collider>()!;
+        Assert.Same(faller.GetComponent<Rigidbody>(), collider.AttachedRigidbody);
+        var center = gate.Transform.Position;
+        Assert.True(center.Y < 6f, $"the gate stayed at {center.Y}");
+        Assert.True(f.World.Raycast(center + new Vector3(0, 20, 0), -Vector3.UnitY, out var hit));
+        Assert.Same(collider, hit.Collider);
+        Assert.Equal(center.Y + 0.5f, hit.Point.Y, 2);
+    }
+
     [Fact]
     public void Queries_SeeAMoveMadeSinceTheLastStep()
     {

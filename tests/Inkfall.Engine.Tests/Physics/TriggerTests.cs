@@ -43,6 +43,39 @@ public class TriggerTests
         Assert.Equal(0, mover.Count("enter"));
     }
 
+    // A static trigger is only looked at near the bodies' shapes: every body counts, far ones and
+    // kinematic ones too, and so does a collider on a child of a body.
+    [Fact]
+    public void StaticTriggers_MetByTheChildCollidersOfSomeOfSeveralBodies_Report()
+    {
+        using var f = new PhysicsFixture();
+        var near = f.Box("near gate", new Vector3(0, 5, 0), new Vector3(1, 4, 4), trigger: true);
+        var far = f.Box("far gate", new Vector3(40, 5, 0), new Vector3(1, 4, 4), trigger: true);
+        var idle = f.Box("idle gate", new Vector3(0, -30, 0), new Vector3(1, 1, 1), trigger: true);
+        var nearLog = near.AddComponent<ContactLog>();
+        var farLog = far.AddComponent<ContactLog>();
+        var idleLog = idle.AddComponent<ContactLog>();
+        var carrier = f.Scene.CreateObject("carrier");
+        carrier.Transform.Position = new Vector3(-3, 5, 0);
+        var rb = carrier.AddComponent<Rigidbody>();
+        rb.UseGravity = false;
+        f.Ball("part", new Vector3(-3, 5, 0), body: false, parent: carrier.Transform);
+        var sled = f.Ball("sled", new Vector3(37, 5, 0));
+        var sledBody = sled.GetComponent<Rigidbody>()!;
+        sledBody.IsKinematic = true;
+        for (int i = 0; i < 60; i++)
+        {
+            rb.Velocity = new Vector3(5, 0, 0);
+            sled.Transform.Position = new Vector3(37 + i * 0.1f, 5, 0);
+            f.Run();
+        }
+        Assert.Equal("trigger-enter part", nearLog.Entries[0]);
+        Assert.Equal("trigger-exit part", nearLog.Entries[^1]);
+        Assert.Equal("trigger-enter sled", farLog.Entries[0]);
+        Assert.Equal("trigger-exit sled", farLog.Entries[^1]);
+        Assert.Empty(idleLog.Entries);
+    }
+
     [Fact]
     public void TriggerOnABody_ReportsAStaticCollider()
     {

@@ -106,4 +106,56 @@ public sealed class TransformTests
         Assert.Equal(180f, Euler.Wrap180(-180f));
         Assert.Equal(10f, Euler.Wrap180(370f));
     }
+
+    // Systems spot changes by these counters: a change anywhere above must move them on every node below,
+    // leaves and inner nodes alike, and only scales and new parents count as reshaping.
+    [Theory]
+    [InlineData("move", 1, 0)]
+    [InlineData("turn", 1, 0)]
+    [InlineData("move and turn", 1, 0)]
+    [InlineData("scale", 1, 1)]
+    [InlineData("new parent", 1, 1)]
+    public void AChangeAbove_RaisesEveryDescendantsVersions(string change, int versionStep, int reshapeStep)
+    {
+        var root = scene.CreateObject("root");
+        var other = scene.CreateObject("other");
+        var inner = scene.CreateObject("inner", root.Transform);
+        var leaf = scene.CreateObject("leaf", inner.Transform);
+        var sideLeaf = scene.CreateObject("side leaf", root.Transform);
+        var nodes = new[] { root.Transform, inner.Transform, leaf.Transform, sideLeaf.Transform };
+        var versions = nodes.Select(t => t.Version).ToArray();
+        var reshapes = nodes.Select(t => t.ReshapeVersion).ToArray();
+        switch (change)
+        {
+            case "move": root.Transform.LocalPosition = new Vector3(1, 2, 3); break;
+            case "turn": root.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(0.3f, 0f, 0f); break;
+            case "move and turn": root.Transform.SetPositionAndRotation(new Vector3(1, 2, 3), Quaternion.CreateFromYawPitchRoll(0.3f, 0f, 0f)); break;
+            case "scale": root.Transform.LocalScale = new Vector3(2, 2, 2); break;
+            case "new parent": root.Transform.SetParent(other.Transform); break;
+        }
+        for (int i = 0; i < nodes.Length; i++)
+        {
+            Assert.Equal(versions[i] + versionStep, nodes[i].Version);
+            Assert.Equal(reshapes[i] + reshapeStep, nodes[i].ReshapeVersion);
+        }
+        Near(root.Transform.TransformPoint(inner.Transform.LocalPosition), inner.Transform.Position);
+    }
+
+    [Fact]
+    public void SetPositionAndRotation_UnderATurnedScaledParent_EndsWhereTheTwoSettersPutIt()
+    {
+        var parent = scene.CreateObject("parent");
+        parent.Transform.SetPositionAndRotation(new Vector3(3, -1, 2), Quaternion.CreateFromYawPitchRoll(0.7f, 0.2f, -0.4f));
+        parent.Transform.LocalScale = new Vector3(2, 0.5f, 3);
+        var once = scene.CreateObject("once", parent.Transform).Transform;
+        var twice = scene.CreateObject("twice", parent.Transform).Transform;
+        var position = new Vector3(5, 6, -7);
+        var rotation = Quaternion.CreateFromYawPitchRoll(-1.1f, 0.4f, 0.9f);
+        once.SetPositionAndRotation(position, rotation);
+        twice.Position = position;
+        twice.Rotation = rotation;
+        Assert.Equal(twice.LocalPosition, once.LocalPosition);
+        Assert.Equal(twice.LocalRotation, once.LocalRotation);
+        Assert.Equal(twice.Position, once.Position);
+    }
 }
