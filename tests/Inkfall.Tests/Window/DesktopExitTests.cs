@@ -240,8 +240,10 @@ public class XdotoolClickTests
         File.WriteAllText(script, $$"""
             "{{dotnet}}" "{{InkfallProcess.Dll}}" --frames 1500 --no-msaa --data-dir "{{dir}}" --screenshot "{{shot}}" &
             game=$!
-            window=$(xdotool search --sync --name '^Inkfall$' | head -1)
-            sleep 2
+            window=$(xdotool search --sync --onlyvisible --name '^Inkfall$' | head -1)
+            # Ready once the first frame is on screen (the log's start line), however busy the machine is.
+            i=0; until grep -q 'first frame presented' "{{dir}}/inkfall.log" 2>/dev/null || [ $i -ge 600 ]; do sleep 0.1; i=$((i+1)); done
+            sleep 1
             xdotool mousemove --window "$window" 270 670 click 1
             wait $game
             """);
@@ -265,10 +267,12 @@ public class XdotoolClickTests
         string script = Path.Combine(dir, "key.sh");
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
         File.WriteAllText(script, $$"""
-            "{{dotnet}}" "{{InkfallProcess.Dll}}" --frames 600 --no-msaa --data-dir "{{dir}}" &
+            "{{dotnet}}" "{{InkfallProcess.Dll}}" --frames 1200 --no-msaa --data-dir "{{dir}}" &
             game=$!
-            window=$(xdotool search --sync --name '^Inkfall$' | head -1)
-            sleep 2
+            window=$(xdotool search --sync --onlyvisible --name '^Inkfall$' | head -1)
+            # Ready once the first frame is on screen (the log's start line), however busy the machine is.
+            i=0; until grep -q 'first frame presented' "{{dir}}/inkfall.log" 2>/dev/null || [ $i -ge 600 ]; do sleep 0.1; i=$((i+1)); done
+            sleep 1
             # Held still while the key goes down and up, the game finds both in one poll of its window.
             kill -STOP $game
             xdotool keydown --window "$window" m keyup --window "$window" m
