@@ -65,7 +65,9 @@ internal static class BenchSuite
             Add(new BenchFigure("64,000 transform tweens a frame", moves.Engine, "ms", moves.Bare, "bare positions", 2.5));
         }
         if (Runs("bytes"))
-            Add(new BenchFigure("headless managed bytes per frame", HeadlessBenches.HeadlessBytesPerFrame(levels, 120, 600), "B", null, null, 0));
+            // Steady play as the allocation test takes it: level 1's frames 300 to 900, after the run's
+            // first bounces and gates have grown the effect pools once.
+            Add(new BenchFigure("headless managed bytes per frame", HeadlessBenches.HeadlessBytesPerFrame(levels, 300, 600), "B", null, null, 0));
 
         if (json)
         {

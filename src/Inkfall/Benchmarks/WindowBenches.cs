@@ -16,6 +16,10 @@ internal static class WindowBenches
 {
     private const int Warmup = 60;
 
+    // Steady play for the garbage figure, as the headless allocation test takes it: from frame 300 on, once
+    // the run's first bounces and gates have grown the effect pools.
+    private const int SteadyFrom = 300;
+
     /// <summary>Where the suite's window runs keep their compiled-code profile between suites.</summary>
     public static string BenchJitProfileDir => Path.Combine(Path.GetTempPath(), "inkfall-bench-jit");
 
@@ -42,7 +46,8 @@ internal static class WindowBenches
             var whole = samples.Select(s => s.FrameMs).Order().ToArray();
             var draws = samples.Select(s => (double)(s.MeshDraws + s.TextDraws)).Order().ToArray();
             var texts = samples.Select(s => (double)s.TextDraws).Order().ToArray();
-            double bytes = samples.Sum(s => (double)s.AllocatedBytes) / Math.Max(1, samples.Count);
+            var steady = samples.Where(s => s.Frame >= SteadyFrom).ToArray();
+            double bytes = steady.Sum(s => (double)s.AllocatedBytes) / Math.Max(1, steady.Length);
             using var self = Process.GetCurrentProcess();
             return new PlayFrames(Quantile(cpu, 0.5), Quantile(cpu, 0.99), Quantile(whole, 0.5), Quantile(whole, 0.99), Quantile(draws, 0.5), Quantile(texts, 0.5), bytes, self.PeakWorkingSet64);
         }
