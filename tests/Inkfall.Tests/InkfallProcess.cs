@@ -24,6 +24,19 @@ internal static class InkfallProcess
             ? null
             : "needs a display or xvfb-run (apt-get install xvfb xauth); neither is here";
 
+    /// <summary>
+    /// xvfb-run's options for a test: any free display, the test's screen, and an authority file of the
+    /// test's own. Left to make its own, xvfb-run removes that folder afterwards and, when the removal
+    /// fails on a busy machine, exits 5 instead of passing on the program's exit code.
+    /// </summary>
+    public static void AddXvfbArguments(ProcessStartInfo info)
+    {
+        ArgumentNullException.ThrowIfNull(info);
+        string auth = Path.Combine(Directory.CreateTempSubdirectory("inkfall-xauth").FullName, "Xauthority");
+        File.WriteAllBytes(auth, []);
+        foreach (var a in new[] { "-a", "-f", auth, "-s", VirtualScreenArgument }) info.ArgumentList.Add(a);
+    }
+
     public static Result Run(IEnumerable<string> args, bool window, bool removeDisplay = false, int timeoutSeconds = 120,
         IReadOnlyDictionary<string, string?>? environment = null)
     {
@@ -38,9 +51,7 @@ internal static class InkfallProcess
         if (window && XvfbRun != null)
         {
             info.FileName = XvfbRun;
-            info.ArgumentList.Add("-a");
-            info.ArgumentList.Add("-s");
-            info.ArgumentList.Add(VirtualScreenArgument);
+            AddXvfbArguments(info);
             info.ArgumentList.Add(dotnet);
         }
         else

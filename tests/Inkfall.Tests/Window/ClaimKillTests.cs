@@ -62,7 +62,8 @@ public sealed class ClaimKillTests
             UseShellExecute = false,
             WorkingDirectory = AppContext.BaseDirectory,
         };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "sh", "-c", "echo $$ > \"$0\"; exec \"$1\" \"$2\" play --dev --no-msaa --size 540x960 --input \"$3\" --data-dir \"$4\"",
+        InkfallProcess.AddXvfbArguments(info);
+        foreach (var a in new[] { "sh", "-c", "echo $$ > \"$0\"; exec \"$1\" \"$2\" play --dev --no-msaa --size 540x960 --input \"$3\" --data-dir \"$4\"",
                      pidFile, dotnet, InkfallProcess.Dll, input, dir })
             info.ArgumentList.Add(a);
         using var wrapper = Process.Start(info) ?? throw new InvalidOperationException("could not start xvfb-run");

@@ -250,7 +250,8 @@ public class XdotoolClickTests
 
         var xvfb = InkfallProcess.XvfbRun ?? throw new InvalidOperationException("needs xvfb-run");
         var info = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardError = true };
-        foreach (var a in new[] { "-a", "-s", InkfallProcess.VirtualScreenArgument, "sh", script }) info.ArgumentList.Add(a);
+        InkfallProcess.AddXvfbArguments(info);
+        foreach (var a in new[] { "sh", script }) info.ArgumentList.Add(a);
         using var p = Process.Start(info)!;
         string stderr = p.StandardError.ReadToEnd();
         Assert.True(p.WaitForExit(120_000), "the run did not end");
@@ -283,7 +284,8 @@ public class XdotoolClickTests
 
         var xvfb = InkfallProcess.XvfbRun ?? throw new InvalidOperationException("needs xvfb-run");
         var info = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardError = true };
-        foreach (var a in new[] { "-a", "-s", InkfallProcess.VirtualScreenArgument, "sh", script }) info.ArgumentList.Add(a);
+        InkfallProcess.AddXvfbArguments(info);
+        foreach (var a in new[] { "sh", script }) info.ArgumentList.Add(a);
         using var p = Process.Start(info)!;
         string stderr = p.StandardError.ReadToEnd();
         Assert.True(p.WaitForExit(120_000), "the run did not end");

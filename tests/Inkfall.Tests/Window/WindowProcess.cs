@@ -42,7 +42,8 @@ internal sealed class WindowProcess : IDisposable
             UseShellExecute = false,
             WorkingDirectory = AppContext.BaseDirectory,
         };
-        foreach (var a in new[] { "-a", "-s", InkfallProcess.VirtualScreenArgument, "sh", "-c", "echo $$ > \"$0\"; exec \"$@\"", pidFile, dotnet, InkfallProcess.Dll }) info.ArgumentList.Add(a);
+        InkfallProcess.AddXvfbArguments(info);
+        foreach (var a in new[] { "sh", "-c", "echo $$ > \"$0\"; exec \"$@\"", pidFile, dotnet, InkfallProcess.Dll }) info.ArgumentList.Add(a);
         foreach (var a in args) info.ArgumentList.Add(a);
         var p = Process.Start(info) ?? throw new InvalidOperationException("could not start xvfb-run");
         return new WindowProcess(p, pidFile);
