@@ -229,22 +229,19 @@ public class XdotoolClickTests
 {
     private static readonly Color StartYellow = new(0xFF, 0xC2, 0x33, 255);
 
-    [WindowFact]
-    public void XdotoolClick_OnTheStartButton_StartsTheRun()
+    // Plays the game with ARGS in a virtual screen and, once its first frame is on screen (the log's start
+    // line, however busy the machine is), a second more, runs ACT against its window ($window, $game).
+    private static void Play(string dir, string args, string act)
     {
-        if (!File.Exists("/usr/bin/xdotool")) return; // nothing to click with here
-        string dir = Directory.CreateTempSubdirectory("inkfall-xdotool").FullName;
-        string shot = Path.Combine(dir, "clicked.png");
-        string script = Path.Combine(dir, "click.sh");
+        string script = Path.Combine(dir, "xdotool.sh");
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
         File.WriteAllText(script, $$"""
-            "{{dotnet}}" "{{InkfallProcess.Dll}}" --frames 1500 --no-msaa --data-dir "{{dir}}" --screenshot "{{shot}}" &
+            "{{dotnet}}" "{{InkfallProcess.Dll}}" {{args}} --no-msaa --data-dir "{{dir}}" &
             game=$!
             window=$(xdotool search --sync --onlyvisible --name '^Inkfall$' | head -1)
-            # Ready once the first frame is on screen (the log's start line), however busy the machine is.
             i=0; until grep -q 'first frame presented' "{{dir}}/inkfall.log" 2>/dev/null || [ $i -ge 600 ]; do sleep 0.1; i=$((i+1)); done
             sleep 1
-            xdotool mousemove --window "$window" 270 670 click 1
+            {{act}}
             wait $game
             """);
 
@@ -255,8 +252,18 @@ public class XdotoolClickTests
         using var p = Process.Start(info)!;
         string stderr = p.StandardError.ReadToEnd();
         Assert.True(p.WaitForExit(120_000), "the run did not end");
-
         Assert.True(p.ExitCode == 0, stderr);
+    }
+
+    [WindowFact]
+    public void XdotoolClick_OnTheStartButton_StartsTheRun()
+    {
+        if (!File.Exists("/usr/bin/xdotool")) return; // nothing to click with here
+        string dir = Directory.CreateTempSubdirectory("inkfall-xdotool").FullName;
+        string shot = Path.Combine(dir, "clicked.png");
+
+        Play(dir, $"--frames 1500 --screenshot \"{shot}\"", "xdotool mousemove --window \"$window\" 270 670 click 1");
+
         Assert.False(PngImage.Near(new PngImage(shot)[120, 670], StartYellow, 40), "the click did not start the run");
     }
 
@@ -265,32 +272,10 @@ public class XdotoolClickTests
     {
         if (!File.Exists("/usr/bin/xdotool")) return; // nothing to type with here
         string dir = Directory.CreateTempSubdirectory("inkfall-xdokey").FullName;
-        string script = Path.Combine(dir, "key.sh");
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
-        File.WriteAllText(script, $$"""
-            "{{dotnet}}" "{{InkfallProcess.Dll}}" --frames 1200 --no-msaa --data-dir "{{dir}}" &
-            game=$!
-            window=$(xdotool search --sync --onlyvisible --name '^Inkfall$' | head -1)
-            # Ready once the first frame is on screen (the log's start line), however busy the machine is.
-            i=0; until grep -q 'first frame presented' "{{dir}}/inkfall.log" 2>/dev/null || [ $i -ge 600 ]; do sleep 0.1; i=$((i+1)); done
-            sleep 1
-            # Held still while the key goes down and up, the game finds both in one poll of its window.
-            kill -STOP $game
-            xdotool keydown --window "$window" m keyup --window "$window" m
-            sleep 0.3
-            kill -CONT $game
-            wait $game
-            """);
 
-        var xvfb = InkfallProcess.XvfbRun ?? throw new InvalidOperationException("needs xvfb-run");
-        var info = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardError = true };
-        InkfallProcess.AddXvfbArguments(info);
-        foreach (var a in new[] { "sh", script }) info.ArgumentList.Add(a);
-        using var p = Process.Start(info)!;
-        string stderr = p.StandardError.ReadToEnd();
-        Assert.True(p.WaitForExit(120_000), "the run did not end");
+        // Held still while the key goes down and up, the game finds both in one poll of its window.
+        Play(dir, "--frames 1200", "kill -STOP $game; xdotool keydown --window \"$window\" m keyup --window \"$window\" m; sleep 0.3; kill -CONT $game");
 
-        Assert.True(p.ExitCode == 0, stderr);
         string store = Path.Combine(dir, "store.json");
         Assert.True(File.Exists(store), "nothing was stored");
         using var doc = JsonDocument.Parse(File.ReadAllBytes(store));
