@@ -8,22 +8,11 @@ namespace Inkfall.Engine.Tests.Time;
 
 public sealed class DelayedCallTests
 {
-    private readonly Scene scene = new();
+    private readonly Scene scene;
     private readonly HeadlessHost host;
     private readonly Owner owner;
 
-    public DelayedCallTests()
-    {
-        host = new HeadlessHost(scene, 0.1f);
-        owner = scene.CreateObject("owner").AddComponent<Owner>();
-        scene.Load();
-    }
-
-    private static IEnumerator WaitThenCall(Action action, float seconds)
-    {
-        yield return new WaitSeconds(seconds);
-        action();
-    }
+    public DelayedCallTests() => (scene, host, owner) = OwnerScene.Create();
 
     [Theory]
     [InlineData(0f)]
@@ -33,7 +22,7 @@ public sealed class DelayedCallTests
     public void DelayedCall_RunsOnTheFrameAWaitingRoutineWould(float seconds)
     {
         int routineFrame = -1, delayedFrame = -1;
-        owner.StartRoutine(WaitThenCall(() => routineFrame = scene.Time.FrameCount, seconds));
+        owner.StartRoutine(OwnerScene.After(seconds, () => routineFrame = scene.Time.FrameCount));
         owner.InvokeAfter(() => delayedFrame = scene.Time.FrameCount, seconds);
         host.Step(15);
 

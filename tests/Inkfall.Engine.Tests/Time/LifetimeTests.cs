@@ -8,29 +8,18 @@ namespace Inkfall.Engine.Tests.Time;
 
 public sealed class LifetimeTests
 {
-    private readonly Scene scene = new();
+    private readonly Scene scene;
     private readonly HeadlessHost host;
     private readonly Owner owner;
 
-    public LifetimeTests()
-    {
-        host = new HeadlessHost(scene, 0.1f);
-        owner = scene.CreateObject("owner").AddComponent<Owner>();
-        scene.Load();
-    }
-
-    private static IEnumerator After(float seconds, Action action)
-    {
-        yield return new WaitSeconds(seconds);
-        action();
-    }
+    public LifetimeTests() => (scene, host, owner) = OwnerScene.Create();
 
     [Fact]
     public void Ending_StopsItsRoutines_AndKillsItsTweens_WithoutTheirCallbacks()
     {
         var span = scene.BeginLifetime("run 1");
         int calls = 0;
-        owner.StartRoutine(After(0.5f, () => calls++));
+        owner.StartRoutine(OwnerScene.After(0.5f, () => calls++));
         var tween = scene.Tweens().Float(0f, 1f, 0.5f).OnComplete(() => calls++);
         var sequence = scene.Tweens().Sequence().AppendInterval(0.5f).AppendCallback(() => calls++);
         host.Step(2);
@@ -53,9 +42,9 @@ public sealed class LifetimeTests
         var before = scene.Tweens().Float(0f, 1f, 0.5f).OnComplete(() => calls++);
         var span = scene.BeginLifetime("run 1");
         var kept = scene.Tweens().Float(0f, 1f, 0.5f).SetLifetime(null).OnComplete(() => calls++);
-        owner.StartRoutine(After(0.2f, () => calls++));
+        owner.StartRoutine(OwnerScene.After(0.2f, () => calls++));
         var next = scene.BeginLifetime("run 2");
-        owner.StartRoutine(After(0.3f, () => calls++));
+        owner.StartRoutine(OwnerScene.After(0.3f, () => calls++));
         scene.EndLifetime(span);
         host.Step(10);
         Assert.Null(before.Lifetime);
@@ -70,9 +59,9 @@ public sealed class LifetimeTests
     {
         var span = scene.BeginLifetime("run 1");
         int later = 0;
-        owner.StartRoutine(After(0.1f, () => scene.EndLifetime(span)));
-        owner.StartRoutine(After(0.1f, () => later++));
-        owner.StartRoutine(After(0.3f, () => later++));
+        owner.StartRoutine(OwnerScene.After(0.1f, () => scene.EndLifetime(span)));
+        owner.StartRoutine(OwnerScene.After(0.1f, () => later++));
+        owner.StartRoutine(OwnerScene.After(0.3f, () => later++));
         host.Step(10);
         // Routines stepped after the one that ended the span in the same frame do not run on.
         Assert.Equal(0, later);

@@ -5,23 +5,14 @@ using Inkfall.Engine.Time;
 
 namespace Inkfall.Engine.Tests.Time;
 
-public sealed class Owner : Component
-{
-}
-
 public sealed class RoutineTests
 {
-    private readonly Scene scene = new();
+    private readonly Scene scene;
     private readonly HeadlessHost host;
     private readonly Owner owner;
     private int ticks;
 
-    public RoutineTests()
-    {
-        host = new HeadlessHost(scene, 0.1f);
-        owner = scene.CreateObject("owner").AddComponent<Owner>();
-        scene.Load();
-    }
+    public RoutineTests() => (scene, host, owner) = OwnerScene.Create();
 
     private IEnumerator EveryFrame()
     {
