@@ -10,8 +10,7 @@ namespace Inkfall.Game.Level;
 /// </summary>
 public sealed class PlayCensus : IEquatable<PlayCensus>
 {
-    private static readonly PlayRule[] Rules = Enum.GetValues<PlayRule>();
-    private readonly long[] counts = new long[Rules.Length];
+    private readonly long[] counts = new long[Enum.GetValues<PlayRule>().Length];
 
     public long this[PlayRule rule] => counts[(int)rule];
 

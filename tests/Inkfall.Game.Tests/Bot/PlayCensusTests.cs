@@ -15,13 +15,14 @@ public class PlayCensusTests
         var table = trials.Run(1, RealScene.Shipped.Count);
 
         var offered = new SortedSet<PlayRule>();
-        foreach (var level in RealScene.Shipped) offered.UnionWith(OfferedRules.Of(level));
-        var never = new SortedSet<PlayRule>(offered);
+        var met = new HashSet<PlayRule>();
         foreach (var row in table)
         {
-            var missed = new HashSet<PlayRule>(row.NeverMet);
-            never.RemoveWhere(rule => OfferedRules.Of(RealScene.Shipped[row.Level - 1]).Contains(rule) && !missed.Contains(rule));
+            var here = OfferedRules.Of(RealScene.Shipped[row.Level - 1]);
+            offered.UnionWith(here);
+            met.UnionWith(here.Except(row.NeverMet));
         }
+        var never = offered.Where(rule => !met.Contains(rule)).ToList();
 
         // Every kind of thing is in the levels somewhere, and each of them was met.
         Assert.Equal(Enum.GetValues<PlayRule>(), offered.ToArray());
