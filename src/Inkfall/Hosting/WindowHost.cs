@@ -163,6 +163,7 @@ public sealed class WindowHost : IDisposable
         StartTimeline.Mark("devices");
 
         using var signals = ExitSignals.Listen();
+        DisplayLoss.Watch(SaveOnDisplayLoss);
         string why = "the window closed";
         int exit = 0;
         try
@@ -187,6 +188,7 @@ public sealed class WindowHost : IDisposable
             () => Benchmarks.BenchSuite.FingerprintOf(Context.Levels ?? GameContent.LoadLevels(options.ContentDir)));
         Context.RunSaveHooks(why);
         if (Remembers(options)) SavePlacement();
+        DisplayLoss.Stop();
         // The screenshot the command line asked for is part of the run's result.
         if (options.Screenshot is { } shot && capture.Failed.Contains(shot))
         {
@@ -194,6 +196,13 @@ public sealed class WindowHost : IDisposable
             if (exit == 0) exit = ExitScreenshotFailed;
         }
         return exit;
+    }
+
+    // No window call may run here: the connection it would use is gone.
+    private void SaveOnDisplayLoss()
+    {
+        Context.RunSaveHooks("the display went away");
+        if (Remembers(options)) SavePlacement();
     }
 
     // The frame loop; returns why it ended.
@@ -292,6 +301,7 @@ public sealed class WindowHost : IDisposable
         {
             Context.Game?.ToggleSound();
             Context.Recorder?.Action("sound");
+            DebugLog.Log("sound switched by the M key");
         }
         return false;
     }
