@@ -10,7 +10,7 @@ namespace Inkfall.Hosting;
 /// so in one line and ends the run. It is process-wide, so it covers the window library's connection
 /// and the click listener's alike. Where there is no libX11 (Wayland only, Windows, macOS) it does nothing.
 /// </summary>
-public static unsafe partial class DisplayLoss
+public static unsafe class DisplayLoss
 {
     public const int ExitCode = 1;
 
@@ -22,10 +22,10 @@ public static unsafe partial class DisplayLoss
     public static void Watch(Action onLost)
     {
         save = onLost;
-        if (installed || !(OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())) return;
+        if (installed || !Xlib.MayHaveServer) return;
         try
         {
-            XSetIOErrorHandler(&Handle);
+            Xlib.XSetIOErrorHandler(&Handle);
             installed = true;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -59,7 +59,4 @@ public static unsafe partial class DisplayLoss
         Environment.Exit(ExitCode);
         return 0;
     }
-
-    [LibraryImport("libX11.so.6")]
-    private static partial nint XSetIOErrorHandler(delegate* unmanaged<nint, int> handler);
 }

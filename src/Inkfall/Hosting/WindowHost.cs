@@ -315,6 +315,7 @@ public sealed class WindowHost : IDisposable
 
     private void ToggleFullscreen()
     {
+        if (WindowManagerFullscreen.TryLeave()) return;
         if (!IsFullscreen) RememberWindowed();
         Raylib.ToggleBorderlessWindowed();
     }

@@ -67,6 +67,21 @@ public sealed class XServerFactAttribute : FactAttribute
         if (OwnXServer.UnavailableReason is { } why) Skip = why;
     }
 
+    /// <summary>Programs the test runs beside the game (each named as its package is).</summary>
+    public string[] Tools
+    {
+        get => tools;
+        init
+        {
+            tools = value;
+            foreach (var tool in value)
+            {
+                if (Skip == null && InkfallProcess.FindOnPath(tool) == null) Skip = $"needs {tool}";
+            }
+        }
+    }
+
+    private readonly string[] tools = [];
     private readonly bool soundServer;
 
     /// <summary>The test needs a sound server of its own too.</summary>
