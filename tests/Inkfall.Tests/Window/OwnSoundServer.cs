@@ -7,14 +7,13 @@ namespace Inkfall.Tests.Window;
 /// null sink, so no other program's server is touched and nothing is heard. A game is pointed at it
 /// through <see cref="Environment"/>.
 /// </summary>
-internal sealed class OwnSoundServer : IDisposable
+internal sealed class OwnSoundServer : OwnServer
 {
-    private readonly Process process;
     private readonly string dir;
 
     private OwnSoundServer(Process process, string dir)
+        : base(process)
     {
-        this.process = process;
         this.dir = dir;
     }
 
@@ -48,7 +47,7 @@ internal sealed class OwnSoundServer : IDisposable
         var clock = Stopwatch.StartNew();
         while (!File.Exists(server.Socket))
         {
-            if (p.HasExited || clock.Elapsed > TimeSpan.FromSeconds(30))
+            if (server.HasExited || clock.Elapsed > TimeSpan.FromSeconds(30))
             {
                 server.Dispose();
                 throw new InvalidOperationException("pulseaudio did not open its socket");
@@ -58,17 +57,9 @@ internal sealed class OwnSoundServer : IDisposable
         return server;
     }
 
-    /// <summary>Kills the server as a crash would.</summary>
-    public void Kill()
+    public override void Dispose()
     {
-        process.Kill();
-        process.WaitForExit();
-    }
-
-    public void Dispose()
-    {
-        if (!process.HasExited) Kill();
-        process.Dispose();
+        base.Dispose();
         Directory.Delete(dir, recursive: true);
     }
 }

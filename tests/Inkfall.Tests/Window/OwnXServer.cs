@@ -6,13 +6,11 @@ namespace Inkfall.Tests.Window;
 /// A virtual X server of the test's own, on a display number it picks itself (xvfb-run hides its
 /// server's process, and these tests kill the server under a running game).
 /// </summary>
-internal sealed class OwnXServer : IDisposable
+internal sealed class OwnXServer : OwnServer
 {
-    private readonly Process process;
-
     private OwnXServer(Process process, string display)
+        : base(process)
     {
-        this.process = process;
         Display = display;
     }
 
@@ -35,18 +33,5 @@ internal sealed class OwnXServer : IDisposable
             throw new InvalidOperationException("Xvfb gave no display number");
         }
         return new OwnXServer(p, ":" + number.Result.Trim());
-    }
-
-    /// <summary>Kills the server as a crash would: no goodbye to its clients.</summary>
-    public void Kill()
-    {
-        process.Kill();
-        process.WaitForExit();
-    }
-
-    public void Dispose()
-    {
-        if (!process.HasExited) Kill();
-        process.Dispose();
     }
 }
