@@ -60,6 +60,10 @@ internal static class InkfallProcess
         }
         info.ArgumentList.Add(Dll);
         foreach (var a in args) info.ArgumentList.Add(a);
+        // Each run has a data folder of its own unless the test says otherwise: runs in parallel never meet
+        // in one folder (whose lock would refuse the second), and none touches the developer's own.
+        if (environment == null || !environment.ContainsKey("XDG_DATA_HOME"))
+            info.Environment["XDG_DATA_HOME"] = Directory.CreateTempSubdirectory("inkfall-xdg").FullName;
         if (environment != null)
         {
             foreach (var (name, value) in environment)
