@@ -116,6 +116,7 @@ public sealed class FileStore : IKeyValueStore
         {
             // Kept dirty: the next interval tries again. One line per run of failures; the last good file stays.
             string reason = FileProblem.Reason(e);
+            RemoveTemporary();
             if (Problem == null) DebugLog.Warning($"store: cannot write {FilePath}: {reason} ({e.Message})");
             Problem = reason;
         }
@@ -132,6 +133,18 @@ public sealed class FileStore : IKeyValueStore
         File.Move(TempPath, FilePath, overwrite: true);
         mainIsGood = true;
         DirectorySync.TrySync(Directory);
+    }
+
+    // A write cut short leaves nothing behind: the temporary file of a full disk only takes room.
+    private void RemoveTemporary()
+    {
+        try
+        {
+            if (FileEntry.Of(TempPath, followLinks: false).Kind is FileKind.Regular or FileKind.SymbolicLink) File.Delete(TempPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
     }
 
     private void Load()

@@ -59,15 +59,15 @@ public static class PreviewCommand
             return Refuse($"--level: '{Engine.Diagnostics.Quoted.Text(levelText)}' is not a level file's number (1 to {catalog.Count})");
         if (!output.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
             return Refuse($"--out: '{Engine.Diagnostics.Quoted.Text(output)}' is not a .png file");
+        string folder = DataDirectory.Resolve(logDirectory);
+        using var held = DataFolderLock.Take(folder);
+        if (held == null) return DataFolderLock.ExitInUse;
         if (!DisplayProbe.HasDisplay(out string why))
         {
             Console.Error.WriteLine("inkfall: " + why);
             return WindowHost.ExitNoDisplay;
         }
 
-        string folder = DataDirectory.Resolve(logDirectory);
-        using var held = DataFolderLock.Take(folder);
-        if (held == null) return DataFolderLock.ExitInUse;
         using var log = HostLog.Start(folder, HostLog.PreviewLogName, verbose: false, captureNativeOutput: true);
         var store = new MemoryStore();
         DataStore.Use(store);

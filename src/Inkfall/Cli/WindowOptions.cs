@@ -132,7 +132,21 @@ public sealed class WindowOptions
         }
         string? folder = Path.GetDirectoryName(full);
         if (folder != null && Engine.Storage.FileEntry.Of(folder, followLinks: true).Kind != Engine.Storage.FileKind.Directory)
+        {
             errors.Add($"--record: the folder of '{shown}' does not exist");
+            return;
+        }
+        // Asked now, before a window opens: the file is opened as the recording will open it, and a file
+        // made only to ask is taken away again.
+        try
+        {
+            using (new FileStream(full, FileMode.OpenOrCreate, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete)) { }
+            if (entry.Kind == Engine.Storage.FileKind.Missing) File.Delete(full);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            errors.Add($"--record: cannot write '{shown}': {Engine.Storage.FileProblem.Reason(e)}");
+        }
     }
 
     public static bool TryParseSize(string text, out int width, out int height) => OptionValues.TryParseSize(text, out width, out height);
