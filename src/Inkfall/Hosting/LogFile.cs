@@ -39,8 +39,7 @@ public sealed class LogFile : ILogSink, IDisposable
         try
         {
             Directory.CreateDirectory(directory);
-            // A link planted on the name is removed, never written through.
-            Engine.Storage.FixedFile.RemoveLink(path);
+            // The rename takes a link planted on the name (even one that leads nowhere) away with it.
             if (File.Exists(path)) File.Move(path, previous, overwrite: true);
             var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
             writer = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
