@@ -20,7 +20,7 @@ public sealed class WindowOptions
     public Option<string?> Frames { get; } = new("--frames") { Description = "Quit after N frames (automated runs use a fixed frame time, 1/60 s unless --fps)" };
     public Option<string?> Fps { get; } = new("--fps") { Description = "Frames a second of the fixed frame time of automated runs (--frames or --input), 1 to 1000; default 60" };
     public Option<string?> Screenshot { get; } = new("--screenshot") { Description = "Save the last frame as a PNG at FILE" };
-    public Option<string?> Input { get; } = new("--input") { Description = "Play scripted input from FILE (see README: 'frame verb args', window pixels)" };
+    public Option<string?> Input { get; } = new("--input") { Description = "Play scripted input from FILE (see docs/running.md: 'frame verb args', window pixels)" };
     public Option<string?> Record { get; } = new("--record") { Description = "Record the session's input, seed, level and store into FILE ('inkfall replay FILE' plays it again); the run uses a fixed frame time" };
     public Option<string?> Bot { get; } = new("--bot") { Description = "Let the autoplayer play the first level in the window: best, worst or idle (the keys still work)" };
 
