@@ -7,8 +7,11 @@ namespace Inkfall.Engine.Storage;
 /// A store kept in one file. Changes stay in memory and reach the disk at most once per
 /// <see cref="WriteInterval"/> of real time (and at <see cref="Flush"/>). A write never leaves a
 /// half-written file behind: it goes to a temporary file that is flushed to disk, the current file
-/// becomes the backup, and the temporary file is renamed into place. Loading falls back to the
-/// backup; a file that cannot be read is moved aside and never crashes the game.
+/// becomes the backup, and the temporary file is renamed into place; none of the three names is ever
+/// written through a link. Loading falls back to the backup; a damaged file is moved aside and never
+/// crashes the game, while one that is not damage (unreadable for its permissions, a directory in its
+/// place) is left as it is and the store plays in memory. A write that fails keeps the last good file and
+/// says why in <see cref="Problem"/>.
 /// </summary>
 public sealed class FileStore : IKeyValueStore
 {

@@ -34,7 +34,7 @@ public class HostileInputTests
         { "simulate --replay FILE", "/dev/zero", "--replay: '/dev/zero' is a device, not a file" },
         { "simulate --replay FILE", "directory", "is a directory, not a file" },
         { "simulate --replay FILE", "huge", "is larger than 64 MB" },
-        { "replay FILE", "fifo", "replay: " },
+        { "replay FILE", "fifo", "is a named pipe (FIFO), not a file" },
         { "play --level-file FILE", "/dev/zero", "--level-file: '/dev/zero' is a device, not a file" },
         { "play --level-file FILE", "fifo", "is a named pipe (FIFO), not a file" },
         { "play --level-file FILE", "directory", "is a directory, not a file" },
