@@ -13,13 +13,17 @@ namespace Inkfall.Hosting;
 public static unsafe class DisplayLoss
 {
     public const int ExitCode = 1;
+    private const string Lost = "inkfall: the display went away (the connection to the X server was lost)";
 
-    private static Action? save;
+    private static Func<string?>? save;
     private static bool installed;
     private static int lost;
 
-    /// <summary>From now on, a lost X server runs <paramref name="onLost"/> (the host's saves) before the process ends.</summary>
-    public static void Watch(Action onLost)
+    /// <summary>
+    /// From now on, a lost X server runs <paramref name="onLost"/> (the host's saves, giving why progress
+    /// could not be saved, or null) before the process ends.
+    /// </summary>
+    public static void Watch(Func<string?> onLost)
     {
         save = onLost;
         if (installed || !Xlib.MayHaveServer) return;
@@ -46,13 +50,13 @@ public static unsafe class DisplayLoss
             DebugLog.Error("the display went away: the connection to the X server was lost");
             try
             {
-                save?.Invoke();
-                Console.Error.WriteLine("inkfall: the display went away (the connection to the X server was lost); progress was saved");
+                string? problem = save?.Invoke();
+                Console.Error.WriteLine(Lost + (problem == null ? "; progress was saved" : "; progress could not be saved: " + problem));
             }
             catch (Exception e)
             {
                 DebugLog.Error("saving after the display went away failed: " + e);
-                Console.Error.WriteLine("inkfall: the display went away (the connection to the X server was lost); saving failed: " + e.Message);
+                Console.Error.WriteLine(Lost + "; progress could not be saved: " + e.Message);
             }
         }
         // Xlib ends the process when the handler returns; ending it here runs the runtime's own exit too.

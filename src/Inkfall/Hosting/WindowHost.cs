@@ -202,10 +202,11 @@ public sealed class WindowHost : IDisposable
     }
 
     // No window call may run here: the connection it would use is gone.
-    private void SaveOnDisplayLoss()
+    private string? SaveOnDisplayLoss()
     {
         Context.RunSaveHooks("the display went away");
         if (Remembers(options)) SavePlacement();
+        return (Context.Store as Engine.Storage.FileStore)?.Problem;
     }
 
     // The frame loop; returns why it ended.
