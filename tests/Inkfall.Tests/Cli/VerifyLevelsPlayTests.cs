@@ -26,7 +26,7 @@ public class VerifyLevelsPlayTests
         Assert.Equal(2, rows.Length);
         Assert.All(rows, row =>
         {
-            Assert.Matches(@"win hero \d+ +loses +\d+% +\d+\.\d +ok$", row);
+            Assert.Matches(@"win hero \d+ +hero \d+ (boss|end enemy|fell) +loses +\d+% +\d+\.\d +ok$", row);
         });
         Assert.StartsWith("1  ", rows[0], StringComparison.Ordinal);
         Assert.StartsWith("2  ", rows[1], StringComparison.Ordinal);
