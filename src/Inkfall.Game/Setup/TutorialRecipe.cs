@@ -6,7 +6,7 @@ using static Inkfall.Game.Setup.UiParts;
 
 namespace Inkfall.Game.Setup;
 
-/// <summary>The first run's drawing hint, and the hand and tip bubbles of the guides that levels may carry.</summary>
+/// <summary>The first run's drawing and tilting hints, and the hand and tip bubbles of the guides that levels may carry.</summary>
 internal static class TutorialRecipe
 {
     // The instruction on a dark plate (white on it is far above 4.5:1 whatever lies behind), the stroke
@@ -26,6 +26,37 @@ internal static class TutorialRecipe
         hint.stroke.CornerRadius = UI.Tutorial.FirstRunHint.StrokeThickness * 0.5f;
         hint.stroke.RaycastTarget = false;
         hint.finger = Icon(scene, "HintFinger", group.Transform, Vector2.Zero, new Vector2(150f, 150f), Sprite.Hand, Palette.HintFinger);
+        return hint;
+    }
+
+    /// <summary>
+    /// The second hint of level 1, on a plate like the first hint's near the bottom of the screen, with a
+    /// dashed ghost of a tilted line in the bounce line's colour.
+    /// </summary>
+    public static TiltHint HintToTilt(Scene scene, Transform parent)
+    {
+        var group = Group(scene, nameof(UI.Tutorial.TiltHint), parent);
+        var hint = group.GameObject.AddComponent<TiltHint>();
+        hint.plate = Element<Image>(scene, "TiltPlate", group.Transform, SceneValues.TiltHintPosition, SceneValues.HintPlateSize);
+        hint.plate.Color = Palette.HintPlate;
+        hint.plate.CornerRadius = 36f;
+        hint.plate.RaycastTarget = false;
+        hint.message = Label(scene, "TiltMessage", group.Transform, SceneValues.TiltHintPosition, SceneValues.HintPlateSize, SceneValues.TiltHintText, 54f, Palette.HintText);
+        hint.message.RaycastTarget = false;
+        float thickness = UI.Tutorial.FirstRunHint.StrokeThickness;
+        var ghost = scene.CreateObject("TiltGhost", group.Transform).AddComponent<RectTransform>();
+        ghost.SizeDelta = new Vector2(TiltHint.GhostLength, thickness);
+        hint.ghost = ghost;
+        // Dashes and gaps of one length, a dash at each end.
+        const int Dashes = 7;
+        float dash = TiltHint.GhostLength / (2 * Dashes - 1);
+        for (int i = 0; i < Dashes; i++)
+        {
+            float x = -TiltHint.GhostLength * 0.5f + dash * (2 * i + 0.5f);
+            var piece = Element<Image>(scene, "GhostDash", ghost.Transform, new Vector2(x, 0f), new Vector2(dash, thickness));
+            piece.Color = Palette.GhostLine;
+            piece.RaycastTarget = false;
+        }
         return hint;
     }
 
