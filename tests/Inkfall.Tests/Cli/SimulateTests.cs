@@ -88,7 +88,7 @@ public class SimulateTests
         string shipped = Path.Combine(AppContext.BaseDirectory, "content", "levels", "level01.json");
         string bad = Path.Combine(levels, "level01.json");
         // The first gate divides by zero.
-        File.WriteAllText(bad, File.ReadAllText(shipped).Replace("{ \"type\": \"add\", \"count\": 4,", "{ \"type\": \"divide\", \"count\": 0,", StringComparison.Ordinal));
+        File.WriteAllText(bad, File.ReadAllText(shipped).Replace("{ \"type\": \"add\", \"count\": 2,", "{ \"type\": \"divide\", \"count\": 0,", StringComparison.Ordinal));
 
         string[] args = command == "verify-levels" ? [command, "--content", content] : [command, "--content", content, "--data-dir", content];
         var run = InkfallProcess.Run(args, window: false, removeDisplay: true);
