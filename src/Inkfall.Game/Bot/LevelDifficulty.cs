@@ -32,7 +32,7 @@ public sealed record LevelDifficulty(int Level, string Name, BotResult Best, Bot
     /// <summary>Share of the players of some skill that reached the end, 0 to 1.</summary>
     public double ReachRate => Players > 0 ? (double)Reached / Players : 0;
 
-    public const string Header = "level  name                  best             flat              idle      reach   reward  check";
+    public const string Header = "level  name                  best             flat                 idle      reach   reward  check";
 
     /// <summary>The level's line of the table under <see cref="Header"/>.</summary>
     public string ToRow()
@@ -43,6 +43,6 @@ public sealed record LevelDifficulty(int Level, string Name, BotResult Best, Bot
         string idle = IdleLoses ? "loses" : Idle.Ending;
         string name = Name.Length > 20 ? Name[..20] : Name;
         return string.Create(CultureInfo.InvariantCulture,
-            $"{Level,5}  {name,-20}  {best,-15}  {flat,-16}  {idle,-8}  {ReachRate * 100,5:0}%  {MeanReward,7:0.0}  {(Passes ? "ok" : "FAIL")}");
+            $"{Level,5}  {name,-20}  {best,-15}  {flat,-19}  {idle,-8}  {ReachRate * 100,5:0}%  {MeanReward,7:0.0}  {(Passes ? "ok" : "FAIL")}");
     }
 }
