@@ -28,12 +28,14 @@ public class TiltHintInTheSceneTests
         public bool ShownBeforeTheFirstHintWasDone;
         public bool ShownOutOfPlay;
         public bool ShownAfterDone;
+        public int DoneAt = -1;
         public bool GatePassedSinceTheLastBounce;
         public bool GateBetweenLastBounceAndFirstShow;
         public readonly List<string> Misplaced = new();
     }
 
-    private static Watched Play(MemoryStore store, int level, BotStrategy strategy)
+    /// <summary>Plays a run of <paramref name="level"/>; with <paramref name="onceShown"/> the player changes to it when the hint first shows.</summary>
+    private static Watched Play(MemoryStore store, int level, BotStrategy strategy, BotStrategy? onceShown = null)
     {
         DataStore.Use(store);
         var scene = GameSceneBuilder.Build(new GameSceneOptions { Levels = RealScene.Shipped, Seed = 1, StartLevel = level });
@@ -62,6 +64,7 @@ public class TiltHintInTheSceneTests
             }
             if (gates.Passed.Count > passed) seen.GatePassedSinceTheLastBounce = true;
             climb = rig.Velocity.Y;
+            if (hint.Done && !wasDone) seen.DoneAt = f;
             if (hint.IsShowing)
             {
                 if (seen.FirstShown < 0)
@@ -69,6 +72,7 @@ public class TiltHintInTheSceneTests
                     seen.FirstShown = f;
                     seen.HeroLevelAtFirstShow = Character.Instance.level;
                     seen.BounceBeforeFirstShow = seen.LastBounce;
+                    if (onceShown is { } next) scene.InputSource = new Autoplayer(scene, next);
                     seen.GateBetweenLastBounceAndFirstShow = seen.GatePassedSinceTheLastBounce;
                 }
                 seen.ShownFrames++;
@@ -90,7 +94,10 @@ public class TiltHintInTheSceneTests
                 // Under the hero, unless it rests on its lowest place above the plate.
                 bool resting = lowest <= plateTop + TiltHint.GhostClearance + 1f;
                 if ((leftY > hero.Y || rightY > hero.Y) && !resting) seen.Misplaced.Add($"frame {f}: the ghost is not under the hero at {hero}");
-                if (MathF.Abs((corners[0].X + corners[2].X) * 0.5f - hero.X) > 1f) seen.Misplaced.Add($"frame {f}: the ghost is not centred under the hero at {hero}");
+                float side = canvas.Size.X * 0.5f - TiltHint.GhostLength * 0.5f - TiltHint.GhostClearance;
+                float centre = (corners[0].X + corners[2].X) * 0.5f;
+                if (MathF.Abs(centre - Math.Clamp(hero.X, -side, side)) > 1f) seen.Misplaced.Add($"frame {f}: the ghost is not centred under the hero at {hero}");
+                if (MathF.Max(MathF.Abs(corners[0].X), MathF.Abs(corners[2].X)) > canvas.Size.X * 0.5f) seen.Misplaced.Add($"frame {f}: the ghost leaves the picture");
             }
         }
         return seen;
@@ -125,22 +132,36 @@ public class TiltHintInTheSceneTests
     }
 
     [Fact]
-    public void ATiltedLineThatReachesAGate_EndsTheHintForGood_UnderTheHintObjectsName()
+    public void AimingAtAGateOnceShown_EndsTheHintForGood_UnderTheHintObjectsName()
     {
         var store = new MemoryStore();
 
-        var learnt = Play(store, 1, BotStrategy.Best);
+        // A player who draws level lines until the hint shows, and then aims as the best player does.
+        var learnt = Play(store, 1, BotStrategy.Flat, onceShown: BotStrategy.Best);
 
-        Assert.True(learnt.FirstShown > 0, "the hint never showed to the best player");
-        Assert.True(TiltHint.Instance.Done);
+        Assert.True(learnt.FirstShown > 0, "the hint never showed");
+        Assert.True(learnt.DoneAt > learnt.FirstShown, $"learnt at frame {learnt.DoneAt}, shown at {learnt.FirstShown}");
         Assert.Equal(nameof(TiltHint), TiltHint.Instance.Key);
         Assert.Equal(1, store.GetInt(nameof(TiltHint), 0));
         Assert.False(learnt.ShownAfterDone);
-        Assert.True(learnt.ShownFrames < learnt.Frames / 2, $"shown {learnt.ShownFrames} of {learnt.Frames} frames");
+        Assert.False(TiltHint.Instance.IsShowing);
 
         // The next launch on the same store, a player who never tilts: no hint.
         var again = Play(store, 1, BotStrategy.Flat);
         Assert.Equal(-1, again.FirstShown);
+    }
+
+    [Fact]
+    public void APlayerWhoAimsFromTheStart_NeverNeedsTheHint()
+    {
+        var store = new MemoryStore();
+
+        var best = Play(store, 1, BotStrategy.Best);
+
+        // Its first line carries it from the middle into the first row's right gate.
+        Assert.Equal(-1, best.FirstShown);
+        Assert.True(best.DoneAt > 0);
+        Assert.Equal(1, store.GetInt(nameof(TiltHint), 0));
     }
 
     [Fact]
