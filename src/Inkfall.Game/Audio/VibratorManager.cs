@@ -55,7 +55,7 @@ public sealed class VibratorManager : BaseFuncManager
     protected override void OnCreate()
     {
         base.OnCreate();
-        AndroidTaptic.Device = Scene.GetSystem<DeviceServices>().Vibrator;
+        HapticPatterns.Device = Scene.GetSystem<DeviceServices>().Vibrator;
         timer = 0f;
         VibratorEnable = StoredValues.Read(StoredValues.VibratorEnable) == 1;
     }
@@ -92,7 +92,7 @@ public sealed class VibratorManager : BaseFuncManager
         {
             var audio = FuncManager.GetManager<AudioManager>();
             if (audio.vibratorSwitch != 1) return;
-            AndroidTaptic.Haptic((HapticTypes)level);
+            HapticPatterns.Haptic((HapticTypes)level);
         }
         catch (Exception e)
         {

@@ -76,7 +76,7 @@ public sealed partial class Character
         {
             animator?.SetBool(AnimatorParams.Attack, true);
             skill?.Play();
-            LPoolManager.Release(NameCode.Blood, pos);
+            PoolManager.Release(NameCode.Blood, pos);
         }
         combo?.OnCombo();
         if (enemy.Kind.GivesLevel)

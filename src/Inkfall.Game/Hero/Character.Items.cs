@@ -90,7 +90,7 @@ public sealed partial class Character
         };
         if (pool == null) return;
         AudioManager.Play(SoundCode.Throw);
-        var thrown = LPoolManager.Release(pool, Transform.Position);
+        var thrown = PoolManager.Release(pool, Transform.Position);
         thrown.GetComponent<Item>()?.Move(forward);
     }
 }

@@ -77,7 +77,7 @@ public class VibratorManagerTests
         protected override void OnUpdate()
         {
             VibratorManager.UpdateTrigger(1, 0f);
-            var count = AndroidTaptic.Device is Inkfall.Engine.Devices.RecordingVibrator r ? r.Calls.Count : 0;
+            var count = HapticPatterns.Device is Inkfall.Engine.Devices.RecordingVibrator r ? r.Calls.Count : 0;
             if (count > recorded) times.Add(Scene.Time.Time);
             recorded = count;
         }

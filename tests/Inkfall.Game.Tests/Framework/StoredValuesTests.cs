@@ -140,7 +140,7 @@ public sealed class StoredValuesTests : IDisposable
     [InlineData(1e30f, "1E+30")]
     public async Task FormatCurrency_OfANonFiniteOrHugeAmount_ReturnsAtOnce(float amount, string text)
     {
-        var task = Task.Run(() => MyUtils.FormatCurrency(amount));
+        var task = Task.Run(() => CurrencyText.FormatCurrency(amount));
         var first = await Task.WhenAny(task, Task.Delay(TimeSpan.FromSeconds(30)));
         Assert.True(first == task, "FormatCurrency did not return");
         Assert.Equal(text, await task);

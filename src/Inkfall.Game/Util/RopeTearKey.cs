@@ -7,7 +7,7 @@ using Inkfall.Game.Framework;
 namespace Inkfall.Game.Util;
 
 /// <summary>Tears a rope at its fourth element on the developers' space key, to try what a torn rope does.</summary>
-public sealed class Test : Component
+public sealed class RopeTearKey : Component
 {
     private const int TornElement = 3;
 

@@ -3,12 +3,12 @@ using Inkfall.Game.Economy;
 
 namespace Inkfall.Game.Tests.Economy;
 
-public sealed class MyUtilsTests : IDisposable
+public sealed class CurrencyTextTests : IDisposable
 {
     private readonly RecordingLogSink log = new();
     private readonly ILogSink? previousSink = DebugLog.Sink;
 
-    public MyUtilsTests()
+    public CurrencyTextTests()
     {
         DebugLog.Sink = log;
         DebugLog.Enabled = true;
@@ -38,14 +38,14 @@ public sealed class MyUtilsTests : IDisposable
     [InlineData(-1500f, "-1500")]
     public void FormatCurrency_GivesTheShortCounterText(float amount, string expected)
     {
-        Assert.Equal(expected, MyUtils.FormatCurrency(amount));
+        Assert.Equal(expected, CurrencyText.FormatCurrency(amount));
         Assert.Empty(log.Lines);
     }
 
     [Fact]
     public void FormatCurrency_BeyondTheLastUnit_LogsAndReturnsThePlainNumber()
     {
-        Assert.Equal("1E+15", MyUtils.FormatCurrency(1e15f));
+        Assert.Equal("1E+15", CurrencyText.FormatCurrency(1e15f));
         Assert.Equal(["超出单位表中的最大单位"], log.Lines);
     }
 
@@ -53,7 +53,7 @@ public sealed class MyUtilsTests : IDisposable
     public void FormatCurrency_WritesSevenSignificantDigits_NotTheLongerRoundTripText()
     {
         // Negative amounts are never divided; the round-trip text here would be -1.2345679E+08.
-        Assert.Equal("-1.234568E+08", MyUtils.FormatCurrency(-123456789f));
+        Assert.Equal("-1.234568E+08", CurrencyText.FormatCurrency(-123456789f));
     }
 
     [Theory]
@@ -64,6 +64,6 @@ public sealed class MyUtilsTests : IDisposable
     [InlineData(1234f, -2, 1200f)]
     public void Round_RoundsHalvesUpAtTheGivenDecimals(float value, int digits, float expected)
     {
-        Assert.Equal(expected, MyUtils.Round(value, digits), 5);
+        Assert.Equal(expected, CurrencyText.Round(value, digits), 5);
     }
 }

@@ -6,7 +6,7 @@ using Inkfall.Game.Util.Tween;
 
 namespace Inkfall.Game.Tests.Util.Tween;
 
-public class QyTweenDriverTests
+public class LinearTweenDriverTests
 {
     private static void Near(Vector3 expected, Vector3 actual, float eps = 1e-3f) =>
         Assert.True(Vector3.Distance(expected, actual) < eps, $"expected {expected}, got {actual}");
@@ -17,7 +17,7 @@ public class QyTweenDriverTests
         var s = new FrameScene();
         var t = s.Create().Transform;
         int completes = 0;
-        t.QyTweenDoScale(new Vector3(1.8f), 0.3f).OnComplete(() => completes++);
+        t.LinearScale(new Vector3(1.8f), 0.3f).OnComplete(() => completes++);
         s.Step(2);
         Near(new Vector3(1f + 0.8f * 2f / 3f), t.LocalScale);
         Assert.Equal(0, completes);
@@ -34,16 +34,16 @@ public class QyTweenDriverTests
         var s = new FrameScene();
         var t = s.Create().Transform;
         bool firstCompleted = false;
-        var first = t.QyTweenDoScale(new Vector3(2f), 1f).OnComplete(() => firstCompleted = true);
+        var first = t.LinearScale(new Vector3(2f), 1f).OnComplete(() => firstCompleted = true);
         s.Step(5);
-        var second = t.QyTweenDoScale(new Vector3(0.5f), 0.5f);
+        var second = t.LinearScale(new Vector3(0.5f), 0.5f);
         Assert.Same(first, second);
         s.Step(1);
         Near(new Vector3(1.5f - 1f * 0.1f / 0.5f), t.LocalScale);
         s.Step(10);
         Assert.Equal(new Vector3(0.5f), t.LocalScale);
         Assert.False(firstCompleted);
-        Assert.Single(t.GameObject.GetComponents<QyTweenScaleDriver>());
+        Assert.Single(t.GameObject.GetComponents<LinearScaleDriver>());
     }
 
     [Fact]
@@ -52,10 +52,10 @@ public class QyTweenDriverTests
         var s = new FrameScene();
         var image = s.Create().AddComponent<TestImage>();
         int completes = 0;
-        image.QyTweenDoFade(0f, 0.2f).OnComplete(() => completes++);
+        image.LinearFade(0f, 0.2f).OnComplete(() => completes++);
         s.Step(5);
         Assert.Equal(1, completes);
-        image.QyTweenDoFade(1f, 0.2f);
+        image.LinearFade(1f, 0.2f);
         s.Step(5);
         Assert.Equal(1, completes);
     }
@@ -66,7 +66,7 @@ public class QyTweenDriverTests
         var s = new FrameScene();
         var image = s.Create().AddComponent<TestImage>();
         image.Color = new Color(0.2f, 0.5f, 0.7f, 1f);
-        image.QyTweenDoFade(0f, 0.4f);
+        image.LinearFade(0f, 0.4f);
         s.Step(2);
         Assert.Equal(new Color(0.2f, 0.5f, 0.7f, 0.5f), image.Color);
         s.Step(2);
@@ -79,7 +79,7 @@ public class QyTweenDriverTests
         var s = new FrameScene();
         var image = s.Create().AddComponent<TestImage>();
         image.Color = Color.Black;
-        image.QyTweenDoColor(new Color(1f, 1f, 1f, 1f), 1f);
+        image.LinearColor(new Color(1f, 1f, 1f, 1f), 1f);
         s.Step(5);
         image.Color = Color.Red;
         s.Step(1);
@@ -91,7 +91,7 @@ public class QyTweenDriverTests
     {
         var s = new FrameScene();
         var t = s.Create().Transform;
-        t.QyTweenDoMove(new Vector3(10, 0, 0), 1f);
+        t.LinearMove(new Vector3(10, 0, 0), 1f);
         s.Step(5);
         t.Position += new Vector3(0, 3, 0);
         s.Step(1);
@@ -108,7 +108,7 @@ public class QyTweenDriverTests
         parent.EulerAngles = new Vector3(0, 45, 0);
         var child = s.Create("child", parent).Transform;
         child.LocalEulerAngles = new Vector3(20, 30, 0);
-        child.QyTweenDoLocalEulerZ(90f, 1f);
+        child.LinearLocalEulerZ(90f, 1f);
         s.Step(10);
         Near(new Vector3(20, 30, 90), child.LocalEulerAngles, 1e-2f);
     }
@@ -119,7 +119,7 @@ public class QyTweenDriverTests
         var s = new FrameScene();
         var t = s.Create().Transform;
         t.EulerAngles = new Vector3(0, 350, 0);
-        t.QyTweenDoEulerY(10f, 1f);
+        t.LinearEulerY(10f, 1f);
         s.Step(5);
         Assert.Equal(180f, t.EulerAngles.Y, 1);
         s.Step(3);
@@ -134,7 +134,7 @@ public class QyTweenDriverTests
         var s = new FrameScene();
         var t = s.Create().Transform;
         bool completed = false;
-        t.QyTweenDoMove(new Vector3(1, 0, 0), 0.1f).OnComplete(() => completed = true);
+        t.LinearMove(new Vector3(1, 0, 0), 0.1f).OnComplete(() => completed = true);
         s.Scene.Time.TimeScale = 0f;
         s.Step(50);
         Assert.Equal(Vector3.Zero, t.Position);
@@ -149,7 +149,7 @@ public class QyTweenDriverTests
         var s = new FrameScene();
         var t = s.Create().Transform;
         bool completed = false;
-        t.QyTweenDoScale(new Vector3(3f), duration).OnComplete(() => completed = true);
+        t.LinearScale(new Vector3(3f), duration).OnComplete(() => completed = true);
         s.Step(10);
         Assert.Equal(Vector3.One, t.LocalScale);
         Assert.False(completed);
@@ -160,7 +160,7 @@ public class QyTweenDriverTests
     {
         var s = new FrameScene();
         var t = s.Create().Transform;
-        t.QyTweenDoLocalMove(new Vector3(0, 2, 0), 1f);
+        t.LinearLocalMove(new Vector3(0, 2, 0), 1f);
         s.Step(5);
         t.GameObject.SetActive(false);
         s.Step(20);
@@ -191,22 +191,22 @@ public class QyTweenDriverTests
         t.LocalEulerAngles = new Vector3(10, 20, 30);
         var (driver, read, expected) = entry switch
         {
-            "DoScale" => (t.QyTweenDoScale(new Vector3(2, 3, 4), 0.5f), (Func<Vector4>)(() => V(t.LocalScale)), new Vector4(2, 3, 4, 0)),
-            "DoColor" => (image.QyTweenDoColor(new Color(0.1f, 0.2f, 0.3f, 0.4f), 0.5f), () => V(image.Color), new Vector4(0.1f, 0.2f, 0.3f, 0.4f)),
-            "DoFade" => (image.QyTweenDoFade(0.25f, 0.5f), () => V(image.Color), new Vector4(1, 1, 1, 0.25f)),
-            "DoMove" => (t.QyTweenDoMove(new Vector3(7, 8, 9), 0.5f), () => V(t.Position), new Vector4(7, 8, 9, 0)),
-            "DoLocalMove" => (t.QyTweenDoLocalMove(new Vector3(7, 8, 9), 0.5f), () => V(t.LocalPosition), new Vector4(7, 8, 9, 0)),
-            "DoAnchorMove" => (rect.QyTweenDoAnchorMove(new Vector2(-3, -4), 0.5f), () => V(rect.AnchoredPosition), new Vector4(-3, -4, 0, 0)),
-            "DoAnchorMoveX" => (rect.QyTweenDoAnchorMoveX(-3f, 0.5f), () => V(rect.AnchoredPosition), new Vector4(-3, 6, 0, 0)),
-            "DoAnchorMoveY" => (rect.QyTweenDoAnchorMoveY(-4f, 0.5f), () => V(rect.AnchoredPosition), new Vector4(5, -4, 0, 0)),
-            "DoEuler" => (t.QyTweenDoEuler(new Vector3(40, 50, 60), 0.5f), () => V(t.EulerAngles), new Vector4(40, 50, 60, 0)),
-            "DoEulerX" => (t.QyTweenDoEulerX(40f, 0.5f), () => V(t.EulerAngles), new Vector4(40, 20, 30, 0)),
-            "DoEulerY" => (t.QyTweenDoEulerY(50f, 0.5f), () => V(t.EulerAngles), new Vector4(10, 50, 30, 0)),
-            "DoEulerZ" => (t.QyTweenDoEulerZ(60f, 0.5f), () => V(t.EulerAngles), new Vector4(10, 20, 60, 0)),
-            "DoLocalEuler" => (t.QyTweenDoLocalEuler(new Vector3(40, 50, 60), 0.5f), () => V(t.LocalEulerAngles), new Vector4(40, 50, 60, 0)),
-            "DoLocalEulerX" => (t.QyTweenDoLocalEulerX(40f, 0.5f), () => V(t.LocalEulerAngles), new Vector4(40, 20, 30, 0)),
-            "DoLocalEulerY" => (t.QyTweenDoLocalEulerY(50f, 0.5f), () => V(t.LocalEulerAngles), new Vector4(10, 50, 30, 0)),
-            "DoLocalEulerZ" => (t.QyTweenDoLocalEulerZ(60f, 0.5f), () => V(t.LocalEulerAngles), new Vector4(10, 20, 60, 0)),
+            "DoScale" => (t.LinearScale(new Vector3(2, 3, 4), 0.5f), (Func<Vector4>)(() => V(t.LocalScale)), new Vector4(2, 3, 4, 0)),
+            "DoColor" => (image.LinearColor(new Color(0.1f, 0.2f, 0.3f, 0.4f), 0.5f), () => V(image.Color), new Vector4(0.1f, 0.2f, 0.3f, 0.4f)),
+            "DoFade" => (image.LinearFade(0.25f, 0.5f), () => V(image.Color), new Vector4(1, 1, 1, 0.25f)),
+            "DoMove" => (t.LinearMove(new Vector3(7, 8, 9), 0.5f), () => V(t.Position), new Vector4(7, 8, 9, 0)),
+            "DoLocalMove" => (t.LinearLocalMove(new Vector3(7, 8, 9), 0.5f), () => V(t.LocalPosition), new Vector4(7, 8, 9, 0)),
+            "DoAnchorMove" => (rect.LinearAnchorMove(new Vector2(-3, -4), 0.5f), () => V(rect.AnchoredPosition), new Vector4(-3, -4, 0, 0)),
+            "DoAnchorMoveX" => (rect.LinearAnchorMoveX(-3f, 0.5f), () => V(rect.AnchoredPosition), new Vector4(-3, 6, 0, 0)),
+            "DoAnchorMoveY" => (rect.LinearAnchorMoveY(-4f, 0.5f), () => V(rect.AnchoredPosition), new Vector4(5, -4, 0, 0)),
+            "DoEuler" => (t.LinearEuler(new Vector3(40, 50, 60), 0.5f), () => V(t.EulerAngles), new Vector4(40, 50, 60, 0)),
+            "DoEulerX" => (t.LinearEulerX(40f, 0.5f), () => V(t.EulerAngles), new Vector4(40, 20, 30, 0)),
+            "DoEulerY" => (t.LinearEulerY(50f, 0.5f), () => V(t.EulerAngles), new Vector4(10, 50, 30, 0)),
+            "DoEulerZ" => (t.LinearEulerZ(60f, 0.5f), () => V(t.EulerAngles), new Vector4(10, 20, 60, 0)),
+            "DoLocalEuler" => (t.LinearLocalEuler(new Vector3(40, 50, 60), 0.5f), () => V(t.LocalEulerAngles), new Vector4(40, 50, 60, 0)),
+            "DoLocalEulerX" => (t.LinearLocalEulerX(40f, 0.5f), () => V(t.LocalEulerAngles), new Vector4(40, 20, 30, 0)),
+            "DoLocalEulerY" => (t.LinearLocalEulerY(50f, 0.5f), () => V(t.LocalEulerAngles), new Vector4(10, 50, 30, 0)),
+            "DoLocalEulerZ" => (t.LinearLocalEulerZ(60f, 0.5f), () => V(t.LocalEulerAngles), new Vector4(10, 20, 60, 0)),
             _ => throw new ArgumentOutOfRangeException(nameof(entry)),
         };
         int completes = 0;

@@ -3,14 +3,14 @@ using Inkfall.Game.Audio;
 
 namespace Inkfall.Game.Tests.Audio;
 
-public sealed class AndroidTapticTests : IDisposable
+public sealed class HapticPatternsTests : IDisposable
 {
-    public void Dispose() => AndroidTaptic.Device = NoVibrator.Instance;
+    public void Dispose() => HapticPatterns.Device = NoVibrator.Instance;
 
     private static RecordingVibrator Install(int apiLevel)
     {
         var v = new RecordingVibrator(apiLevel);
-        AndroidTaptic.Device = v;
+        HapticPatterns.Device = v;
         return v;
     }
 
@@ -23,7 +23,7 @@ public sealed class AndroidTapticTests : IDisposable
     {
         var v = Install(30);
 
-        AndroidTaptic.Haptic(type);
+        HapticPatterns.Haptic(type);
 
         var call = Assert.Single(v.Calls);
         Assert.Equal(new[] { ms }, call.Timings);
@@ -43,7 +43,7 @@ public sealed class AndroidTapticTests : IDisposable
     {
         var v = Install(26);
 
-        AndroidTaptic.Haptic(type);
+        HapticPatterns.Haptic(type);
 
         var call = Assert.Single(v.Calls);
         Assert.Equal(timings, call.Timings);
@@ -56,11 +56,11 @@ public sealed class AndroidTapticTests : IDisposable
     {
         var v = Install(25);
 
-        AndroidTaptic.Haptic(HapticTypes.HeavyImpact);
+        HapticPatterns.Haptic(HapticTypes.HeavyImpact);
 
         var call = Assert.Single(v.Calls);
         Assert.Equal(new[] { 80L }, call.Timings);
-        Assert.Equal(new[] { AndroidTaptic.DefaultAmplitude }, call.Amplitudes);
+        Assert.Equal(new[] { HapticPatterns.DefaultAmplitude }, call.Amplitudes);
     }
 
     [Theory]
@@ -70,12 +70,12 @@ public sealed class AndroidTapticTests : IDisposable
         _ = amplitudes;
         var v = Install(25);
 
-        AndroidTaptic.Haptic(type);
+        HapticPatterns.Haptic(type);
 
         var call = Assert.Single(v.Calls);
         Assert.Equal(timings, call.Timings);
         for (int i = 0; i < timings.Length; i++)
-            Assert.Equal(i % 2 == 0 ? 0 : AndroidTaptic.DefaultAmplitude, call.Amplitudes[i]);
+            Assert.Equal(i % 2 == 0 ? 0 : HapticPatterns.DefaultAmplitude, call.Amplitudes[i]);
     }
 
     [Fact]
@@ -83,7 +83,7 @@ public sealed class AndroidTapticTests : IDisposable
     {
         var v = Install(30);
 
-        AndroidTaptic.Haptic((HapticTypes)7);
+        HapticPatterns.Haptic((HapticTypes)7);
 
         Assert.Empty(v.Calls);
     }
@@ -102,11 +102,11 @@ public sealed class AndroidTapticTests : IDisposable
     public void DeviceWithoutVibrator_GetsNoCalls()
     {
         var absent = new AbsentVibrator();
-        AndroidTaptic.Device = absent;
+        HapticPatterns.Device = absent;
 
-        AndroidTaptic.Haptic(HapticTypes.Success);
-        AndroidTaptic.Haptic(HapticTypes.LightImpact);
-        AndroidTaptic.AndroidCancelVibrations();
+        HapticPatterns.Haptic(HapticTypes.Success);
+        HapticPatterns.Haptic(HapticTypes.LightImpact);
+        HapticPatterns.AndroidCancelVibrations();
 
         Assert.Equal(0, absent.Calls);
     }
@@ -115,9 +115,9 @@ public sealed class AndroidTapticTests : IDisposable
     public void ApiLevel_IsReadAgain_WhenTheDeviceChanges()
     {
         Install(25);
-        Assert.Equal(25, AndroidTaptic.AndroidSDKVersion());
+        Assert.Equal(25, HapticPatterns.AndroidSDKVersion());
 
         Install(31);
-        Assert.Equal(31, AndroidTaptic.AndroidSDKVersion());
+        Assert.Equal(31, HapticPatterns.AndroidSDKVersion());
     }
 }

@@ -4,7 +4,7 @@ using Inkfall.Engine.SceneGraph;
 namespace Inkfall.Game.Flow;
 
 /// <summary>Starts the analytics service at its first frame; a service already started is left alone.</summary>
-public sealed class AnalyticsInit : Component
+public sealed class AnalyticsStart : Component
 {
     protected override void OnStart()
     {

@@ -6,7 +6,7 @@ namespace Inkfall.Game.Util.Tween;
 /// Base of the drivers of a three-component value (position, Euler angles, scale): the value moves at
 /// the constant velocity that reaches the target when the time runs out, then snaps onto it.
 /// </summary>
-public abstract class QyTweenVector3Driver : QyTweenDriverBase
+public abstract class LinearVector3Driver : LinearTweenDriver
 {
     private Vector3 _target;
     private Vector3 _speed;

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Inkfall.Game.Util.Tween;
 
 /// <summary>Drives its object's local scale at constant speed.</summary>
-public sealed class QyTweenScaleDriver : QyTweenVector3Driver
+public sealed class LinearScaleDriver : LinearVector3Driver
 {
     internal void DoScale(Vector3 target, float duration) => Start(target, duration);
 

@@ -5,7 +5,7 @@ using Inkfall.Game.Flow;
 
 namespace Inkfall.Game.Tests.Flow;
 
-public sealed class AnalyticsInitTests
+public sealed class AnalyticsStartTests
 {
     [Theory]
     [InlineData(1, false)]
@@ -17,7 +17,7 @@ public sealed class AnalyticsInitTests
         var analytics = new LocalAnalytics();
         if (startedByHost) analytics.Initialize();
         scene.GetSystem<DeviceServices>().Analytics = analytics;
-        for (int i = 0; i < initialisers; i++) scene.CreateObject("Analytics" + i).AddComponent<AnalyticsInit>();
+        for (int i = 0; i < initialisers; i++) scene.CreateObject("Analytics" + i).AddComponent<AnalyticsStart>();
         scene.Load();
         Assert.False(analytics.IsInitialized && !startedByHost, "initialised before the first frame");
 

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Inkfall.Game.Util.Tween;
 
 /// <summary>Drives its object's world or local position at constant speed.</summary>
-public sealed class QyTweenPositionDriver : QyTweenVector3Driver
+public sealed class LinearPositionDriver : LinearVector3Driver
 {
     private bool _isLocal;
 

@@ -5,18 +5,18 @@ using Inkfall.Game.UI.Widgets;
 
 namespace Inkfall.Game.Tests.UI.Widgets;
 
-public class M_TimerTests
+public class StopwatchTextTests
 {
     private const float Step = 0.02f;
 
-    private static (InterfaceScene s, M_Timer timer) Stopwatch()
+    private static (InterfaceScene s, StopwatchText timer) Stopwatch()
     {
         var s = new InterfaceScene();
         // One physics step a frame, so each frame counts exactly one step.
         s.Scene.Time.FixedDeltaTime = Step;
         s.Host.FrameSeconds = Step;
         var go = s.AddImage("Timer", new Vector2(0f, 800f), new Vector2(300f, 100f)).GameObject;
-        var timer = go.AddComponent<M_Timer>();
+        var timer = go.AddComponent<StopwatchText>();
         timer.minuteText = s.AddText("Minutes", go.Transform);
         timer.secondText = s.AddText("Seconds", go.Transform);
         s.Start();
@@ -95,7 +95,7 @@ public class M_TimerTests
         s.Host.StepSeconds(7.5f);
 
         timer.Show();
-        s.Host.StepSeconds(M_Timer.RevealSeconds + 1f);
+        s.Host.StepSeconds(StopwatchText.RevealSeconds + 1f);
         Assert.Equal(Vector3.One, timer.Transform.LocalScale);
         Assert.Equal(0, timer.TotalTime());
         Assert.Equal("00", timer.secondText.Value);
@@ -105,7 +105,7 @@ public class M_TimerTests
         timer.Hide();
         s.Host.StepSeconds(0.1f);
         Assert.Equal(2, timer.TotalTime());
-        s.Host.StepSeconds(M_Timer.RevealSeconds);
+        s.Host.StepSeconds(StopwatchText.RevealSeconds);
         Assert.Equal(Vector3.Zero, timer.Transform.LocalScale);
         Assert.Equal(0, timer.TotalTime());
         Assert.False(timer.isTimer);

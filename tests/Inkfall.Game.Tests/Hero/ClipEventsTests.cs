@@ -7,7 +7,7 @@ using EngineScene = Inkfall.Engine.SceneGraph.Scene;
 
 namespace Inkfall.Game.Tests.Hero;
 
-public class AnimatorHelperTests
+public class ClipEventsTests
 {
     private static Animator WithClip(out AnimationClip clip, float length = 1f)
     {
@@ -37,8 +37,8 @@ public class AnimatorHelperTests
     public void SameEventTwice_IsAddedOnce()
     {
         var animator = WithClip(out var clip);
-        AnimatorController.AddAnimatorEvent(animator, "Attack", new AniEventMessage(0.5f, "Hit"));
-        AnimatorController.AddAnimatorEvent(animator, "Attack", new AniEventMessage(0.5f, "Hit"));
+        ClipEvents.AddAnimatorEvent(animator, "Attack", new ClipEvent(0.5f, "Hit"));
+        ClipEvents.AddAnimatorEvent(animator, "Attack", new ClipEvent(0.5f, "Hit"));
         Assert.Single(clip.Events);
         Assert.Equal("Hit", clip.Events[0].FunctionName);
         Assert.Equal(0.5f, clip.Events[0].Time);
@@ -48,12 +48,12 @@ public class AnimatorHelperTests
     public void AfterClearing_TheClipStillRemembersItsEvent_SoTheSameOneIsRefused()
     {
         var animator = WithClip(out var clip);
-        var message = new AniEventMessage(0.25f, "Step");
-        AnimatorController.AddAnimatorEvent(animator, "Attack", message);
-        AnimatorController.ClearClipEvent(clip);
-        AnimatorController.AddAnimatorEvent(animator, "Attack", message);
+        var message = new ClipEvent(0.25f, "Step");
+        ClipEvents.AddAnimatorEvent(animator, "Attack", message);
+        ClipEvents.ClearClipEvent(clip);
+        ClipEvents.AddAnimatorEvent(animator, "Attack", message);
         Assert.Empty(clip.Events);
-        AnimatorController.AddAnimatorEvent(animator, "Attack", new AniEventMessage(0.3f, "Step"));
+        ClipEvents.AddAnimatorEvent(animator, "Attack", new ClipEvent(0.3f, "Step"));
         Assert.Single(clip.Events);
     }
 
@@ -64,9 +64,9 @@ public class AnimatorHelperTests
         var sink = new RecordingLogSink();
         Logged(() =>
         {
-            AnimatorController.AddAnimatorEvent(animator, "Attack", new AniEventMessage(0.8f, "End"));
-            AnimatorController.AddAnimatorEvent(animator, "Attack", new AniEventMessage(0.9f, "Late"));
-            AnimatorController.AddAnimatorEvent(animator, "Missing", new AniEventMessage(0.1f, "X"));
+            ClipEvents.AddAnimatorEvent(animator, "Attack", new ClipEvent(0.8f, "End"));
+            ClipEvents.AddAnimatorEvent(animator, "Attack", new ClipEvent(0.9f, "Late"));
+            ClipEvents.AddAnimatorEvent(animator, "Missing", new ClipEvent(0.1f, "X"));
         }, sink);
         Assert.Single(clip.Events);
         Assert.Equal(3, sink.Lines.Count);
@@ -78,8 +78,8 @@ public class AnimatorHelperTests
     public void ClearAll_EmptiesEveryClip()
     {
         var animator = WithClip(out var clip);
-        AnimatorController.AddAnimatorEvent(animator, "Attack", new AniEventMessage(0.5f, "Hit"));
-        AnimatorController.ClearAllClipEvent(animator, null);
+        ClipEvents.AddAnimatorEvent(animator, "Attack", new ClipEvent(0.5f, "Hit"));
+        ClipEvents.ClearAllClipEvent(animator, null);
         Assert.Empty(clip.Events);
     }
 
@@ -90,7 +90,7 @@ public class AnimatorHelperTests
         var root = scene.CreateObject("Character");
         var model = scene.CreateObject("Model", root.Transform);
         var animator = model.AddComponent<Animator>();
-        var controls = root.AddComponent<AnimationController_Base>();
+        var controls = root.AddComponent<AnimationControls>();
         scene.Load();
         Assert.Same(animator, controls.m_Ani);
         controls.SetRun(true);

@@ -6,7 +6,7 @@ namespace Inkfall.Game.Util.Tween;
 /// Drives its object's world or local Euler angles (degrees) at constant speed, on the raw angle values:
 /// from 350 to 10 it turns back through 340 degrees.
 /// </summary>
-public sealed class QyTweenRotationDriver : QyTweenVector3Driver
+public sealed class LinearRotationDriver : LinearVector3Driver
 {
     private bool _isLocal;
 

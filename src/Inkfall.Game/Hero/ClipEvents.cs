@@ -8,15 +8,15 @@ namespace Inkfall.Game.Hero;
 /// Adds timed events to animation clips at run time, once: a clip remembers the one event it was given
 /// and the very same event is not added again.
 /// </summary>
-public static class AnimatorController
+public static class ClipEvents
 {
     /// <summary>The one event record handed to clips; each clip keeps its own copy.</summary>
     public static readonly AnimationEvent m_aniEvent = new();
     /// <summary>The event each clip was given.</summary>
     /// <summary>The event each clip was given; kept with the clip, so it goes when the clip goes.</summary>
-    public static readonly System.Runtime.CompilerServices.ConditionalWeakTable<AnimationClip, AniEventMessage> aniEvent_Dic = new();
+    public static readonly System.Runtime.CompilerServices.ConditionalWeakTable<AnimationClip, ClipEvent> aniEvent_Dic = new();
 
-    public static void AddAnimatorEvent(Animator m_Ani, string clipName, AniEventMessage message)
+    public static void AddAnimatorEvent(Animator m_Ani, string clipName, ClipEvent message)
     {
         ArgumentNullException.ThrowIfNull(m_Ani);
         ArgumentNullException.ThrowIfNull(message);
@@ -44,7 +44,7 @@ public static class AnimatorController
     }
 
     /// <summary>False when <paramref name="clip"/> already holds this very event; otherwise remembers it.</summary>
-    public static bool AddAnimationEventToDic(AnimationClip clip, AniEventMessage message)
+    public static bool AddAnimationEventToDic(AnimationClip clip, ClipEvent message)
     {
         ArgumentNullException.ThrowIfNull(clip);
         ArgumentNullException.ThrowIfNull(message);

@@ -8,7 +8,7 @@ namespace Inkfall.Game.Util.Tween;
 /// Drives its object's image colour at constant speed. It keeps the colour it last wrote and carries on
 /// from that, so others changing the image during the tween are overwritten.
 /// </summary>
-public sealed class QyTweenColorDriver : QyTweenDriverBase
+public sealed class LinearColorDriver : LinearTweenDriver
 {
     private Color _target;
     private Vector4 _speed;

@@ -4,7 +4,7 @@ using Inkfall.Engine.UI;
 namespace Inkfall.Game.Util.Tween;
 
 /// <summary>Drives its object's anchored position at constant speed.</summary>
-public sealed class QyTweenAnchorPosDriver : QyTweenDriverBase
+public sealed class LinearAnchorPosDriver : LinearTweenDriver
 {
     private RectTransform? _rectTransform;
     private Vector2 _target;

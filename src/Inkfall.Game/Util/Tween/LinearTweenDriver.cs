@@ -7,7 +7,7 @@ namespace Inkfall.Game.Util.Tween;
 /// once per frame on scaled time, snaps onto the target when its time runs out and then runs the
 /// completion action. One driver of a kind lives on an object and is reused by every later tween.
 /// </summary>
-public abstract class QyTweenDriverBase : Component
+public abstract class LinearTweenDriver : Component
 {
     // The remaining time counts as used up within this much, so frame times that sum to the duration end it.
     private protected const float Tolerance = 1e-6f;
@@ -20,13 +20,13 @@ public abstract class QyTweenDriverBase : Component
     public bool IsRunning => tweenDuration > 0f;
 
     /// <summary>Sets the action to run once when the current tween ends.</summary>
-    public QyTweenDriverBase OnComplete(Action completeAction)
+    public LinearTweenDriver OnComplete(Action completeAction)
     {
         _onComplete = completeAction;
         return this;
     }
 
-    public QyTweenDriverBase ClearCompleteAction()
+    public LinearTweenDriver ClearCompleteAction()
     {
         _onComplete = null;
         return this;

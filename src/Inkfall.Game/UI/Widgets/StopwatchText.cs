@@ -10,7 +10,7 @@ namespace Inkfall.Game.UI.Widgets;
 /// A minutes-and-seconds stopwatch in two texts, counted in the physics step while running. Hidden at
 /// scale 0 and stopped from its first frame; <see cref="Show"/> resets and reveals it without starting it.
 /// </summary>
-public sealed class M_Timer : Component
+public sealed class StopwatchText : Component
 {
     public const float RevealSeconds = 0.65f;
 

@@ -5,7 +5,7 @@ using Inkfall.Game.Framework;
 namespace Inkfall.Game.Hero;
 
 /// <summary>Common parameter calls on a character's animation controller; derived components override what they need.</summary>
-public class AnimationController_Base : Component
+public class AnimationControls : Component
 {
     /// <summary>The first animation controller on the object or below it.</summary>
     public Animator? m_Ani;

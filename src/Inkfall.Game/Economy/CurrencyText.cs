@@ -4,7 +4,7 @@ using Inkfall.Engine.Diagnostics;
 namespace Inkfall.Game.Economy;
 
 /// <summary>Short texts for coin amounts: at most three digits before the point, a unit letter per thousand.</summary>
-public static class MyUtils
+public static class CurrencyText
 {
     private static readonly string[] unitList = ["", "K", "M", "B", "T"];
 

@@ -8,7 +8,7 @@ namespace Inkfall.Game.Framework;
 /// ready objects by pool name through static calls, so callers need no reference to the manager: the
 /// calls reach the running scene's manager.
 /// </summary>
-public sealed class LPoolManager : BaseFuncManager
+public sealed class PoolManager : BaseFuncManager
 {
     private static readonly IReadOnlyDictionary<string, Pool> emptyMap = new Dictionary<string, Pool>(StringComparer.Ordinal);
     private Dictionary<string, Pool>? map;
@@ -22,7 +22,7 @@ public sealed class LPoolManager : BaseFuncManager
     /// <summary>Pool by name; built at creation.</summary>
     public static IReadOnlyDictionary<string, Pool> dic => (IReadOnlyDictionary<string, Pool>?)Live?.map ?? emptyMap;
 
-    private static LPoolManager? Live => Engine.SceneGraph.Scene.Current?.Services.Find<LPoolManager>() is { IsDestroyed: false } live ? live : null;
+    private static PoolManager? Live => Engine.SceneGraph.Scene.Current?.Services.Find<PoolManager>() is { IsDestroyed: false } live ? live : null;
 
     protected override void OnCreate()
     {

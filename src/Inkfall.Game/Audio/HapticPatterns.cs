@@ -8,7 +8,7 @@ namespace Inkfall.Game.Audio;
 /// API level 26 cannot set a strength: one-shots play at their default strength and patterns become
 /// alternating pauses and pulses with the same rhythm.
 /// </summary>
-public static class AndroidTaptic
+public static class HapticPatterns
 {
     public const long LightDuration = 20;
     public const long MediumDuration = 40;
