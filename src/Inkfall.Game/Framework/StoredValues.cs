@@ -124,7 +124,7 @@ public static class StoredValues
     {
         StoreValueKind.Int => "int",
         StoreValueKind.Float => "float",
-        _ => "string",
+        StoreValueKind.String => "string",
     };
 
     private static string Text(float v) => v.ToString("G7", CultureInfo.InvariantCulture);

@@ -86,7 +86,7 @@ public sealed partial class Character
         {
             ItemType.Rasengan => NameCode.Rasengan,
             ItemType.Shuriken => NameCode.Shuriken,
-            _ => null,
+            ItemType.Enemy => null,
         };
         if (pool == null) return;
         AudioManager.Play(SoundCode.Throw);

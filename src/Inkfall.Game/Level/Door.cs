@@ -45,8 +45,8 @@ public sealed class Door : Component
     /// <summary>"+ 5", "- 3", "× 2", "÷ 4"; none for an unknown operation.</summary>
     public static string? Label(DoorType type, int count)
     {
-        string? prefix = GateRule.Sign(type);
-        return prefix == null ? null : prefix + count.ToString(CultureInfo.InvariantCulture);
+        string? sign = GateKinds.Find(type)?.Sign;
+        return sign == null ? null : sign + count.ToString(CultureInfo.InvariantCulture);
     }
 
     protected override void OnEnable() =>
@@ -72,7 +72,7 @@ public sealed class Door : Component
     public void Pass(Character hero)
     {
         ArgumentNullException.ThrowIfNull(hero);
-        AudioManager.Play(GateRule.IsGain(doorType) ? SoundCode.GateGain : SoundCode.GateLoss);
+        AudioManager.Play(GateKinds.Of(doorType).IsGain ? SoundCode.GateGain : SoundCode.GateLoss);
         hero.PassGate(GateRule.Apply(doorType, count, hero.level));
         UI.Tutorial.TiltHint.NoteGate(this, hero);
         PlayCensus.Note(Scene, PlayCensus.GateRule(doorType));

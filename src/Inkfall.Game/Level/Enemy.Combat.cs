@@ -60,7 +60,7 @@ public sealed partial class Enemy
         ArgumentNullException.ThrowIfNull(collision);
         if (!collision.GameObject.CompareTag(NameCode.Player)) return;
         var hero = Character.Instance;
-        if (hero.level >= level || PlayerController.Instance.gameState == GameState.Ready || hero.rig == null) return;
+        if (CombatRule.HeroWins(hero.level, level) || PlayerController.Instance.gameState == GameState.Ready || hero.rig == null) return;
         if (Kind.KillsWeakerHero && hero.isDead) return;
         var at = collision.ContactCount > 0 ? collision.GetContact(0).Point : collision.Transform.Position;
         Attack(hero.rig, at + ContactGap);

@@ -271,6 +271,6 @@ internal sealed class JsonFieldReader
         JsonValueKind.Number => "a number",
         JsonValueKind.True or JsonValueKind.False => "a boolean",
         JsonValueKind.Null => "null",
-        _ => "nothing",
+        JsonValueKind.Undefined => "nothing",
     };
 }
