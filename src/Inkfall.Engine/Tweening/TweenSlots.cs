@@ -88,6 +88,53 @@ internal sealed class TweenSlots
         endingsAtPassStart = Endings.Count;
     }
 
+    /// <summary>
+    /// Advances the hot slots from <paramref name="start"/> on while each runs on from its slot, and
+    /// returns how many did. The slot it stops at has not been advanced (it is cold, ends its loop, or
+    /// something ended since the previous pass and its guard must be read), unless
+    /// <paramref name="settled"/>: then its writer touched its tween, which plays itself from now on
+    /// (<see cref="Outcome.RanAndSettled"/>). The common frame of many running tweens is this loop alone.
+    /// </summary>
+    public int AdvanceRun(List<Tween> tweens, int start, int end, float scaled, float unscaled, out bool settled)
+    {
+        settled = false;
+        int seen = endingsSeen;
+        if (Endings.Count != seen) return 0;
+        var packed = slots;
+        int i = start;
+        for (; i < end; i++)
+        {
+            ref var slot = ref packed[i];
+            if (slot.Kind == TweenSlotKind.Cold) break;
+            double next = slot.Position + (slot.Has(TweenSlotFlags.Unscaled) ? unscaled : scaled);
+            if (!(next + Tween.Tolerance < slot.Duration)) break;
+            slot.Position = next;
+            float t = Tween.Progress(next, slot.Duration, slot.Has(TweenSlotFlags.Reversed));
+            if (slot.Kind == TweenSlotKind.Float)
+                FloatTween.Write(Unsafe.As<Action<float>>(slot.Sink!), slot.From.X, slot.To.X, Easing.Evaluate(slot.Ease, t));
+            else
+                Write(ref slot, tweens, i, t);
+            // The writer may have touched the tween, ended something, or made tweens that grew the array.
+            if (packed != slots || Endings.Count != seen)
+            {
+                packed = slots;
+                if (!IsHot(i))
+                {
+                    settled = true;
+                    break;
+                }
+                if (Endings.Count != seen) return i + 1 - start;
+                continue;
+            }
+            if (slot.Kind == TweenSlotKind.Cold)
+            {
+                settled = true;
+                break;
+            }
+        }
+        return i - start;
+    }
+
     /// <summary>One frame of the hot slot <paramref name="index"/> of <paramref name="tweens"/>.</summary>
     public Outcome Advance(List<Tween> tweens, int index, float scaled, float unscaled)
     {

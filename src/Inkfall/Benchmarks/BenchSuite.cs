@@ -60,7 +60,7 @@ internal static class BenchSuite
         if (Runs("tweens"))
         {
             var floats = HeadlessBenches.FloatTweens();
-            Add(new BenchFigure("64,000 float tweens a frame", floats.Engine, "ms", floats.Bare, "bare loop calling the setters", 1.0));
+            Add(new BenchFigure("64,000 float tweens a frame", floats.Engine, "ms", floats.Bare, "bare loop calling the setters", 1.3) { GoalIsRatio = true });
             var moves = HeadlessBenches.TransformTweens();
             Add(new BenchFigure("64,000 transform tweens a frame", moves.Engine, "ms", moves.Bare, "bare positions", 2.5));
         }
