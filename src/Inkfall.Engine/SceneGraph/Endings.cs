@@ -1,16 +1,15 @@
 namespace Inkfall.Engine.SceneGraph;
 
 /// <summary>
-/// Counts, across every scene, each lifetime ended and each object or component destroyed. Code that
-/// keeps many links to such things (the running tweens) checks them only when the count has moved
-/// since it last looked. Scenes on other threads only make the count move more often, which costs a
-/// check, never a missed ending.
+/// Counts, for one scene, each lifetime ended and each object or component destroyed. Code that keeps
+/// many links to such things (the running tweens) checks them only when the count has moved since it
+/// last looked. Each scene keeps its own, so scenes played at once on other threads neither share a
+/// counter with it nor make it check for endings that are not its own (a scene's tweens link only to
+/// its own objects and lifetimes).
 /// </summary>
-internal static class Endings
+internal sealed class Endings
 {
-    private static int count;
+    public int Count { get; private set; }
 
-    public static int Count => Volatile.Read(ref count);
-
-    public static void Note() => Interlocked.Increment(ref count);
+    public void Note() => Count++;
 }

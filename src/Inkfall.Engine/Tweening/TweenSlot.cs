@@ -57,7 +57,7 @@ internal struct TweenSlot
 
 /// <summary>
 /// What ends a slot's tween quietly, kept beside the slots: read only in frames after something,
-/// somewhere, has ended (<see cref="Endings"/>).
+/// in the scene, has ended (<see cref="SceneGraph.Endings"/>).
 /// </summary>
 internal struct TweenGuard
 {

@@ -15,9 +15,10 @@ internal sealed class TweenSlots
     private TweenSlot[] slots = new TweenSlot[64];
     private TweenGuard[] guards = new TweenGuard[64];
 
-    // The ending count when the previous pass began: anything that ended since then may end a slot's tween.
-    private int endingsSeen = Endings.Count;
-    private int endingsAtPassStart = Endings.Count;
+    // The scene's ending count when the previous pass began: anything that ended since then may end a slot's tween.
+    private Endings endings = new();
+    private int endingsSeen;
+    private int endingsAtPassStart;
 
     /// <summary>What one frame did with a slot.</summary>
     public enum Outcome
@@ -81,11 +82,17 @@ internal sealed class TweenSlots
         Array.Clear(guards, count, oldCount - count);
     }
 
-    /// <summary>Called as a frame's pass begins.</summary>
-    public void BeginPass()
+    /// <summary>Called as a frame's pass begins, with the endings of the scene the tweens play in.</summary>
+    public void BeginPass(Endings scene)
     {
+        if (!ReferenceEquals(endings, scene))
+        {
+            // First pass in this scene: whatever ended before may end a slot's tween.
+            endings = scene;
+            endingsAtPassStart = -1;
+        }
         endingsSeen = endingsAtPassStart;
-        endingsAtPassStart = Endings.Count;
+        endingsAtPassStart = endings.Count;
     }
 
     /// <summary>
@@ -99,7 +106,7 @@ internal sealed class TweenSlots
     {
         settled = false;
         int seen = endingsSeen;
-        if (Endings.Count != seen) return 0;
+        if (endings.Count != seen) return 0;
         var packed = slots;
         int i = start;
         for (; i < end; i++)
@@ -115,7 +122,7 @@ internal sealed class TweenSlots
             else
                 Write(ref slot, tweens, i, t);
             // The writer may have touched the tween, ended something, or made tweens that grew the array.
-            if (packed != slots || Endings.Count != seen)
+            if (packed != slots || endings.Count != seen)
             {
                 packed = slots;
                 if (!IsHot(i))
@@ -123,7 +130,7 @@ internal sealed class TweenSlots
                     settled = true;
                     break;
                 }
-                if (Endings.Count != seen) return i + 1 - start;
+                if (endings.Count != seen) return i + 1 - start;
                 continue;
             }
             if (slot.Kind == TweenSlotKind.Cold)
@@ -139,7 +146,7 @@ internal sealed class TweenSlots
     public Outcome Advance(List<Tween> tweens, int index, float scaled, float unscaled)
     {
         // Every slot's tween was seen alive at its turn in the previous pass, after that pass began.
-        if (Endings.Count != endingsSeen && guards[index].Ends)
+        if (endings.Count != endingsSeen && guards[index].Ends)
         {
             tweens[index].Settle();
             return Outcome.Declined;
