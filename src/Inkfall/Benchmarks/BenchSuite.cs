@@ -37,6 +37,7 @@ internal static class BenchSuite
         }
         if (Runs("simulate")) Simulate(levels, Add, wholeProcess: true);
         else if (Runs("warm")) Simulate(levels, Add, wholeProcess: false);
+        if (Runs("tools")) ToolScaling.Run(ChildRuns.Self(), Add);
         if (Runs("physics"))
         {
             var still = HeadlessBenches.PhysicsStep(levels, scrolling: false);
