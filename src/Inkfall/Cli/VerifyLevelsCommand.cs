@@ -19,9 +19,6 @@ public static class VerifyLevelsCommand
     /// <summary>Exit code when a level fails its play check.</summary>
     public const int ExitLevelFails = 4;
 
-    /// <summary>The log of the played levels, in the data folder.</summary>
-    public const string LogName = "verify-levels";
-
     public static Command Create()
     {
         var command = new Command("verify-levels", "Check every level file and report each fault (file, field, reason); --play measures how hard each level plays");
@@ -58,7 +55,7 @@ public static class VerifyLevelsCommand
             {
                 errors.Add("--players, --skill, --jobs, --levels, --plot and --data-dir need --play");
             }
-            if (request.Plot != null && !request.Plot.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) errors.Add($"--plot: '{request.Plot}' is not a .png file");
+            if (request.Plot != null && !request.Plot.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) errors.Add($"--plot: '{Engine.Diagnostics.Quoted.Text(request.Plot)}' is not a .png file");
             if (errors.Count > 0)
             {
                 Console.Error.WriteLine("inkfall: " + errors[0]);
@@ -118,7 +115,7 @@ public static class VerifyLevelsCommand
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"playing levels {range.First}-{range.Last}: best, idle and {play.Players} players of skill {play.Skill:0.##} each, {play.Jobs} at once"));
         // What the games log while they play (a repaired store value, say) goes to a file of its own.
-        using var log = HostLog.Start(Engine.Storage.DataDirectory.Resolve(play.DataDir), LogName, verbose: false, captureNativeOutput: false);
+        using var log = HostLog.Start(Engine.Storage.DataDirectory.Resolve(play.DataDir), HostLog.VerifyLevelsLogName, verbose: false, captureNativeOutput: false);
         var table = trials.Run(range.First, range.Last);
         Console.WriteLine(LevelDifficulty.Header);
         int failed = 0;
