@@ -1,15 +1,17 @@
 namespace Inkfall.Engine.SceneGraph;
 
 /// <summary>
-/// Counts, for one scene, each lifetime ended and each object or component destroyed. Code that keeps
+/// Counts each lifetime ended and each object or component destroyed, in any scene. Code that keeps
 /// many links to such things (the running tweens) checks them only when the count has moved since it
-/// last looked. Each scene keeps its own, so scenes played at once on other threads neither share a
-/// counter with it nor make it check for endings that are not its own (a scene's tweens link only to
-/// its own objects and lifetimes).
+/// last looked. The count is kept per thread: a scene plays on one thread, with whatever ends what its
+/// tweens link to (another scene's lifetime too), so scenes played at once on other threads (the level
+/// tools play one on each core) neither share a counter nor make each other check for nothing.
 /// </summary>
-internal sealed class Endings
+internal static class Endings
 {
-    public int Count { get; private set; }
+    [ThreadStatic] private static int count;
 
-    public void Note() => Count++;
+    public static int Count => count;
+
+    public static void Note() => count++;
 }

@@ -152,7 +152,7 @@ internal sealed class Lifecycle
         var comps = go.ComponentList;
         for (int i = 0; i < comps.Count; i++) DestroyComponent(comps[i]);
         go.IsDestroyed = true;
-        scene.Endings.Note();
+        Endings.Note();
     }
 
     public void DestroyComponent(Component c)
@@ -162,7 +162,7 @@ internal sealed class Lifecycle
         Disable(c);
         c.IsDestroyed = true;
         scene.StructureChanged();
-        scene.Endings.Note();
+        Endings.Note();
         if (c.IsCreated) c.OnDestroy();
     }
 }

@@ -34,9 +34,6 @@ public sealed class Scene
 
     internal Lifecycle Lifecycle { get; }
 
-    /// <summary>What has ended in this scene so far (see <see cref="SceneGraph.Endings"/>).</summary>
-    internal Endings Endings { get; } = new();
-
     /// <summary>
     /// Raised whenever what a search of the scene's active components could find may change: objects
     /// made, destroyed, moved to another parent or (de)activated, components added, enabled, disabled or

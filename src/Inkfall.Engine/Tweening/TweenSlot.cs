@@ -57,7 +57,7 @@ internal struct TweenSlot
 
 /// <summary>
 /// What ends a slot's tween quietly, kept beside the slots: read only in frames after something,
-/// in the scene, has ended (<see cref="SceneGraph.Endings"/>).
+/// somewhere, has ended (<see cref="Endings"/>).
 /// </summary>
 internal struct TweenGuard
 {

@@ -15,10 +15,10 @@ internal sealed class TweenSlots
     private TweenSlot[] slots = new TweenSlot[64];
     private TweenGuard[] guards = new TweenGuard[64];
 
-    // The scene's ending count when the previous pass began: anything that ended since then may end a slot's tween.
-    private Endings endings = new();
-    private int endingsSeen;
-    private int endingsAtPassStart;
+    // This thread's ending count when the previous pass began: anything that ended since then may end a
+    // slot's tween. Before the first pass nothing has been seen (the scene may have been built elsewhere).
+    private int endingsSeen = -1;
+    private int endingsAtPassStart = -1;
 
     /// <summary>What one frame did with a slot.</summary>
     public enum Outcome
@@ -82,17 +82,11 @@ internal sealed class TweenSlots
         Array.Clear(guards, count, oldCount - count);
     }
 
-    /// <summary>Called as a frame's pass begins, with the endings of the scene the tweens play in.</summary>
-    public void BeginPass(Endings scene)
+    /// <summary>Called as a frame's pass begins.</summary>
+    public void BeginPass()
     {
-        if (!ReferenceEquals(endings, scene))
-        {
-            // First pass in this scene: whatever ended before may end a slot's tween.
-            endings = scene;
-            endingsAtPassStart = -1;
-        }
         endingsSeen = endingsAtPassStart;
-        endingsAtPassStart = endings.Count;
+        endingsAtPassStart = Endings.Count;
     }
 
     /// <summary>
@@ -106,34 +100,12 @@ internal sealed class TweenSlots
     {
         settled = false;
         int seen = endingsSeen;
-        if (endings.Count != seen) return 0;
-        var packed = slots;
         int i = start;
-        for (; i < end; i++)
+        for (; i < end && Endings.Count == seen; i++)
         {
-            ref var slot = ref packed[i];
-            if (slot.Kind == TweenSlotKind.Cold) break;
-            double next = slot.Position + (slot.Has(TweenSlotFlags.Unscaled) ? unscaled : scaled);
-            if (!(next + Tween.Tolerance < slot.Duration)) break;
-            slot.Position = next;
-            float t = Tween.Progress(next, slot.Duration, slot.Has(TweenSlotFlags.Reversed));
-            if (slot.Kind == TweenSlotKind.Float)
-                FloatTween.Write(Unsafe.As<Action<float>>(slot.Sink!), slot.From.X, slot.To.X, Easing.Evaluate(slot.Ease, t));
-            else
-                Write(ref slot, tweens, i, t);
-            // The writer may have touched the tween, ended something, or made tweens that grew the array.
-            if (packed != slots || endings.Count != seen)
-            {
-                packed = slots;
-                if (!IsHot(i))
-                {
-                    settled = true;
-                    break;
-                }
-                if (endings.Count != seen) return i + 1 - start;
-                continue;
-            }
-            if (slot.Kind == TweenSlotKind.Cold)
+            if (!IsHot(i) || !Step(tweens, i, scaled, unscaled)) break;
+            // The writer may have touched the tween, or made tweens that grew the array; look again.
+            if (!IsHot(i))
             {
                 settled = true;
                 break;
@@ -146,35 +118,39 @@ internal sealed class TweenSlots
     public Outcome Advance(List<Tween> tweens, int index, float scaled, float unscaled)
     {
         // Every slot's tween was seen alive at its turn in the previous pass, after that pass began.
-        if (endings.Count != endingsSeen && guards[index].Ends)
+        if ((Endings.Count != endingsSeen && guards[index].Ends) || !Step(tweens, index, scaled, unscaled))
         {
+            // Ended quietly, or its loop ends this frame: the tween object plays the frame, callbacks and all.
             tweens[index].Settle();
             return Outcome.Declined;
         }
+        return IsHot(index) ? Outcome.Ran : Outcome.RanAndSettled;
+    }
+
+    // Advances the slot's clock and writes its value; false, with nothing done, when its loop ends this frame.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private bool Step(List<Tween> tweens, int index, float scaled, float unscaled)
+    {
         ref var slot = ref slots[index];
         double next = slot.Position + (slot.Has(TweenSlotFlags.Unscaled) ? unscaled : scaled);
-        if (!(next + Tween.Tolerance < slot.Duration))
-        {
-            // The loop ends this frame: the tween object runs its callbacks.
-            tweens[index].Settle();
-            return Outcome.Declined;
-        }
+        if (!(next + Tween.Tolerance < slot.Duration)) return false;
         slot.Position = next;
-        float t = Tween.Progress(next, slot.Duration, slot.Has(TweenSlotFlags.Reversed));
-        Write(ref slot, tweens, index, t);
-        // The writer may have touched the tween, or made tweens that grew the array; look again.
-        return IsHot(index) ? Outcome.Ran : Outcome.RanAndSettled;
+        Write(ref slot, tweens, index, Tween.Progress(next, slot.Duration, slot.Has(TweenSlotFlags.Reversed)));
+        return true;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static void Write(ref TweenSlot slot, List<Tween> tweens, int index, float t)
     {
+        // Floats first: the most common kind, and the cheapest to write.
+        if (slot.Kind == TweenSlotKind.Float)
+        {
+            FloatTween.Write(Unsafe.As<Action<float>>(slot.Sink!), slot.From.X, slot.To.X, Easing.Evaluate(slot.Ease, t));
+            return;
+        }
         switch (slot.Kind)
         {
             case TweenSlotKind.Clock:
-                break;
-            case TweenSlotKind.Float:
-                FloatTween.Write(Unsafe.As<Action<float>>(slot.Sink!), slot.From.X, slot.To.X, Easing.Evaluate(slot.Ease, t));
                 break;
             case TweenSlotKind.Position:
                 PositionTween.Write(Unsafe.As<Transform>(slot.Sink!), slot.From, slot.To, Easing.Evaluate(slot.Ease, t), slot.Has(TweenSlotFlags.Local), slot.Axes);

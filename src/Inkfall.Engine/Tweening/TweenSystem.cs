@@ -129,7 +129,7 @@ public sealed class TweenSystem : SceneSystem
         // twice for a callback that looks at it.
         int n = running.Count;
         int kept = 0;
-        slots.BeginPass(Scene.Endings);
+        slots.BeginPass();
         for (int i = 0; i < n; i++)
         {
             var outcome = TweenSlots.Outcome.Declined;
