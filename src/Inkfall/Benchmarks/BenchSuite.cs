@@ -125,7 +125,7 @@ internal static class BenchSuite
         try
         {
             string exe = build.Prepare(folder, progress);
-            if (build.IsRelease) ReleaseBuildBenches.Run(exe, levels, display ? StartRuns : 0, add, progress);
+            if (build.NativePeerKind is { } kind) ReleaseBuildBenches.Run(exe, kind, levels, display ? StartRuns : 0, add, progress);
             else if (display) StartTimes(new ChildRuns(exe), build.Label + " ", add);
         }
         finally

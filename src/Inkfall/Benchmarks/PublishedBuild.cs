@@ -6,11 +6,13 @@ namespace Inkfall.Benchmarks;
 /// <summary>
 /// A published build the suite times beside this one: an executable given by path, or one it publishes
 /// first from the source tree this build came from, into a temporary folder with its own intermediate
-/// files (so that the checkout's builds are left as they were): <c>release</c>, the README's release
-/// command for this machine (Native AOT where a C toolchain is present), or <c>r2r</c>, the
-/// self-contained ReadyToRun folder.
+/// files (so that the checkout's builds are left as they were): <c>release</c>, the release command for
+/// this machine (Native AOT where a C toolchain is present), or <c>r2r</c>, the self-contained ReadyToRun
+/// folder. The release build and a build given by path are measured beside a native raylib window
+/// (<see cref="ReleaseBuildBenches"/>, their figures named by <see cref="NativePeerKind"/>); the ReadyToRun
+/// folder's start beside its own bare window.
 /// </summary>
-internal sealed record PublishedBuild(string Label, string? Executable, string[] PublishArguments, bool IsRelease = false)
+internal sealed record PublishedBuild(string Label, string? Executable, string[] PublishArguments, string? NativePeerKind = null)
 {
     public const string Release = "release";
     public const string ReadyToRun = "r2r";
@@ -31,7 +33,7 @@ internal sealed record PublishedBuild(string Label, string? Executable, string[]
                 return null;
             }
             return published == Release
-                ? new PublishedBuild("release build", null, [], IsRelease: true)
+                ? new PublishedBuild("release build", null, [], NativePeerKind: "release")
                 : new PublishedBuild("ReadyToRun (self-contained, composite)", null, ["--self-contained", "-p:PublishReadyToRun=true"]);
         }
         string path = Path.GetFullPath(published);
@@ -46,7 +48,7 @@ internal sealed record PublishedBuild(string Label, string? Executable, string[]
             problem = $"'{path}' is not executable";
             return null;
         }
-        return new PublishedBuild("published", path, []);
+        return new PublishedBuild("published", path, [], NativePeerKind: "published");
     }
 
     public static string ExecutableName => OperatingSystem.IsWindows() ? "inkfall.exe" : "inkfall";
