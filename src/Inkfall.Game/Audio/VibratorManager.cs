@@ -20,9 +20,6 @@ public sealed class VibratorManager : BaseFuncManager
 
     private static State Current => SceneState.Of<State>();
 
-    /// <summary>Key of the master flag, separate from the player's switch.</summary>
-    public const string VibratorEnableKey = "VibratorEnable";
-
     /// <summary>Shortest time between two vibrations of <see cref="UpdateTrigger"/>.</summary>
     public const float TriggerInterval = 0.05f;
 

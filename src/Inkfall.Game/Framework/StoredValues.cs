@@ -31,7 +31,7 @@ public static class StoredValues
     public static readonly StoredFloat IncomePrice = new(NameCode.IncomePrice, 500f, 1f, MostCoins);
     public static readonly StoredInt Sound = Switch(NameCode.PreSound, 1);
     public static readonly StoredInt Vibrator = Switch(NameCode.PreVibrator, 1);
-    public static readonly StoredInt VibratorEnable = Switch(Audio.VibratorManager.VibratorEnableKey, 1);
+    public static readonly StoredInt VibratorEnable = Switch(NameCode.VibratorEnable, 1);
 
     /// <summary>Every value of the list above, for checks that go over them all.</summary>
     public static IReadOnlyList<StoredInt> Ints { get; } = [LevelNum, Level, Sound, Vibrator, VibratorEnable];

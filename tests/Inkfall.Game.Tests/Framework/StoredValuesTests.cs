@@ -115,7 +115,7 @@ public sealed class StoredValuesTests : IDisposable
     {
         var keys = StoredValues.Ints.Select(v => v.Key).Concat(StoredValues.Floats.Select(v => v.Key)).ToHashSet();
         foreach (var key in new[] { NameCode.LevelNum, NameCode.Level, NameCode.TotalMoney, NameCode.Income, NameCode.LevelPrice,
-                     NameCode.IncomePrice, NameCode.PreSound, NameCode.PreVibrator, Inkfall.Game.Audio.VibratorManager.VibratorEnableKey })
+                     NameCode.IncomePrice, NameCode.PreSound, NameCode.PreVibrator, NameCode.VibratorEnable })
             Assert.Contains(key, keys);
     }
 
