@@ -17,7 +17,7 @@ public sealed class GateSign : Component
 
     // Starts just over the label and rises about a line and a half; the last moment it shrinks away.
     private const float StartAbove = 0.7f;
-    private const float Rise = 1.1f;
+    private const float Rise = 0.9f;
     private const float PopOut = 0.15f;
 
     private TextMesh? text;

@@ -74,16 +74,19 @@ internal static class HeroRecipe
         return hero;
     }
 
+    // A little larger than the level itself: for a moment it is the news.
+    private const float SignSize = SceneValues.LevelTextSize * 1.2f;
+
     // A part of the level label: the sign of the gate just passed, rising out of it.
     private static GateSign GateSign(Scene scene, Transform label)
     {
         var text = scene.CreateObject("GateSign", label, active: false).AddComponent<TextMesh>();
-        text.Size = SceneValues.LevelTextSize;
+        text.Size = SignSize;
         text.Bold = true;
         text.Outline = true;
         text.OutlineColor = Palette.SignOutline;
         text.OutlineWidth = 0.06f;
-        text.GameObject.AddComponent<ScreenSizedLabel>();
+        text.GameObject.AddComponent<ScreenSizedLabel>().size = SignSize;
         var sign = text.GameObject.AddComponent<GateSign>();
         sign.gainColor = Palette.GainSign;
         sign.lossColor = Palette.LossSign;
