@@ -26,13 +26,13 @@ internal static class WindowBenches
     public sealed record PlayFrames(double MedianCpuMs, double P99CpuMs, double MedianFrameMs, double P99FrameMs, double MedianDraws, double MedianTextDraws, double BytesPerFrame, long PeakWorkingSet);
 
     /// <summary>The best autoplayer plays level 1 in the window, uncapped with the fixed frame time.</summary>
-    public static PlayFrames? BotPlay(LevelCatalog levels, bool msaa, int frames)
+    public static PlayFrames? BotPlay(LevelCatalog levels, bool msaa, int frames, bool plainSky = false)
     {
         string data = Directory.CreateTempSubdirectory("inkfall-bench").FullName;
         try
         {
             // The store is thrown away; the compiled-code profile is kept, as a player's data folder keeps it.
-            var options = new HostOptions { Frames = Warmup + frames, Msaa = msaa, Bot = BotStrategy.Best, DataDir = data, Level = 1, JitProfileDir = BenchJitProfileDir };
+            var options = new HostOptions { Frames = Warmup + frames, Msaa = msaa, PlainSky = plainSky, Bot = BotStrategy.Best, DataDir = data, Level = 1, JitProfileDir = BenchJitProfileDir };
             using var window = WindowHost.Open(options);
             if (window == null) return null;
             window.Context.Levels = levels;

@@ -40,7 +40,7 @@ public sealed class WindowHost : IDisposable
     private WindowHost(HostOptions options)
     {
         this.options = options;
-        renderer = new FrameRenderer();
+        renderer = new FrameRenderer { MovingSky = !options.PlainSky };
         StartTimeline.Mark("renderer");
         audio = new RaylibAudioDevice();
         StartTimeline.Mark("audio");

@@ -35,6 +35,9 @@ public sealed class FrameRenderer : IDisposable
     /// <summary>The pause panel over the frame just drawn.</summary>
     public void DrawPause(Letterbox box) => pause.Draw(box);
 
+    /// <summary>Clouds drift on the sky (off: the plain gradient, the benchmark's peer).</summary>
+    public bool MovingSky { get; set; } = true;
+
     /// <summary>Mesh draws of the last frame.</summary>
     public int MeshDraws => world.MeshDraws;
 
@@ -54,7 +57,7 @@ public sealed class FrameRenderer : IDisposable
         var background = camera?.BackgroundColor ?? EngineColor.FromHex("#8FD3FF");
 
         Raylib.ClearBackground(Colors.ToRaylib(Bars));
-        DrawSky(box, background);
+        DrawSky(box, background, scene.FindSystem<ViewTravel>()?.Travelled ?? 0f);
         Begin3D(view, box);
         world.Draw(scene, view, mask);
         End3D();
@@ -66,10 +69,10 @@ public sealed class FrameRenderer : IDisposable
         TextDraws = drawer.DrawCount;
     }
 
-    private void DrawSky(Letterbox box, EngineColor top)
+    private void DrawSky(Letterbox box, EngineColor top, float travelled)
     {
         var bottom = EngineColor.Lerp(top, EngineColor.White, 0.72f);
-        sky.Draw(box.X, box.Y, box.Width, box.Height, top, bottom, Bars);
+        sky.Draw(box.X, box.Y, box.Width, box.Height, top, bottom, Bars, MovingSky, travelled);
     }
 
     private static void Begin3D(in ViewProjection view, Letterbox box)
