@@ -39,9 +39,6 @@ public sealed record HostOptions
     /// <summary>Multisample anti-aliasing; by default only where OpenGL likely runs on a GPU.</summary>
     public bool Msaa { get; init; } = RendererProbe.MsaaByDefault;
 
-    /// <summary>The sky without its drifting clouds: the plain gradient the benchmark measures them against.</summary>
-    public bool PlainSky { get; init; }
-
     /// <summary>Developer keys (debug shortcuts) are live only in dev runs.</summary>
     public bool Dev { get; init; }
 

@@ -39,6 +39,9 @@ internal sealed class SkyBackdrop : IDisposable
         }
         """;
 
+    // Few, so the rasterizer sets up few thin triangles: at a puff's size the edge still looks round.
+    private const int PuffSegments = 18;
+
     private readonly Shader shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
 
     /// <summary>
@@ -68,7 +71,7 @@ internal sealed class SkyBackdrop : IDisposable
             for (int p = 0; p < SkyClouds.Puffs; p++)
             {
                 var (centre, radius) = SkyClouds.PuffOf(cloud, p);
-                Raylib.DrawCircleV(origin + centre, radius, color);
+                Raylib.DrawCircleSector(origin + centre, radius, 0f, 360f, PuffSegments, color);
             }
         }
         Raylib.EndScissorMode();

@@ -24,10 +24,10 @@ internal static class SkyClouds
 
     private static readonly Layer[] Layers =
     [
-        // Far: small, slow, few.
-        new(Count: 4, Parallax: 0.12f, Size: 0.05f),
+        // Far: small and slow.
+        new(Count: 4, Parallax: 0.12f, Size: 0.035f),
         // Near: larger and faster.
-        new(Count: 3, Parallax: 0.3f, Size: 0.085f),
+        new(Count: 3, Parallax: 0.3f, Size: 0.06f),
     ];
 
     // Each puff's offset along the cloud and its radius, in units of the cloud's size.
