@@ -69,11 +69,11 @@ public sealed class FrameRenderer : IDisposable
         TextDraws = drawer.DrawCount;
     }
 
-    private void DrawSky(Letterbox box, EngineColor top, float travelled)
-    {
-        var bottom = EngineColor.Lerp(top, EngineColor.White, 0.72f);
-        sky.Draw(box.X, box.Y, box.Width, box.Height, top, bottom, Bars, MovingSky, travelled);
-    }
+    /// <summary>The sky's colour at the foot of the picture, under <paramref name="top"/> at its head.</summary>
+    internal static EngineColor SkyBottom(EngineColor top) => EngineColor.Lerp(top, EngineColor.White, 0.72f);
+
+    private void DrawSky(Letterbox box, EngineColor top, float travelled) =>
+        sky.Draw(box.X, box.Y, box.Width, box.Height, top, SkyBottom(top), Bars, MovingSky, travelled);
 
     private static void Begin3D(in ViewProjection view, Letterbox box)
     {
