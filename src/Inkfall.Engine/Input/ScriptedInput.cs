@@ -118,19 +118,19 @@ public sealed class ScriptedInput : IInputSource
     internal static int ParseInt(string s, string where, string what) =>
         int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) && v >= 0
             ? v
-            : throw new FormatException($"{where}: {what} '{s}' is not a whole number >= 0");
+            : throw new FormatException($"{where}: {what} '{Diagnostics.Quoted.Text(s)}' is not a whole number >= 0");
 
     internal static float ParseFloat(string s, string where, string what) =>
         float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) && float.IsFinite(v)
             ? v
-            : throw new FormatException($"{where}: {what} '{s}' is not a number");
+            : throw new FormatException($"{where}: {what} '{Diagnostics.Quoted.Text(s)}' is not a number");
 
     internal static PointerButton ParseButton(string s, string where) => s switch
     {
         "primary" => PointerButton.Primary,
         "middle" => PointerButton.Middle,
         "secondary" => PointerButton.Secondary,
-        _ => throw new FormatException($"{where}: unknown button '{s}' (primary, middle, secondary)"),
+        _ => throw new FormatException($"{where}: unknown button '{Diagnostics.Quoted.Text(s)}' (primary, middle, secondary)"),
     };
 }
 

@@ -26,16 +26,14 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     public RaylibAudioDevice()
     {
         AlsaMessages.Silence();
-        // A missing device is reported once, below, not by the library's own warning too.
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.InitAudioDevice();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        string? backend = AudioStart.OpenDevice();
         ready = Raylib.IsAudioDeviceReady();
         if (!ready)
         {
             DebugLog.Warning("no audio device; running silent");
             return;
         }
+        DebugLog.Log("audio: " + (backend ?? "device open (backend not reported)"));
         foreach (var name in SoundSynth.Names) sounds[name] = Load(SoundSynth.Make(name));
         streams[MusicSynth.Name] = new LoopStream(MusicSynth.Make(), SoundSynth.SampleRate);
     }

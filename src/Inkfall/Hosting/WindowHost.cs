@@ -34,6 +34,7 @@ public sealed class WindowHost : IDisposable
     private readonly FrameStats stats = new();
     private readonly PauseMenu pause = new();
     private readonly X11Clicks? clicks;
+    private SaveProblemReport saves = new(null, TextWriter.Null);
     private bool showStats;
     private Letterbox box;
     private int frame;
@@ -164,6 +165,7 @@ public sealed class WindowHost : IDisposable
             scene.InputSource = recorder;
         }
         StartTimeline.Mark("devices");
+        saves = new SaveProblemReport(Context.Store, Console.Error);
 
         using var signals = ExitSignals.Listen();
         string why = "the window closed";
@@ -189,6 +191,7 @@ public sealed class WindowHost : IDisposable
         if (options.Replay is { } played && Context.Store is { } replayed) exit = Replays.ReplayCheck.Report(played, Game.Bot.RunFingerprint.Of(scene, replayed), scene.Time.FrameCount, exit,
             () => Benchmarks.BenchSuite.FingerprintOf(Context.Levels ?? GameContent.LoadLevels(options.ContentDir)));
         Context.RunSaveHooks(why);
+        saves.Check();
         if (Remembers(options)) SavePlacement();
         // The screenshot the command line asked for is part of the run's result.
         if (options.Screenshot is { } shot && capture.Failed.Contains(shot))
@@ -234,6 +237,7 @@ public sealed class WindowHost : IDisposable
             if (options.Replay is { } replay) Replays.ReplayCheck.ApplyActions(replay, scene.Time.FrameCount - 1, Context.Game);
             if (HandleHostKeys(scene.Input)) return "the player quit";
             audio.Update();
+            saves.Check();
             long updated = clock.ElapsedTicks;
             if (frame == 0) StartTimeline.Mark("first update");
             long allocUpdated = GC.GetAllocatedBytesForCurrentThread();
@@ -241,6 +245,7 @@ public sealed class WindowHost : IDisposable
             Raylib.BeginDrawing();
             renderer.Draw(scene, box);
             if (pause.IsOpen) renderer.DrawPause(box);
+            if (saves.Banner is { } banner) renderer.DrawSaveProblem(box, banner);
             if (showStats) stats.Draw(box);
             capture.CapturePending();
             long drawn = clock.ElapsedTicks;
