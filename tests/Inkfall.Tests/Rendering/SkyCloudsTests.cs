@@ -1,5 +1,6 @@
 using Inkfall.Game.Setup;
 using Inkfall.Rendering;
+using Inkfall.Testing;
 using EngineColor = Inkfall.Engine.Mathematics.Color;
 
 namespace Inkfall.Tests.Rendering;
@@ -11,37 +12,25 @@ public class SkyCloudsTests
     private static readonly EngineColor Top = Palette.Sky;
     private static readonly EngineColor Bottom = FrameRenderer.SkyBottom(Palette.Sky);
 
-    private static double Luminance(EngineColor c)
-    {
-        static double Channel(float v) => v <= 0.04045 ? v / 12.92 : Math.Pow((v + 0.055) / 1.055, 2.4);
-        return 0.2126 * Channel(c.R) + 0.7152 * Channel(c.G) + 0.0722 * Channel(c.B);
-    }
-
-    private static double Contrast(EngineColor a, EngineColor b)
-    {
-        double la = Luminance(a), lb = Luminance(b);
-        return (Math.Max(la, lb) + 0.05) / (Math.Min(la, lb) + 0.05);
-    }
-
     public static TheoryData<float> Travels() => new() { 0f, 7.5f, 130f, -40f, 12345f };
 
     [Theory]
     [MemberData(nameof(Travels))]
     public void EveryCloud_IsAColourOfTheSkyItself_AndOnlyFaintlyOffTheSkyBehindIt(float travelled)
     {
-        double darkest = Luminance(Top), lightest = Luminance(Bottom);
+        double darkest = ContrastRatio.Luminance(Top), lightest = ContrastRatio.Luminance(Bottom);
         for (int i = 0; i < SkyClouds.Count; i++)
         {
             var cloud = SkyClouds.At(i, Width, Height, travelled, Top, Bottom);
             // No colour the plain sky does not have somewhere: whatever reads on the sky reads on a cloud.
-            double l = Luminance(cloud.Color);
+            double l = ContrastRatio.Luminance(cloud.Color);
             Assert.InRange(l, darkest - 1e-6, lightest + 1e-6);
             for (int p = 0; p < SkyClouds.Puffs; p++)
             {
                 var (centre, radius) = SkyClouds.PuffOf(cloud, p);
                 foreach (float y in new[] { centre.Y - radius, centre.Y, centre.Y + radius })
                 {
-                    double off = Contrast(cloud.Color, SkyClouds.SkyAt(y, Height, Top, Bottom));
+                    double off = ContrastRatio.Of(cloud.Color, SkyClouds.SkyAt(y, Height, Top, Bottom));
                     Assert.True(off < 1.25, $"cloud {i} stands {off:0.00}:1 off the sky at y {y:0}");
                 }
             }

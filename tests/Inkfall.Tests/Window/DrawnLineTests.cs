@@ -1,5 +1,7 @@
 using System.Globalization;
+using Inkfall.Testing;
 using Raylib_cs;
+using EngineColor = Inkfall.Engine.Mathematics.Color;
 
 namespace Inkfall.Tests.Window;
 
@@ -10,21 +12,11 @@ public class DrawnLineTests
     // the falling ninja and dragged to the right, held while the frame is taken.
     private const int FromX = 110, FromY = 740, ToX = 300, ToY = 725;
 
-    private static double Luminance(Color c)
-    {
-        static double Channel(byte v)
-        {
-            double s = v / 255.0;
-            return s <= 0.04045 ? s / 12.92 : Math.Pow((s + 0.055) / 1.055, 2.4);
-        }
-        return 0.2126 * Channel(c.R) + 0.7152 * Channel(c.G) + 0.0722 * Channel(c.B);
-    }
+    private static EngineColor Of(Color c) => EngineColor.FromBytes(c.R, c.G, c.B);
 
-    private static double Contrast(Color a, Color b)
-    {
-        double la = Luminance(a), lb = Luminance(b);
-        return (Math.Max(la, lb) + 0.05) / (Math.Min(la, lb) + 0.05);
-    }
+    private static double Luminance(Color c) => ContrastRatio.Luminance(Of(c));
+
+    private static double Contrast(Color a, Color b) => ContrastRatio.Of(Of(a), Of(b));
 
     [WindowFact]
     public void TheLineBeingDrawn_ReadsAtLeastThreeToOne_AgainstTheSkyBesideIt()
