@@ -17,12 +17,13 @@ public static class SoundRecipe
     public const string EffectSource = "Effect";
 
     /// <summary>
-    /// The coin flight lands a coin every few milliseconds at first: its chimes take turns on four voices,
-    /// at least 70 ms apart, so each rings its whole 0.28 s before its voice is started again.
+    /// The coin flight lands a coin every few milliseconds at first: its chimes take turns on six voices,
+    /// at least 47 ms apart (every third frame at 60 a second), so each rings its whole 0.28 s before its
+    /// voice is started again.
     /// </summary>
-    public const int CoinVoices = 4;
+    public const int CoinVoices = 6;
 
-    public const float CoinSpacing = 0.07f;
+    public const float CoinSpacing = 0.047f;
 
     public static AudioManager Build(Scene scene, Transform parent)
     {
