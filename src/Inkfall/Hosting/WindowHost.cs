@@ -168,6 +168,7 @@ public sealed class WindowHost : IDisposable
         saves = new SaveProblemReport(Context.Store, Console.Error);
 
         using var signals = ExitSignals.Listen();
+        DisplayLoss.Watch(SaveOnDisplayLoss);
         string why = "the window closed";
         int exit = 0;
         try
@@ -193,6 +194,7 @@ public sealed class WindowHost : IDisposable
         Context.RunSaveHooks(why);
         saves.Check();
         if (Remembers(options)) SavePlacement();
+        DisplayLoss.Stop();
         // The screenshot the command line asked for is part of the run's result.
         if (options.Screenshot is { } shot && capture.Failed.Contains(shot))
         {
@@ -200,6 +202,14 @@ public sealed class WindowHost : IDisposable
             if (exit == 0) exit = ExitScreenshotFailed;
         }
         return exit;
+    }
+
+    // No window call may run here: the connection it would use is gone.
+    private string? SaveOnDisplayLoss()
+    {
+        Context.RunSaveHooks("the display went away");
+        if (Remembers(options)) SavePlacement();
+        return (Context.Store as Engine.Storage.FileStore)?.Problem;
     }
 
     // The frame loop; returns why it ended.
@@ -300,6 +310,7 @@ public sealed class WindowHost : IDisposable
         {
             Context.Game?.ToggleSound();
             Context.Recorder?.Action("sound");
+            DebugLog.Log("sound switched by the M key");
         }
         return false;
     }
@@ -313,6 +324,7 @@ public sealed class WindowHost : IDisposable
 
     private void ToggleFullscreen()
     {
+        if (WindowManagerFullscreen.TryLeave()) return;
         if (!IsFullscreen) RememberWindowed();
         Raylib.ToggleBorderlessWindowed();
     }
