@@ -15,9 +15,10 @@ public sealed class GateSign : Component
     /// <summary>How long a sign shows.</summary>
     public const float Seconds = 0.8f;
 
-    // Starts just over the label and rises about a line and a half; the last moment it shrinks away.
-    private const float StartAbove = 0.7f;
-    private const float Rise = 0.9f;
+    // Starts just clear of the label (its half height and the sign's, 0.375 + 0.45 units, and more when
+    // the label pulses, as both grow alike) and rises about a line; the last moment it shrinks away.
+    private const float StartAbove = 0.9f;
+    private const float Rise = 0.8f;
     private const float PopOut = 0.15f;
 
     private TextMesh? text;
