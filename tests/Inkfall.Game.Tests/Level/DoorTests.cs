@@ -96,9 +96,6 @@ public class DoorTests
         Assert.Same(f.Hero.lvtext!.Transform, sign.Transform.Parent);
         Assert.Equal(label, text.Text);
         Assert.Equal(gain ? Palette.GainSign : Palette.LossSign, text.Color);
-        float low = sign.Transform.LocalPosition.Y;
-        f.Host.StepSeconds(GateSign.Seconds / 2f);
-        Assert.True(sign.Transform.LocalPosition.Y > low + 0.3f, "the sign does not rise");
         // ...and a flash of the gate's colour burst where it stood.
         var effects = new List<PooledEffect>();
         f.Scene.FindComponents(effects);
@@ -106,7 +103,18 @@ public class DoorTests
         Assert.Single(flash);
         Assert.True(Vector3.Distance(at, flash[0].Transform.Position) < 0.01f);
 
-        f.Host.StepSeconds(GateSign.Seconds);
+        // The sign rises, clear of the level label all the way: the two texts never overlap.
+        var level = f.Hero.lvtext;
+        float low = sign.Transform.LocalPosition.Y, high = low;
+        while (sign.Showing)
+        {
+            float gap = sign.Transform.Position.Y - level.Transform.Position.Y;
+            float halves = (level.Size * level.Transform.LossyScale.Y + text.Size * sign.Transform.LossyScale.Y) / 2f;
+            Assert.True(gap >= halves, $"the sign is {gap:0.00} above the label, their half heights add to {halves:0.00}");
+            high = MathF.Max(high, sign.Transform.LocalPosition.Y);
+            f.Host.Step();
+        }
+        Assert.True(high > low + 0.5f, "the sign does not rise");
         Assert.False(sign.Showing);
         Assert.False(sign.GameObject.ActiveSelf);
     }
