@@ -84,6 +84,7 @@ public sealed class Door : Component
         hero.PassGate(GateRule.Apply(doorType, count, hero.level));
         if (text != null && text.Text.Length > 0) hero.gateSign?.Show(text.Text, gain);
         LPoolManager.Release(gain ? GainFlash : LossFlash, Transform.Position);
+        UI.Tutorial.TiltHint.NoteGate(this, hero);
         PlayCensus.Note(Scene, PlayCensus.GateRule(doorType));
         if (isMove) PlayCensus.Note(Scene, PlayRule.SwingingGate);
     }
