@@ -21,5 +21,6 @@ public static class RunInvariants
         new TiltHintInItsPlace(),
         new SoundFollowsItsSwitch(),
         new NoGestureWithoutAFinger(),
+        new ChimesRingWhole(),
     ];
 }
