@@ -8,7 +8,7 @@ public sealed class AnimationSystem : SceneSystem
     private readonly List<Animator> animators = new();
     private Animator[] stepping = new Animator[16];
 
-    public override int Order => 10;
+    public override int Order => SystemOrder.Animation;
 
     internal void Add(Animator animator)
     {

@@ -41,8 +41,7 @@ public sealed class PhysicsWorld : SceneSystem, IDisposable
         Events = new ContactEvents();
     }
 
-    /// <summary>Physics runs first in each phase, so later systems see the stepped poses.</summary>
-    public override int Order => -100;
+    public override int Order => SystemOrder.Physics;
 
     internal World Solver { get; }
     internal ContactTracker Contacts { get; }
