@@ -39,4 +39,19 @@ public class GateKindsTests
     [InlineData(5, 6, false)]
     [InlineData(1, int.MaxValue, false)]
     public void TiesGoToTheHero(int hero, int enemy, bool heroWins) => Assert.Equal(heroWins, CombatRule.HeroWins(hero, enemy));
+
+    // Every kind, through the recipe's gate and the hero's own trigger contact: what the hero ends with is
+    // what the rule predicts.
+    [Theory]
+    [InlineData(DoorType.Add, 4, 3, 7)]
+    [InlineData(DoorType.Subtract, 2, 3, 1)]
+    [InlineData(DoorType.multiply, 3, 4, 12)]
+    [InlineData(DoorType.divide, 2, 7, 3)]
+    public void AHeroFallingThroughARecipeGate_TakesTheLevelItsRuleGives(DoorType type, int count, int level, int after)
+    {
+        var f = new GateFixture(type, count, level);
+        Assert.True(f.Fall(), "the hero never came out below the gate");
+        Assert.Equal(after, GateRule.Apply(type, count, level));
+        Assert.Equal(after, f.Hero.level);
+    }
 }
