@@ -12,6 +12,9 @@ internal static class BenchSuite
 {
     private const int StartRuns = 5;
 
+    /// <summary>The level the figures of a longer level lengthen: the longest shipped one.</summary>
+    private const int LongerLevelNumber = 20;
+
     public static int Run(bool json, string? published, string? only, TextWriter progress)
     {
         var sections = only?.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
@@ -56,6 +59,11 @@ internal static class BenchSuite
             Add(new BenchFigure("physics step, level still", still.Scene, "us", still.Bare, "bare Jitter2", 1.15) { GoalIsRatio = true });
             var scrolling = HeadlessBenches.PhysicsStep(levels, scrolling: true);
             Add(new BenchFigure("physics step, level scrolling", scrolling.Scene, "us", scrolling.Bare, "bare Jitter2", 1.15) { GoalIsRatio = true });
+        }
+        if (Runs("length"))
+        {
+            var frame = HeadlessBenches.FrameOfLongerLevel(levels, LongerLevelNumber, 7);
+            Add(new BenchFigure($"headless frame, level {LongerLevelNumber} twice over", frame.TwiceOver, "us", frame.Level, $"level {LongerLevelNumber}", 1.10) { GoalIsRatio = true });
         }
         if (Runs("tweens"))
         {
