@@ -27,7 +27,22 @@ public abstract class Collider : Component
     internal int SyncedVersion = -1;
     internal int SyncedReshapeVersion = -1;
     internal int SyncedOffsetFromBody;
-    internal bool GeometryDirty = true;
+    private bool geometryDirty = true;
+
+    /// <summary>Its shape must be built again at the next sync.</summary>
+    internal bool GeometryDirty
+    {
+        get => geometryDirty;
+        set
+        {
+            geometryDirty = value;
+            if (value) World?.SyncPending();
+        }
+    }
+    /// <summary>Its shape is out of the solver while it sleeps outside the world's reach.</summary>
+    internal bool Asleep;
+    /// <summary>Its world box when it last moved, for a static collider measured against the reach.</summary>
+    internal Bounds ReachBox;
 
     /// <summary>Triggers report enter / stay / exit of overlaps and push nothing; switchable at any time.</summary>
     public bool IsTrigger

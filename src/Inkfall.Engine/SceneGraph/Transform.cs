@@ -244,6 +244,7 @@ public sealed class Transform
         Version++;
         if (reshaped) ReshapeVersion++;
         dirty = true;
+        GameObject.Scene.PlacementChanges++;
         var list = children;
         for (int i = 0; i < list.Count; i++)
         {
