@@ -71,10 +71,10 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// Brings a static collider that only moved (or that sleeps while the reach moved) up to date: posed
-    /// inside the reach, asleep outside it.
+    /// Brings a static collider that only moved (or that stood still while the reach moved) up to date:
+    /// posed inside the reach, asleep outside it.
     /// </summary>
-    private void SyncStaticInReach(Collider c, Bounds within)
+    private static void SyncStaticInReach(Collider c, Bounds within)
     {
         var t = c.Transform;
         bool moved = t.Version != c.SyncedVersion;
@@ -83,6 +83,19 @@ public sealed partial class PhysicsWorld
             c.SyncedVersion = t.Version;
             c.ReachBox = c.Bounds;
         }
+        Place(c, within, moved);
+    }
+
+    /// <summary>A static collider just built or reshaped, measured afresh and posed or put to sleep.</summary>
+    private static void PlaceStaticInReach(Collider c, Bounds within)
+    {
+        c.ReachBox = c.Bounds;
+        Place(c, within, moved: true);
+    }
+
+    private static void Place(Collider c, Bounds within, bool moved)
+    {
+        var t = c.Transform;
         var body = c.StaticBody!;
         if (!c.ReachBox.Intersects(within))
         {

@@ -271,7 +271,7 @@ public sealed partial class PhysicsWorld : SceneSystem, IDisposable
             }
             int version = c.Transform.Version;
             bool unchanged = !all && !c.GeometryDirty && c.Signature.Layer == c.GameObject.Layer;
-            if (unchanged && c.StaticBody != null && within is { } w && (version != c.SyncedVersion ? OnlyMoved(c) : c.Asleep && reachMoved))
+            if (unchanged && c.StaticBody != null && within is { } w && (version != c.SyncedVersion ? OnlyMoved(c) : reachMoved))
             {
                 SyncStaticInReach(c, w);
                 continue;
@@ -295,8 +295,7 @@ public sealed partial class PhysicsWorld : SceneSystem, IDisposable
             {
                 MarkSynced(c);
                 if (c.StaticBody == null) continue;
-                // Its size or layer may have changed with nothing else: it wakes, and the next sync decides again.
-                if (c.Asleep) WakeStatic(c);
+                if (within is { } reachNow) PlaceStaticInReach(c, reachNow);
                 else Pose(c.StaticBody, c.Transform);
             }
         }
@@ -402,6 +401,7 @@ public sealed partial class PhysicsWorld : SceneSystem, IDisposable
             body.Restitution = c.Bounciness;
             body.AddShape(shape, MassInertiaUpdateMode.Preserve);
             c.StaticBody = body;
+            if (reach is { } within) PlaceStaticInReach(c, within);
         }
     }
 
