@@ -54,11 +54,11 @@ internal static class HeadlessBenches
         var twice = new double[rounds];
         // One untimed run of each first, so that the timed ones run at full tier.
         PlayFrameMicroseconds(levels.Levels, level);
-        PlayFrameMicroseconds(longer, level);
+        PlayFrameMicroseconds(longer.Levels, level);
         for (int i = 0; i < rounds; i++)
         {
             shipped[i] = PlayFrameMicroseconds(levels.Levels, level);
-            twice[i] = PlayFrameMicroseconds(longer, level);
+            twice[i] = PlayFrameMicroseconds(longer.Levels, level);
         }
         // The quickest round of each: on a shared machine a round is slowed by others, never sped up.
         return (shipped.Min(), twice.Min());

@@ -44,12 +44,7 @@ internal static class LongerLevel
     }
 
     /// <summary>The catalog with level <paramref name="number"/> played twice over in its place.</summary>
-    public static IReadOnlyList<LevelDefinition> WithTwiceOver(LevelCatalog levels, int number)
-    {
-        var list = levels.Levels.ToArray();
-        list[number - 1] = TwiceOver(list[number - 1]);
-        return list;
-    }
+    public static LevelCatalog WithTwiceOver(LevelCatalog levels, int number) => levels.With(number, TwiceOver(levels[number - 1]));
 
     private static T[] Twice<T>(IReadOnlyList<T> items, Func<T, T> raise) => [.. items, .. items.Select(raise)];
 

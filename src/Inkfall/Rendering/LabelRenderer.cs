@@ -5,7 +5,11 @@ using Inkfall.Hosting;
 
 namespace Inkfall.Rendering;
 
-/// <summary>3D text labels ("Lv 5", gate signs): projected to the picture, facing the camera, far ones first.</summary>
+/// <summary>
+/// 3D text labels ("Lv 5", gate signs): projected to the picture, facing the camera, far ones first.
+/// A label whose text cannot reach the picture is not drawn: no glyph is wider than its size, so a label
+/// is kept while the picture lies within its length in sizes (and one more, for the outline) of its point.
+/// </summary>
 internal sealed class LabelRenderer
 {
     private readonly TextDrawer drawer;
@@ -25,13 +29,15 @@ internal sealed class LabelRenderer
             var l = labels[i];
             if (!l.Visible || !l.Enabled || l.Text.Length == 0 || (cullingMask & (1 << l.GameObject.Layer)) == 0) continue;
             if (!view.Project(l.Transform.Position, out var px, out float depth)) continue;
+            float reach = Size(l, view, depth) * (l.Text.Length + 1 + l.OutlineWidth);
+            if (px.X < -reach || px.X > view.Width + reach || px.Y < -reach || px.Y > view.Height + reach) continue;
             placed.Add(new Placed(l, px, depth));
         }
         placed.Sort(FarFirst);
         for (int i = 0; i < placed.Count; i++)
         {
             var (l, px, depth) = placed[i];
-            float size = l.Size * MathF.Abs(l.Transform.LossyScale.Y) * view.PixelsPerUnit(depth);
+            float size = Size(l, view, depth);
             var at = box.PictureToWindow(px);
             var align = l.Anchor switch
             {
@@ -46,6 +52,9 @@ internal sealed class LabelRenderer
                 l.Outline ? Colors.ToRaylib(l.OutlineColor) : null, l.OutlineWidth * size, shadow: !l.Outline);
         }
     }
+
+    private static float Size(TextMesh l, in ViewProjection view, float depth) =>
+        l.Size * MathF.Abs(l.Transform.LossyScale.Y) * view.PixelsPerUnit(depth);
 
     private readonly record struct Placed(TextMesh Label, Vector2 Pixels, float Depth);
 }
