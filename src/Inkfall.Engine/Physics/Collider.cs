@@ -72,6 +72,9 @@ public abstract class Collider : Component
         set { bounciness = Math.Clamp(value, 0f, 1f); GeometryDirty = true; }
     }
 
+    /// <summary>Asleep outside the world's reach (<see cref="PhysicsWorld.Reach"/>): out of the solver and its queries.</summary>
+    public bool IsSleeping => Asleep;
+
     /// <summary>The body this collider moves with, or null for a static collider.</summary>
     public Rigidbody? AttachedRigidbody => World != null ? Body : Rigidbody.FindFor(this);
 

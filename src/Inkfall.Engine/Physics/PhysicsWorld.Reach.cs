@@ -101,7 +101,6 @@ public sealed partial class PhysicsWorld
         {
             if (c.Asleep) return;
             body.RemoveShape(c.Shape!, MassInertiaUpdateMode.Preserve);
-            body.SetActivationState(false);
             c.Asleep = true;
             return;
         }

@@ -25,7 +25,8 @@ internal sealed class WorldRenderer : IDisposable
     private readonly LitShader shader = new();
     private readonly PrimitiveMeshes meshes;
     private readonly SceneDrawables drawables = new();
-    private readonly List<TransparentDraw> transparent = new();
+    // Room up front: which see-through things are in view changes as the level scrolls.
+    private readonly List<TransparentDraw> transparent = new(64);
     // A cached delegate: sorting through an IComparer allocates a delegate on every call.
     private static readonly Comparison<TransparentDraw> FarToNear = (x, y) => y.Depth.CompareTo(x.Depth);
 
