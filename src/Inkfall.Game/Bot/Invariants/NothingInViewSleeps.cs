@@ -7,7 +7,8 @@ namespace Inkfall.Game.Bot.Invariants;
 /// <summary>
 /// What the player can see is in play: no collider the camera shows sleeps outside the physics' reach,
 /// whatever the camera does (the finale's, a shake, a pan). A collider counts as shown when a corner of
-/// its box lies in the picture.
+/// its box lies in the picture. Something moved into view this frame (the level's jump to its end, say)
+/// wakes at the next physics step or query; the check brings the physics up to date first, as that would.
 /// </summary>
 public sealed class NothingInViewSleeps : IRunInvariant
 {
@@ -20,6 +21,7 @@ public sealed class NothingInViewSleeps : IRunInvariant
         ArgumentNullException.ThrowIfNull(watch);
         var camera = Camera.Main(watch.Scene);
         if (camera == null) return null;
+        watch.Scene.GetSystem<PhysicsWorld>().SyncTransforms();
         colliders.Clear();
         watch.Scene.FindComponents(colliders);
         string? fault = null;
