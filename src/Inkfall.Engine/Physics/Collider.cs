@@ -43,6 +43,9 @@ public abstract class Collider : Component
     internal bool Asleep;
     /// <summary>Its world box when it last moved, for a static collider measured against the reach.</summary>
     internal Bounds ReachBox;
+    /// <summary>Where that box stood from the transform, and the transform's turn then: while it is only carried along unturned, the box goes with it.</summary>
+    internal Vector3 ReachOffset;
+    internal Quaternion ReachTurn;
 
     /// <summary>Triggers report enter / stay / exit of overlaps and push nothing; switchable at any time.</summary>
     public bool IsTrigger

@@ -1,3 +1,5 @@
+using System.Numerics;
+using Inkfall.Engine.SceneGraph;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
@@ -56,8 +58,11 @@ public sealed partial class PhysicsWorld
         int version = rb.Transform.Version;
         if (rb.ReachVersion != version || !rb.Asleep)
         {
+            // Carried along unturned, with nothing moved between the body and its colliders, the box only
+            // moves with it; measuring each collider again is most of what a far body costs.
+            bool carried = rb.ReachVersion >= 0 && rb.Asleep && CollidersOnlyCarried(rb);
             rb.ReachVersion = version;
-            rb.ReachBox = BodyBox(rb);
+            rb.ReachBox = Measure(rb.Transform, BodyBox, rb, ref rb.ReachOffset, ref rb.ReachTurn, rb.ReachBox, carried);
         }
         else if (!reachMoved) return true;
         bool inside = rb.ReachBox.Intersects(within);
@@ -81,7 +86,8 @@ public sealed partial class PhysicsWorld
         if (moved)
         {
             c.SyncedVersion = t.Version;
-            c.ReachBox = c.Bounds;
+            // Here only after plain moves and turns (or none), so the shape is as it was measured.
+            c.ReachBox = Measure(t, BoundsOf, c, ref c.ReachOffset, ref c.ReachTurn, c.ReachBox, carried: true);
         }
         Place(c, within, moved);
     }
@@ -89,8 +95,33 @@ public sealed partial class PhysicsWorld
     /// <summary>A static collider just built or reshaped, measured afresh and posed or put to sleep.</summary>
     private static void PlaceStaticInReach(Collider c, Bounds within)
     {
-        c.ReachBox = c.Bounds;
+        c.ReachBox = Measure(c.Transform, BoundsOf, c, ref c.ReachOffset, ref c.ReachTurn, c.ReachBox, carried: false);
         Place(c, within, moved: true);
+    }
+
+    private static Bounds BoundsOf(Collider c) => c.Bounds;
+
+    /// <summary>
+    /// The world box of what hangs at <paramref name="t"/>: the last one moved along when it was only
+    /// <paramref name="carried"/> and the transform has not turned since, else measured again.
+    /// </summary>
+    private static Bounds Measure<T>(Transform t, Func<T, Bounds> measure, T of, ref Vector3 offset, ref Quaternion turn, Bounds last, bool carried)
+    {
+        var at = t.Position;
+        var q = t.Rotation;
+        if (carried && q == turn) return new Bounds(at + offset, last.Size);
+        var box = measure(of);
+        offset = box.Center - at;
+        turn = q;
+        return box;
+    }
+
+    private static bool CollidersOnlyCarried(Rigidbody rb)
+    {
+        var attached = rb.Colliders;
+        for (int i = 0; i < attached.Count; i++)
+            if (!OnlyMoved(attached[i])) return false;
+        return true;
     }
 
     private static void Place(Collider c, Bounds within, bool moved)

@@ -31,6 +31,9 @@ public sealed class Rigidbody : Component
     internal Bounds ReachBox;
     /// <summary>The transform version <see cref="ReachBox"/> was taken at.</summary>
     internal int ReachVersion = -1;
+    /// <summary>Where that box stood from the transform, and the transform's turn then.</summary>
+    internal Vector3 ReachOffset;
+    internal Quaternion ReachTurn;
     internal Vector3 PendingForce;
     internal Vector3 PendingAcceleration;
     internal Vector3 PendingImpulse;
