@@ -53,7 +53,7 @@ public static class VerifyLevelsCommand
             {
                 errors.Add("--players, --skill, --jobs, --levels and --plot need --play");
             }
-            if (request.Plot != null && !request.Plot.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) errors.Add($"--plot: '{request.Plot}' is not a .png file");
+            if (request.Plot != null && !request.Plot.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) errors.Add($"--plot: '{Engine.Diagnostics.Quoted.Text(request.Plot)}' is not a .png file");
             if (errors.Count > 0)
             {
                 Console.Error.WriteLine("inkfall: " + errors[0]);

@@ -92,7 +92,7 @@ public class ArgumentErrorTests
     [Fact]
     public void Help_ShowsTheDefaultDataFolder_AndTheKeys()
     {
-        var run = InkfallProcess.Run(["--help"], window: false);
+        var run = InkfallProcess.Run(["--help"], window: false, environment: new Dictionary<string, string?> { ["XDG_DATA_HOME"] = null });
 
         Assert.Equal(0, run.ExitCode);
         Assert.Contains(".local/share/inkfall", run.Stdout, StringComparison.Ordinal);
