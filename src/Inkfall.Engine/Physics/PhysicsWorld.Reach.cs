@@ -24,10 +24,13 @@ public sealed partial class PhysicsWorld
         set
         {
             if (reach == value) return;
+            bool first = reach == null;
             reach = value;
             reachMoved = true;
             SyncPending();
-            if (value == null) WakeAll();
+            if (value is not { } within) WakeAll();
+            // Colliders built while nothing slept were never measured: they are now, still ones too.
+            else if (first) PlaceAllStatic(within);
         }
     }
 
@@ -197,6 +200,15 @@ public sealed partial class PhysicsWorld
         c.Asleep = false;
         Pose(c.StaticBody!, c.Transform);
         c.StaticBody!.AddShape(c.Shape!, MassInertiaUpdateMode.Preserve);
+    }
+
+    private void PlaceAllStatic(Bounds within)
+    {
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (c.StaticBody != null && c.Shape != null) PlaceStaticInReach(c, within);
+        }
     }
 
     private void WakeAll()

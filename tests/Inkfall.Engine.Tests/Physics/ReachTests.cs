@@ -89,6 +89,18 @@ public class ReachTests
     }
 
     [Fact]
+    public void ColliderBuiltBeforeTheReachWasSet_SleepsOnceItIs()
+    {
+        using var f = new PhysicsFixture();
+        f.Box("far", new Vector3(0f, 60f, 0f), Vector3.One);
+        f.Run();
+        Assert.True(HitsAt(f.World, 0f, out _));
+        f.World.Reach = Band;
+        Assert.False(HitsAt(f.World, 0f, out _));
+        Assert.Equal(1, f.World.SleepingCount);
+    }
+
+    [Fact]
     public void AFallingBody_NeverSleeps()
     {
         using var f = new PhysicsFixture();
