@@ -193,7 +193,9 @@ public sealed class Autoplayer : IInputSource
             if (double.IsNaN(drawAt)) drawAt = now + Skill.NextReactionSeconds();
             if (now < drawAt - TimeTolerance) return;
         }
-        float target = Target(hero, contactX, contactY - radius, contactY + Rise(fall, controller, rig, g) + radius);
+        // A flat player aims nowhere: the line under the contact is level, and the bounce goes straight up.
+        float target = Strategy == BotStrategy.Flat ? contactX
+            : Target(hero, contactX, contactY - radius, contactY + Rise(fall, controller, rig, g) + radius);
         var (left, right) = BounceAim.Plan(new Vector2(contactX, contactY), fall, target, Impulse(controller, rig),
             g, clearance, LineHalfLength, MaxSideSpeed);
         if (Skill != null) (left, right) = Skill.Miss(left, right);
