@@ -59,15 +59,15 @@ public sealed partial class PhysicsWorld
         }
         // A sleeping body keeps the version it was last posed at; its box is taken once for each move.
         int version = rb.Transform.Version;
-        if (rb.ReachVersion != version || !rb.Asleep)
+        if (rb.ReachVersion != version)
         {
             // Carried along unturned, with nothing moved between the body and its colliders, the box only
             // moves with it; measuring each collider again is most of what a far body costs.
-            bool carried = rb.ReachVersion >= 0 && rb.Asleep && CollidersOnlyCarried(rb);
+            bool carried = rb.ReachVersion >= 0 && CollidersOnlyCarried(rb);
             rb.ReachVersion = version;
             rb.ReachBox = Measure(rb.Transform, BodyBox, rb, ref rb.ReachOffset, ref rb.ReachTurn, rb.ReachBox, carried);
         }
-        else if (!reachMoved) return true;
+        else if (!reachMoved) return rb.Asleep;
         bool inside = rb.ReachBox.Intersects(within);
         if (inside)
         {

@@ -385,6 +385,8 @@ public sealed partial class PhysicsWorld : SceneSystem, IDisposable
             // A shape joins the broadphase where its body is: a sleeping body is posed first.
             if (owner.Asleep) Wake(owner);
             owner.Colliders.Add(c);
+            // Its box against the reach is measured again with the new shape.
+            owner.ReachVersion = -1;
             owner.Body!.AddShape(shape, MassInertiaUpdateMode.Preserve);
             UpdateMaterial(owner);
             ApplyMass(owner);
@@ -421,6 +423,7 @@ public sealed partial class PhysicsWorld : SceneSystem, IDisposable
         {
             var owner = c.Body;
             owner.Colliders.Remove(c);
+            owner.ReachVersion = -1;
             if (owner.Body != null && !asleep)
             {
                 owner.Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
