@@ -21,6 +21,7 @@ public static class RunInvariants
         new TiltHintInItsPlace(),
         new SoundFollowsItsSwitch(),
         new NoGestureWithoutAFinger(),
+        new NothingInViewSleeps(),
         new ChimesRingWhole(),
     ];
 }
