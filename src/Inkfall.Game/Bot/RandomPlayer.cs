@@ -59,7 +59,7 @@ public sealed class RandomPlayer : IInputSource
         }
         frame.SetButton(PointerButton.Primary, false);
         if (!UIManager.IsInitialized || !FuncManager.IsInitialized) return;
-        Choose(RunPhases.Current(), frame);
+        Choose(FuncManager.GetManager<GameRun>().State.Phase, frame);
         Gestures++;
     }
 

@@ -21,7 +21,7 @@ public sealed class RunWatch
         Scene = scene ?? throw new ArgumentNullException(nameof(scene));
         run = FuncManager.GetManager<GameRun>();
         FuncManager.GetManager<EventCenter>().Raising += OnRaising;
-        Phase = PreviousPhase = RunPhases.Current();
+        Phase = PreviousPhase = run.State.Phase;
         Run = PreviousRun = run.number;
     }
 
@@ -55,9 +55,9 @@ public sealed class RunWatch
     internal void EndFrame(int frame)
     {
         Frame = frame;
-        Phase = RunPhases.Current();
+        Phase = run.State.Phase;
         Run = run.number;
     }
 
-    private void OnRaising(string name) => raised.Add(new RaisedEvent(name, RunPhases.Current(), run.number));
+    private void OnRaising(string name) => raised.Add(new RaisedEvent(name, run.State.Phase, run.number));
 }

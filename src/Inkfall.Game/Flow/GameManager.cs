@@ -42,12 +42,16 @@ public sealed class GameManager : BaseFuncManager
     public float fixedDeltaTime;
     public Vector3 initCameraPos;
     public Quaternion initQua = Quaternion.Identity;
-    public GameProgress gameProgress;
+    /// <summary>Whether the run in play is decided (held by <see cref="RunState"/>).</summary>
+    public GameProgress gameProgress => Run.Progress;
     /// <summary>The result that closed the run, once <see cref="gameProgress"/> is over.</summary>
-    public RunOutcome outcome;
+    public RunOutcome outcome => Run.Outcome;
     public bool follow;
     /// <summary>Where the play camera sits from the hero while it follows.</summary>
     public Vector3 followOffset = FollowOffset;
+
+    private RunState? run;
+    private RunState Run => run ??= FuncManager.GetManager<GameRun>().State;
 
     private float bossBlend;
     private Func<float>? readBossBlend;
@@ -62,7 +66,6 @@ public sealed class GameManager : BaseFuncManager
     protected override void OnCreate()
     {
         fixedDeltaTime = Scene.Time.FixedDeltaTime;
-        gameProgress = GameProgress.InProgress;
         Init();
     }
 
@@ -107,27 +110,30 @@ public sealed class GameManager : BaseFuncManager
         follow = false;
         if (_virtualCamera != null) _virtualCamera.Priority = Lowered;
         InvokeAfter(showNextLevel ??= ShowNextLevel, ResultDelay);
-        gameProgress = GameProgress.Over;
-        outcome = RunOutcome.Win;
+        Run.Decide(RunOutcome.Win);
     }
 
     public void GameOver()
     {
         if (gameProgress != GameProgress.InProgress) return;
         InvokeAfter(showRestart ??= ShowRestart, ResultDelay);
-        gameProgress = GameProgress.Over;
-        outcome = RunOutcome.GameOver;
+        Run.Decide(RunOutcome.GameOver);
     }
 
     // The reward is read from the hero's level now, when the panel shows, not at the victory.
-    private static void ShowNextLevel()
+    private void ShowNextLevel()
     {
         var ui = UIManager.Instance;
         ui.GetPanel<NextLevelPanel>().ShowMoney(Character.Instance.level);
         ui.ShowPanel<NextLevelPanel>();
+        Run.MoveTo(RunPhase.WinPanel);
     }
 
-    private static void ShowRestart() => UIManager.Instance.ShowPanel<RestartPanel>();
+    private void ShowRestart()
+    {
+        UIManager.Instance.ShowPanel<RestartPanel>();
+        Run.MoveTo(RunPhase.LossPanel);
+    }
 
     /// <summary>At the level's end: the play camera rises to the end marker and then follows the hero.</summary>
     public void CameraMove()
@@ -163,7 +169,7 @@ public sealed class GameManager : BaseFuncManager
         Scene.Tweens().To(readBossBlend ??= () => bossBlend, writeBossBlend ??= SetBossBlend, 1f, BossBlendSeconds);
     }
 
-    /// <summary>Hands the cameras back to the start of a level and opens the next run's result.</summary>
+    /// <summary>Hands the cameras back to the start of a level.</summary>
     public void CameraRestore()
     {
         follow = false;
@@ -181,8 +187,6 @@ public sealed class GameManager : BaseFuncManager
             main.Transform.Position = initCameraPos;
             main.Transform.Rotation = initQua;
         }
-        gameProgress = GameProgress.InProgress;
-        outcome = RunOutcome.None;
     }
 
     private Camera? MainCamera() => Camera.Main(Scene);

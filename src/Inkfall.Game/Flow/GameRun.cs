@@ -21,10 +21,18 @@ public sealed class GameRun : BaseFuncManager
     /// <summary>Runs begun since the game started, the first one included.</summary>
     public int number;
 
+    /// <summary>The phase of the run in play and how it was decided.</summary>
+    public RunState State { get; }
+
+    public GameRun() => State = new RunState(Bus);
+
     /// <summary>Raised after a run has been torn down and before the next level copy is placed.</summary>
     public event Action? Ended;
 
     protected override void OnCreate() => Begin();
+
+    private static EventCenter? Bus() =>
+        FuncManager.IsInitialized && FuncManager.Instance.managerDict.TryGetValue(nameof(EventCenter), out var bus) ? bus as EventCenter : null;
 
     /// <summary>
     /// Ends the run in play and sets up the start screen of the next: cancels everything the run started
@@ -45,6 +53,7 @@ public sealed class GameRun : BaseFuncManager
         FuncManager.GetManager<LevelManager>().RetireCurrentLevel();
         if (PlayerController.IsInitialized) PlayerController.Instance.ResetForStartScreen();
         game.CameraRestore();
+        State.MoveTo(RunPhase.StartScreen);
         var ui = UIManager.Instance;
         ui.ResetForStartScreen();
         Character.Instance.InitState();

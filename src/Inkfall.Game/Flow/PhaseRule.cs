@@ -1,9 +1,12 @@
+using Inkfall.Game.Framework;
+
 namespace Inkfall.Game.Flow;
 
 /// <summary>
 /// What may happen in one phase of a run: the events that may be raised in it, the panels that may show
 /// (and those that must), the play the pointer may drive, and whether the play camera must be the live
-/// one with nothing following the hero.
+/// one with nothing following the hero, and the phases the run may move on to from it (the start
+/// screen of the next run may follow any phase: a restart or a level change ends a run anywhere).
 /// </summary>
 public sealed record PhaseRule(
     RunPhase Phase,
@@ -11,9 +14,21 @@ public sealed record PhaseRule(
     IReadOnlyList<string> Panels,
     PlayInput Input,
     bool PlayCamera,
-    IReadOnlyList<string> RequiredPanels)
+    IReadOnlyList<string> RequiredPanels,
+    IReadOnlyList<RunPhase> Next)
 {
-    public bool AllowsEvent(string name) => Contains(Events, name);
+    /// <summary>The announcement of a move belongs to every phase.</summary>
+    public bool AllowsEvent(string name) => name == EventCode.PhaseChanged || Contains(Events, name);
+
+    public bool AllowsMove(RunPhase next)
+    {
+        if (next == RunPhase.StartScreen) return true;
+        for (int i = 0; i < Next.Count; i++)
+        {
+            if (Next[i] == next) return true;
+        }
+        return false;
+    }
 
     public bool AllowsPanel(string name) => Contains(Panels, name);
 

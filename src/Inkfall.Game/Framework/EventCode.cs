@@ -13,4 +13,6 @@ public static class EventCode
     public const string PackageNormalMove = "NormalMove";
     public const string PackageFastMove = "FastMove";
     public const string OnClickScreen = "OnClickScreen";
+    /// <summary>The run moved to another phase; raised in the phase it moved to.</summary>
+    public const string PhaseChanged = "PhaseChanged";
 }

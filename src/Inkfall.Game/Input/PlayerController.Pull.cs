@@ -21,7 +21,7 @@ public sealed partial class PlayerController
     private static readonly Vector3 FacingCamera = new(0f, 180f, 0f);
 
     /// <summary>The finger went down at the end and has not been let go yet.</summary>
-    public bool pulling;
+    public bool pulling => Run.Phase == RunPhase.Pull;
 
     public void Pull()
     {
@@ -35,7 +35,7 @@ public sealed partial class PlayerController
             hero.Transform.KillTweens(complete: true);
             mouseStartPos = input.PressPosition;
             initPos = hero.Transform.Position;
-            pulling = true;
+            Run.MoveTo(RunPhase.Pull);
             var ui = UIManager.Instance;
             ui.hand.GameObject.SetActive(false);
             ui.quence?.Kill();
@@ -64,8 +64,7 @@ public sealed partial class PlayerController
             hero.lvtext?.GameObject.SetActive(true);
             hero.animator?.SetBool(AnimatorParams.Rasengan, true);
             AudioManager.Play(SoundCode.Release);
-            gameState = GameState.Final;
-            pulling = false;
+            Run.MoveTo(RunPhase.Finale);
         }
     }
 

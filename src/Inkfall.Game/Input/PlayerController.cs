@@ -3,6 +3,7 @@ using Inkfall.Engine.Physics;
 using Inkfall.Engine.Rendering;
 using Inkfall.Engine.SceneGraph;
 using Inkfall.Game.Audio;
+using Inkfall.Game.Flow;
 using Inkfall.Game.Framework;
 using EngineCamera = Inkfall.Engine.Cameras.Camera;
 
@@ -10,7 +11,7 @@ namespace Inkfall.Game.Input;
 
 /// <summary>
 /// Turns the one pointer into play: drawing bounce lines while the hero falls, the pull and release
-/// at the level's end, and aiming a picked-up item. Owns the run phase the hero and enemies read.
+/// at the level's end, and aiming a picked-up item. Moves the run through the phases its input decides.
 /// </summary>
 public sealed partial class PlayerController : SingletonManager<PlayerController>
 {
@@ -27,7 +28,10 @@ public sealed partial class PlayerController : SingletonManager<PlayerController
     private Action? onEndListener;
     private int boardMask;
 
-    public GameState gameState;
+    /// <summary>What the pointer does now, read from the run's phase.</summary>
+    public GameState gameState => Run.Controls;
+    private RunState? run;
+    private RunState Run => run ??= FuncManager.GetManager<GameRun>().State;
     public DrawState drawState;
     /// <summary>World height of the top of the drawing area.</summary>
     public float drawTop;
@@ -81,8 +85,6 @@ public sealed partial class PlayerController : SingletonManager<PlayerController
 
     public void Init()
     {
-        gameState = GameState.Ready;
-        pulling = false;
         drawState = DrawState.Prepare;
         ShowOrHideLine(false);
         ShowBreakLine(false);
@@ -91,7 +93,7 @@ public sealed partial class PlayerController : SingletonManager<PlayerController
 
     public void GameStart()
     {
-        gameState = GameState.Play;
+        Run.MoveTo(RunPhase.Fall);
         drawState = DrawState.Prepare;
         ShowOrHideLine(false);
         ShowBreakLine(false);
@@ -100,7 +102,7 @@ public sealed partial class PlayerController : SingletonManager<PlayerController
     /// <summary>The hero waits at the end: a drawing still held is dropped with its preview, and the pull takes over.</summary>
     public void OnEnd()
     {
-        gameState = GameState.End;
+        Run.MoveTo(RunPhase.End);
         StopDrow();
     }
 
@@ -109,7 +111,6 @@ public sealed partial class PlayerController : SingletonManager<PlayerController
     {
         Init();
         onShuriken = false;
-        pulling = false;
     }
 
     public void ShowOrHideLine(bool show) => ShowPair(line, start, end, show);

@@ -57,6 +57,7 @@ public sealed class NextLevelPanel : BaseUIManager
     public void NextLevel()
     {
         nextLevelBtn.Interactable = false;
+        FuncManager.GetManager<GameRun>().State.MoveTo(RunPhase.CoinFlight);
         AudioManager.Play(SoundCode.Click);
         var coins = CoinManager.Instance;
         coins.Credit(earnMoney);

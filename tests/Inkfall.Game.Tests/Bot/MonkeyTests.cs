@@ -50,7 +50,7 @@ public class MonkeyTests
         for (int i = 0; i < phases.Length; i++) Assert.Equal(phases[i], PhaseRules.All[i].Phase);
     }
 
-    public static TheoryData<string> Plants => new() { "panels", "clean-start", "start-screen", "hero-level", "event-phase", "one-outcome", "one-level-copy", "first-run-hint", "tilt-hint", "finger-up" };
+    public static TheoryData<string> Plants => new() { "panels", "clean-start", "start-screen", "hero-level", "event-phase", "one-outcome", "one-level-copy", "first-run-hint", "tilt-hint", "finger-up", "phase-move" };
 
     /// <summary>Each check sees a fault planted in the real scene's start screen (or its fall).</summary>
     [Theory]
@@ -69,7 +69,7 @@ public class MonkeyTests
         {
             case "panels": s.Ui.ShowPanel<NextLevelPanel>(); break;
             case "clean-start": s.Controller.ShowOrHideLine(true); break;
-            case "start-screen": s.Controller.gameState = GameState.End; break;
+            case "start-screen": Assert.True(FuncManager.GetManager<GameRun>().State.MoveTo(RunPhase.Fall)); break;
             case "hero-level": s.Hero.level = 7; break;
             case "first-run-hint": Inkfall.Game.UI.Tutorial.FirstRunHint.Instance.message.GameObject.SetActive(true); break;
             case "tilt-hint": Inkfall.Game.UI.Tutorial.TiltHint.Instance.message.GameObject.SetActive(true); break;
@@ -79,6 +79,7 @@ public class MonkeyTests
                 events.EventTrigger(EventCode.GameOver);
                 break;
             case "finger-up": s.Controller.isMouseDown = true; break;
+            case "phase-move": Assert.False(FuncManager.GetManager<GameRun>().State.MoveTo(RunPhase.CoinFlight)); break;
             case "one-level-copy": s.Scene.Templates.Spawn(s.Levels.CurrentLevel!.Name, s.Levels.levelParent!.Transform); break;
         }
         watch.EndFrame(s.Host.Frame);

@@ -30,6 +30,7 @@ public class CameraTests
     {
         var f = new PlayFixture(withInterface: true);
         var before = f.PlayCamera.Transform.Position;
+        RunPath.Reach(RunPhase.Fall);
         f.Events.EventTrigger(EventCode.GameOver);
         f.Events.EventTrigger(EventCode.OnEnd);
         f.Host.StepSeconds(0.6f);
@@ -48,15 +49,16 @@ public class CameraTests
     }
 
     [Fact]
-    public void Restore_PutsTheCamerasBack_AndOpensTheNextResult()
+    public void Restore_PutsTheCamerasBack()
     {
         var f = new PlayFixture(withInterface: true);
+        RunPath.Reach(RunPhase.Fall);
         f.Events.EventTrigger(EventCode.OnEnd);
         f.Host.StepSeconds(0.6f);
+        RunPath.Reach(RunPhase.Finale);
         f.Events.EventTrigger(EventCode.Win);
         Assert.Equal(GameProgress.Over, f.Game.gameProgress);
         f.Game.CameraRestore();
-        Assert.Equal(GameProgress.InProgress, f.Game.gameProgress);
         Assert.False(f.Game.follow);
         Assert.Equal(-1, f.HeroCamera.Priority);
         Assert.Equal(0.5f, f.Brain.DefaultBlendTime);
@@ -70,6 +72,7 @@ public class CameraTests
     public void FirstResult_Counts_LaterOnesAreIgnored()
     {
         var f = new PlayFixture(withInterface: true);
+        RunPath.Reach(RunPhase.Finale);
         f.Events.EventTrigger(EventCode.Win);
         Assert.Equal(GameProgress.Over, f.Game.gameProgress);
         f.HeroCamera.Priority = 20;

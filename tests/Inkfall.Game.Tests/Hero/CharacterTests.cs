@@ -82,7 +82,7 @@ public class CharacterTests
     {
         var f = new PlayFixture();
         f.StartRun();
-        f.Controller.gameState = GameState.Final;
+        RunPath.Reach(Inkfall.Game.Flow.RunPhase.Finale);
         f.HeroBody.UseGravity = false;
         f.HeroBody.Velocity = new Vector3(8f, 25f, 0f);
         f.Host.Step();

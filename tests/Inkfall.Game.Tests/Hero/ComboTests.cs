@@ -57,6 +57,7 @@ public class ComboTests
     public void AfterTheRunIsOver_KillsDoNotCount()
     {
         var (f, combo) = Counter();
+        RunPath.Reach(Inkfall.Game.Flow.RunPhase.Finale);
         combo.OnCombo();
         f.Events.EventTrigger(EventCode.Win);
         combo.OnCombo();

@@ -3,6 +3,7 @@ using Inkfall.Engine.Cameras;
 using Inkfall.Engine.Hosting;
 using Inkfall.Engine.Physics;
 using Inkfall.Engine.SceneGraph;
+using Inkfall.Game.Flow;
 using Inkfall.Game.Framework;
 using Inkfall.Game.Input;
 using Inkfall.Game.Setup;
@@ -11,7 +12,7 @@ using EngineScene = Inkfall.Engine.SceneGraph.Scene;
 namespace Inkfall.Game.Tests.Input;
 
 /// <summary>
-/// The drawing set-up of a play screen: the registry with its event bus, a camera where the game's
+/// The drawing set-up of a play screen: the registry with its event bus and the run, a camera where the game's
 /// play camera stands, and the board and the player controller from the game's drawing recipe.
 /// </summary>
 internal sealed class DrawingFixture
@@ -24,6 +25,7 @@ internal sealed class DrawingFixture
         var managers = Scene.CreateObject("Managers");
         managers.AddComponent<FuncManager>();
         Scene.CreateObject("EventCenter", managers.Transform).AddComponent<EventCenter>();
+        Scene.CreateObject("GameRun", managers.Transform).AddComponent<GameRun>();
 
         var cameraObject = Scene.CreateObject("Main Camera");
         cameraObject.Tag = Camera.MainCameraTag;

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Inkfall.Game.Flow;
 using Inkfall.Game.Framework;
+using Inkfall.Game.Tests.Flow;
 
 namespace Inkfall.Game.Tests.Input;
 
@@ -110,13 +112,13 @@ public class DrawingTests
     }
 
     [Theory]
-    [InlineData(GameState.Ready, false)]
-    [InlineData(GameState.Final, false)]
-    [InlineData(GameState.Play, true)]
-    public void Drawing_WorksOnlyInPlay(GameState state, bool draws)
+    [InlineData(RunPhase.StartScreen, false)]
+    [InlineData(RunPhase.Finale, false)]
+    [InlineData(RunPhase.Fall, true)]
+    public void Drawing_WorksOnlyInPlay(RunPhase phase, bool draws)
     {
         var f = Playing();
-        f.Controller.gameState = state;
+        RunPath.Reach(phase);
         f.Draw(new Vector2(-3f, 9f), new Vector2(2f, 12f));
         Assert.Equal(draws, f.LineShown);
     }
@@ -130,7 +132,5 @@ public class DrawingTests
         Assert.Equal(GameState.Play, f.Controller.gameState);
         f.Events.EventTrigger(EventCode.OnEnd);
         Assert.Equal(GameState.End, f.Controller.gameState);
-        f.Events.EventTrigger(EventCode.GameOver);
-        Assert.Equal(GameState.Ready, f.Controller.gameState);
     }
 }

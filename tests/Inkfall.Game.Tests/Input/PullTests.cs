@@ -1,3 +1,4 @@
+using Inkfall.Game.Flow;
 using Inkfall.Game.Framework;
 using System.Numerics;
 using Inkfall.Game.Hero;
@@ -55,9 +56,9 @@ public class PullTests
     {
         var f = AtTheEnd();
         // The finger went down before the end was reached.
-        f.Controller.gameState = GameState.Final;
+        RunPath.Reach(RunPhase.StartScreen);
         f.Host.Press(new Vector2(270f, 300f)).Step();
-        f.Controller.gameState = GameState.End;
+        RunPath.Reach(RunPhase.End);
         f.Host.Release(new Vector2(270f, 300f)).Step();
         Assert.Equal(GameState.Final, f.Controller.gameState);
         Assert.Equal(15f, f.HeroBody.Velocity.Z, 2);

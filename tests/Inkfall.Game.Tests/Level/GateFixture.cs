@@ -2,6 +2,7 @@ using System.Numerics;
 using Inkfall.Engine.Hosting;
 using Inkfall.Engine.Physics;
 using Inkfall.Engine.Storage;
+using Inkfall.Game.Flow;
 using Inkfall.Game.Framework;
 using Inkfall.Game.Hero;
 using Inkfall.Game.Level;
@@ -25,6 +26,7 @@ internal sealed class GateFixture
         var registry = Scene.CreateObject("Managers");
         registry.AddComponent<FuncManager>();
         Scene.CreateObject("EventCenter", registry.Transform).AddComponent<EventCenter>();
+        Scene.CreateObject("GameRun", registry.Transform).AddComponent<GameRun>();
         EffectTemplates.Register(Scene.Templates);
         Scene.CreateObject("Pools", registry.Transform).AddComponent<PoolManager>().pools =
             Array.FindAll(EffectTemplates.Pools(), p => p.TemplateObject is Door.GainFlash or Door.LossFlash);

@@ -7,6 +7,7 @@ public static class RunInvariants
     [
         new StartScreenIsStart(),
         new EventsInTheirPhase(),
+        new MovesInTheTable(),
         new OneOutcomePerRun(),
         new PanelsOfThePhase(),
         new InputOfThePhase(),
