@@ -126,7 +126,12 @@ public sealed class GameManager : BaseFuncManager
         ui.ShowPanel<NextLevelPanel>();
     }
 
-    private static void ShowRestart() => UIManager.Instance.ShowPanel<RestartPanel>();
+    private static void ShowRestart()
+    {
+        var ui = UIManager.Instance;
+        ui.GetPanel<RestartPanel>().ShowReason(Character.Instance.beatenBy);
+        ui.ShowPanel<RestartPanel>();
+    }
 
     /// <summary>At the level's end: the play camera rises to the end marker and then follows the hero.</summary>
     public void CameraMove()
