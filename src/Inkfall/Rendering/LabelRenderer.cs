@@ -5,14 +5,15 @@ using Inkfall.Hosting;
 
 namespace Inkfall.Rendering;
 
-/// <summary>3D text labels ("Lv 5", gate signs): projected to the picture, facing the camera, far ones first.</summary>
+/// <summary>3D text labels ("Lv 5", gate signs): projected to the picture, facing the camera, by draw order and then far ones first.</summary>
 internal sealed class LabelRenderer
 {
     private readonly TextDrawer drawer;
     private readonly NativeTextCache<TextMesh> cache = new();
     private readonly List<Placed> placed = new();
     // A cached delegate: sorting through an IComparer allocates a delegate on every call.
-    private static readonly Comparison<Placed> FarFirst = (x, y) => y.Depth.CompareTo(x.Depth);
+    private static readonly Comparison<Placed> FarFirst = (x, y) =>
+        x.Label.DrawOrder != y.Label.DrawOrder ? x.Label.DrawOrder.CompareTo(y.Label.DrawOrder) : y.Depth.CompareTo(x.Depth);
 
     public LabelRenderer(TextDrawer drawer) => this.drawer = drawer;
 
@@ -23,8 +24,8 @@ internal sealed class LabelRenderer
         for (int i = 0; i < labels.Count; i++)
         {
             var l = labels[i];
-            if (!l.Visible || !l.Enabled || l.Text.Length == 0 || (cullingMask & (1 << l.GameObject.Layer)) == 0) continue;
-            if (!view.Project(l.Transform.Position, out var px, out float depth)) continue;
+            if (!l.IsShown || !l.Enabled || l.Text.Length == 0 || (cullingMask & (1 << l.GameObject.Layer)) == 0) continue;
+            if (!view.Project(l.DrawPosition, out var px, out float depth)) continue;
             placed.Add(new Placed(l, px, depth));
         }
         placed.Sort(FarFirst);

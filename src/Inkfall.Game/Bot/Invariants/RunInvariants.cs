@@ -20,5 +20,6 @@ public static class RunInvariants
         new FirstRunHintInItsPlace(),
         new SoundFollowsItsSwitch(),
         new NoGestureWithoutAFinger(),
+        new TextsNeverOverlap(),
     ];
 }
