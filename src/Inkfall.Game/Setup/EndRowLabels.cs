@@ -9,17 +9,20 @@ namespace Inkfall.Game.Setup;
 
 /// <summary>
 /// The level labels of the end enemies' row. Seen from behind the hero the row lines up towards the
-/// horizon and equal labels pile onto each other, so only the next few standing enemies show theirs,
-/// each further one smaller and fainter than the one before. A label that would still cover the
+/// horizon and equal labels pile onto each other, so only the next two standing enemies show theirs,
+/// the further one smaller and fainter. A label that would still cover the
 /// hero's own level, a nearer enemy's label or the header band is crowded out for the frame by the
 /// layout that keeps every text apart (<see cref="UI.Layout.TextSpacing"/>).
 /// </summary>
 public sealed class EndRowLabels : Component
 {
-    /// <summary>Text size share of the next standing enemy's label, the one after it, and so on; the rest show none.</summary>
-    public static readonly IReadOnlyList<float> SizeShares = new[] { 1f, 0.6f, 0.4f };
+    /// <summary>
+    /// Text size share of the next standing enemy's label and the one after it; the rest show none. A
+    /// third, smaller and fainter still, was too small for its outline to hold it apart from the runway.
+    /// </summary>
+    public static readonly IReadOnlyList<float> SizeShares = new[] { 1f, 0.6f };
     /// <summary>Opacity of the same labels.</summary>
-    public static readonly IReadOnlyList<float> Opacities = new[] { 1f, 0.7f, 0.45f };
+    public static readonly IReadOnlyList<float> Opacities = new[] { 1f, 0.7f };
 
     private readonly List<Enemy> row = new();
     private readonly List<ScreenSizedLabel?> sizers = new();

@@ -31,6 +31,7 @@ public sealed class WindowHost : IDisposable
     private readonly FrameStats stats = new();
     private readonly PauseMenu pause = new();
     private readonly X11Clicks? clicks;
+    private readonly TextContrastProbe? contrast;
     private bool showStats;
     private Letterbox box;
     private int frame;
@@ -45,6 +46,7 @@ public sealed class WindowHost : IDisposable
         audio = new RaylibAudioDevice();
         StartTimeline.Mark("audio");
         clicks = X11Clicks.TryOpen();
+        if (options.TextContrastFile is { } contrastFile) contrast = new TextContrastProbe(contrastFile);
         box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         RememberWindowed();
         Context = new HostContext(options, new DeviceServicesSetup { Audio = audio, ScreenCapture = capture });
@@ -186,6 +188,7 @@ public sealed class WindowHost : IDisposable
         if (options.Replay is { } played && Context.Store is { } replayed) exit = Replays.ReplayCheck.Report(played, Game.Bot.RunFingerprint.Of(scene, replayed), scene.Time.FrameCount, exit,
             () => Benchmarks.BenchSuite.FingerprintOf(Context.Levels ?? GameContent.LoadLevels(options.ContentDir)));
         Context.RunSaveHooks(why);
+        contrast?.Write();
         if (Remembers(options)) SavePlacement();
         // The screenshot the command line asked for is part of the run's result.
         if (options.Screenshot is { } shot && capture.Failed.Contains(shot))
@@ -240,6 +243,7 @@ public sealed class WindowHost : IDisposable
             if (pause.IsOpen) renderer.DrawPause(box);
             if (showStats) stats.Draw(box);
             capture.CapturePending();
+            if (contrast != null) ProbeContrast(scene);
             long drawn = clock.ElapsedTicks;
             if (frame == 0) StartTimeline.Mark("first draw");
             Raylib.EndDrawing();
@@ -262,6 +266,18 @@ public sealed class WindowHost : IDisposable
             frame++;
             if (last) return "the frame limit";
         }
+    }
+
+    // The busiest frame of its phase so far is drawn again to see what lies behind its texts.
+    private void ProbeContrast(Scene scene)
+    {
+        string phase = pause.IsOpen ? "Pause" : Game.UI.UIManager.IsInitialized ? Game.Flow.RunPhases.Current().ToString() : "Scene";
+        if (!contrast!.Wants(phase, renderer.TextDraws)) return;
+        contrast.Probe(frame, phase, renderer.Texts, () =>
+        {
+            renderer.Draw(scene, box);
+            if (pause.IsOpen) renderer.DrawPause(box);
+        });
     }
 
     private static void StampFirstFrame(string file) =>

@@ -35,6 +35,9 @@ public sealed class FrameRenderer : IDisposable
     /// <summary>The pause panel over the frame just drawn.</summary>
     public void DrawPause(Letterbox box) => pause.Draw(box);
 
+    /// <summary>What draws the texts (the contrast probe notes them there).</summary>
+    internal TextDrawer Texts => drawer;
+
     /// <summary>Mesh draws of the last frame.</summary>
     public int MeshDraws => world.MeshDraws;
 

@@ -37,6 +37,7 @@ internal sealed class PauseMenuDrawer : IDisposable
     public void Draw(Letterbox box)
     {
         Raylib.DrawRectangle(box.X, box.Y, box.Width, box.Height, Shade);
+        text.Shade();
         float unit = box.Height / 960f;
         var topLeft = box.PictureToWindow(new Vector2(box.Width * (0.5f - CardHalfWidth), box.Height * CardTop));
         var card = new Rectangle(topLeft.X, topLeft.Y, box.Width * CardHalfWidth * 2f, box.Height * (CardTop - CardBottom));
