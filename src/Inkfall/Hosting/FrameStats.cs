@@ -36,11 +36,13 @@ internal sealed unsafe class FrameStats
         // Sized with the picture: as readable in a 4K fullscreen as in the 540 x 960 window.
         float unit = MathF.Max(1f, box.Height / ReferenceHeight);
         int size = (int)MathF.Round(FontSize * unit), pad = (int)MathF.Round(6f * unit);
+        // In the bottom corner, under the panels' buttons and the hint: clear of the header's title and corner button.
+        int top = box.Y + box.Height - pad - (size + 2 * pad);
         fixed (byte* p = line)
         {
             int width = Raylib.MeasureText((sbyte*)p, size);
-            Raylib.DrawRectangle(box.X + pad, box.Y + pad, width + 2 * pad, size + 2 * pad, new Color(0, 0, 0, 150));
-            Raylib.DrawText((sbyte*)p, box.X + 2 * pad, box.Y + 2 * pad, size, Color.RayWhite);
+            Raylib.DrawRectangle(box.X + pad, top, width + 2 * pad, size + 2 * pad, new Color(0, 0, 0, 150));
+            Raylib.DrawText((sbyte*)p, box.X + 2 * pad, top + pad, size, Color.RayWhite);
         }
     }
 

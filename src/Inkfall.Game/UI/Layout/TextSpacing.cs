@@ -29,6 +29,7 @@ public sealed class TextSpacing : SceneSystem
 
     private readonly ScreenTexts texts = new();
     private readonly List<ScreenBox> placed = new();
+    private readonly List<ScreenBox> plates = new();
     private readonly List<ScreenBox> group = new();
     private readonly List<Graphic> comboParts = new();
     private Place heroPlace;
@@ -50,10 +51,11 @@ public sealed class TextSpacing : SceneSystem
         texts.CollectInterface(Scene);
         texts.CollectWorldOf(Scene, camera);
         placed.Clear();
+        plates.Clear();
         for (int i = 0; i < texts.Interface.Count; i++)
             if (!IsHeros(texts.Interface[i].Label)) placed.Add(texts.Interface[i].Box);
         for (int i = 0; i < texts.Plates.Count; i++)
-            if (!IsHeros(texts.Plates[i].Label)) placed.Add(texts.Plates[i].Box);
+            if (!IsHeros(texts.Plates[i].Label)) plates.Add(texts.Plates[i].Box);
 
         if (hero != null && heroLabel != null && heroLabel.IsShown && heroLabel.GameObject.ActiveInHierarchy) PlaceHeroLabel(camera, hero, heroLabel);
 
@@ -68,12 +70,22 @@ public sealed class TextSpacing : SceneSystem
         }
     }
 
+    // A line's box holds room above and below its glyphs: against a plate only the glyphs count (a
+    // sign just touching the header band with that room still shows whole).
+    private static ScreenBox Glyphs(ScreenBox line) => line with { HalfHeight = line.HalfHeight * (1f - 2f * LineRoom) };
+
+    /// <summary>Share of a line's height above, and again below, its glyphs.</summary>
+    private const float LineRoom = 0.15f;
+
     private static bool IsHeros(string? label) => string.Equals(label, TextGroup.HeroLabel, StringComparison.Ordinal);
 
     private bool Touches(ScreenBox box)
     {
         for (int k = 0; k < placed.Count; k++)
             if (box.Overlaps(placed[k])) return true;
+        var glyphs = Glyphs(box);
+        for (int k = 0; k < plates.Count; k++)
+            if (glyphs.Intersects(plates[k])) return true;
         return false;
     }
 
@@ -170,6 +182,9 @@ public sealed class TextSpacing : SceneSystem
                 float gap = ScreenBox.Gap * 2f * MathF.Min(at.HalfHeight, placed[k].HalfHeight);
                 need = MathF.Max(need, at.Top - (placed[k].Bottom - gap) + 1f);
             }
+            var glyphs = Glyphs(at);
+            for (int k = 0; k < plates.Count; k++)
+                if (glyphs.Intersects(plates[k])) need = MathF.Max(need, glyphs.Top - plates[k].Bottom + 1f);
             if (need <= 0f) break;
             down += need;
         }
