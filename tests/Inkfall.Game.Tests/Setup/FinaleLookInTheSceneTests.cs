@@ -51,7 +51,7 @@ public class FinaleLookInTheSceneTests
             if (t == null || !t.IsShown || enemy.isDie || !enemy.GameObject.ActiveInHierarchy) continue;
             if (!ScreenTexts.BoxOf(camera, t, out var box)) continue;
             // A label under the header band would show beside the title.
-            Assert.False(box.Overlaps(band), $"{enemy.Name}'s label is under the header band {when}: {box}");
+            Assert.False(box.Glyphs().Intersects(band), $"{enemy.Name}'s label is under the header band {when}: {box}");
             boxes.Add((enemy.Name, box));
         }
         for (int i = 0; i < boxes.Count; i++)

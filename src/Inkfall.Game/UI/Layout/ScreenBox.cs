@@ -6,6 +6,12 @@ public readonly record struct ScreenBox(float X, float Y, float HalfWidth, float
     /// <summary>Space kept between two texts, as a share of the smaller one's height.</summary>
     public const float Gap = 0.15f;
 
+    /// <summary>Share of a line's height above, and again below, its glyphs.</summary>
+    public const float LineRoom = 0.15f;
+
+    /// <summary>The box of a line of text without the room above and below its glyphs.</summary>
+    public ScreenBox Glyphs() => this with { HalfHeight = HalfHeight * (1f - 2f * LineRoom) };
+
     public float Left => X - HalfWidth;
     public float Right => X + HalfWidth;
     public float Bottom => Y - HalfHeight;

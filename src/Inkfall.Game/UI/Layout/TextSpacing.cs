@@ -70,12 +70,9 @@ public sealed class TextSpacing : SceneSystem
         }
     }
 
-    // A line's box holds room above and below its glyphs: against a plate only the glyphs count (a
-    // sign just touching the header band with that room still shows whole).
-    private static ScreenBox Glyphs(ScreenBox line) => line with { HalfHeight = line.HalfHeight * (1f - 2f * LineRoom) };
-
-    /// <summary>Share of a line's height above, and again below, its glyphs.</summary>
-    private const float LineRoom = 0.15f;
+    // Against a plate only a line's glyphs count: a sign just touching the header band with the room
+    // above its glyphs still shows whole.
+    private static ScreenBox Glyphs(ScreenBox line) => line.Glyphs();
 
     private static bool IsHeros(string? label) => string.Equals(label, TextGroup.HeroLabel, StringComparison.Ordinal);
 
