@@ -3,6 +3,7 @@ using System.Text;
 using Inkfall.Game.UI.Layout;
 using Inkfall.Rendering;
 using Raylib_cs;
+using EngineColor = Inkfall.Engine.Mathematics.Color;
 
 namespace Inkfall.Hosting;
 
@@ -92,8 +93,7 @@ internal sealed unsafe class TextContrastProbe
                 if (!Near(mask, i, MaskColour) || !Near(shown, i, t.Color, behind, a)) continue;
                 // The text's colour as drawn over this pixel (a faded text lets the pixel through).
                 float r = t.Color.R * a + behind[i] * (1f - a), g = t.Color.G * a + behind[i + 1] * (1f - a), b = t.Color.B * a + behind[i + 2] * (1f - a);
-                double lt = Luminance(r, g, b), lb = Luminance(behind[i], behind[i + 1], behind[i + 2]);
-                ratios.Add((Math.Max(lt, lb) + 0.05) / (Math.Min(lt, lb) + 0.05));
+                ratios.Add(EngineColor.Contrast(new EngineColor(r / 255f, g / 255f, b / 255f), EngineColor.FromBytes(behind[i], behind[i + 1], behind[i + 2])));
             }
         }
         pixels = ratios.Count;
@@ -112,14 +112,6 @@ internal sealed unsafe class TextContrastProbe
         MathF.Abs(shown[i] - (c.R * a + behind[i] * (1f - a))) <= Coverage
         && MathF.Abs(shown[i + 1] - (c.G * a + behind[i + 1] * (1f - a))) <= Coverage
         && MathF.Abs(shown[i + 2] - (c.B * a + behind[i + 2] * (1f - a))) <= Coverage;
-
-    private static double Luminance(float r, float g, float b) => 0.2126 * Linear(r) + 0.7152 * Linear(g) + 0.0722 * Linear(b);
-
-    private static double Linear(float channel)
-    {
-        double c = channel / 255.0;
-        return c <= 0.03928 ? c / 12.92 : Math.Pow((c + 0.055) / 1.055, 2.4);
-    }
 
     // The window's pixels as drawn so far, RGBA, top row first.
     private static byte[] Screen(out int width, out int height)
