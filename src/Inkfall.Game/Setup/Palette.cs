@@ -48,7 +48,8 @@ public static class Palette
     /// <summary>Nearly opaque: the gates scrolling in from above pass under it, not through the title.</summary>
     public static readonly Color Header = Color.FromHex("#101426").WithAlpha(0.88f);
     public static readonly Color Shade = Color.FromHex("#101426").WithAlpha(0.55f);
-    public static readonly Color PanelCard = Color.FromHex("#FFFFFF").WithAlpha(0.95f);
+    /// <summary>Opaque: nothing of the world shows through a card's texts.</summary>
+    public static readonly Color PanelCard = Color.FromHex("#F7F8FA");
     public static readonly Color PanelText = Color.FromHex("#2B2D3A");
     /// <summary>The smaller line under a panel's caption, still far above 4.5:1 on the card.</summary>
     public static readonly Color PanelSubtext = Color.FromHex("#4A4F63");
