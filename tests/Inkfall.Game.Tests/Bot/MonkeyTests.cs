@@ -32,6 +32,17 @@ public class MonkeyTests
     }
 
     [Fact]
+    public void ScenesOnWorkerThreads_ReportWhatOneThreadReports()
+    {
+        // Five scenes of uneven runs (the last one short) on three threads: merged in scene order.
+        var one = Monkey.Run(RealScene.Shipped, runs: 43, seed: 501, jobs: 1);
+        var three = Monkey.Run(RealScene.Shipped, runs: 43, seed: 501, jobs: 3);
+        Assert.Equal(one.ToJson(), three.ToJson());
+        Assert.Equal(5, three.Scenes);
+        Assert.Equal(43, three.Runs);
+    }
+
+    [Fact]
     public void PhaseRules_HaveOneEntryForEveryPhase_InOrder()
     {
         var phases = Enum.GetValues<RunPhase>();
@@ -126,6 +137,33 @@ public class MonkeyTests
         }
         Step(s, watch);
         Assert.NotNull(invariant.Check(watch));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ChimesCheck_HearsAVoiceStartedAgainBeforeItsTurn(bool tooSoon)
+    {
+        var s = new RealScene();
+        var device = new Inkfall.Engine.Devices.RecordingAudioDevice { Clock = () => s.Scene.Time.UnscaledTime };
+        s.Scene.GetSystem<Inkfall.Engine.Devices.DeviceServices>().Audio = device;
+        var watch = new RunWatch(s.Scene);
+        var invariant = RunInvariants.Create().Single(i => i.Name == "chimes-ring-whole");
+        // Chimes as fast as the coin's source lets them: every frame it asks.
+        for (int i = 0; i < 40; i++)
+        {
+            Inkfall.Game.Audio.AudioManager.Play(Inkfall.Game.Audio.SoundCode.Coin);
+            Step(s, watch);
+            Assert.Null(invariant.Check(watch));
+        }
+        if (tooSoon)
+        {
+            // The device's voice 0 started again at once, past the source's turns: a cut.
+            device.PlayOneShot(Inkfall.Game.Audio.SoundCode.Coin, 1f, 1f, voice: 0);
+            device.PlayOneShot(Inkfall.Game.Audio.SoundCode.Coin, 1f, 1f, voice: 0);
+        }
+        Step(s, watch);
+        Assert.Equal(tooSoon, invariant.Check(watch) != null);
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using System.Numerics;
 using Inkfall.Engine.Mathematics;
 using Inkfall.Engine.Storage;
 using Inkfall.Game.UI.Tutorial;
+using Inkfall.Testing;
 
 namespace Inkfall.Game.Tests.Setup;
 
@@ -35,7 +36,7 @@ public class FirstRunHintInTheSceneTests
         // White on the plate stays readable over the lightest and the darkest thing behind it.
         foreach (var behind in new[] { Color.White, Color.FromHex("#8FD3FF"), Color.Black })
         {
-            double ratio = Color.Contrast(hint.message.Color, Over(hint.plate.Color, behind));
+            double ratio = ContrastRatio.Of(hint.message.Color, Over(hint.plate.Color, behind));
             Assert.True(ratio >= 4.5, $"contrast {ratio:0.0}:1 over {behind}");
         }
         // The finger moves across under the hero.

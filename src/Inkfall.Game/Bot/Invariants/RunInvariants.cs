@@ -22,5 +22,6 @@ public static class RunInvariants
         new SoundFollowsItsSwitch(),
         new NoGestureWithoutAFinger(),
         new TextsNeverOverlap(),
+        new ChimesRingWhole(),
     ];
 }

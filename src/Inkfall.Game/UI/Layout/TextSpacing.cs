@@ -15,6 +15,7 @@ namespace Inkfall.Game.UI.Layout;
 ///    <see cref="TextGroup"/>) takes the first of its places (above the head, below the feet, left,
 ///    right, above the head but lowered under what it touches there; the place it had while that is still free) that lies on the screen and touches no interface text or plate and no
 ///    world label, else the first that touches no interface; where none is, it stays above the head.
+///    Its other world texts move with it, and give way where they would touch the interface.
 /// 3. The other world labels, nearest to the camera first, are shown where they touch nothing placed
 ///    before them, and crowded out (not drawn) for the frame where they do.
 /// A new text joins the rule by being a world label or an interface text; one that belongs to another
@@ -44,6 +45,7 @@ public sealed class TextSpacing : SceneSystem
         texts.FindLabels(Scene);
         var labels = texts.AllLabels;
         for (int i = 0; i < labels.Count; i++) labels[i].Crowded = false;
+        // (The hero label's other parts take its offset again below, once it has its place.)
         var hero = Character.IsInitialized ? Character.Instance : null;
         var heroLabel = hero?.lvtext;
         if (heroLabel != null) heroLabel.Offset = Vector3.Zero;
@@ -104,11 +106,20 @@ public sealed class TextSpacing : SceneSystem
         }
         heroPlace = chosen;
         Put(camera, hero, label, combo, chosen);
-        for (int i = 0; i < group.Count; i++) placed.Add(group[i]);
-        // Other texts of the hero's label (a sign rising from the hero) keep their own places.
+        // Other world texts of the hero's label (the sign of a gate just passed, rising out of it) move
+        // with it, and are crowded out where they would run into the interface (rising into the header);
+        // they may touch the rest of their own label.
         var world = texts.World;
         for (int i = 0; i < world.Count; i++)
-            if (!ReferenceEquals(world[i].Source, label) && IsHeros(world[i].Label)) placed.Add(world[i].Box);
+        {
+            if (ReferenceEquals(world[i].Source, label) || !IsHeros(world[i].Label)) continue;
+            var part = (TextMesh)world[i].Source;
+            part.Offset = label.Offset;
+            if (!ScreenTexts.BoxOf(camera, part, out var box)) continue;
+            if (Touches(box)) part.Crowded = true;
+            else group.Add(box);
+        }
+        for (int i = 0; i < group.Count; i++) placed.Add(group[i]);
     }
 
     // Whether the hero's label at a place is on the screen and touches nothing that keeps its place
