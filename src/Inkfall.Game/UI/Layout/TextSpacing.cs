@@ -44,11 +44,14 @@ public sealed class TextSpacing : SceneSystem
         if (camera == null) return;
         texts.FindLabels(Scene);
         var labels = texts.AllLabels;
-        for (int i = 0; i < labels.Count; i++) labels[i].Crowded = false;
-        // (The hero label's other parts take its offset again below, once it has its place.)
+        // The crowding and the shifts are this layout's own, made afresh every frame.
+        for (int i = 0; i < labels.Count; i++)
+        {
+            labels[i].Crowded = false;
+            labels[i].Offset = Vector3.Zero;
+        }
         var hero = Character.IsInitialized ? Character.Instance : null;
         var heroLabel = hero?.lvtext;
-        if (heroLabel != null) heroLabel.Offset = Vector3.Zero;
 
         texts.CollectInterface(Scene);
         texts.CollectWorldOf(Scene, camera);
@@ -72,17 +75,15 @@ public sealed class TextSpacing : SceneSystem
         }
     }
 
-    // Against a plate only a line's glyphs count: a sign just touching the header band with the room
-    // above its glyphs still shows whole.
-    private static ScreenBox Glyphs(ScreenBox line) => line.Glyphs();
-
     private static bool IsHeros(string? label) => string.Equals(label, TextGroup.HeroLabel, StringComparison.Ordinal);
 
     private bool Touches(ScreenBox box)
     {
         for (int k = 0; k < placed.Count; k++)
             if (box.Overlaps(placed[k])) return true;
-        var glyphs = Glyphs(box);
+        // Against a plate only a line's glyphs count: a sign just touching the header band with the
+        // room above its glyphs still shows whole.
+        var glyphs = box.Glyphs();
         for (int k = 0; k < plates.Count; k++)
             if (glyphs.Intersects(plates[k])) return true;
         return false;
@@ -190,7 +191,7 @@ public sealed class TextSpacing : SceneSystem
                 float gap = ScreenBox.Gap * 2f * MathF.Min(at.HalfHeight, placed[k].HalfHeight);
                 need = MathF.Max(need, at.Top - (placed[k].Bottom - gap) + 1f);
             }
-            var glyphs = Glyphs(at);
+            var glyphs = at.Glyphs();
             for (int k = 0; k < plates.Count; k++)
                 if (glyphs.Intersects(plates[k])) need = MathF.Max(need, glyphs.Top - plates[k].Bottom + 1f);
             if (need <= 0f) break;
