@@ -35,8 +35,8 @@ public sealed class TextSpacing : SceneSystem
     private readonly List<Graphic> comboParts = new();
     private Place heroPlace;
 
-    /// <summary>After the camera brain (50), before the frame is drawn.</summary>
-    public override int Order => 55;
+    /// <summary>After the camera brain, before the shake: it sees the view the frame is drawn with.</summary>
+    public override int Order => SystemOrder.ReadsTheView;
 
     protected override void AfterLateUpdate()
     {
