@@ -1,5 +1,7 @@
 using System.Numerics;
 using Inkfall.Engine.Cameras;
+using Inkfall.Engine.Rendering;
+using Inkfall.Game.Cameras;
 using Inkfall.Engine.Tweening;
 using Inkfall.Game.Framework;
 using Inkfall.Game.Hero;
@@ -17,11 +19,6 @@ public sealed class GameManager : BaseFuncManager
     private const float ResultDelay = 1f;
     private const int Lowered = -1;
     private static readonly Vector3 EndTilt = new(20f, 0f, 0f);
-    // High above and close behind, looking steeply down: the hero, its level and the boss below the
-    // runway's far end stay in view the whole way down, and the camera never sinks to the runway's
-    // surface (which would fill the picture edge-on).
-    private static readonly Vector3 BossTilt = new(65f, 0f, 0f);
-    private static readonly Vector3 BossFollowOffset = new(0f, 7f, -3.5f);
     private const float BossBlendSeconds = 0.25f;
     private static readonly Vector3 FollowOffset = new(0f, 3f, -4f);
 
@@ -48,15 +45,9 @@ public sealed class GameManager : BaseFuncManager
     /// <summary>Where the play camera sits from the hero while it follows.</summary>
     public Vector3 followOffset = FollowOffset;
 
-    private float bossBlend;
-    private Func<float>? readBossBlend;
-    private Action<float>? writeBossBlend;
-
-    private void SetBossBlend(float w)
-    {
-        bossBlend = w;
-        followOffset = Vector3.Lerp(FollowOffset, BossFollowOffset, w);
-    }
+    private readonly BossShot bossShot = new();
+    private readonly LevelSolids solids = new();
+    private readonly Vector3[] bossWay = new Vector3[3];
 
     protected override void OnCreate()
     {
@@ -132,8 +123,7 @@ public sealed class GameManager : BaseFuncManager
     public void CameraMove()
     {
         if (gameProgress != GameProgress.InProgress || virtualCamera == null) return;
-        var levels = FuncManager.GetManager<LevelManager>();
-        var ctrl = levels.CurrentLevel!.Transform.GetChild(0).GameObject.GetComponent<LevelCtrl>()!;
+        var ctrl = CurrentCtrl();
         // The level controller jumps the level to its end in its own handler of the same event, which may
         // run after this one: the height is read where that jump puts the marker.
         float y = ctrl.EndPositionAtPathEnd().Y;
@@ -153,13 +143,29 @@ public sealed class GameManager : BaseFuncManager
         virtualCamera.Transform.Position = new Vector3(0f, hero.Y, hero.Z) + followOffset;
     }
 
+    /// <summary>Over the boss: the play camera rides with the hero as the flight's shot asks, blended to quickly.</summary>
     public void ChangeCamera()
     {
         if (_virtualCamera != null) _virtualCamera.Priority = Lowered;
         if (cameraBrain != null) cameraBrain.DefaultBlendTime = BossBlendSeconds;
-        virtualCamera?.Transform.TweenRotate(BossTilt, BossBlendSeconds);
-        bossBlend = 0f;
-        Scene.Tweens().To(readBossBlend ??= () => bossBlend, writeBossBlend ??= SetBossBlend, 1f, BossBlendSeconds);
+        if (virtualCamera == null) return;
+        var ctrl = CurrentCtrl();
+        var hero = Character.Instance;
+        var heroFigure = hero.GetComponentInChildren<Figure>();
+        var bossFigure = ctrl.boss?.GameObject.GetComponentInChildren<Figure>();
+        var main = MainCamera();
+        if (ctrl.bossPos == null || ctrl.boss == null || heroFigure == null || bossFigure == null || main == null) return;
+        // The way the level controller flies the hero, read from the same points at the same moment.
+        bossWay[0] = hero.Transform.Position;
+        bossWay[1] = ctrl.bossPos.Position;
+        bossWay[2] = ctrl.boss.Position;
+        var label = hero.lvtext != null ? hero.lvtext.Transform.Position : hero.Transform.Position;
+        solids.Gather(FuncManager.GetManager<LevelManager>().CurrentLevel);
+        if (!bossShot.Frame(heroFigure, bossWay, label, bossFigure, solids, virtualCamera.Lens.FieldOfView, main.Aspect, out var offset, out var rotation)) return;
+        virtualCamera.Transform.KillTweens();
+        virtualCamera.Transform.Rotation = rotation;
+        followOffset = offset;
+        follow = true;
     }
 
     /// <summary>Hands the cameras back to the start of a level and opens the next run's result.</summary>
@@ -185,4 +191,7 @@ public sealed class GameManager : BaseFuncManager
     }
 
     private Camera? MainCamera() => Camera.Main(Scene);
+
+    private static LevelCtrl CurrentCtrl() =>
+        FuncManager.GetManager<LevelManager>().CurrentLevel!.Transform.GetChild(0).GameObject.GetComponent<LevelCtrl>()!;
 }

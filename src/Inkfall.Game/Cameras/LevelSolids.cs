@@ -1,0 +1,136 @@
+using System.Numerics;
+using Inkfall.Engine.Physics;
+using Inkfall.Engine.Rendering;
+using Inkfall.Engine.SceneGraph;
+
+namespace Inkfall.Game.Cameras;
+
+/// <summary>
+/// What a camera of the level's end must stay out of and see past: every shape drawn in the level copy
+/// (the runway, its edge, the launch guide, the figures of the end row and the boss, props), each taken as
+/// the box it fills in its own frame, and every collider of the copy that pushes (its world box). Triggers
+/// are left out: they are drawn as nothing, or by a mesh that is counted on its own.
+/// </summary>
+public sealed class LevelSolids
+{
+    private readonly List<MeshRenderer> found = new();
+    private readonly List<Collider> foundColliders = new();
+    private readonly List<Shape> shapes = new();
+    private readonly List<Bounds> boxes = new();
+    private readonly List<Figure> figures = new();
+
+    /// <summary>Shapes gathered by the last <see cref="Gather"/>.</summary>
+    public int Count => shapes.Count + boxes.Count;
+
+    /// <summary>Reads the shapes of <paramref name="level"/> as they stand now.</summary>
+    public void Gather(GameObject? level)
+    {
+        shapes.Clear();
+        boxes.Clear();
+        if (level == null || !level.ActiveInHierarchy) return;
+        figures.Clear();
+        level.GetComponentsInChildren(figures);
+        found.Clear();
+        level.GetComponentsInChildren(found);
+        for (int i = 0; i < found.Count; i++)
+        {
+            var mesh = found[i];
+            if (!mesh.Visible || !mesh.IsActiveAndEnabled) continue;
+            if (!Matrix4x4.Invert(mesh.WorldMatrix, out var toLocal)) continue;
+            shapes.Add(new Shape(mesh.WorldMatrix, toLocal, InFigure(mesh.Transform)));
+        }
+        foundColliders.Clear();
+        level.GetComponentsInChildren(foundColliders);
+        for (int i = 0; i < foundColliders.Count; i++)
+        {
+            var c = foundColliders[i];
+            if (!c.IsTrigger && c.IsActiveAndEnabled) boxes.Add(c.Bounds);
+        }
+    }
+
+    /// <summary>True if <paramref name="point"/> lies inside a shape or a collider's box, or nearer to one than <paramref name="margin"/>.</summary>
+    public bool Contains(Vector3 point, float margin = 0f)
+    {
+        for (int i = 0; i < shapes.Count; i++)
+        {
+            if (shapes[i].Contains(point, margin)) return true;
+        }
+        for (int i = 0; i < boxes.Count; i++)
+        {
+            var b = boxes[i];
+            var d = Vector3.Abs(point - b.Center) - b.Extents;
+            if (d.X <= margin && d.Y <= margin && d.Z <= margin) return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// True if a drawn shape of the scenery (not a figure: figures move on their own) stands between
+    /// <paramref name="eye"/> and <paramref name="target"/>. A shape that holds the target itself does not count.
+    /// </summary>
+    public bool Hides(Vector3 eye, Vector3 target)
+    {
+        for (int i = 0; i < shapes.Count; i++)
+        {
+            var s = shapes[i];
+            if (s.InFigure || s.Contains(target, 0f)) continue;
+            if (s.Crosses(eye, target)) return true;
+        }
+        return false;
+    }
+
+    private bool InFigure(Transform t)
+    {
+        for (int i = 0; i < figures.Count; i++)
+        {
+            if (t.IsChildOf(figures[i].Transform)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>A drawn primitive: the unit box around it, placed by its world matrix.</summary>
+    private readonly struct Shape(Matrix4x4 toWorld, Matrix4x4 toLocal, bool inFigure)
+    {
+        private const float Half = 0.5f;
+
+        public bool InFigure { get; } = inFigure;
+
+        public bool Contains(Vector3 point, float margin)
+        {
+            var p = Vector3.Transform(point, toLocal);
+            // The margin is a world length: in the unit box it shrinks by the shape's size along each axis.
+            var size = new Vector3(
+                new Vector3(toWorld.M11, toWorld.M12, toWorld.M13).Length(),
+                new Vector3(toWorld.M21, toWorld.M22, toWorld.M23).Length(),
+                new Vector3(toWorld.M31, toWorld.M32, toWorld.M33).Length());
+            var reach = new Vector3(Half) + margin * Vector3.One / Vector3.Max(size, new Vector3(1e-6f));
+            var d = Vector3.Abs(p);
+            return d.X <= reach.X && d.Y <= reach.Y && d.Z <= reach.Z;
+        }
+
+        /// <summary>Slab test of the segment against the unit box.</summary>
+        public bool Crosses(Vector3 a, Vector3 b)
+        {
+            var p = Vector3.Transform(a, toLocal);
+            var dir = Vector3.Transform(b, toLocal) - p;
+            float enter = 0f, leave = 1f;
+            for (int axis = 0; axis < 3; axis++)
+            {
+                float o = Component(p, axis), v = Component(dir, axis);
+                if (MathF.Abs(v) < 1e-9f)
+                {
+                    if (MathF.Abs(o) > Half) return false;
+                    continue;
+                }
+                float t0 = (-Half - o) / v, t1 = (Half - o) / v;
+                if (t0 > t1) (t0, t1) = (t1, t0);
+                enter = MathF.Max(enter, t0);
+                leave = MathF.Min(leave, t1);
+                if (enter > leave) return false;
+            }
+            return true;
+        }
+
+        private static float Component(Vector3 v, int axis) => axis switch { 0 => v.X, 1 => v.Y, _ => v.Z };
+    }
+}
