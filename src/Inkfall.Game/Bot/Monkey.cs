@@ -42,6 +42,7 @@ public static class Monkey
         var visits = new long[Enum.GetValues<RunPhase>().Length];
         var aims = new long[1];
         var pauses = new long[visits.Length];
+        var climax = new long[ClimaxFramed.CountedLevels + 1];
         long frames = 0;
         int played = 0;
         int planned = 0;
@@ -57,7 +58,7 @@ public static class Monkey
                 // A scene cut short by a fault still uses up its share of the runs.
                 planned += count;
                 int start = level ?? 1 + new GameRandom(sceneSeed).Range(0, levels.Count);
-                var (sceneRuns, sceneFrames) = PlayScene(levels, sceneSeed, start, count, faults, visits, aims, pauses);
+                var (sceneRuns, sceneFrames) = PlayScene(levels, sceneSeed, start, count, faults, visits, aims, pauses, climax);
                 played += sceneRuns;
                 frames += sceneFrames;
                 scenes++;
@@ -67,11 +68,11 @@ public static class Monkey
         {
             DevKeys.Enabled = devKeys;
         }
-        return new MonkeyReport(played, frames, scenes, faults, visits, aims[0]) { PhasePauses = pauses };
+        return new MonkeyReport(played, frames, scenes, faults, visits, aims[0]) { PhasePauses = pauses, ClimaxFrames = climax };
     }
 
     private static (int Runs, long Frames) PlayScene(IReadOnlyList<LevelDefinition> levels, int seed, int startLevel, int runs,
-        List<MonkeyFault> faults, long[] visits, long[] aims, long[] pauses)
+        List<MonkeyFault> faults, long[] visits, long[] aims, long[] pauses, long[] climax)
     {
         DataStore.Use(new MemoryStore());
         var scene = GameSceneBuilder.Build(new GameSceneOptions { Levels = levels, Seed = seed, StartLevel = startLevel });
@@ -129,6 +130,11 @@ public static class Monkey
                 faults.Add(new MonkeyFault(seed, LevelNow(), frame, broken!, detail));
                 break;
             }
+        }
+        for (int i = 0; i < invariants.Count; i++)
+        {
+            if (invariants[i] is not ClimaxFramed framed) continue;
+            for (int l = 0; l < climax.Length; l++) climax[l] += framed.FramesByLevel[l];
         }
         return (run.number - firstRun, frames);
     }

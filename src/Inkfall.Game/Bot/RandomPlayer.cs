@@ -29,8 +29,16 @@ public sealed class RandomPlayer : IInputSource
     private readonly PointerScript script = new(256);
     private readonly List<Button> buttons = new();
     private readonly Vector3[] corners = new Vector3[4];
+    private readonly List<Level.Enemy> enemies = new();
     private Key? keyDown;
     private Vector2 last;
+    // Whether the player of this run's end climbs with A past the whole end row before it pulls, so the
+    // flight to the boss comes often on every level, however strong its row.
+    private int climbDecidedFor = -1;
+    private bool climbing;
+
+    /// <summary>Share of the runs reaching the end in which the player raises the hero past the whole end row first.</summary>
+    public const float ClimbChance = 0.5f;
 
     public RandomPlayer(Scene scene, int seed)
     {
@@ -113,6 +121,11 @@ public sealed class RandomPlayer : IInputSource
                 break;
             case RunPhase.End:
             case RunPhase.Pull:
+                if (phase == RunPhase.End && ClimbsPastTheRow())
+                {
+                    Key(frame, Engine.Input.Key.A);
+                    break;
+                }
                 // Levels first, sometimes: a hero strong enough for the whole end row reaches the boss.
                 if (phase == RunPhase.End && roll < 0.5f)
                 {
@@ -154,6 +167,27 @@ public sealed class RandomPlayer : IInputSource
                 else Idle(25);
                 break;
         }
+    }
+
+    private bool ClimbsPastTheRow()
+    {
+        int run = FuncManager.GetManager<GameRun>().number;
+        if (climbDecidedFor != run)
+        {
+            climbDecidedFor = run;
+            climbing = random.NextFloat() < ClimbChance;
+        }
+        if (!climbing || !Character.IsInitialized) return false;
+        var level = FuncManager.GetManager<LevelManager>().CurrentLevel;
+        if (level == null) return false;
+        enemies.Clear();
+        level.GetComponentsInChildren(enemies);
+        int strongest = 0;
+        for (int i = 0; i < enemies.Count; i++)
+        {
+            if (enemies[i].Kind.FinaleRow) strongest = Math.Max(strongest, enemies[i].level);
+        }
+        return Character.Instance.level < strongest;
     }
 
     private void Key(InputFrame frame, Key key)

@@ -18,7 +18,10 @@ public sealed class GameManager : BaseFuncManager
 {
     private const float ResultDelay = 1f;
     private const int Lowered = -1;
-    private static readonly Vector3 EndTilt = new(20f, 0f, 0f);
+    // As steep as the hero camera of the slide: the hero is whole in the picture while it waits and is
+    // pulled, and the launch blends without a turn.
+    private static readonly Vector3 EndTilt = Setup.SceneValues.HeroCameraTilt;
+    private const float EndMoveSeconds = 0.5f;
     private const float BossBlendSeconds = 0.25f;
     private static readonly Vector3 FollowOffset = new(0f, 3f, -4f);
 
@@ -127,9 +130,11 @@ public sealed class GameManager : BaseFuncManager
         // The level controller jumps the level to its end in its own handler of the same event, which may
         // run after this one: the height is read where that jump puts the marker.
         float y = ctrl.EndPositionAtPathEnd().Y;
-        virtualCamera.Transform.TweenRotate(EndTilt, 0.1f);
+        // The turn keeps pace with the move, so the hero stays in the picture all the way, even for a
+        // pull released before the camera arrives.
+        virtualCamera.Transform.TweenRotate(EndTilt, EndMoveSeconds).SetEase(Ease.InOutCirc);
         if (_virtualCamera != null) _virtualCamera.Follow = Character.Instance.Transform;
-        virtualCamera.Transform.TweenMove(new Vector3(0f, y + 3f, -4f), 0.5f)
+        virtualCamera.Transform.TweenMove(new Vector3(0f, y + 3f, -4f), EndMoveSeconds)
             .SetEase(Ease.InOutCirc)
             .OnComplete(startFollowing ??= StartFollowing);
     }
