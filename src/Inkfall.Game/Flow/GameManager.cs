@@ -18,9 +18,6 @@ public sealed class GameManager : BaseFuncManager
 {
     private const float ResultDelay = 1f;
     private const int Lowered = -1;
-    // As steep as the hero camera of the slide: the hero is whole in the picture while it waits and is
-    // pulled, and the launch blends without a turn.
-    private static readonly Vector3 EndTilt = Setup.SceneValues.HeroCameraTilt;
     private const float EndMoveSeconds = 0.5f;
     private const float BossBlendSeconds = 0.25f;
     private static readonly Vector3 FollowOffset = new(0f, 3f, -4f);
@@ -32,6 +29,9 @@ public sealed class GameManager : BaseFuncManager
     private Action? showNextLevel;
     private Action? showRestart;
     private Action? startFollowing;
+    private Func<float>? readLeg;
+    private Action<float>? writeLeg;
+    private Engine.Tweening.Tween? leg;
 
     /// <summary>The play camera; moved and turned here.</summary>
     public VirtualCamera? virtualCamera;
@@ -45,8 +45,9 @@ public sealed class GameManager : BaseFuncManager
     /// <summary>The result that closed the run, once <see cref="gameProgress"/> is over.</summary>
     public RunOutcome outcome;
     public bool follow;
-    /// <summary>Where the play camera sits from the hero while it follows.</summary>
-    public Vector3 followOffset = FollowOffset;
+
+    /// <summary>Where the play camera sits from the hero while it follows, and how it is turned.</summary>
+    public FollowRig Rig { get; } = new(FollowOffset, Quaternion.Identity);
 
     private readonly BossShot bossShot = new();
     private readonly LevelSolids solids = new();
@@ -79,7 +80,7 @@ public sealed class GameManager : BaseFuncManager
 
     protected override void OnLateUpdate()
     {
-        if (follow) CameraFollow();
+        if (follow || Rig.Leg < 1f) CameraFollow();
     }
 
     public void SlowTime(float timeScale)
@@ -98,6 +99,7 @@ public sealed class GameManager : BaseFuncManager
     {
         if (gameProgress != GameProgress.InProgress) return;
         follow = false;
+        StopLeg();
         if (_virtualCamera != null) _virtualCamera.Priority = Lowered;
         InvokeAfter(showNextLevel ??= ShowNextLevel, ResultDelay);
         gameProgress = GameProgress.Over;
@@ -122,37 +124,54 @@ public sealed class GameManager : BaseFuncManager
 
     private static void ShowRestart() => UIManager.Instance.ShowPanel<RestartPanel>();
 
-    /// <summary>At the level's end: the play camera rises to the end marker and then follows the hero.</summary>
+    /// <summary>
+    /// At the level's end: the play camera moves to its place behind and above the hero and then follows
+    /// it. It is turned as the hero camera of the slide is, so the hero is whole in the picture while it
+    /// waits and is pulled, and the launch cuts to the hero camera, which stands in the same place (a blend
+    /// would hold the camera back while the hero speeds away, towards the picture's top). The move eases
+    /// towards the hero wherever it is, so a pull begun before the camera arrives stays in the picture.
+    /// </summary>
     public void CameraMove()
     {
         if (gameProgress != GameProgress.InProgress || virtualCamera == null) return;
-        var ctrl = CurrentCtrl();
-        // The level controller jumps the level to its end in its own handler of the same event, which may
-        // run after this one: the height is read where that jump puts the marker.
-        float y = ctrl.EndPositionAtPathEnd().Y;
-        // The turn keeps pace with the move, so the hero stays in the picture all the way, even for a
-        // pull released before the camera arrives.
-        virtualCamera.Transform.TweenRotate(EndTilt, EndMoveSeconds).SetEase(Ease.InOutCirc);
+        if (cameraBrain != null) cameraBrain.DefaultBlendTime = 0f;
+        var turn = _virtualCamera != null ? _virtualCamera.Transform.Rotation : Quaternion.Identity;
         if (_virtualCamera != null) _virtualCamera.Follow = Character.Instance.Transform;
-        virtualCamera.Transform.TweenMove(new Vector3(0f, y + 3f, -4f), EndMoveSeconds)
-            .SetEase(Ease.InOutCirc)
-            .OnComplete(startFollowing ??= StartFollowing);
+        virtualCamera.Transform.KillTweens();
+        Rig.EaseFromWorld(virtualCamera.Transform, FollowOffset, turn);
+        StartLeg(EndMoveSeconds, Ease.InOutCirc).OnComplete(startFollowing ??= StartFollowing);
     }
 
     private void StartFollowing() => follow = true;
 
     public void CameraFollow()
     {
-        if (virtualCamera == null) return;
-        var hero = Character.Instance.Transform.Position;
-        virtualCamera.Transform.Position = new Vector3(0f, hero.Y, hero.Z) + followOffset;
+        if (virtualCamera != null) Rig.Place(virtualCamera.Transform, Character.Instance.Transform.Position);
     }
 
-    /// <summary>Over the boss: the play camera rides with the hero as the flight's shot asks, blended to quickly.</summary>
+    private Engine.Tweening.Tween StartLeg(float seconds, Ease ease)
+    {
+        StopLeg();
+        Rig.Leg = 0f;
+        leg = Scene.Tweens().To(readLeg ??= () => Rig.Leg, writeLeg ??= w => Rig.Leg = w, 1f, seconds).SetEase(ease);
+        return leg;
+    }
+
+    private void StopLeg()
+    {
+        leg?.Kill();
+        leg = null;
+        Rig.Leg = 1f;
+    }
+
+    /// <summary>
+    /// Over the boss: the brain cuts back to the play camera, which sits where the hero camera of the slide
+    /// did, and eases from there to the ride the flight's shot asks for, measured from the hero as it flies.
+    /// </summary>
     public void ChangeCamera()
     {
         if (_virtualCamera != null) _virtualCamera.Priority = Lowered;
-        if (cameraBrain != null) cameraBrain.DefaultBlendTime = BossBlendSeconds;
+        if (cameraBrain != null) cameraBrain.DefaultBlendTime = 0f;
         if (virtualCamera == null) return;
         var ctrl = CurrentCtrl();
         var hero = Character.Instance;
@@ -168,8 +187,8 @@ public sealed class GameManager : BaseFuncManager
         solids.Gather(FuncManager.GetManager<LevelManager>().CurrentLevel);
         if (!bossShot.Frame(heroFigure, bossWay, label, bossFigure, solids, virtualCamera.Lens.FieldOfView, main.Aspect, out var offset, out var rotation)) return;
         virtualCamera.Transform.KillTweens();
-        virtualCamera.Transform.Rotation = rotation;
-        followOffset = offset;
+        Rig.EaseFromHere(offset, rotation);
+        StartLeg(BossBlendSeconds, Ease.InOutSine);
         follow = true;
     }
 
@@ -177,7 +196,8 @@ public sealed class GameManager : BaseFuncManager
     public void CameraRestore()
     {
         follow = false;
-        followOffset = FollowOffset;
+        StopLeg();
+        Rig.Cut(FollowOffset, Quaternion.Identity);
         if (_virtualCamera != null) _virtualCamera.Priority = Lowered;
         if (cameraBrain != null) cameraBrain.DefaultBlendTime = 0.5f;
         if (virtualCamera != null)
