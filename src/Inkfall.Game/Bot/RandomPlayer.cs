@@ -59,7 +59,16 @@ public sealed class RandomPlayer : IInputSource
             frame.ReleaseKey(held);
             keyDown = null;
         }
-        PressDesktopKeys();
+        bool restarting = PressDesktopKeys();
+        // The climb comes before anything else the finger had begun, or a pull begun earlier would
+        // launch first; not into a restart asked for in this frame, whose start screen would take the key.
+        if (!restarting && ClimbsPastTheRow())
+        {
+            script.Clear();
+            frame.SetButton(PointerButton.Primary, false);
+            if (keyDown == null) Key(frame, Engine.Input.Key.A);
+            return;
+        }
         if (script.PlayNext(frame))
         {
             last = frame.PointerPosition;
@@ -79,20 +88,23 @@ public sealed class RandomPlayer : IInputSource
     public int DesktopKeys { get; private set; }
 
     // The window handles these keys outside the game's input: it calls the same game entry points.
-    private void PressDesktopKeys()
+    // True when the restart was asked for.
+    private bool PressDesktopKeys()
     {
-        if (!UIManager.IsInitialized || !FuncManager.IsInitialized) return;
+        if (!UIManager.IsInitialized || !FuncManager.IsInitialized) return false;
         float roll = desktopKeys.NextFloat();
         if (roll < RestartKeyChance)
         {
             DesktopKeys++;
             UIManager.Instance.RequestRestart();
+            return true;
         }
-        else if (roll < RestartKeyChance + SoundKeyChance)
+        if (roll < RestartKeyChance + SoundKeyChance)
         {
             DesktopKeys++;
             FuncManager.GetManager<Audio.AudioManager>().ToggleSound();
         }
+        return false;
     }
 
     private void Choose(RunPhase phase, InputFrame frame)
@@ -121,11 +133,6 @@ public sealed class RandomPlayer : IInputSource
                 break;
             case RunPhase.End:
             case RunPhase.Pull:
-                if (phase == RunPhase.End && ClimbsPastTheRow())
-                {
-                    Key(frame, Engine.Input.Key.A);
-                    break;
-                }
                 // Levels first, sometimes: a hero strong enough for the whole end row reaches the boss.
                 if (phase == RunPhase.End && roll < 0.5f)
                 {
@@ -171,6 +178,8 @@ public sealed class RandomPlayer : IInputSource
 
     private bool ClimbsPastTheRow()
     {
+        if (!UIManager.IsInitialized || !FuncManager.IsInitialized) return false;
+        if (RunPhases.Current() is not (RunPhase.End or RunPhase.Pull)) return false;
         int run = FuncManager.GetManager<GameRun>().number;
         if (climbDecidedFor != run)
         {
