@@ -32,13 +32,14 @@ internal static class InkfallProcess
     public static void AddXvfbArguments(ProcessStartInfo info)
     {
         ArgumentNullException.ThrowIfNull(info);
-        string auth = Path.Combine(Directory.CreateTempSubdirectory("inkfall-xauth").FullName, "Xauthority");
+        string auth = Path.Combine(OtherUser.OpenToAll(Directory.CreateTempSubdirectory("inkfall-xauth").FullName), "Xauthority");
         File.WriteAllBytes(auth, []);
+        OtherUser.OpenToAll(auth);
         foreach (var a in new[] { "-a", "-f", auth, "-s", VirtualScreenArgument }) info.ArgumentList.Add(a);
     }
 
     public static Result Run(IEnumerable<string> args, bool window, bool removeDisplay = false, int timeoutSeconds = 120,
-        IReadOnlyDictionary<string, string?>? environment = null)
+        IReadOnlyDictionary<string, string?>? environment = null, bool asOtherUser = false)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
         var info = new ProcessStartInfo
@@ -48,10 +49,23 @@ internal static class InkfallProcess
             UseShellExecute = false,
             WorkingDirectory = AppContext.BaseDirectory,
         };
+        // A user the files' permissions hold for (root reads and writes whatever they say).
+        if (asOtherUser && OtherUser.Wrapper is { } wrapper)
+        {
+            info.FileName = wrapper[0];
+            foreach (var a in wrapper[1..]) info.ArgumentList.Add(a);
+            info.Environment["HOME"] = Path.GetTempPath();
+            info.Environment["DOTNET_CLI_HOME"] = Path.GetTempPath();
+        }
         if (window && XvfbRun != null)
         {
-            info.FileName = XvfbRun;
+            if (info.FileName.Length > 0) info.ArgumentList.Add(XvfbRun);
+            else info.FileName = XvfbRun;
             AddXvfbArguments(info);
+            info.ArgumentList.Add(dotnet);
+        }
+        else if (info.FileName.Length > 0)
+        {
             info.ArgumentList.Add(dotnet);
         }
         else
@@ -60,6 +74,10 @@ internal static class InkfallProcess
         }
         info.ArgumentList.Add(Dll);
         foreach (var a in args) info.ArgumentList.Add(a);
+        // Each run has a data folder of its own unless the test says otherwise: runs in parallel never meet
+        // in one folder (whose lock would refuse the second), and none touches the developer's own.
+        if (environment == null || !environment.ContainsKey("XDG_DATA_HOME"))
+            info.Environment["XDG_DATA_HOME"] = OtherUser.OpenToAll(Directory.CreateTempSubdirectory("inkfall-xdg").FullName);
         if (environment != null)
         {
             foreach (var (name, value) in environment)
@@ -84,7 +102,7 @@ internal static class InkfallProcess
         return new Result(p.ExitCode, stdout.Result, stderr.Result);
     }
 
-    private static string? FindOnPath(string name)
+    public static string? FindOnPath(string name)
     {
         foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
         {

@@ -72,7 +72,7 @@ public sealed class InputScript
         {
             "picture" => ScriptCoordinates.Picture,
             "window" => ScriptCoordinates.Window,
-            _ => throw new FormatException($"{where}: 'coordinates' is picture or window, not '{parts[1]}'"),
+            _ => throw new FormatException($"{where}: 'coordinates' is picture or window, not '{Diagnostics.Quoted.Text(parts[1])}'"),
         } : throw new FormatException($"{where}: 'coordinates' needs one word: picture or window");
         if (Coordinates is { } before && before != declared) throw new FormatException($"{where}: the coordinates were declared {before.ToString().ToLowerInvariant()} already");
         Coordinates = declared;
@@ -88,7 +88,7 @@ public sealed class InputScript
             case "release":
             case "move":
             {
-                if (parts.Length < 4) throw new FormatException($"{where}: '{parts[1]}' needs X and Y");
+                if (parts.Length < 4) throw new FormatException($"{where}: '{Diagnostics.Quoted.Text(parts[1])}' needs X and Y");
                 var pos = new Vector2(ScriptedInput.ParseFloat(parts[2], where, "X"), ScriptedInput.ParseFloat(parts[3], where, "Y"));
                 var button = parts.Length > 4 ? ScriptedInput.ParseButton(parts[4], where) : PointerButton.Primary;
                 if (parts[1] == "press") Events.Press(frame, pos, button);
@@ -106,7 +106,7 @@ public sealed class InputScript
                 actions.Add(new ScriptAction(frame, parts[1]));
                 break;
             default:
-                throw new FormatException($"{where}: unknown verb '{parts[1]}' (press, move, release, key, restart, sound)");
+                throw new FormatException($"{where}: unknown verb '{Diagnostics.Quoted.Text(parts[1])}' (press, move, release, key, restart, sound)");
         }
     }
 }

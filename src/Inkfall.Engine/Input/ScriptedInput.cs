@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Inkfall.Engine.Mathematics;
 
 namespace Inkfall.Engine.Input;
 
@@ -43,7 +44,7 @@ public sealed class ScriptedInput : IInputSource
     {
         if (frames < 1) throw new ArgumentOutOfRangeException(nameof(frames), frames, "a drag takes at least one frame");
         Press(frame, from);
-        for (int i = 1; i <= frames; i++) Move(frame + i, Vector2.Lerp(from, to, i / (float)frames));
+        for (int i = 1; i <= frames; i++) Move(frame + i, PortableMath.Lerp(from, to, i / (float)frames));
         return Release(frame + frames + 1, to);
     }
 
@@ -117,19 +118,19 @@ public sealed class ScriptedInput : IInputSource
     internal static int ParseInt(string s, string where, string what) =>
         int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) && v >= 0
             ? v
-            : throw new FormatException($"{where}: {what} '{s}' is not a whole number >= 0");
+            : throw new FormatException($"{where}: {what} '{Diagnostics.Quoted.Text(s)}' is not a whole number >= 0");
 
     internal static float ParseFloat(string s, string where, string what) =>
         float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) && float.IsFinite(v)
             ? v
-            : throw new FormatException($"{where}: {what} '{s}' is not a number");
+            : throw new FormatException($"{where}: {what} '{Diagnostics.Quoted.Text(s)}' is not a number");
 
     internal static PointerButton ParseButton(string s, string where) => s switch
     {
         "primary" => PointerButton.Primary,
         "middle" => PointerButton.Middle,
         "secondary" => PointerButton.Secondary,
-        _ => throw new FormatException($"{where}: unknown button '{s}' (primary, middle, secondary)"),
+        _ => throw new FormatException($"{where}: unknown button '{Diagnostics.Quoted.Text(s)}' (primary, middle, secondary)"),
     };
 }
 

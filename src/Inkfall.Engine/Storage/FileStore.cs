@@ -7,25 +7,30 @@ namespace Inkfall.Engine.Storage;
 /// A store kept in one file. Changes stay in memory and reach the disk at most once per
 /// <see cref="WriteInterval"/> of real time (and at <see cref="Flush"/>). A write never leaves a
 /// half-written file behind: it goes to a temporary file that is flushed to disk, the current file
-/// becomes the backup, and the temporary file is renamed into place. Loading falls back to the
-/// backup; a file that cannot be read is moved aside and never crashes the game.
+/// becomes the backup, and the temporary file is renamed into place; none of the three names is ever
+/// written through a link. Loading falls back to the backup; a damaged file is moved aside and never
+/// crashes the game, while one that is not damage (unreadable for its permissions, a directory in its
+/// place) is left as it is and the store plays in memory. A write that fails keeps the last good file and
+/// says why in <see cref="Problem"/>.
 /// </summary>
 public sealed class FileStore : IKeyValueStore
 {
     public const string FileName = "store.json";
+    public const string BackupFileName = FileName + ".bak";
+    public const string TempFileName = FileName + ".tmp";
     public const float WriteInterval = 0.5f;
 
     private readonly StoreData data = new();
     private float sinceWrite = WriteInterval;
     private bool mainIsGood;
-    private bool reportedWriteFailure;
+    private bool inMemoryOnly;
 
     private FileStore(string directory)
     {
         Directory = Path.GetFullPath(directory);
         FilePath = Path.Combine(Directory, FileName);
-        BackupPath = FilePath + ".bak";
-        TempPath = FilePath + ".tmp";
+        BackupPath = Path.Combine(Directory, BackupFileName);
+        TempPath = Path.Combine(Directory, TempFileName);
     }
 
     public string Directory { get; }
@@ -35,6 +40,14 @@ public sealed class FileStore : IKeyValueStore
 
     /// <summary>True while changes wait to be written.</summary>
     public bool IsDirty { get; private set; }
+
+    /// <summary>
+    /// Why the player's progress is not reaching the disk (a few words, e.g. "the disk is full"), or null
+    /// while it is. Set when a write fails (each interval tries again, and a success clears it) and for
+    /// the whole run when the file could not be read for a reason that is not damage (permissions, a
+    /// directory in its place): then the store plays in memory and never touches the file.
+    /// </summary>
+    public string? Problem { get; private set; }
 
     /// <summary>Number of completed writes to disk since opening.</summary>
     public int WriteCount { get; private set; }
@@ -92,18 +105,23 @@ public sealed class FileStore : IKeyValueStore
     private void Write()
     {
         sinceWrite = 0f;
+        // A store that could not be read stays in memory: its file is left as it was found.
+        if (inMemoryOnly) return;
         try
         {
             Save();
             IsDirty = false;
             WriteCount++;
-            reportedWriteFailure = false;
+            if (Problem != null) DebugLog.Log($"store: {FilePath} is written again");
+            Problem = null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Kept dirty: the next interval tries again. One line per run of failures.
-            if (!reportedWriteFailure) DebugLog.Warning($"store: cannot write {FilePath}: {e.Message}");
-            reportedWriteFailure = true;
+            // Kept dirty: the next interval tries again. One line per run of failures; the last good file stays.
+            string reason = FileProblem.Reason(e);
+            RemoveTemporary();
+            if (Problem == null) DebugLog.Warning($"store: cannot write {FilePath}: {reason} ({e.Message})");
+            Problem = reason;
         }
     }
 
@@ -111,26 +129,36 @@ public sealed class FileStore : IKeyValueStore
     {
         byte[] bytes = StoreFileFormat.Serialize(data.Values);
         System.IO.Directory.CreateDirectory(Directory);
-        using (var fs = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            fs.Write(bytes);
-            fs.Flush(flushToDisk: true);
-        }
-        // Between these two renames only the backup exists, and loading falls back to it.
-        if (mainIsGood && File.Exists(FilePath)) File.Move(FilePath, BackupPath, overwrite: true);
+        FixedFile.WriteNew(TempPath, bytes, flushToDisk: true);
+        // Between these two renames only the backup exists, and loading falls back to it. A rename replaces
+        // a link standing on either name; it never writes through one.
+        if (mainIsGood && FileEntry.Of(FilePath, followLinks: false).Kind == FileKind.Regular) File.Move(FilePath, BackupPath, overwrite: true);
         File.Move(TempPath, FilePath, overwrite: true);
         mainIsGood = true;
         DirectorySync.TrySync(Directory);
     }
 
+    // A write cut short leaves nothing behind: the temporary file of a full disk only takes room.
+    private void RemoveTemporary()
+    {
+        try
+        {
+            if (FileEntry.Of(TempPath, followLinks: false).Kind is FileKind.Regular or FileKind.SymbolicLink) File.Delete(TempPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+    }
+
     private void Load()
     {
-        if (TryLoad(FilePath, out var values, out var bad))
+        var main = TryLoad(FilePath, out var values, out var bad);
+        if (main == Loaded.Good)
         {
             mainIsGood = true;
             if (bad.Count > 0) RecoverFromBackup(values, bad);
         }
-        else if (!TryLoad(BackupPath, out values, out bad))
+        else if (TryLoad(BackupPath, out values, out bad) != Loaded.Good)
         {
             values = new Dictionary<string, StoreValue>(StringComparer.Ordinal);
         }
@@ -140,16 +168,8 @@ public sealed class FileStore : IKeyValueStore
     // Entries the main file could not give back come from the previous good file, where it holds them.
     private void RecoverFromBackup(Dictionary<string, StoreValue> values, List<string> bad)
     {
-        if (!File.Exists(BackupPath)) return;
-        byte[] bytes;
-        try
-        {
-            bytes = File.ReadAllBytes(BackupPath);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return;
-        }
+        if (FileEntry.Of(BackupPath, followLinks: false).Kind != FileKind.Regular) return;
+        if (!CheckedFile.TryRead(BackupPath, StoreFileFormat.MaxFileBytes, out byte[] bytes, out _)) return;
         if (!StoreFileFormat.TryParse(bytes, out var backup, out _, out _)) return;
         foreach (string key in bad)
         {
@@ -159,29 +179,60 @@ public sealed class FileStore : IKeyValueStore
         }
     }
 
-    private static bool TryLoad(string path, out Dictionary<string, StoreValue> values, out List<string> bad)
+    private enum Loaded { Good, Absent, Unusable }
+
+    private Loaded TryLoad(string path, out Dictionary<string, StoreValue> values, out List<string> bad)
     {
         values = null!;
         bad = null!;
+        var entry = FileEntry.Of(path, followLinks: false);
+        switch (entry.Kind)
+        {
+            case FileKind.Missing:
+                return Loaded.Absent;
+            case FileKind.SymbolicLink:
+                // Never followed: the next write puts a file of the store's own in its place.
+                DebugLog.Warning($"store: {path} is a symbolic link: not followed, and replaced at the next write");
+                return Loaded.Absent;
+            case FileKind.Regular:
+                break;
+            default:
+                // Not damage: something the player's system set up. It is left as it is and the game plays on in memory.
+                return KeepInMemory(path, $"{System.IO.Path.GetFileName(path)} is {FileEntry.Describe(entry.Kind)}");
+        }
         byte[] bytes;
         try
         {
-            if (!File.Exists(path)) return false;
-            bytes = File.ReadAllBytes(path);
+            // Far beyond any store the game writes: damage, like a file that does not parse.
+            if (entry.Length > StoreFileFormat.MaxFileBytes)
+            {
+                MoveAside(path, $"larger than {StoreFileFormat.MaxFileBytes >> 20} MB");
+                return Loaded.Unusable;
+            }
+            if (!CheckedFile.TryRead(path, StoreFileFormat.MaxFileBytes, out bytes, out string error))
+                return KeepInMemory(path, System.IO.Path.GetFileName(path) + " " + error);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            MoveAside(path, e.Message);
-            return false;
+            return KeepInMemory(path, $"{System.IO.Path.GetFileName(path)} cannot be read: {FileProblem.Reason(e)}");
         }
-        if (!StoreFileFormat.TryParse(bytes, out values, out bad, out string error))
+        if (!StoreFileFormat.TryParse(bytes, out values, out bad, out string parseError))
         {
-            MoveAside(path, error);
-            return false;
+            MoveAside(path, parseError);
+            return Loaded.Unusable;
         }
         // A bad entry falls back alone; the rest of the file is kept.
         foreach (string key in bad) DebugLog.Warning($"store: entry \"{StoreText.Shown(key)}\" of {path} is unreadable and falls back");
-        return true;
+        return Loaded.Good;
+    }
+
+    private Loaded KeepInMemory(string path, string reason)
+    {
+        DebugLog.Warning($"store: {path}: {reason}; it is left untouched and nothing is saved this run");
+        // The backup may still give the values to play on; nothing is written either way.
+        Problem ??= reason;
+        inMemoryOnly = true;
+        return Loaded.Unusable;
     }
 
     /// <summary>Keeps an unreadable file under a name stamped with its own modification time.</summary>

@@ -7,12 +7,23 @@ namespace Inkfall.Engine.Storage;
 /// The store's file: readable JSON with a version and one typed entry per key, for example
 /// <c>{"version":1,"values":{"Level":{"type":"int","value":5}}}</c>. Only finite floats are written
 /// and read. The reader takes what it can: a bad entry (a wrong or missing type, a value that does
-/// not fit it, text that is not valid Unicode) is left out and named, and the rest is kept; only a
+/// not fit it, text that is not valid Unicode or is
+/// longer than <see cref="MaxTextChars"/>, anything nested inside it) is left out and named, and the rest is kept; only a
 /// file that is not a store at all fails. A UTF-8 byte-order mark is accepted.
 /// </summary>
 internal static class StoreFileFormat
 {
     public const int Version = 1;
+
+    /// <summary>The largest file read: the game's own stores hold a few hundred bytes.</summary>
+    public const int MaxFileBytes = 1 << 20;
+
+    /// <summary>The longest key or text an entry may hold; a longer one falls back alone.</summary>
+    public const int MaxTextChars = 16 * 1024;
+
+    // Nesting is what a single entry may hold too much of: the document itself is read to any depth its
+    // size allows, so one entry nested too deep falls back alone instead of failing the whole file.
+    private static readonly JsonDocumentOptions ReadOptions = new() { MaxDepth = MaxFileBytes };
 
     /// <summary>Stands in the list of bad entries for a key that is not valid text itself.</summary>
     public const string UnreadableKey = "(a key that is not valid text)";
@@ -73,7 +84,7 @@ internal static class StoreFileFormat
         if (text.Span.StartsWith(ByteOrderMark)) text = text[ByteOrderMark.Length..];
         try
         {
-            using var doc = JsonDocument.Parse(text);
+            using var doc = JsonDocument.Parse(text, ReadOptions);
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) return Fail("not a JSON object", out error);
             if (!root.TryGetProperty("version", out var version) || version.ValueKind != JsonValueKind.Number)
@@ -107,7 +118,7 @@ internal static class StoreFileFormat
         try
         {
             name = entry.Name;
-            return StoreText.IsWellFormed(name);
+            return name.Length <= MaxTextChars && StoreText.IsWellFormed(name);
         }
         catch (InvalidOperationException)
         {
@@ -138,7 +149,7 @@ internal static class StoreFileFormat
                 case "string":
                     if (v.ValueKind != JsonValueKind.String) return false;
                     string? s = v.GetString();
-                    if (s == null || !StoreText.IsWellFormed(s)) return false;
+                    if (s == null || s.Length > MaxTextChars || !StoreText.IsWellFormed(s)) return false;
                     value = StoreValue.Of(s);
                     return true;
                 default:

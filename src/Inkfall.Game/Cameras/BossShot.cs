@@ -121,7 +121,7 @@ public sealed class BossShot
         {
             for (int s = 0; s <= samples; s++)
             {
-                var at = Vector3.Lerp(way[leg], way[Math.Min(leg + 1, way.Length - 1)], s / (float)Math.Max(1, samples));
+                var at = PortableMath.Lerp(way[leg], way[Math.Min(leg + 1, way.Length - 1)], s / (float)Math.Max(1, samples));
                 var eye = at + offset;
                 if (solids.Contains(eye, Clearance) || solids.Hides(eye, at + new Vector3(0f, feet, 0f))) return false;
             }

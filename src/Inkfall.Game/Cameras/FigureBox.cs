@@ -19,10 +19,10 @@ public sealed class FigureBox
         Gather(figure);
         for (int i = 0; i < meshes.Count; i++)
         {
-            var m = meshes[i].WorldMatrix;
+            var mesh = MeshBox.Of(meshes[i]);
             for (int c = 0; c < 8; c++)
             {
-                var w = Vector3.Transform(Corner(c), m);
+                var w = mesh.Corner(c);
                 min = Vector3.Min(min, w);
                 max = Vector3.Max(max, w);
             }
@@ -44,10 +44,10 @@ public sealed class FigureBox
         Gather(figure);
         for (int i = 0; i < meshes.Count; i++)
         {
-            var m = meshes[i].WorldMatrix;
+            var mesh = MeshBox.Of(meshes[i]);
             for (int c = 0; c < 8; c++)
             {
-                var w = Vector3.Transform(Corner(c), m);
+                var w = mesh.Corner(c);
                 if (!camera.IsInFront(w)) return false;
                 var v = camera.WorldToViewportPoint(w);
                 min = Vector2.Min(min, new Vector2(v.X, v.Y));
@@ -66,7 +66,4 @@ public sealed class FigureBox
             if (!meshes[i].Visible) meshes.RemoveAt(i);
         }
     }
-
-    /// <summary>Corner <paramref name="i"/> (0..7) of the unit box every primitive fills.</summary>
-    private static Vector3 Corner(int i) => new((i & 1) - 0.5f, ((i >> 1) & 1) - 0.5f, ((i >> 2) & 1) - 0.5f);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Inkfall.Engine.Mathematics;
 using Inkfall.Engine.SceneGraph;
 
 namespace Inkfall.Game.Cameras;
@@ -66,7 +67,7 @@ public sealed class FollowRig
             return;
         }
         var start = fromHero ? anchor + from : from;
-        camera.SetPositionAndRotation(Vector3.Lerp(start, to, Leg), Quaternion.Slerp(fromRotation, Rotation, Leg));
+        camera.SetPositionAndRotation(PortableMath.Lerp(start, to, Leg), Quaternion.Slerp(fromRotation, Rotation, Leg));
     }
 
     private void Set(Vector3 offset, Quaternion rotation)

@@ -36,8 +36,7 @@ public sealed class LevelSolids
         {
             var mesh = found[i];
             if (!mesh.Visible || !mesh.IsActiveAndEnabled) continue;
-            if (!Matrix4x4.Invert(mesh.WorldMatrix, out var toLocal)) continue;
-            shapes.Add(new Shape(mesh.WorldMatrix, toLocal, InFigure(mesh.Transform)));
+            shapes.Add(new Shape(MeshBox.Of(mesh), InFigure(mesh.Transform)));
         }
         foundColliders.Clear();
         level.GetComponentsInChildren(foundColliders);
@@ -88,49 +87,10 @@ public sealed class LevelSolids
         return false;
     }
 
-    /// <summary>A drawn primitive: the unit box around it, placed by its world matrix.</summary>
-    private readonly struct Shape(Matrix4x4 toWorld, Matrix4x4 toLocal, bool inFigure)
+    private readonly record struct Shape(MeshBox Box, bool InFigure)
     {
-        private const float Half = 0.5f;
+        public bool Contains(Vector3 point, float margin) => Box.Contains(point, margin);
 
-        public bool InFigure { get; } = inFigure;
-
-        public bool Contains(Vector3 point, float margin)
-        {
-            var p = Vector3.Transform(point, toLocal);
-            // The margin is a world length: in the unit box it shrinks by the shape's size along each axis.
-            var size = new Vector3(
-                new Vector3(toWorld.M11, toWorld.M12, toWorld.M13).Length(),
-                new Vector3(toWorld.M21, toWorld.M22, toWorld.M23).Length(),
-                new Vector3(toWorld.M31, toWorld.M32, toWorld.M33).Length());
-            var reach = new Vector3(Half) + margin * Vector3.One / Vector3.Max(size, new Vector3(1e-6f));
-            var d = Vector3.Abs(p);
-            return d.X <= reach.X && d.Y <= reach.Y && d.Z <= reach.Z;
-        }
-
-        /// <summary>Slab test of the segment against the unit box.</summary>
-        public bool Crosses(Vector3 a, Vector3 b)
-        {
-            var p = Vector3.Transform(a, toLocal);
-            var dir = Vector3.Transform(b, toLocal) - p;
-            float enter = 0f, leave = 1f;
-            for (int axis = 0; axis < 3; axis++)
-            {
-                float o = Component(p, axis), v = Component(dir, axis);
-                if (MathF.Abs(v) < 1e-9f)
-                {
-                    if (MathF.Abs(o) > Half) return false;
-                    continue;
-                }
-                float t0 = (-Half - o) / v, t1 = (Half - o) / v;
-                if (t0 > t1) (t0, t1) = (t1, t0);
-                enter = MathF.Max(enter, t0);
-                leave = MathF.Min(leave, t1);
-                if (enter > leave) return false;
-            }
-            return true;
-        }
-
-        private static float Component(Vector3 v, int axis) => axis switch { 0 => v.X, 1 => v.Y, _ => v.Z };
+        public bool Crosses(Vector3 a, Vector3 b) => Box.Crosses(a, b);
     }
 }

@@ -7,6 +7,7 @@ using Inkfall.Game.Framework;
 using Inkfall.Game.Hero;
 using Inkfall.Game.UI;
 using Inkfall.Game.Util;
+using Inkfall.Engine.Mathematics;
 
 namespace Inkfall.Game.Flow;
 

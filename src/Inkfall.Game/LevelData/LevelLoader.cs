@@ -14,6 +14,9 @@ public static class LevelLoader
         MaxDepth = 16,
     };
 
+    /// <summary>The largest level file read: the shipped ones hold a few kilobytes.</summary>
+    public const long MaxFileBytes = 1 << 20;
+
     /// <summary>Loads and checks one file; throws <see cref="LevelDataException"/> with every fault found.</summary>
     public static LevelDefinition LoadFile(string path)
     {
@@ -34,18 +37,36 @@ public static class LevelLoader
     public static LevelDefinition? TryLoadFile(string path, List<LevelDataError> errors)
     {
         ArgumentNullException.ThrowIfNull(errors);
-        string json;
-        try
+        if (!Engine.Storage.CheckedFile.TryRead(path, MaxFileBytes, out byte[] bytes, out string error))
         {
-            json = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            errors.Add(new LevelDataError(path, "$", "cannot be read: " + e.Message));
+            errors.Add(new LevelDataError(path, "$", error));
             return null;
         }
-
+        if (!TryDecode(bytes, out string json, out long badByte))
+        {
+            // Read leniently, a bad byte would become a replacement character in a name and pass the checks.
+            errors.Add(new LevelDataError(path, "$", string.Create(CultureInfo.InvariantCulture, $"is not valid UTF-8 text at byte {badByte} (0x{bytes[badByte]:X2})")));
+            return null;
+        }
         return TryParse(json, path, errors);
+    }
+
+    // Strict UTF-8, with or without a byte-order mark; false with the offset of the first bad byte.
+    private static bool TryDecode(byte[] bytes, out string text, out long badByte)
+    {
+        int start = bytes.AsSpan().StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? 3 : 0;
+        var source = bytes.AsSpan(start);
+        var chars = new char[source.Length];
+        var status = System.Text.Unicode.Utf8.ToUtf16(source, chars, out int read, out int written, replaceInvalidSequences: false);
+        if (status != System.Buffers.OperationStatus.Done)
+        {
+            text = "";
+            badByte = start + read;
+            return false;
+        }
+        text = new string(chars, 0, written);
+        badByte = -1;
+        return true;
     }
 
     /// <summary>Reads and checks a document, adding its faults to <paramref name="errors"/>; null when it has any.</summary>

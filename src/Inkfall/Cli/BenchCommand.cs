@@ -53,19 +53,21 @@ public static class BenchCommand
             var s = result.GetValue(size);
             if (s != null && !WindowOptions.TryParseSize(s, out w, out h))
             {
-                Console.Error.WriteLine($"inkfall: --size '{s}' is not WxH");
+                Console.Error.WriteLine($"inkfall: --size '{Engine.Diagnostics.Quoted.Text(s)}' is not WxH");
                 return OptionValues.ExitBadArguments;
             }
             string scene = result.GetValue(sceneName) ?? "test";
             if (scene is not ("test" or "game"))
             {
-                Console.Error.WriteLine($"inkfall: --scene '{scene}' is neither 'test' nor 'game'");
+                Console.Error.WriteLine($"inkfall: --scene '{Engine.Diagnostics.Quoted.Text(scene)}' is neither 'test' nor 'game'");
                 return OptionValues.ExitBadArguments;
             }
             var script = result.GetValue(input);
-            if (script != null && !File.Exists(script))
+            var errors = new List<string>();
+            OptionValues.ExistingFile("--input", script, errors);
+            if (errors.Count > 0)
             {
-                Console.Error.WriteLine($"inkfall: --input '{script}' does not exist");
+                Console.Error.WriteLine("inkfall: " + errors[0]);
                 return OptionValues.ExitBadArguments;
             }
             bool game = scene == "game";
@@ -81,7 +83,10 @@ public static class BenchCommand
     private static int Run(HostOptions options, bool game)
     {
         // The log goes beside the throwaway store, or to the user's data folder for the test scene.
-        using var log = HostLog.Start(Engine.Storage.DataDirectory.Resolve(options.DataDir), "bench", options.Verbose, captureNativeOutput: true);
+        string folder = Engine.Storage.DataDirectory.Resolve(options.DataDir);
+        using var held = DataFolderLock.Take(folder);
+        if (held == null) return DataFolderLock.ExitInUse;
+        using var log = HostLog.Start(folder, HostLog.BenchLogName, options.Verbose, captureNativeOutput: true);
         using var window = WindowHost.Open(options);
         if (window == null) return WindowHost.ExitNoDisplay;
         var scene = game ? GameSceneFactory.Build(window.Context) : TestScene.RendererTestScene.Build(window.Context);

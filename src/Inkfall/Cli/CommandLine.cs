@@ -25,6 +25,7 @@ public static class CommandLine
         root.Subcommands.Add(WhereCommand.Create());
         root.Subcommands.Add(MonkeyCommand.Create());
         root.Subcommands.Add(PreviewCommand.Create());
+        root.Subcommands.Add(IconCommand.Create());
         return root;
     }
 }

@@ -15,17 +15,17 @@ public readonly record struct LevelRange(int First, int Last)
         if (!int.TryParse(a, NumberStyles.None, CultureInfo.InvariantCulture, out int first)
             || !int.TryParse(b, NumberStyles.None, CultureInfo.InvariantCulture, out int last))
         {
-            error = $"--levels '{text}': give A-B, two level numbers";
+            error = $"--levels '{Engine.Diagnostics.Quoted.Text(text)}': give A-B, two level numbers";
             return false;
         }
         if (first < 1 || last < first)
         {
-            error = $"--levels '{text}': the first level must be 1 or more and the last at least the first";
+            error = $"--levels '{Engine.Diagnostics.Quoted.Text(text)}': the first level must be 1 or more and the last at least the first";
             return false;
         }
         if (last == int.MaxValue)
         {
-            error = $"--levels '{text}': the last level must be below {int.MaxValue}";
+            error = $"--levels '{Engine.Diagnostics.Quoted.Text(text)}': the last level must be below {int.MaxValue}";
             return false;
         }
         range = new LevelRange(first, last);

@@ -1,4 +1,6 @@
 using System.Globalization;
+using Inkfall.Engine.Diagnostics;
+using Inkfall.Engine.Storage;
 
 namespace Inkfall.Cli;
 
@@ -20,7 +22,7 @@ public static class OptionValues
         if (text == null) return null;
         if (!int.TryParse(text.Trim(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value))
         {
-            errors.Add($"{option}: '{text}' is not a whole number ({Range(min, max)})");
+            errors.Add($"{option}: '{Quoted.Text(text)}' is not a whole number ({Range(min, max)})");
             return null;
         }
         if (value < min || value > max)
@@ -38,7 +40,7 @@ public static class OptionValues
         if (text == null) return null;
         if (!float.TryParse(text.Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out float value) || !float.IsFinite(value) || value <= above)
         {
-            errors.Add(string.Create(CultureInfo.InvariantCulture, $"{option}: '{text}' is not a number above {above}"));
+            errors.Add(string.Create(CultureInfo.InvariantCulture, $"{option}: '{Quoted.Text(text)}' is not a number above {above}"));
             return null;
         }
         return value;
@@ -51,10 +53,21 @@ public static class OptionValues
         if (text == null) return null;
         if (!float.TryParse(text.Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out float value) || !(value >= 0f && value <= 1f))
         {
-            errors.Add($"{option}: '{text}' is not a number from 0 to 1");
+            errors.Add($"{option}: '{Quoted.Text(text)}' is not a number from 0 to 1");
             return null;
         }
         return value;
+    }
+
+    /// <summary>
+    /// A file the option names, checked before anything reads it: a directory, a named pipe or a device is
+    /// named as what it is. Null text passes.
+    /// </summary>
+    public static void ExistingFile(string option, string? path, List<string> errors)
+    {
+        ArgumentNullException.ThrowIfNull(errors);
+        if (path == null || CheckedFile.TryCheck(path, out _, out string error)) return;
+        errors.Add($"{option}: {CheckedFile.Message(path, error)}");
     }
 
     /// <summary>A window size "WxH", each side at least <see cref="MinWindowSide"/>; the monitor clamps it later.</summary>
@@ -63,7 +76,7 @@ public static class OptionValues
         ArgumentNullException.ThrowIfNull(errors);
         if (text == null) return null;
         if (TryParseSize(text, out int w, out int h)) return (w, h);
-        errors.Add($"{option}: '{text}' is not WIDTHxHEIGHT with both at least {MinWindowSide} pixels, for example 540x960");
+        errors.Add($"{option}: '{Quoted.Text(text)}' is not WIDTHxHEIGHT with both at least {MinWindowSide} pixels, for example 540x960");
         return null;
     }
 
@@ -97,12 +110,12 @@ public static class OptionValues
         }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {
-            errors.Add($"--data-dir: '{text}' is not a usable path ({e.Message})");
+            errors.Add($"--data-dir: '{Quoted.Text(text)}' is not a usable path ({e.Message})");
             return null;
         }
         if (File.Exists(path))
         {
-            errors.Add($"--data-dir: '{path}' is a file, not a directory");
+            errors.Add($"--data-dir: '{Quoted.Text(path)}' is a file, not a directory");
             return null;
         }
         if (!create) return path;
@@ -112,7 +125,7 @@ public static class OptionValues
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            errors.Add($"--data-dir: cannot create '{path}' ({e.Message})");
+            errors.Add($"--data-dir: cannot create '{Quoted.Text(path)}' ({Quoted.Text(e.Message)})");
             return null;
         }
         return path;

@@ -40,7 +40,10 @@ public static class PlayCommand
     {
         ArgumentNullException.ThrowIfNull(options);
         StartTimeline.Mark("command read");
-        using var log = HostLog.Start(Engine.Storage.DataDirectory.Resolve(options.DataDir), HostLog.WindowLogName, options.Verbose, captureNativeOutput: true);
+        string folder = Engine.Storage.DataDirectory.Resolve(options.DataDir);
+        using var held = DataFolderLock.Take(folder);
+        if (held == null) return DataFolderLock.ExitInUse;
+        using var log = HostLog.Start(folder, HostLog.WindowLogName, options.Verbose, captureNativeOutput: true);
         StartTimeline.Mark("log open");
         // Fonts and levels are readied while the window system sets the window up. A bad level
         // file still stops the start before any window shows, and before a missing display is named.
@@ -60,7 +63,16 @@ public static class PlayCommand
         if (window == null) return WindowHost.ExitNoDisplay;
         StartTimeline.Mark("window open");
         window.Context.Levels = levels;
-        var scene = SceneFactory.Play(window.Context);
+        Engine.SceneGraph.Scene scene;
+        try
+        {
+            scene = SceneFactory.Play(window.Context);
+        }
+        catch (Replays.RecordingRefusedException e)
+        {
+            Console.Error.WriteLine("inkfall: " + e.Message);
+            return OptionValues.ExitBadArguments;
+        }
         StartTimeline.Mark("scene built");
         return window.Run(scene);
     }

@@ -20,7 +20,6 @@ public static class PreviewCommand
 {
     public const int PictureWidth = 540;
     public const int PictureHeight = 960;
-    private const string LogName = "preview";
     // The level's own start: the start panel is up and everything stands where the file puts it.
     private const int SettleFrames = 2;
 
@@ -57,16 +56,19 @@ public static class PreviewCommand
             return GameContent.Report(e);
         }
         if (!int.TryParse(levelText, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int number) || number < 1 || number > catalog.Count)
-            return Refuse($"--level: '{levelText}' is not a level file's number (1 to {catalog.Count})");
+            return Refuse($"--level: '{Engine.Diagnostics.Quoted.Text(levelText)}' is not a level file's number (1 to {catalog.Count})");
         if (!output.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
-            return Refuse($"--out: '{output}' is not a .png file");
+            return Refuse($"--out: '{Engine.Diagnostics.Quoted.Text(output)}' is not a .png file");
+        string folder = DataDirectory.Resolve(logDirectory);
+        using var held = DataFolderLock.Take(folder);
+        if (held == null) return DataFolderLock.ExitInUse;
         if (!DisplayProbe.HasDisplay(out string why))
         {
             Console.Error.WriteLine("inkfall: " + why);
             return WindowHost.ExitNoDisplay;
         }
 
-        using var log = HostLog.Start(DataDirectory.Resolve(logDirectory), LogName, verbose: false, captureNativeOutput: true);
+        using var log = HostLog.Start(folder, HostLog.PreviewLogName, verbose: false, captureNativeOutput: true);
         var store = new MemoryStore();
         DataStore.Use(store);
         var scene = GameSceneBuilder.Build(new GameSceneOptions { Levels = catalog.Levels, StartLevel = number });

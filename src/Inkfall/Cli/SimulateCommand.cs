@@ -30,7 +30,7 @@ public static class SimulateCommand
         var maxSeconds = new Option<string?>("--max-seconds") { Description = "Simulated seconds before the run counts as a timeout (default 120)" };
         var manual = new Option<bool>("--manual-start") { Description = "Do not start the run: the script presses a start-panel button itself" };
         var dev = new Option<bool>("--dev") { Description = "Enable the developer keys for the script (W: the level's end at once)" };
-        var bot = new Option<string?>("--bot") { Description = "Let the autoplayer play instead of a script: best (good gates), worst (bad gates) or idle (start, then nothing); it presses the start button itself" };
+        var bot = new Option<string?>("--bot") { Description = "Let the autoplayer play instead of a script: best (good gates), worst (bad gates), idle (start, then nothing) or flat (level lines only, no aim); it presses the start button itself" };
         var fps = new Option<string?>("--fps") { Description = "Frames a second of the fixed frame time the run plays at (1 to 1000; default 60)" };
         var content = new Option<string?>("--content") { Description = "Directory of the game's content, holding levels/ (default: beside the executable)" };
         var verbose = new Option<bool>("--verbose") { Description = "Copy the log to stderr as well" };
@@ -108,20 +108,19 @@ public static class SimulateCommand
         BotStrategy strategy = BotStrategy.Idle;
         if (run.BotName != null)
         {
-            if (!BotStrategies.TryParse(run.BotName, out strategy)) return Refuse($"--bot: '{run.BotName}' is not a player; choose one of {string.Join(", ", BotStrategies.Names)}");
+            if (!BotStrategies.TryParse(run.BotName, out strategy)) return Refuse($"--bot: '{Engine.Diagnostics.Quoted.Text(run.BotName)}' is not a player; choose one of {string.Join(", ", BotStrategies.Names)}");
             if (run.InputFile != null) return Refuse("--bot and --input both give the input: choose one");
         }
         ScriptedInput? script = null;
         if (run.InputFile != null)
         {
-            if (!File.Exists(run.InputFile)) return Refuse($"--input: '{run.InputFile}' does not exist");
             try
             {
                 script = InputScriptFile.InPicturePixels(InputScriptFile.Load(run.InputFile));
             }
             catch (FormatException e)
             {
-                return Refuse(e.Message);
+                return Refuse("--input: " + e.Message);
             }
         }
 
@@ -135,6 +134,9 @@ public static class SimulateCommand
             return GameContent.Report(e);
         }
 
+        // A run on a folder's store holds the folder; one on a fresh store only writes its own log there.
+        using var held = run.DataDir != null ? DataFolderLock.Take(run.DataDir) : null;
+        if (run.DataDir != null && held == null) return DataFolderLock.ExitInUse;
         using var log = HostLog.Start(Engine.Storage.DataDirectory.Resolve(run.DataDir), HostLog.SimulateLogName, run.Verbose, captureNativeOutput: false);
         IKeyValueStore store = run.DataDir != null ? FileStore.Open(run.DataDir) : new MemoryStore();
         DataStore.Use(store);
@@ -144,7 +146,7 @@ public static class SimulateCommand
         {
             int exit = SimulateCampaign.Play(scene, strategy, levelRange, run.MaxSeconds, frameSeconds, store);
             Engine.Diagnostics.DebugLog.Sink = null;
-            return exit;
+            return NotSaved(store) ?? exit;
         }
         string line;
         if (run.BotName != null)
@@ -158,7 +160,18 @@ public static class SimulateCommand
         store.Flush();
         Engine.Diagnostics.DebugLog.Sink = null;
         Console.WriteLine(line);
-        return 0;
+        return NotSaved(store) ?? 0;
+    }
+
+    /// <summary>Exit code of a run whose store could not be written: its result stands, its progress was not kept.</summary>
+    public const int ExitNotSaved = 5;
+
+    // After the last write: one line and its exit code when the run's progress did not reach the disk.
+    private static int? NotSaved(IKeyValueStore store)
+    {
+        if (store is not FileStore { Problem: { } problem } file) return null;
+        Console.Error.WriteLine(SaveProblemReport.Line(file, problem));
+        return ExitNotSaved;
     }
 
     private static int Replay(string path, string? content)

@@ -22,7 +22,10 @@ public static class TestSceneCommand
                 Console.Error.WriteLine("inkfall: " + error);
                 return OptionValues.ExitBadArguments;
             }
-            using var log = HostLog.Start(Engine.Storage.DataDirectory.Resolve(host.DataDir), HostLog.WindowLogName, host.Verbose, captureNativeOutput: true);
+            string folder = Engine.Storage.DataDirectory.Resolve(host.DataDir);
+            using var held = DataFolderLock.Take(folder);
+            if (held == null) return DataFolderLock.ExitInUse;
+            using var log = HostLog.Start(folder, HostLog.WindowLogName, host.Verbose, captureNativeOutput: true);
             using var window = WindowHost.Open(host);
             if (window == null) return WindowHost.ExitNoDisplay;
             return window.Run(TestScene.RendererTestScene.Build(window.Context));

@@ -20,9 +20,9 @@ public sealed class WindowOptions
     public Option<string?> Frames { get; } = new("--frames") { Description = "Quit after N frames (automated runs use a fixed frame time, 1/60 s unless --fps)" };
     public Option<string?> Fps { get; } = new("--fps") { Description = "Frames a second of the fixed frame time of automated runs (--frames or --input), 1 to 1000; default 60" };
     public Option<string?> Screenshot { get; } = new("--screenshot") { Description = "Save the last frame as a PNG at FILE" };
-    public Option<string?> Input { get; } = new("--input") { Description = "Play scripted input from FILE (see README: 'frame verb args', window pixels)" };
+    public Option<string?> Input { get; } = new("--input") { Description = "Play scripted input from FILE (see docs/running.md: 'frame verb args', window pixels)" };
     public Option<string?> Record { get; } = new("--record") { Description = "Record the session's input, seed, level and store into FILE ('inkfall replay FILE' plays it again); the run uses a fixed frame time" };
-    public Option<string?> Bot { get; } = new("--bot") { Description = "Let the autoplayer play the first level in the window: best, worst or idle (the keys still work)" };
+    public Option<string?> Bot { get; } = new("--bot") { Description = "Let the autoplayer play the first level in the window: best, worst, idle or flat (the keys still work)" };
 
     /// <summary>Adds the options; <paramref name="levelFile"/> adds --level-file and --watch, which only the game's own play reads.</summary>
     public void AddTo(Command command, bool automation = true, bool levelFile = false)
@@ -60,7 +60,7 @@ public sealed class WindowOptions
         var frames = OptionValues.WholeNumber("--frames", result.GetValue(Frames), 1, int.MaxValue, errors);
         var fps = OptionValues.WholeNumber("--fps", result.GetValue(Fps), 1, 1000, errors) ?? 60;
         var input = result.GetValue(Input);
-        if (input != null && !File.Exists(input)) errors.Add($"--input: '{input}' does not exist");
+        OptionValues.ExistingFile("--input", input, errors);
         var shot = result.GetValue(Screenshot);
         if (shot != null && string.IsNullOrWhiteSpace(shot)) errors.Add("--screenshot: the path is empty");
         var botName = result.GetValue(Bot);
@@ -68,18 +68,19 @@ public sealed class WindowOptions
         if (botName != null)
         {
             if (BotStrategies.TryParse(botName, out var strategy)) bot = strategy;
-            else errors.Add($"--bot: '{botName}' is not a player; choose one of {string.Join(", ", BotStrategies.Names)}");
+            else errors.Add($"--bot: '{Engine.Diagnostics.Quoted.Text(botName)}' is not a player; choose one of {string.Join(", ", BotStrategies.Names)}");
             if (input != null) errors.Add("--bot and --input both give the input: choose one");
         }
         var record = result.GetValue(Record);
         if (record != null && string.IsNullOrWhiteSpace(record)) errors.Add("--record: the path is empty");
         var levelFile = result.GetValue(LevelFile);
         bool watch = result.GetValue(Watch);
-        if (levelFile != null && !File.Exists(levelFile)) errors.Add($"--level-file: '{levelFile}' does not exist");
+        OptionValues.ExistingFile("--level-file", levelFile, errors);
         if (watch && levelFile == null) errors.Add("--watch needs --level-file FILE");
         if (levelFile != null && level != null) errors.Add("--level-file plays its one level: leave out --level");
         if (levelFile != null && record != null) errors.Add("--record replays the shipped levels: it cannot record a --level-file session");
         var data = OptionValues.DataDirectory(result.GetValue(DataDir), errors);
+        if (!string.IsNullOrWhiteSpace(record) && data != null) CheckRecordPath(record, data, errors);
         error = errors.Count > 0 ? errors[0] : null;
         return new HostOptions
         {
@@ -102,6 +103,50 @@ public sealed class WindowOptions
             Bot = bot,
             RecordFile = string.IsNullOrWhiteSpace(record) ? null : Path.GetFullPath(record),
         };
+    }
+
+    // A recording goes to a file of the player's choosing, never over one the game keeps, and into a folder that is there.
+    private static void CheckRecordPath(string record, string dataDirectory, List<string> errors)
+    {
+        string shown = Engine.Diagnostics.Quoted.Text(record);
+        string full;
+        try
+        {
+            full = Path.GetFullPath(record);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            errors.Add($"--record: '{shown}' is not a usable path");
+            return;
+        }
+        if (DataFolderFiles.IsFixed(full, dataDirectory))
+        {
+            errors.Add($"--record: '{shown}' is one of the game's own files in its data folder: record into another file");
+            return;
+        }
+        var entry = Engine.Storage.FileEntry.Of(full, followLinks: true);
+        if (entry.Kind is not (Engine.Storage.FileKind.Missing or Engine.Storage.FileKind.Regular))
+        {
+            errors.Add($"--record: '{shown}' is {Engine.Storage.FileEntry.Describe(entry.Kind)}, not a file");
+            return;
+        }
+        string? folder = Path.GetDirectoryName(full);
+        if (folder != null && Engine.Storage.FileEntry.Of(folder, followLinks: true).Kind != Engine.Storage.FileKind.Directory)
+        {
+            errors.Add($"--record: the folder of '{shown}' does not exist");
+            return;
+        }
+        // Asked now, before a window opens: the file is opened as the recording will open it, and a file
+        // made only to ask is taken away again.
+        try
+        {
+            using (new FileStream(full, FileMode.OpenOrCreate, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete)) { }
+            if (entry.Kind == Engine.Storage.FileKind.Missing) File.Delete(full);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            errors.Add($"--record: cannot write '{shown}': {Engine.Storage.FileProblem.Reason(e)}");
+        }
     }
 
     public static bool TryParseSize(string text, out int width, out int height) => OptionValues.TryParseSize(text, out width, out height);

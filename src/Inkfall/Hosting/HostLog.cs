@@ -14,6 +14,15 @@ public static class HostLog
     /// <summary>Headless runs keep their own file, so they never rotate away the last window run's log.</summary>
     public const string SimulateLogName = "simulate";
 
+    public const string PreviewLogName = "preview";
+    public const string BenchLogName = "bench";
+
+    /// <summary>Every log the commands keep in a data folder.</summary>
+    public static readonly string[] LogNames = [WindowLogName, SimulateLogName, PreviewLogName, BenchLogName];
+
+    /// <summary>Where the run before kept its lines.</summary>
+    public static string PreviousPathIn(string dataDirectory, string name) => Path.Combine(dataDirectory, name + ".prev.log");
+
     public static string PathIn(string dataDirectory, string name) => Path.Combine(dataDirectory, name + ".log");
 
     public static LogFile Start(string dataDirectory, string name, bool verbose, bool captureNativeOutput)

@@ -21,6 +21,8 @@ public static class JitProfile
         try
         {
             Directory.CreateDirectory(folder);
+            // The runtime writes the profile through whatever stands on its name: a link is removed first.
+            Engine.Storage.FixedFile.RemoveLink(Path.Combine(folder, FileName));
             ProfileOptimization.SetProfileRoot(folder);
             ProfileOptimization.StartProfile(FileName);
         }

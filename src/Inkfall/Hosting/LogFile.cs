@@ -33,12 +33,13 @@ public sealed class LogFile : ILogSink, IDisposable
     {
         ArgumentException.ThrowIfNullOrEmpty(directory);
         ArgumentException.ThrowIfNullOrEmpty(name);
-        string path = System.IO.Path.Combine(directory, name + ".log");
-        string previous = System.IO.Path.Combine(directory, name + ".prev.log");
+        string path = HostLog.PathIn(directory, name);
+        string previous = HostLog.PreviousPathIn(directory, name);
         StreamWriter? writer = null;
         try
         {
             Directory.CreateDirectory(directory);
+            // The rename takes a link planted on the name (even one that leads nowhere) away with it.
             if (File.Exists(path)) File.Move(path, previous, overwrite: true);
             var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
             writer = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
@@ -78,6 +79,16 @@ public sealed class LogFile : ILogSink, IDisposable
 
     public void Dispose()
     {
-        lock (gate) writer?.Dispose();
+        lock (gate)
+        {
+            try
+            {
+                writer?.Dispose();
+            }
+            catch (IOException)
+            {
+                // The lines a full disk could not take are lost; the run still ends as it would have.
+            }
+        }
     }
 }

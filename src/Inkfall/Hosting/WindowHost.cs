@@ -31,6 +31,7 @@ public sealed class WindowHost : IDisposable
     private readonly FrameStats stats = new();
     private readonly PauseMenu pause = new();
     private readonly X11Clicks? clicks;
+    private SaveProblemReport saves = new(null, TextWriter.Null);
     private bool showStats;
     private Letterbox box;
     private int frame;
@@ -161,8 +162,10 @@ public sealed class WindowHost : IDisposable
             scene.InputSource = recorder;
         }
         StartTimeline.Mark("devices");
+        saves = new SaveProblemReport(Context.Store, Console.Error);
 
         using var signals = ExitSignals.Listen();
+        DisplayLoss.Watch(SaveOnDisplayLoss);
         string why = "the window closed";
         int exit = 0;
         try
@@ -186,7 +189,9 @@ public sealed class WindowHost : IDisposable
         if (options.Replay is { } played && Context.Store is { } replayed) exit = Replays.ReplayCheck.Report(played, Game.Bot.RunFingerprint.Of(scene, replayed), scene.Time.FrameCount, exit,
             () => Benchmarks.BenchSuite.FingerprintOf(Context.Levels ?? GameContent.LoadLevels(options.ContentDir)));
         Context.RunSaveHooks(why);
+        saves.Check();
         if (Remembers(options)) SavePlacement();
+        DisplayLoss.Stop();
         // The screenshot the command line asked for is part of the run's result.
         if (options.Screenshot is { } shot && capture.Failed.Contains(shot))
         {
@@ -194,6 +199,14 @@ public sealed class WindowHost : IDisposable
             if (exit == 0) exit = ExitScreenshotFailed;
         }
         return exit;
+    }
+
+    // No window call may run here: the connection it would use is gone.
+    private string? SaveOnDisplayLoss()
+    {
+        Context.RunSaveHooks("the display went away");
+        if (Remembers(options)) SavePlacement();
+        return (Context.Store as Engine.Storage.FileStore)?.Problem;
     }
 
     // The frame loop; returns why it ended.
@@ -231,6 +244,7 @@ public sealed class WindowHost : IDisposable
             if (options.Replay is { } replay) Replays.ReplayCheck.ApplyActions(replay, scene.Time.FrameCount - 1, Context.Game);
             if (HandleHostKeys(scene.Input)) return "the player quit";
             audio.Update();
+            saves.Check();
             long updated = clock.ElapsedTicks;
             if (frame == 0) StartTimeline.Mark("first update");
             long allocUpdated = GC.GetAllocatedBytesForCurrentThread();
@@ -238,6 +252,7 @@ public sealed class WindowHost : IDisposable
             Raylib.BeginDrawing();
             renderer.Draw(scene, box);
             if (pause.IsOpen) renderer.DrawPause(box);
+            if (saves.Banner is { } banner) renderer.DrawSaveProblem(box, banner);
             if (showStats) stats.Draw(box);
             capture.CapturePending();
             long drawn = clock.ElapsedTicks;
@@ -292,6 +307,7 @@ public sealed class WindowHost : IDisposable
         {
             Context.Game?.ToggleSound();
             Context.Recorder?.Action("sound");
+            DebugLog.Log("sound switched by the M key");
         }
         return false;
     }
@@ -305,6 +321,7 @@ public sealed class WindowHost : IDisposable
 
     private void ToggleFullscreen()
     {
+        if (WindowManagerFullscreen.TryLeave()) return;
         if (!IsFullscreen) RememberWindowed();
         Raylib.ToggleBorderlessWindowed();
     }

@@ -10,6 +10,8 @@ namespace Inkfall.Hosting;
 public sealed record WindowPlacement(int X, int Y, int Width, int Height, bool Fullscreen)
 {
     public const string FileName = "window.json";
+    public const string TempFileName = FileName + ".tmp";
+    private const int MaxFileBytes = 64 * 1024;
 
     public static string PathIn(string dataDirectory) => Path.Combine(dataDirectory, FileName);
 
@@ -18,8 +20,14 @@ public sealed record WindowPlacement(int X, int Y, int Width, int Height, bool F
         try
         {
             var path = PathIn(dataDirectory);
-            if (!File.Exists(path)) return null;
-            var p = JsonSerializer.Deserialize(File.ReadAllBytes(path), WindowPlacementJson.Default.WindowPlacement);
+            // A link on the name is not followed (the next save replaces it), and only a small file is read.
+            if (Engine.Storage.FileEntry.Of(path, followLinks: false).Kind != Engine.Storage.FileKind.Regular) return null;
+            if (!Engine.Storage.CheckedFile.TryRead(path, MaxFileBytes, out byte[] bytes, out string error))
+            {
+                Engine.Diagnostics.DebugLog.Warning($"window placement unreadable, using the default: {error}");
+                return null;
+            }
+            var p = JsonSerializer.Deserialize(bytes, WindowPlacementJson.Default.WindowPlacement);
             return p is { Width: > 0, Height: > 0 } ? p : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or NotSupportedException or ArgumentException)
@@ -34,8 +42,8 @@ public sealed record WindowPlacement(int X, int Y, int Width, int Height, bool F
         try
         {
             var path = PathIn(dataDirectory);
-            var temp = path + ".tmp";
-            File.WriteAllBytes(temp, JsonSerializer.SerializeToUtf8Bytes(this, WindowPlacementJson.Default.WindowPlacement));
+            var temp = Path.Combine(dataDirectory, TempFileName);
+            Engine.Storage.FixedFile.WriteNew(temp, JsonSerializer.SerializeToUtf8Bytes(this, WindowPlacementJson.Default.WindowPlacement), flushToDisk: false);
             File.Move(temp, path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -19,6 +19,7 @@ public sealed class FrameRenderer : IDisposable
     private readonly UiRenderer ui;
     private readonly TextDrawer drawer;
     private readonly PauseMenuDrawer pause;
+    private readonly SaveProblemDrawer saveProblem;
     private readonly SkyBackdrop sky = new();
 
     // The window around the picture (the letterbox bars).
@@ -30,10 +31,14 @@ public sealed class FrameRenderer : IDisposable
         labels = new LabelRenderer(drawer);
         ui = new UiRenderer(drawer);
         pause = new PauseMenuDrawer(drawer);
+        saveProblem = new SaveProblemDrawer(drawer);
     }
 
     /// <summary>The pause panel over the frame just drawn.</summary>
     public void DrawPause(Letterbox box) => pause.Draw(box);
+
+    /// <summary>The band saying that progress is not being saved, over the frame just drawn.</summary>
+    public void DrawSaveProblem(Letterbox box, string message) => saveProblem.Draw(box, message);
 
     /// <summary>Mesh draws of the last frame.</summary>
     public int MeshDraws => world.MeshDraws;
@@ -100,6 +105,7 @@ public sealed class FrameRenderer : IDisposable
         world.Dispose();
         sky.Dispose();
         pause.Dispose();
+        saveProblem.Dispose();
         fonts.Dispose();
     }
 }

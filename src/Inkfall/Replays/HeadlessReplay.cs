@@ -26,7 +26,7 @@ public static class HeadlessReplay
         var host = new HeadlessHost(scene, 1f / recording.Fps);
         var game = new GameControls();
         // A cut-off recording has no end: play what it holds.
-        int total = recording.EndFrames ?? LastFrame(recording) + 1;
+        int total = recording.EndFrames ?? Math.Max(Recording.LastInputFrame(recording.Script) + 1, 1);
         for (int f = 0; f < total; f++)
         {
             host.Step();
@@ -34,12 +34,5 @@ public static class HeadlessReplay
         }
         frames = total;
         return RunFingerprint.Of(scene, store);
-    }
-
-    private static int LastFrame(Recording recording)
-    {
-        int last = recording.Script.Events.LastFrame;
-        foreach (var a in recording.Script.Actions) last = Math.Max(last, a.Frame);
-        return last;
     }
 }

@@ -47,11 +47,6 @@ public sealed class Recording
     {
         recording = null;
         error = "";
-        if (!File.Exists(path))
-        {
-            error = $"{what}: '{path}' does not exist";
-            return false;
-        }
         try
         {
             recording = Load(path);
@@ -59,16 +54,17 @@ public sealed class Recording
         }
         catch (FormatException e)
         {
-            error = e.Message;
+            error = $"{what}: {e.Message}";
             return false;
         }
     }
 
     public static Recording Load(string path)
     {
-        var script = InputScript.Parse(File.ReadAllText(path), Path.GetFileName(path));
-        if (!IsRecording(script)) throw new FormatException($"{path}: not a recording (no 'recording' line); play a plain script with --input");
-        if (script.Coordinates != ScriptCoordinates.Picture) throw new FormatException($"{path}: a recording's positions are picture pixels ('coordinates picture')");
+        var script = Hosting.InputScriptFile.Read(path);
+        string shown = Engine.Diagnostics.Quoted.Text(path);
+        if (!IsRecording(script)) throw new FormatException($"{shown}: not a recording (no 'recording' line); play a plain script with --input");
+        if (script.Coordinates != ScriptCoordinates.Picture) throw new FormatException($"{shown}: a recording's positions are picture pixels ('coordinates picture')");
         string version = "unknown";
         int seed = 1, level = 1, fps = 60, width = 540, height = 960;
         bool dev = false;
@@ -80,9 +76,9 @@ public sealed class Recording
             switch (d.Name)
             {
                 case "recording":
-                    if (d.Args.Length != 1 || Int(d.Args[0], d) > FormatVersion) throw new FormatException($"{d.Where}: recording format '{string.Join(' ', d.Args)}' is newer than this build reads ({FormatVersion})");
+                    if (d.Args.Length != 1 || Int(d.Args[0], d) > FormatVersion) throw new FormatException($"{d.Where}: recording format '{Engine.Diagnostics.Quoted.Text(string.Join(' ', d.Args))}' is newer than this build reads ({FormatVersion})");
                     break;
-                case "version": version = d.Args.Length == 1 ? d.Args[0] : throw Bad(d, "one word"); break;
+                case "version": version = d.Args.Length == 1 ? Engine.Diagnostics.Quoted.Text(d.Args[0]) : throw Bad(d, "one word"); break;
                 case "seed": seed = d.Args.Length == 1 ? Int(d.Args[0], d) : throw Bad(d, "a whole number"); break;
                 case "level": level = d.Args.Length == 1 && Int(d.Args[0], d) >= 1 ? Int(d.Args[0], d) : throw Bad(d, "a level number (1 or more)"); break;
                 case "fps": fps = d.Args.Length == 1 && Int(d.Args[0], d) is >= 1 and <= 1000 ? Int(d.Args[0], d) : throw Bad(d, "1 to 1000"); break;
@@ -91,6 +87,9 @@ public sealed class Recording
                     if (d.Args.Length != 2) throw Bad(d, "a width and a height");
                     width = Int(d.Args[0], d);
                     height = Int(d.Args[1], d);
+                    // Checked before any window is asked for a picture of that size.
+                    if (width is < MinScreenSide or > MaxScreenSide || height is < MinScreenSide or > MaxScreenSide)
+                        throw Bad(d, $"a width and a height of {MinScreenSide} to {MaxScreenSide} pixels");
                     break;
                 case "store": store.Add(StoreLine(d)); break;
                 case "build":
@@ -102,14 +101,40 @@ public sealed class Recording
                     endFrames = Int(d.Args[0], d);
                     endHash = h;
                     break;
-                default: throw new FormatException($"{d.Where}: unknown line '{d.Name}' in a recording");
+                default: throw new FormatException($"{d.Where}: unknown line '{Engine.Diagnostics.Quoted.Text(d.Name)}' in a recording");
             }
         }
+        if (endFrames is { } frames) CheckEnd(frames, script, fps, shown);
         return new Recording
         {
             Script = script, GameVersion = version, Seed = seed, Level = level, Fps = fps, Dev = dev,
             ScreenWidth = width, ScreenHeight = height, Store = store, EndFrames = endFrames, EndHash = endHash, Build = build,
         };
+    }
+
+    /// <summary>The smallest and largest side of a recorded picture (a window's picture is at least 180 × 320).</summary>
+    public const int MinScreenSide = 64, MaxScreenSide = 16384;
+
+    /// <summary>The longest a recorded session may run on after its last input, in seconds of game time.</summary>
+    public const int MaxSecondsAfterLastInput = 3600;
+
+    /// <summary>The last game frame an event or a host action of <paramref name="script"/> happens in; -1 for none.</summary>
+    public static int LastInputFrame(InputScript script)
+    {
+        ArgumentNullException.ThrowIfNull(script);
+        int last = script.Events.LastFrame;
+        foreach (var a in script.Actions) last = Math.Max(last, a.Frame);
+        return last;
+    }
+
+    // The end of a recording comes after its last input, and not an endless time after it.
+    private static void CheckEnd(int frames, InputScript script, int fps, string shown)
+    {
+        int last = LastInputFrame(script);
+        long latest = (long)Math.Max(last, 0) + 1 + (long)fps * MaxSecondsAfterLastInput;
+        if (frames < 1 || frames <= last || frames > latest)
+            throw new FormatException(string.Create(CultureInfo.InvariantCulture,
+                $"{shown}: 'end' says {frames} frames, but its input runs to frame {last}: a recording ends after its last input (at most {MaxSecondsAfterLastInput / 60} minutes after it)"));
     }
 
     /// <summary>The header of a new recording.</summary>
@@ -167,5 +192,5 @@ public sealed class Recording
     private static int Int(string s, ScriptDirective d) =>
         int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) ? v : throw Bad(d, "a whole number");
 
-    private static FormatException Bad(ScriptDirective d, string wants) => new($"{d.Where}: '{d.Name}' needs {wants}");
+    private static FormatException Bad(ScriptDirective d, string wants) => new($"{d.Where}: '{Engine.Diagnostics.Quoted.Text(d.Name)}' needs {wants}");
 }

@@ -193,6 +193,10 @@ public sealed class FileStoreTests : IDisposable
         "{\"type\": \"float\", \"value\": 1e39}",
         "{\"type\": \"string\", \"value\": \"a\\ud800b\"}",
         "{\"type\": \"string\", \"value\": 5}",
+        // Nested past the document's usual depth limit, and longer than any text the store keeps.
+        "{\"type\": \"string\", \"value\": " + new string('[', 70) + new string(']', 70) + "}",
+        new string('[', 5000) + new string(']', 5000),
+        "{\"type\": \"string\", \"value\": \"" + new string('x', StoreFileFormat.MaxTextChars + 1) + "\"}",
     };
 
     [Theory]

@@ -190,4 +190,37 @@ public sealed class LevelLoaderTests
 
         Assert.Equal(path, Assert.Single(e.Errors).File);
     }
+
+    [Fact]
+    public void InvalidUtf8_IsAFault_NamingTheByte_NotAReplacementCharacterInTheName()
+    {
+        string path = Path.Combine(Directory.CreateTempSubdirectory("inkfall-utf8").FullName, "level.json");
+        byte[] good = System.Text.Encoding.UTF8.GetBytes(LevelFixture.Json);
+        int name = LevelFixture.Json.IndexOf("Fixture", StringComparison.Ordinal);
+        Assert.True(name > 0);
+        byte[] bad = [.. good[..name], 0xFF, .. good[name..]];
+        System.IO.File.WriteAllBytes(path, bad);
+
+        var e = Assert.Throws<LevelDataException>(() => LevelLoader.LoadFile(path));
+
+        Assert.Equal($"is not valid UTF-8 text at byte {name} (0xFF)", Assert.Single(e.Errors).Reason);
+    }
+
+    [Theory]
+    [InlineData("/dev/zero", "is a device, not a file")]
+    [InlineData("huge", "is larger than 1 MB, more than any such file holds")]
+    public void AFileThatIsNoLevel_IsRefusedBeforeItIsRead(string what, string reason)
+    {
+        string path = what;
+        if (what == "huge")
+        {
+            path = Path.Combine(Directory.CreateTempSubdirectory("inkfall-huge").FullName, "level.json");
+            using var f = new FileStream(path, FileMode.Create);
+            f.SetLength(LevelLoader.MaxFileBytes + 1);
+        }
+
+        var e = Assert.Throws<LevelDataException>(() => LevelLoader.LoadFile(path));
+
+        Assert.Equal(reason, Assert.Single(e.Errors).Reason);
+    }
 }

@@ -19,6 +19,7 @@ public static class RunInvariants
         new FinaleLabelsReadable(),
         new ClimaxFramed(),
         new FirstRunHintInItsPlace(),
+        new TiltHintInItsPlace(),
         new SoundFollowsItsSwitch(),
         new NoGestureWithoutAFinger(),
     ];
