@@ -16,26 +16,37 @@ public class ClimaxFramingTests
 {
     public static TheoryData<int> Levels() => BotScene.ShippedLevelNumbers();
 
-    [Theory]
-    [MemberData(nameof(Levels))]
-    public void BestPlayer_SeesTheHeroWhole_FromTheSlideToTheStrike(int level)
+    /// <summary>The best player plays <paramref name="level"/> frame by frame, each frame handed to <paramref name="frame"/>, until it returns false.</summary>
+    private static HeadlessHost Play(int level, Func<RunWatch, bool> frame)
     {
         var scene = BotScene.Build(level);
         scene.InputSource = new Autoplayer(scene, BotStrategy.Best);
         var host = new HeadlessHost(scene, 1f / 60f);
         host.Step();
         var watch = new RunWatch(scene);
-        var framed = new ClimaxFramed();
         int limit = (int)(BotScene.RunSeconds * 60f);
-        bool struck = false;
-        while (host.Frame < limit && watch.Phase is not (RunPhase.WinPanel or RunPhase.LossPanel))
+        do
         {
             watch.BeginFrame();
             host.Step();
             watch.EndFrame(host.Frame);
+        }
+        while (frame(watch) && host.Frame < limit);
+        return host;
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void BestPlayer_SeesTheHeroWhole_FromTheSlideToTheStrike(int level)
+    {
+        var framed = new ClimaxFramed();
+        bool struck = false;
+        Play(level, watch =>
+        {
             Assert.Null(framed.Check(watch));
             struck |= watch.Phase == RunPhase.ResultWait && Character.Instance.onBoss;
-        }
+            return watch.Phase is not (RunPhase.WinPanel or RunPhase.LossPanel);
+        });
         Assert.True(struck, $"level {level}: the best player never reached the boss");
         Assert.True(framed.FramesByLevel[level] > 60, $"level {level}: only {framed.FramesByLevel[level]} frames checked");
     }
@@ -44,12 +55,7 @@ public class ClimaxFramingTests
     [MemberData(nameof(Levels))]
     public void TheStruckBoss_FallsOntoItsBack_AwayFromTheHero(int level)
     {
-        var scene = BotScene.Build(level);
-        scene.InputSource = new Autoplayer(scene, BotStrategy.Best);
-        var host = new HeadlessHost(scene, 1f / 60f);
-        host.Step();
-        int limit = (int)(BotScene.RunSeconds * 60f);
-        while (host.Frame < limit && !(RunPhases.Current() == RunPhase.ResultWait && Character.Instance.onBoss)) host.Step();
+        var host = Play(level, watch => !(watch.Phase == RunPhase.ResultWait && Character.Instance.onBoss));
         var boss = FuncManager.GetManager<LevelManager>().CurrentLevel!.GetComponentInChildren<Inkfall.Game.Level.Boss>()!;
         host.StepSeconds(0.8f);
 
@@ -74,26 +80,20 @@ public class ClimaxFramingTests
     [MemberData(nameof(Plants))]
     public void TheCheck_CatchesEachWayOfLosingTheHero(string plant, string fault)
     {
-        var scene = BotScene.Build(1);
-        scene.InputSource = new Autoplayer(scene, BotStrategy.Best);
-        var host = new HeadlessHost(scene, 1f / 60f);
-        host.Step();
-        var watch = new RunWatch(scene);
-        var framed = new ClimaxFramed();
-        int limit = (int)(BotScene.RunSeconds * 60f);
-        while (host.Frame < limit && watch.Phase != RunPhase.Finale)
+        RunWatch? slide = null;
+        int frames = 0;
+        var host = Play(1, watch =>
         {
-            watch.BeginFrame();
-            host.Step();
-            watch.EndFrame(host.Frame);
-        }
-        host.Step(10);
-        watch.BeginFrame();
-        watch.EndFrame(host.Frame);
+            slide = watch;
+            if (watch.Phase == RunPhase.Finale) frames++;
+            return frames < 10;
+        });
+        var watch = slide!;
+        var framed = new ClimaxFramed();
         Assert.Equal(RunPhase.Finale, watch.Phase);
         Assert.Null(framed.Check(watch));
 
-        var camera = EngineCamera.Main(scene)!.Transform;
+        var camera = EngineCamera.Main(host.Scene)!.Transform;
         var hero = Character.Instance.Transform.Position;
         var runway = FuncManager.GetManager<LevelManager>().CurrentLevel!.GetComponentsInChildren<MeshRenderer>().First(m => m.Name == "Runway").Transform;
         switch (plant)
