@@ -42,11 +42,12 @@ else
   (cd "$root" && tar --exclude=bin --exclude=obj -cf - "${sources[@]}") | tar -xf - -C "$tree"
 fi
 
-# The release build of each system: a self-contained folder, so no .NET is needed where it is installed.
+# The release build of each system: a self-contained folder, so no .NET is needed where it is installed;
+# Native AOT for this machine's own system where a C toolchain links it, ReadyToRun for the others.
 publish() {
   local rid=$1 dest=$2
   echo "make-packages: building $rid"
-  dotnet publish "$tree/src/Inkfall" -c Release -r "$rid" --self-contained -p:PublishReadyToRun=true \
+  dotnet publish "$tree/src/Inkfall" -c Release -r "$rid" --self-contained \
     -p:DebugType=none -p:SatelliteResourceLanguages=en -o "$dest" -v quiet -nologo >"$work/publish-$rid.log" 2>&1 \
     || { cat "$work/publish-$rid.log" >&2; echo "make-packages: the $rid build failed" >&2; exit 1; }
 }

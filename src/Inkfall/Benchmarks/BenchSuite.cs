@@ -12,7 +12,7 @@ internal static class BenchSuite
 {
     private const int StartRuns = 5;
 
-    public static int Run(bool json, string? published, string? only, TextWriter progress)
+    public static int Run(bool json, PublishedBuild? published, string? only, TextWriter progress)
     {
         var sections = only?.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         bool Runs(string section) => sections == null || Array.IndexOf(sections, section) >= 0;
@@ -29,27 +29,15 @@ internal static class BenchSuite
         if (Runs("window")) Window(levels, Add, progress);
         if (Runs("start"))
         {
-            var self = ChildRuns.Self();
-            StartTimes(self, "", Add);
-            if (published == PublishedBuild.ReadyToRun)
-            {
-                string folder = Directory.CreateTempSubdirectory("inkfall-r2r").FullName;
-                try
-                {
-                    StartTimes(new ChildRuns(PublishedBuild.PublishReadyToRun(folder, progress)), "ReadyToRun (self-contained, composite) ", Add);
-                }
-                finally
-                {
-                    Directory.Delete(folder, recursive: true);
-                }
-            }
-            else if (published != null)
-            {
-                StartTimes(new ChildRuns(published), "published ", Add);
-            }
+            // The start figures open windows; without a display only the release build's simulate runs.
+            bool display = DisplayProbe.HasDisplay(out _);
+            if (display) StartTimes(ChildRuns.Self(), "", Add);
+            else progress.WriteLine("bench: no display: the start figures are not measured (run under xvfb-run -a)");
+            if (published != null) Published(published, levels.Levels.Count, display, Add, progress);
         }
         if (Runs("simulate")) Simulate(levels, Add, wholeProcess: true);
         else if (Runs("warm")) Simulate(levels, Add, wholeProcess: false);
+        if (Runs("tools")) ToolScaling.Run(ChildRuns.Self(), Add);
         if (Runs("physics"))
         {
             var still = HeadlessBenches.PhysicsStep(levels, scrolling: false);
@@ -60,7 +48,7 @@ internal static class BenchSuite
         if (Runs("tweens"))
         {
             var floats = HeadlessBenches.FloatTweens();
-            Add(new BenchFigure("64,000 float tweens a frame", floats.Engine, "ms", floats.Bare, "bare loop calling the setters", 1.0));
+            Add(new BenchFigure("64,000 float tweens a frame", floats.Engine, "ms", floats.Bare, "bare loop calling the setters", 1.3) { GoalIsRatio = true });
             var moves = HeadlessBenches.TransformTweens();
             Add(new BenchFigure("64,000 transform tweens a frame", moves.Engine, "ms", moves.Bare, "bare positions", 2.5));
         }
@@ -131,6 +119,21 @@ internal static class BenchSuite
             add(new BenchFigure($"simulate level {level}, warm", HeadlessBenches.WarmRealTimeFactor(levels, level), "x rt", null, null, 500, LowerIsBetter: false));
     }
 
+    private static void Published(PublishedBuild build, int levels, bool display, Action<BenchFigure> add, TextWriter progress)
+    {
+        string folder = Directory.CreateTempSubdirectory("inkfall-published").FullName;
+        try
+        {
+            string exe = build.Prepare(folder, progress);
+            if (build.NativePeerKind is { } kind) ReleaseBuildBenches.Run(exe, kind, levels, display ? StartRuns : 0, add, progress);
+            else if (display) StartTimes(new ChildRuns(exe), build.Label + " ", add);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     private static void StartTimes(ChildRuns runs, string label, Action<BenchFigure> add)
     {
         string data = Directory.CreateTempSubdirectory("inkfall-bench").FullName;
@@ -146,7 +149,7 @@ internal static class BenchSuite
         }
     }
 
-    private static double Median(int runs, Func<double> measure)
+    internal static double Median(int runs, Func<double> measure)
     {
         var values = new double[runs];
         for (int i = 0; i < runs; i++) values[i] = measure();

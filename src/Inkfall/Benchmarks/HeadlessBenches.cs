@@ -69,10 +69,9 @@ internal static class HeadlessBenches
             setters[i] = v => values[k] = v;
             tweens.Float(0f, 1f, 1000f, setters[i]).SetEase(Ease.Linear);
         }
-        double engine = MedianFrameMs(scene);
         // The bare peer does what each tween must: advance its time, interpolate, hand the value on.
         var elapsed = new float[TweenCount];
-        double bare = BareLoopMs(dt =>
+        var (engine, bare) = PairedMedianMs(dt => scene.RunFrame(dt), dt =>
         {
             for (int i = 0; i < values.Length; i++)
             {
@@ -91,9 +90,8 @@ internal static class HeadlessBenches
         for (int i = 0; i < TweenCount; i++) transforms[i] = scene.CreateObject("t").Transform;
         scene.Load();
         for (int i = 0; i < TweenCount; i++) transforms[i].TweenMove(new Vector3(i, 1f, 0f), 1000f).SetEase(Ease.Linear);
-        double engine = MedianFrameMs(scene);
         float t = 0f;
-        double bare = BareLoopMs(dt =>
+        var (engine, bare) = PairedMedianMs(dt => scene.RunFrame(dt), dt =>
         {
             t += dt / 1000f;
             for (int i = 0; i < transforms.Length; i++) transforms[i].Position = new Vector3(i * t, t, 0f);
@@ -125,21 +123,30 @@ internal static class HeadlessBenches
         for (int i = 0; i < WarmupFrames || clock.Elapsed < WarmupTime; i++) frame();
     }
 
-    private static double MedianFrameMs(Scene scene) => MedianMs(dt => scene.RunFrame(dt));
-
-    private static double BareLoopMs(Action<float> frame) => MedianMs(frame);
-
-    private static double MedianMs(Action<float> frame)
+    // The two sides' frames alternate, so that a change in the machine's load falls on both alike.
+    private static (double A, double B) PairedMedianMs(Action<float> a, Action<float> b)
     {
-        WarmUp(() => frame(1f / 60f));
-        var times = new double[31];
-        for (int i = 0; i < times.Length; i++)
+        WarmUp(() =>
         {
-            long start = Stopwatch.GetTimestamp();
-            frame(1f / 60f);
-            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            a(1f / 60f);
+            b(1f / 60f);
+        });
+        var timesA = new double[31];
+        var timesB = new double[31];
+        for (int i = 0; i < timesA.Length; i++)
+        {
+            timesA[i] = FrameMs(a);
+            timesB[i] = FrameMs(b);
         }
-        Array.Sort(times);
-        return times[times.Length / 2];
+        Array.Sort(timesA);
+        Array.Sort(timesB);
+        return (timesA[timesA.Length / 2], timesB[timesB.Length / 2]);
+    }
+
+    private static double FrameMs(Action<float> frame)
+    {
+        long start = Stopwatch.GetTimestamp();
+        frame(1f / 60f);
+        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 }

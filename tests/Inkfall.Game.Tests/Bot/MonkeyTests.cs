@@ -34,6 +34,17 @@ public class MonkeyTests
     }
 
     [Fact]
+    public void ScenesOnWorkerThreads_ReportWhatOneThreadReports()
+    {
+        // Five scenes of uneven runs (the last one short) on three threads: merged in scene order.
+        var one = Monkey.Run(RealScene.Shipped, runs: 43, seed: 501, jobs: 1);
+        var three = Monkey.Run(RealScene.Shipped, runs: 43, seed: 501, jobs: 3);
+        Assert.Equal(one.ToJson(), three.ToJson());
+        Assert.Equal(5, three.Scenes);
+        Assert.Equal(43, three.Runs);
+    }
+
+    [Fact]
     public void PhaseRules_HaveOneEntryForEveryPhase_InOrder()
     {
         var phases = Enum.GetValues<RunPhase>();
