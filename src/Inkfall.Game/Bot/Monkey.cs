@@ -83,7 +83,7 @@ public static class Monkey
                 visits[p] += tally.Visits[p];
                 pauses[p] += tally.Pauses[p];
             }
-            for (int l = 0; l < climax.Length; l++) climax[l] += tally.Climax[l];
+            for (int n = 0; n < climax.Length; n++) climax[n] += tally.Climax[n];
             aims += tally.Aims[0];
             frames += tally.Frames;
             played += tally.Runs;
