@@ -65,8 +65,10 @@ public sealed class RandomPlayer : IInputSource
         if (!restarting && ClimbsPastTheRow())
         {
             script.Clear();
-            frame.SetButton(PointerButton.Primary, false);
-            if (keyDown == null) Key(frame, Engine.Input.Key.A);
+            // A finger still down is lifted first, on a frame of its own: lifted on a button, it presses
+            // it (the corner restart, say), and the key would then land on the next start screen.
+            if (frame.IsButtonDown(PointerButton.Primary)) frame.SetButton(PointerButton.Primary, false);
+            else if (keyDown == null) Key(frame, Engine.Input.Key.A);
             return;
         }
         if (script.PlayNext(frame))
