@@ -109,8 +109,8 @@ public static class Monkey
     {
         DataStore.Use(new MemoryStore());
         var scene = GameSceneBuilder.Build(new GameSceneOptions { Levels = levels, Seed = seed, StartLevel = startLevel });
-        // A device that knows every sound and keeps track of what plays, so the checks can hear the music.
-        scene.GetSystem<DeviceServices>().Audio = new RecordingAudioDevice();
+        // A device that knows every sound and keeps track of what plays and when, so the checks can hear it.
+        scene.GetSystem<DeviceServices>().Audio = new RecordingAudioDevice { Clock = () => scene.Time.UnscaledTime };
         scene.InputSource = new RandomPlayer(scene, unchecked(seed * 7919 + 17));
         var host = new HeadlessHost(scene, LevelSimulation.FrameSeconds);
         // Pauses come from a stream of their own, so they do not shift the player's choices.

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Inkfall.Engine.Cameras;
 using Inkfall.Engine.Diagnostics;
 using Inkfall.Engine.Input;
 using Inkfall.Engine.SceneGraph;
@@ -50,6 +51,8 @@ public sealed class LevelCtrl : Component
         events.AddEventListener(EventCode.GameStart, gameStartListener ??= GameStart);
         events.AddEventListener(EventCode.OnBoss, onBossListener ??= OnBoss);
         events.AddEventListener(EventCode.GameOver, gameOverListener ??= GameOver);
+        // The sky drifts by the level's scroll past the camera.
+        Scene.GetSystem<ViewTravel>().Track(spline?.Transform);
     }
 
     protected override void OnDisable()

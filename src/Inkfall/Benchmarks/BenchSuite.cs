@@ -74,6 +74,8 @@ internal static class BenchSuite
         // and never takes one away: once a window had multisampling, every later one has it too. So the
         // windows without it go first (with multisampling first, both runs measured it).
         WindowBenches.PlayFrames? off = WindowBenches.BotPlay(levels, msaa: false, frames: 480);
+        // The drifting clouds beside the plain gradient, in the software renderer's default settings.
+        var sky = WindowBenches.SkyFrames(levels, msaa: false, frames: 960);
         var submission = WindowBenches.DrawSubmission(200, 120);
         WindowBenches.PlayFrames? on = WindowBenches.BotPlay(levels, msaa: true, frames: 480);
         bool msaaDefault = new HostOptions().Msaa;
@@ -87,6 +89,8 @@ internal static class BenchSuite
             add(new BenchFigure("window bot frame p99, msaa on", on.P99FrameMs, "ms", off.P99FrameMs, "msaa off", null));
             add(new BenchFigure("window bot frame cpu (update+draw) median, msaa on", on.MedianCpuMs, "ms", off.MedianCpuMs, "msaa off", null));
             add(new BenchFigure("window bot frame cpu (update+draw) p99, msaa on", on.P99CpuMs, "ms", off.P99CpuMs, "msaa off", null));
+            if (sky is { } k)
+                add(new BenchFigure("window bot frame median, moving sky, msaa off", k.Clouds, "ms", k.Plain, "plain sky, alternate frames", 1.10) { GoalIsRatio = true });
             // A mesh draw is one draw call; raylib gathers text quads of one atlas into its batch.
             add(new BenchFigure("mesh draw calls per frame", def.MedianDraws - def.MedianTextDraws, "draws", null, null, 60));
             add(new BenchFigure("text draws per frame (batched by raylib)", def.MedianTextDraws, "draws", null, null, null));

@@ -28,28 +28,53 @@ internal static class WindowBenches
     /// <summary>The best autoplayer plays level 1 in the window, uncapped with the fixed frame time.</summary>
     public static PlayFrames? BotPlay(LevelCatalog levels, bool msaa, int frames)
     {
+        var samples = new List<FrameSample>(frames);
+        if (!PlayLevelOne(levels, msaa, frames, (_, s) =>
+            {
+                if (s.Frame >= Warmup) samples.Add(s);
+            })) return null;
+        var cpu = samples.Select(s => s.CpuMs).Order().ToArray();
+        var whole = samples.Select(s => s.FrameMs).Order().ToArray();
+        var draws = samples.Select(s => (double)(s.MeshDraws + s.TextDraws)).Order().ToArray();
+        var texts = samples.Select(s => (double)s.TextDraws).Order().ToArray();
+        var steady = samples.Where(s => s.Frame >= SteadyFrom).ToArray();
+        double bytes = steady.Sum(s => (double)s.AllocatedBytes) / Math.Max(1, steady.Length);
+        using var self = Process.GetCurrentProcess();
+        return new PlayFrames(Quantile(cpu, 0.5), Quantile(cpu, 0.99), Quantile(whole, 0.5), Quantile(whole, 0.99), Quantile(draws, 0.5), Quantile(texts, 0.5), bytes, self.PeakWorkingSet64);
+    }
+
+    /// <summary>
+    /// Median whole-frame milliseconds of the same bot play with the drifting clouds and with the plain
+    /// sky, the two taken on alternate frames of one run: whatever else loads the machine loads both alike.
+    /// </summary>
+    public static (double Clouds, double Plain)? SkyFrames(LevelCatalog levels, bool msaa, int frames)
+    {
+        var clouds = new List<double>(frames / 2 + 1);
+        var plain = new List<double>(frames / 2 + 1);
+        if (!PlayLevelOne(levels, msaa, frames, (window, s) =>
+            {
+                if (s.Frame >= Warmup) (window.Renderer.MovingSky ? clouds : plain).Add(s.FrameMs);
+                window.Renderer.MovingSky = !window.Renderer.MovingSky;
+            })) return null;
+        clouds.Sort();
+        plain.Sort();
+        return (Quantile([.. clouds], 0.5), Quantile([.. plain], 0.5));
+    }
+
+    // Level 1 played by the best autoplayer in a window of its own, with a call after each frame.
+    private static bool PlayLevelOne(LevelCatalog levels, bool msaa, int frames, Action<WindowHost, FrameSample> onFrame)
+    {
         string data = Directory.CreateTempSubdirectory("inkfall-bench").FullName;
         try
         {
             // The store is thrown away; the compiled-code profile is kept, as a player's data folder keeps it.
             var options = new HostOptions { Frames = Warmup + frames, Msaa = msaa, Bot = BotStrategy.Best, DataDir = data, Level = 1, JitProfileDir = BenchJitProfileDir };
             using var window = WindowHost.Open(options);
-            if (window == null) return null;
+            if (window == null) return false;
             window.Context.Levels = levels;
             var scene = GameSceneFactory.Build(window.Context);
-            var samples = new List<FrameSample>(frames);
-            window.Run(scene, s =>
-            {
-                if (s.Frame >= Warmup) samples.Add(s);
-            });
-            var cpu = samples.Select(s => s.CpuMs).Order().ToArray();
-            var whole = samples.Select(s => s.FrameMs).Order().ToArray();
-            var draws = samples.Select(s => (double)(s.MeshDraws + s.TextDraws)).Order().ToArray();
-            var texts = samples.Select(s => (double)s.TextDraws).Order().ToArray();
-            var steady = samples.Where(s => s.Frame >= SteadyFrom).ToArray();
-            double bytes = steady.Sum(s => (double)s.AllocatedBytes) / Math.Max(1, steady.Length);
-            using var self = Process.GetCurrentProcess();
-            return new PlayFrames(Quantile(cpu, 0.5), Quantile(cpu, 0.99), Quantile(whole, 0.5), Quantile(whole, 0.99), Quantile(draws, 0.5), Quantile(texts, 0.5), bytes, self.PeakWorkingSet64);
+            window.Run(scene, s => onFrame(window, s));
+            return true;
         }
         finally
         {

@@ -28,6 +28,9 @@ public sealed class WindowHost : IDisposable
     private readonly RaylibAudioDevice audio;
     private readonly RaylibScreenCapture capture = new();
     private readonly FrameRenderer renderer;
+
+    /// <summary>What draws the frames (the benchmark switches the sky's clouds on it).</summary>
+    internal FrameRenderer Renderer => renderer;
     private readonly FrameStats stats = new();
     private readonly PauseMenu pause = new();
     private readonly X11Clicks? clicks;

@@ -40,6 +40,9 @@ public sealed class FrameRenderer : IDisposable
     /// <summary>The band saying that progress is not being saved, over the frame just drawn.</summary>
     public void DrawSaveProblem(Letterbox box, string message) => saveProblem.Draw(box, message);
 
+    /// <summary>Clouds drift on the sky (off: the plain gradient, the benchmark's peer).</summary>
+    public bool MovingSky { get; set; } = true;
+
     /// <summary>Mesh draws of the last frame.</summary>
     public int MeshDraws => world.MeshDraws;
 
@@ -59,7 +62,7 @@ public sealed class FrameRenderer : IDisposable
         var background = camera?.BackgroundColor ?? EngineColor.FromHex("#8FD3FF");
 
         Raylib.ClearBackground(Colors.ToRaylib(Bars));
-        DrawSky(box, background);
+        DrawSky(box, background, scene.FindSystem<ViewTravel>()?.Travelled ?? 0f);
         Begin3D(view, box);
         world.Draw(scene, view, mask);
         End3D();
@@ -71,11 +74,11 @@ public sealed class FrameRenderer : IDisposable
         TextDraws = drawer.DrawCount;
     }
 
-    private void DrawSky(Letterbox box, EngineColor top)
-    {
-        var bottom = EngineColor.Lerp(top, EngineColor.White, 0.72f);
-        sky.Draw(box.X, box.Y, box.Width, box.Height, top, bottom, Bars);
-    }
+    /// <summary>The sky's colour at the foot of the picture, under <paramref name="top"/> at its head.</summary>
+    internal static EngineColor SkyBottom(EngineColor top) => EngineColor.Lerp(top, EngineColor.White, 0.72f);
+
+    private void DrawSky(Letterbox box, EngineColor top, float travelled) =>
+        sky.Draw(box.X, box.Y, box.Width, box.Height, top, SkyBottom(top), Bars, MovingSky, travelled);
 
     private static void Begin3D(in ViewProjection view, Letterbox box)
     {

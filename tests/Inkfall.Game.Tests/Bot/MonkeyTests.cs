@@ -141,6 +141,33 @@ public class MonkeyTests
         Assert.NotNull(invariant.Check(watch));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ChimesCheck_HearsAVoiceStartedAgainBeforeItsTurn(bool tooSoon)
+    {
+        var s = new RealScene();
+        var device = new Inkfall.Engine.Devices.RecordingAudioDevice { Clock = () => s.Scene.Time.UnscaledTime };
+        s.Scene.GetSystem<Inkfall.Engine.Devices.DeviceServices>().Audio = device;
+        var watch = new RunWatch(s.Scene);
+        var invariant = RunInvariants.Create().Single(i => i.Name == "chimes-ring-whole");
+        // Chimes as fast as the coin's source lets them: every frame it asks.
+        for (int i = 0; i < 40; i++)
+        {
+            Inkfall.Game.Audio.AudioManager.Play(Inkfall.Game.Audio.SoundCode.Coin);
+            Step(s, watch);
+            Assert.Null(invariant.Check(watch));
+        }
+        if (tooSoon)
+        {
+            // The device's voice 0 started again at once, past the source's turns: a cut.
+            device.PlayOneShot(Inkfall.Game.Audio.SoundCode.Coin, 1f, 1f, voice: 0);
+            device.PlayOneShot(Inkfall.Game.Audio.SoundCode.Coin, 1f, 1f, voice: 0);
+        }
+        Step(s, watch);
+        Assert.Equal(tooSoon, invariant.Check(watch) != null);
+    }
+
     [Fact]
     public void TiltHintCheck_HoldsThroughAFlatRunOfTheFirstLevel_AndSeesAMisplacedGhost()
     {

@@ -22,5 +22,6 @@ public static class RunInvariants
         new TiltHintInItsPlace(),
         new SoundFollowsItsSwitch(),
         new NoGestureWithoutAFinger(),
+        new ChimesRingWhole(),
     ];
 }
