@@ -19,9 +19,6 @@ public sealed class LevelSolids
     private readonly List<Bounds> boxes = new();
     private readonly List<Figure> figures = new();
 
-    /// <summary>Shapes gathered by the last <see cref="Gather"/>.</summary>
-    public int Count => shapes.Count + boxes.Count;
-
     /// <summary>Reads the shapes of <paramref name="level"/> as they stand now.</summary>
     public void Gather(GameObject? level)
     {
