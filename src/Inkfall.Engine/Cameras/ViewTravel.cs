@@ -14,7 +14,7 @@ public sealed class ViewTravel : SceneSystem
     private float cameraY;
     private bool primed;
 
-    public override int Order => 70;
+    public override int Order => SystemOrder.ViewTravel;
 
     /// <summary>Downward distance travelled so far; it only ever changes by the frames' motion, never jumps to a place.</summary>
     public float Travelled { get; private set; }

@@ -49,8 +49,8 @@ public sealed class Door : Component
     /// <summary>"+ 5", "- 3", "× 2", "÷ 4"; none for an unknown operation.</summary>
     public static string? Label(DoorType type, int count)
     {
-        string? prefix = GateRule.Sign(type);
-        return prefix == null ? null : prefix + count.ToString(CultureInfo.InvariantCulture);
+        string? sign = GateKinds.Find(type)?.Sign;
+        return sign == null ? null : sign + count.ToString(CultureInfo.InvariantCulture);
     }
 
     protected override void OnEnable() =>
@@ -79,11 +79,11 @@ public sealed class Door : Component
     public void Pass(Character hero)
     {
         ArgumentNullException.ThrowIfNull(hero);
-        bool gain = GateRule.IsGain(doorType);
+        bool gain = GateKinds.Of(doorType).IsGain;
         AudioManager.Play(gain ? SoundCode.GateGain : SoundCode.GateLoss);
         hero.PassGate(GateRule.Apply(doorType, count, hero.level));
         if (text != null && text.Text.Length > 0) hero.gateSign?.Show(text.Text, gain);
-        LPoolManager.Release(gain ? GainFlash : LossFlash, Transform.Position);
+        PoolManager.Release(gain ? GainFlash : LossFlash, Transform.Position);
         UI.Tutorial.TiltHint.NoteGate(this, hero);
         PlayCensus.Note(Scene, PlayCensus.GateRule(doorType));
         if (isMove) PlayCensus.Note(Scene, PlayRule.SwingingGate);

@@ -12,6 +12,9 @@ internal static class BenchSuite
 {
     private const int StartRuns = 5;
 
+    /// <summary>The level the figures of a longer level lengthen: the longest shipped one.</summary>
+    private const int LongerLevelNumber = 20;
+
     public static int Run(bool json, PublishedBuild? published, string? only, TextWriter progress)
     {
         var sections = only?.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
@@ -45,6 +48,11 @@ internal static class BenchSuite
             var scrolling = HeadlessBenches.PhysicsStep(levels, scrolling: true);
             Add(new BenchFigure("physics step, level scrolling", scrolling.Scene, "us", scrolling.Bare, "bare Jitter2", 1.15) { GoalIsRatio = true });
         }
+        if (Runs("length"))
+        {
+            var frame = HeadlessBenches.FrameOfLongerLevel(levels, LongerLevelNumber, 7);
+            Add(new BenchFigure($"headless frame, level {LongerLevelNumber} twice over", frame.TwiceOver, "us", frame.Level, $"level {LongerLevelNumber}", 1.10) { GoalIsRatio = true });
+        }
         if (Runs("tweens"))
         {
             var floats = HeadlessBenches.FloatTweens();
@@ -73,12 +81,14 @@ internal static class BenchSuite
         // raylib adds each window's configuration flags to those of the windows before it in the process
         // and never takes one away: once a window had multisampling, every later one has it too. So the
         // windows without it go first (with multisampling first, both runs measured it).
+        bool msaaDefault = new HostOptions().Msaa;
         WindowBenches.PlayFrames? off = WindowBenches.BotPlay(levels, msaa: false, frames: 480);
         // The drifting clouds beside the plain gradient, in the software renderer's default settings.
         var sky = WindowBenches.SkyFrames(levels, msaa: false, frames: 960);
         var submission = WindowBenches.DrawSubmission(200, 120);
+        if (!msaaDefault) LongerLevelWindow(levels, add, msaa: false);
         WindowBenches.PlayFrames? on = WindowBenches.BotPlay(levels, msaa: true, frames: 480);
-        bool msaaDefault = new HostOptions().Msaa;
+        if (msaaDefault) LongerLevelWindow(levels, add, msaa: true);
         if (on != null && off != null)
         {
             var def = msaaDefault ? on : off;
@@ -104,6 +114,18 @@ internal static class BenchSuite
         }
         if (submission is { } s)
             add(new BenchFigure("draw submission, 200 primitives", s.Engine, "ms", s.Bare, "bare raylib", 1.15) { GoalIsRatio = true });
+    }
+
+    // Level 20 and the same level twice over in the window with the default settings; the triangles a
+    // frame submits against those it shows, on the longer one.
+    private static void LongerLevelWindow(LevelCatalog levels, Action<BenchFigure> add, bool msaa)
+    {
+        var frame = WindowBenches.FrameOfLongerLevel(levels, LongerLevelNumber, msaa, frames: 420, rounds: 2);
+        if (frame is { } f)
+            add(new BenchFigure($"window frame, level {LongerLevelNumber} twice over", f.TwiceOver, "ms", f.Level, $"level {LongerLevelNumber}", 1.10) { GoalIsRatio = true });
+        var counted = WindowBenches.BotPlay(LongerLevel.WithTwiceOver(levels, LongerLevelNumber), LongerLevelNumber, msaa, frames: 300, measureTriangles: true);
+        if (counted != null)
+            add(new BenchFigure("triangles submitted per frame", counted.Triangles, "tris", counted.TrianglesInView, "triangles in view", 1.2) { GoalIsRatio = true });
     }
 
     private static void Simulate(LevelCatalog levels, Action<BenchFigure> add, bool wholeProcess)

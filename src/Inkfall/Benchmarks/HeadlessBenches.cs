@@ -18,11 +18,13 @@ internal static class HeadlessBenches
     public const int TweenCount = 64_000;
 
     /// <summary>A game scene on a fresh, unsaved store, as <c>simulate</c> builds it.</summary>
-    public static Scene GameScene(LevelCatalog levels, int level)
+    public static Scene GameScene(LevelCatalog levels, int level) => GameScene(levels.Levels, level);
+
+    public static Scene GameScene(IReadOnlyList<LevelDefinition> levels, int level)
     {
         var store = new MemoryStore();
         DataStore.Use(store);
-        var scene = GameSceneBuilder.Build(new GameSceneOptions { Levels = levels.Levels, Seed = 1, StartLevel = level });
+        var scene = GameSceneBuilder.Build(new GameSceneOptions { Levels = levels, Seed = 1, StartLevel = level });
         scene.GetSystem<StoreUpdateSystem>().Store = store;
         return scene;
     }
@@ -34,6 +36,43 @@ internal static class HeadlessBenches
         var clock = Stopwatch.StartNew();
         var result = BotRun.Run(scene, BotStrategy.Best, 120f);
         return result.Simulation.Seconds / clock.Elapsed.TotalSeconds;
+    }
+
+    // The frames of play a frame figure times: from two seconds in, once the run has begun, for half a
+    // minute, which every shipped level's best run outlasts, so the same near content is played in both.
+    private const int PlayFrom = 120;
+    private const int PlayFrames = 1800;
+
+    /// <summary>
+    /// Mean microseconds of a headless frame of the best autoplayer on level <paramref name="level"/>, and
+    /// of the same level twice over, timed in turns so that a busy machine slows both alike.
+    /// </summary>
+    public static (double Level, double TwiceOver) FrameOfLongerLevel(LevelCatalog levels, int level, int rounds)
+    {
+        var longer = LongerLevel.WithTwiceOver(levels, level);
+        var shipped = new double[rounds];
+        var twice = new double[rounds];
+        // One untimed run of each first, so that the timed ones run at full tier.
+        PlayFrameMicroseconds(levels.Levels, level);
+        PlayFrameMicroseconds(longer.Levels, level);
+        for (int i = 0; i < rounds; i++)
+        {
+            shipped[i] = PlayFrameMicroseconds(levels.Levels, level);
+            twice[i] = PlayFrameMicroseconds(longer.Levels, level);
+        }
+        // The quickest round of each: on a shared machine a round is slowed by others, never sped up.
+        return (shipped.Min(), twice.Min());
+    }
+
+    private static double PlayFrameMicroseconds(IReadOnlyList<LevelDefinition> levels, int level)
+    {
+        var scene = GameScene(levels, level);
+        scene.InputSource = new Autoplayer(scene, BotStrategy.Best);
+        float dt = LevelSimulation.FrameSeconds;
+        for (int i = 0; i < PlayFrom; i++) scene.RunFrame(dt);
+        long start = Stopwatch.GetTimestamp();
+        for (int i = 0; i < PlayFrames; i++) scene.RunFrame(dt);
+        return Stopwatch.GetElapsedTime(start).TotalMicroseconds / PlayFrames;
     }
 
     /// <summary>Median step microseconds of the scene's physics and of bare Jitter2 with the same bodies.</summary>

@@ -23,13 +23,41 @@ internal static class WindowBenches
     /// <summary>Where the suite's window runs keep their compiled-code profile between suites.</summary>
     public static string BenchJitProfileDir => Path.Combine(Path.GetTempPath(), "inkfall-bench-jit");
 
-    public sealed record PlayFrames(double MedianCpuMs, double P99CpuMs, double MedianFrameMs, double P99FrameMs, double MedianDraws, double MedianTextDraws, double BytesPerFrame, long PeakWorkingSet);
+    public sealed record PlayFrames(double MedianCpuMs, double P99CpuMs, double MedianFrameMs, double P99FrameMs, double MedianDraws, double MedianTextDraws, double BytesPerFrame, long PeakWorkingSet)
+    {
+        /// <summary>Mesh triangles a frame submitted and showed, on average (shown ones only when measured).</summary>
+        public double Triangles { get; init; }
+        public double TrianglesInView { get; init; }
+    }
 
     /// <summary>The best autoplayer plays level 1 in the window, uncapped with the fixed frame time.</summary>
-    public static PlayFrames? BotPlay(LevelCatalog levels, bool msaa, int frames)
+    public static PlayFrames? BotPlay(LevelCatalog levels, bool msaa, int frames) => BotPlay(levels, 1, msaa, frames, measureTriangles: false);
+
+    /// <summary>
+    /// Milliseconds of a whole window frame (the median, of the quicker of <paramref name="rounds"/> runs
+    /// of each, in turns) of the best autoplayer on level <paramref name="level"/> and on the same level
+    /// twice over.
+    /// </summary>
+    public static (double Level, double TwiceOver)? FrameOfLongerLevel(LevelCatalog levels, int level, bool msaa, int frames, int rounds)
+    {
+        var longer = LongerLevel.WithTwiceOver(levels, level);
+        double shipped = double.PositiveInfinity, twice = double.PositiveInfinity;
+        for (int i = 0; i < rounds; i++)
+        {
+            var a = BotPlay(levels, level, msaa, frames, measureTriangles: false);
+            var b = BotPlay(longer, level, msaa, frames, measureTriangles: false);
+            if (a == null || b == null) return null;
+            shipped = Math.Min(shipped, a.MedianFrameMs);
+            twice = Math.Min(twice, b.MedianFrameMs);
+        }
+        return (shipped, twice);
+    }
+
+    /// <summary>The best autoplayer plays a level in the window, uncapped with the fixed frame time.</summary>
+    public static PlayFrames? BotPlay(LevelCatalog levels, int level, bool msaa, int frames, bool measureTriangles)
     {
         var samples = new List<FrameSample>(frames);
-        if (!PlayLevelOne(levels, msaa, frames, (_, s) =>
+        if (!PlayLevel(levels, level, msaa, frames, measureTriangles, (_, s) =>
             {
                 if (s.Frame >= Warmup) samples.Add(s);
             })) return null;
@@ -40,7 +68,11 @@ internal static class WindowBenches
         var steady = samples.Where(s => s.Frame >= SteadyFrom).ToArray();
         double bytes = steady.Sum(s => (double)s.AllocatedBytes) / Math.Max(1, steady.Length);
         using var self = Process.GetCurrentProcess();
-        return new PlayFrames(Quantile(cpu, 0.5), Quantile(cpu, 0.99), Quantile(whole, 0.5), Quantile(whole, 0.99), Quantile(draws, 0.5), Quantile(texts, 0.5), bytes, self.PeakWorkingSet64);
+        return new PlayFrames(Quantile(cpu, 0.5), Quantile(cpu, 0.99), Quantile(whole, 0.5), Quantile(whole, 0.99), Quantile(draws, 0.5), Quantile(texts, 0.5), bytes, self.PeakWorkingSet64)
+        {
+            Triangles = samples.Average(s => (double)s.Triangles),
+            TrianglesInView = samples.Average(s => (double)s.TrianglesInView),
+        };
     }
 
     /// <summary>
@@ -51,7 +83,7 @@ internal static class WindowBenches
     {
         var clouds = new List<double>(frames / 2 + 1);
         var plain = new List<double>(frames / 2 + 1);
-        if (!PlayLevelOne(levels, msaa, frames, (window, s) =>
+        if (!PlayLevel(levels, 1, msaa, frames, measureTriangles: false, (window, s) =>
             {
                 if (s.Frame >= Warmup) (window.Renderer.MovingSky ? clouds : plain).Add(s.FrameMs);
                 window.Renderer.MovingSky = !window.Renderer.MovingSky;
@@ -61,14 +93,18 @@ internal static class WindowBenches
         return (Quantile([.. clouds], 0.5), Quantile([.. plain], 0.5));
     }
 
-    // Level 1 played by the best autoplayer in a window of its own, with a call after each frame.
-    private static bool PlayLevelOne(LevelCatalog levels, bool msaa, int frames, Action<WindowHost, FrameSample> onFrame)
+    // A level played by the best autoplayer in a window of its own, with a call after each frame.
+    private static bool PlayLevel(LevelCatalog levels, int level, bool msaa, int frames, bool measureTriangles, Action<WindowHost, FrameSample> onFrame)
     {
         string data = Directory.CreateTempSubdirectory("inkfall-bench").FullName;
         try
         {
             // The store is thrown away; the compiled-code profile is kept, as a player's data folder keeps it.
-            var options = new HostOptions { Frames = Warmup + frames, Msaa = msaa, Bot = BotStrategy.Best, DataDir = data, Level = 1, JitProfileDir = BenchJitProfileDir };
+            var options = new HostOptions
+            {
+                Frames = Warmup + frames, Msaa = msaa, Bot = BotStrategy.Best, DataDir = data, Level = level, JitProfileDir = BenchJitProfileDir,
+                MeasureTrianglesInView = measureTriangles,
+            };
             using var window = WindowHost.Open(options);
             if (window == null) return false;
             window.Context.Levels = levels;

@@ -36,7 +36,7 @@ public static class BenchCommand
         command.Options.Add(json);
         command.Options.Add(published);
         command.Options.Add(bareWindow);
-        var only = new Option<string?>("--only") { Description = "With --suite: only these sections, comma-separated (window, start, simulate, warm, tools, physics, tweens, bytes; warm: simulate in this process only)" };
+        var only = new Option<string?>("--only") { Description = "With --suite: only these sections, comma-separated (window, start, simulate, warm, tools, physics, length, tweens, bytes; warm: simulate in this process only)" };
         command.Options.Add(only);
         var fingerprint = new Option<bool>("--fingerprint") { Description = "Print the fingerprint of twenty seconds of autoplay on level 1 (to compare builds)", Hidden = true };
         command.Options.Add(fingerprint);

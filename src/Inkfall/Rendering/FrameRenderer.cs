@@ -46,6 +46,19 @@ public sealed class FrameRenderer : IDisposable
     /// <summary>Mesh draws of the last frame.</summary>
     public int MeshDraws => world.MeshDraws;
 
+    /// <summary>Triangles of the meshes the last frame submitted.</summary>
+    public int TrianglesSubmitted => world.TrianglesSubmitted;
+
+    /// <summary>Triangles of the meshes the last frame showed; counted only while <see cref="MeasuresTrianglesInView"/> is on.</summary>
+    public int TrianglesInView => world.TrianglesInView;
+
+    /// <summary>Counts <see cref="TrianglesInView"/> too, by a closer and dearer test: for benchmarks.</summary>
+    public bool MeasuresTrianglesInView
+    {
+        get => world.MeasuresTrianglesInView;
+        set => world.MeasuresTrianglesInView = value;
+    }
+
     /// <summary>Text draws of the last frame (outline passes and shadows included).</summary>
     public int TextDraws { get; private set; }
 
