@@ -17,6 +17,7 @@ public static class RunInvariants
         new NoGrowthFromRunToRun(),
         new OneLevelCopy(),
         new FinaleLabelsReadable(),
+        new ClimaxFramed(),
         new FirstRunHintInItsPlace(),
         new TiltHintInItsPlace(),
         new SoundFollowsItsSwitch(),
