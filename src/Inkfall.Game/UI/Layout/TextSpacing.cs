@@ -161,6 +161,13 @@ public sealed class TextSpacing : SceneSystem
         // (Lowering under what it touches has tried the place above the head in between.)
         group.Clear();
         if (!ScreenTexts.BoxOf(camera, label, out var box)) return false;
+        // A hero at a side of the screen keeps its whole label on the screen, pushed in sideways.
+        float inward = box.Left < 0f ? 1f - box.Left : box.Right > Scene.Screen.Width ? Scene.Screen.Width - 1f - box.Right : 0f;
+        if (inward != 0f)
+        {
+            label.Offset += camera.Transform.Right * (inward / perUnit);
+            if (!ScreenTexts.BoxOf(camera, label, out box)) return false;
+        }
         group.Add(box);
         if (combo != null) FollowLabel(combo, box);
         return true;
@@ -177,7 +184,7 @@ public sealed class TextSpacing : SceneSystem
     }
 
     // How far down the box must go to clear what it touches that keeps its place (the header band
-    // over a hero high on the screen), in pixels: under each blocker in turn, a few at most.
+    // over a hero high on the screen) and the top of the screen, in pixels: under each blocker in turn, a few at most.
     private float Lowering(ScreenBox box)
     {
         float down = 0f;
@@ -194,6 +201,8 @@ public sealed class TextSpacing : SceneSystem
             var glyphs = at.Glyphs();
             for (int k = 0; k < plates.Count; k++)
                 if (glyphs.Intersects(plates[k])) need = MathF.Max(need, glyphs.Top - plates[k].Bottom + 1f);
+            // Above the top of the screen counts as in the way too.
+            need = MathF.Max(need, at.Top - Scene.Screen.Height + 1f);
             if (need <= 0f) break;
             down += need;
         }
