@@ -159,15 +159,22 @@ public sealed class TextSpacing : SceneSystem
         };
         label.Offset = camera.Transform.Right * right + camera.Transform.Up * up;
         // (Lowering under what it touches has tried the place above the head in between.)
+        if (!Follow(camera, label, combo)) return false;
+        // A hero at a side of the screen keeps its whole label (the counter beside it too) on the
+        // screen, pushed in sideways.
+        var whole = group[0];
+        for (int g = 1; g < group.Count; g++) whole = whole.Union(group[g]);
+        float inward = whole.Left < 0f ? 1f - whole.Left : whole.Right > Scene.Screen.Width ? Scene.Screen.Width - 1f - whole.Right : 0f;
+        if (inward == 0f) return true;
+        label.Offset += camera.Transform.Right * (inward / perUnit);
+        return Follow(camera, label, combo);
+    }
+
+    // The label's box where it now stands, and the counter moved beside it, as the group's boxes.
+    private bool Follow(EngineCamera camera, TextMesh label, Combo? combo)
+    {
         group.Clear();
         if (!ScreenTexts.BoxOf(camera, label, out var box)) return false;
-        // A hero at a side of the screen keeps its whole label on the screen, pushed in sideways.
-        float inward = box.Left < 0f ? 1f - box.Left : box.Right > Scene.Screen.Width ? Scene.Screen.Width - 1f - box.Right : 0f;
-        if (inward != 0f)
-        {
-            label.Offset += camera.Transform.Right * (inward / perUnit);
-            if (!ScreenTexts.BoxOf(camera, label, out box)) return false;
-        }
         group.Add(box);
         if (combo != null) FollowLabel(combo, box);
         return true;
