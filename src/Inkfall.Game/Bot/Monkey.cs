@@ -59,7 +59,7 @@ public static class Monkey
                 int count = Math.Min(RunsPerScene, runs - i * RunsPerScene);
                 int start = level ?? 1 + new GameRandom(sceneSeed).Range(0, levels.Count);
                 var tally = new SceneTally();
-                (tally.Runs, tally.Frames) = PlayScene(levels, sceneSeed, start, count, tally.Faults, tally.Visits, tally.Aims, tally.Pauses);
+                (tally.Runs, tally.Frames) = PlayScene(levels, sceneSeed, start, count, tally.Faults, tally.Visits, tally.Aims, tally.Pauses, tally.Climax);
                 scenes[i] = tally;
             }, "monkey");
             if (failure is { } f) throw new InvalidOperationException($"monkey scene with seed {unchecked(seed + f.Index)} failed: {f.Error.Message}", f.Error);
@@ -71,6 +71,7 @@ public static class Monkey
         var faults = new List<MonkeyFault>();
         var visits = new long[SceneTally.PhaseCount];
         var pauses = new long[SceneTally.PhaseCount];
+        var climax = new long[ClimaxFramed.CountedLevels + 1];
         long frames = 0;
         long aims = 0;
         int played = 0;
@@ -82,11 +83,12 @@ public static class Monkey
                 visits[p] += tally.Visits[p];
                 pauses[p] += tally.Pauses[p];
             }
+            for (int n = 0; n < climax.Length; n++) climax[n] += tally.Climax[n];
             aims += tally.Aims[0];
             frames += tally.Frames;
             played += tally.Runs;
         }
-        return new MonkeyReport(played, frames, sceneCount, faults, visits, aims) { PhasePauses = pauses };
+        return new MonkeyReport(played, frames, sceneCount, faults, visits, aims) { PhasePauses = pauses, ClimaxFrames = climax };
     }
 
     // What one scene's runs did, kept apart until every scene has played.
@@ -97,12 +99,13 @@ public static class Monkey
         public readonly long[] Visits = new long[PhaseCount];
         public readonly long[] Pauses = new long[PhaseCount];
         public readonly long[] Aims = new long[1];
+        public readonly long[] Climax = new long[ClimaxFramed.CountedLevels + 1];
         public int Runs;
         public long Frames;
     }
 
     private static (int Runs, long Frames) PlayScene(IReadOnlyList<LevelDefinition> levels, int seed, int startLevel, int runs,
-        List<MonkeyFault> faults, long[] visits, long[] aims, long[] pauses)
+        List<MonkeyFault> faults, long[] visits, long[] aims, long[] pauses, long[] climax)
     {
         DataStore.Use(new MemoryStore());
         var scene = GameSceneBuilder.Build(new GameSceneOptions { Levels = levels, Seed = seed, StartLevel = startLevel });
@@ -160,6 +163,11 @@ public static class Monkey
                 faults.Add(new MonkeyFault(seed, LevelNow(), frame, broken!, detail));
                 break;
             }
+        }
+        for (int i = 0; i < invariants.Count; i++)
+        {
+            if (invariants[i] is not ClimaxFramed framed) continue;
+            for (int l = 0; l < climax.Length; l++) climax[l] += framed.FramesByLevel[l];
         }
         return (run.number - firstRun, frames);
     }

@@ -92,17 +92,6 @@ public sealed class LevelCtrl : Component
         hero.Transform.TweenMove(point, 0.1f);
     }
 
-    /// <summary>
-    /// Where the end marker stands once the level has run to the end of its path, as <see cref="OnEnd"/>
-    /// leaves it, whether or not that jump has happened yet.
-    /// </summary>
-    public Vector3 EndPositionAtPathEnd()
-    {
-        var at = end!.Transform.Position;
-        if (spline?.Path == null || !end.Transform.IsChildOf(spline.Transform)) return at;
-        return at + spline.EvaluatePosition(1d) + spline.Offset - spline.Transform.Position;
-    }
-
     private void ShowLine() => line?.SetActive(true);
 
     public void OnBoss()

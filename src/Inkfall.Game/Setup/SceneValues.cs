@@ -51,7 +51,7 @@ public static class SceneValues
     public const float LevelTextSize = 0.75f;
 
     /// <summary>Downward turn of the hero-follow camera of the finale, in degrees about x.</summary>
-    public static readonly System.Numerics.Vector3 HeroCameraTilt = new(25f, 0f, 0f);
+    public static readonly System.Numerics.Vector3 HeroCameraTilt = new(27f, 0f, 0f);
 
     /// <summary>How far the struck boss tips backwards, in degrees.</summary>
     public const float BossFallDegrees = 80f;

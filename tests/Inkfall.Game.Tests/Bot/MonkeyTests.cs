@@ -18,6 +18,8 @@ public class MonkeyTests
         // The players reach every phase of a run, so every phase is checked.
         foreach (var phase in Enum.GetValues<RunPhase>())
             Assert.True(report.PhaseVisits[(int)phase] > 0, $"no run reached {phase}: {report.ToJson()}");
+        // The climax's framing was checked, on many levels.
+        Assert.True(report.ClimaxFrames.Count(n => n > 0) >= 10, report.ToJson());
         // The window paused too (Escape or a lost focus), in play and after it.
         Assert.True(report.PhasePauses[(int)RunPhase.Fall] > 0 && report.PhasePauses.Sum() > report.PhasePauses[(int)RunPhase.Fall], report.ToJson());
     }

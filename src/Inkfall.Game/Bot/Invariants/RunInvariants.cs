@@ -18,10 +18,12 @@ public static class RunInvariants
         new NoGrowthFromRunToRun(),
         new OneLevelCopy(),
         new FinaleLabelsReadable(),
+        new ClimaxFramed(),
         new FirstRunHintInItsPlace(),
         new TiltHintInItsPlace(),
         new SoundFollowsItsSwitch(),
         new NoGestureWithoutAFinger(),
+        new TextsNeverOverlap(),
         new NothingInViewSleeps(),
         new ChimesRingWhole(),
     ];
