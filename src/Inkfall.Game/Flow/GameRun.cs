@@ -37,7 +37,7 @@ public sealed class GameRun : BaseFuncManager
     /// <summary>
     /// Ends the run in play and sets up the start screen of the next: cancels everything the run started
     /// (delayed calls, tweens, sequences, routines, the coin flight, pooled effects), puts time back to
-    /// normal, retires the level copy, and resets the controller's phase, the cameras, the hero and the
+    /// normal, retires the level copy, and resets the controller, the cameras, the hero and the
     /// interface to the start-screen state. The caller then places the next level copy.
     /// </summary>
     public void EndRun()

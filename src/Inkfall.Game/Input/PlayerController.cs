@@ -106,7 +106,7 @@ public sealed partial class PlayerController : SingletonManager<PlayerController
         StopDrow();
     }
 
-    /// <summary>The start screen of a new run: no phase, no drawing, no lines, no held item, no pull.</summary>
+    /// <summary>The start screen of a new run: no drawing, no lines, no held item; <see cref="GameRun.EndRun"/> moves the run.</summary>
     public void ResetForStartScreen()
     {
         Init();
