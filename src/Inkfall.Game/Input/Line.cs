@@ -10,7 +10,7 @@ using Inkfall.Game.Util;
 namespace Inkfall.Game.Input;
 
 /// <summary>
-/// The drawn bounce line: a short rope between the controller's two ends. The hero touching it is
+/// The drawn bounce line: a short rope between its two ends (the controller's line ends). The hero touching it is
 /// pushed up along the line's normal and the line is used up; an enemy or obstacle breaks it.
 /// </summary>
 public sealed class Line : RopeContactListener
@@ -22,6 +22,7 @@ public sealed class Line : RopeContactListener
 
     /// <summary>Strength of the push.</summary>
     public float force;
+    /// <summary>The line's ends, which its rope hangs from and its push is worked out from.</summary>
     public Transform? start;
     public Transform? end;
 
@@ -54,9 +55,9 @@ public sealed class Line : RopeContactListener
         var hero = Character.Instance;
         var controller = PlayerController.Instance;
         var rig = hero.rig;
-        if (rig == null || controller.start == null || controller.end == null) return;
+        if (rig == null || start == null || end == null) return;
         rig.Velocity = new Vector3(0f, rig.Velocity.Y, 0f);
-        var n = LineGeometry.BounceNormal(controller.start.Position, controller.end.Position);
+        var n = LineGeometry.BounceNormal(start.Position, end.Position);
         rig.AddForce(n * force * ForceScale, ForceMode.Force);
         // Bounced again, the hero is back in the player's hands: a later fall is the player's, not the enemy's.
         hero.beatenBy = 0;
