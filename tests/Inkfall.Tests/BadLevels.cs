@@ -3,7 +3,7 @@ namespace Inkfall.Tests;
 /// <summary>Shipped level 1 with one fault the checker names: its first gate counts 0.</summary>
 internal static class BadLevels
 {
-    private const string GoodGate = "\"count\": 4,";
+    private const string GoodGate = "\"count\": 2, \"position\": [0, 17, 0]";
 
     /// <summary>The checker's field for the fault, as it appears after the file name.</summary>
     public const string FaultField = "gates[0].count";
@@ -15,7 +15,7 @@ internal static class BadLevels
     public static string Broken(string level)
     {
         Assert.Contains(GoodGate, level, StringComparison.Ordinal);
-        return level.Replace(GoodGate, "\"count\": 0,", StringComparison.Ordinal);
+        return level.Replace(GoodGate, "\"count\": 0, \"position\": [0, 17, 0]", StringComparison.Ordinal);
     }
 
     /// <summary>Writes the broken level 1 as <paramref name="name"/> in <paramref name="dir"/> and returns its path.</summary>

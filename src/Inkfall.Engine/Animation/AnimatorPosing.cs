@@ -80,7 +80,7 @@ public sealed partial class Animator
             lastPose[i] = q;
             ApplyLimb(i, figure.GetLimb(limb), figure.GetRestRotation(limb) * q);
         }
-        lastOffset = w < 1f ? Vector3.Lerp(fromOffset, pose.HipsOffset, w) : pose.HipsOffset;
+        lastOffset = w < 1f ? PortableMath.Lerp(fromOffset, pose.HipsOffset, w) : pose.HipsOffset;
         var hips = figure.GetLimb(FigureLimb.Hips);
         var hipsAt = figure.GetRestPosition(FigureLimb.Hips) + lastOffset;
         if (!SameBits(hips.LocalPosition, hipsAt)) hips.LocalPosition = hipsAt;

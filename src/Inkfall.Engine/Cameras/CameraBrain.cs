@@ -1,5 +1,6 @@
 using System.Numerics;
 using Inkfall.Engine.SceneGraph;
+using Inkfall.Engine.Mathematics;
 
 namespace Inkfall.Engine.Cameras;
 
@@ -100,7 +101,7 @@ public sealed class CameraBrain : SceneSystem
             blendElapsed += dt;
             float w = BlendWeight;
             var t = best.Transform;
-            main.Transform.SetPositionAndRotation(Vector3.Lerp(fromPosition, t.Position, w), Quaternion.Slerp(fromRotation, t.Rotation, w));
+            main.Transform.SetPositionAndRotation(PortableMath.Lerp(fromPosition, t.Position, w), Quaternion.Slerp(fromRotation, t.Rotation, w));
             BlendLens(fromLens, best.Lens, w, toLens);
             main.ApplyLens(toLens);
             return;

@@ -32,7 +32,7 @@ public sealed class VirtualCamera : Component
             else
             {
                 float k = 1f - MathF.Exp(-dt * 3f / FollowDamping);
-                Transform.Position = Vector3.Lerp(Transform.Position, goal, k);
+                Transform.Position = PortableMath.Lerp(Transform.Position, goal, k);
             }
         }
         if (LookAt is { } look && !look.GameObject.IsDestroyed)

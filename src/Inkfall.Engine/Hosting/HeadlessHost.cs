@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using Inkfall.Engine.SceneGraph;
 using Inkfall.Engine.Input;
+using Inkfall.Engine.Mathematics;
 
 namespace Inkfall.Engine.Hosting;
 
@@ -125,7 +126,7 @@ public sealed class HeadlessHost
         Press(from).Step();
         for (int i = 1; i <= frames; i++)
         {
-            MoveTo(Vector2.Lerp(from, to, i / (float)frames)).Step();
+            MoveTo(PortableMath.Lerp(from, to, i / (float)frames)).Step();
         }
         return Release(to).Step();
     }

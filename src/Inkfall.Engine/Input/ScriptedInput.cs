@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Inkfall.Engine.Mathematics;
 
 namespace Inkfall.Engine.Input;
 
@@ -43,7 +44,7 @@ public sealed class ScriptedInput : IInputSource
     {
         if (frames < 1) throw new ArgumentOutOfRangeException(nameof(frames), frames, "a drag takes at least one frame");
         Press(frame, from);
-        for (int i = 1; i <= frames; i++) Move(frame + i, Vector2.Lerp(from, to, i / (float)frames));
+        for (int i = 1; i <= frames; i++) Move(frame + i, PortableMath.Lerp(from, to, i / (float)frames));
         return Release(frame + frames + 1, to);
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Inkfall.Engine.Mathematics;
 using Inkfall.Engine.SceneGraph;
 
 namespace Inkfall.Engine.Rendering;
@@ -63,5 +64,6 @@ public sealed class MeshRenderer : Component
 
     /// <summary>The shape's placement in world space: transform × offset × rotation × size.</summary>
     public Matrix4x4 WorldMatrix =>
-        Matrix4x4.CreateScale(Size) * Matrix4x4.CreateFromQuaternion(LocalRotation) * Matrix4x4.CreateTranslation(Offset) * Transform.LocalToWorld;
+        PortableMath.Multiply(PortableMath.Multiply(PortableMath.Multiply(Matrix4x4.CreateScale(Size), Matrix4x4.CreateFromQuaternion(LocalRotation)),
+            Matrix4x4.CreateTranslation(Offset)), Transform.LocalToWorld);
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Inkfall.Engine.Physics;
 using Inkfall.Engine.SceneGraph;
+using Inkfall.Engine.Mathematics;
 
 namespace Inkfall.Engine.Rope;
 
@@ -221,7 +222,7 @@ public sealed class SimulatedRope : Component
         float total = Length > 0f ? Length : Vector3.Distance(start, end);
         for (int i = 0; i < n; i++)
         {
-            positions[i] = Vector3.Lerp(start, end, (float)i / (n - 1));
+            positions[i] = PortableMath.Lerp(start, end, (float)i / (n - 1));
             previous[i] = positions[i];
         }
         for (int i = 0; i < n - 1; i++) elements[i] = new RopeElement(i, i + 1, total / (n - 1));

@@ -130,8 +130,8 @@ public sealed class Transform
         get
         {
             Refresh();
-            return Matrix4x4.CreateScale(worldScale) * Matrix4x4.CreateFromQuaternion(worldRotation) *
-                   Matrix4x4.CreateTranslation(worldPosition);
+            return PortableMath.Multiply(PortableMath.Multiply(Matrix4x4.CreateScale(worldScale), Matrix4x4.CreateFromQuaternion(worldRotation)),
+                Matrix4x4.CreateTranslation(worldPosition));
         }
     }
 

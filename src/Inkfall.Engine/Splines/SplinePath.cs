@@ -1,4 +1,5 @@
 using System.Numerics;
+using Inkfall.Engine.Mathematics;
 
 namespace Inkfall.Engine.Splines;
 
@@ -100,7 +101,7 @@ public sealed class SplinePath
         float t = Math.Clamp(u - i, 0f, 1f);
         var p1 = points[i];
         var p2 = points[i + 1];
-        if (!Smooth) return Vector3.Lerp(p1, p2, t);
+        if (!Smooth) return PortableMath.Lerp(p1, p2, t);
         var p0 = i > 0 ? points[i - 1] : p1 + (p1 - p2);
         var p3 = i + 2 <= last ? points[i + 2] : p2 + (p2 - p1);
         return Centripetal(p0, p1, p2, p3, t);

@@ -28,7 +28,9 @@ public sealed class Autoplayer : IInputSource
     private readonly Vector3[] corners = new Vector3[4];
     private readonly float[] stronger = new float[32];
     private int strongerCount;
+    // The run started: no more taps on the start button.
     private bool startTapped;
+    private double startTapAt = double.NegativeInfinity;
     private bool claimed;
     private bool pulled;
     private bool aimed;
@@ -42,6 +44,9 @@ public sealed class Autoplayer : IInputSource
 
     // A line's push acts in the next physics step; the hero is left alone this long after it.
     private const float SettleSeconds = 4f / 60f;
+    // A start tap that has not started the run by then missed (the window changed size under it: a
+    // fullscreen growing to its monitor moves every button); the bot taps again.
+    private const double RetapSeconds = 1.0;
     // Time comparisons allow for the rounding of float frame times.
     private const double TimeTolerance = 1e-4;
     private const float PullDistance = 216f;
@@ -138,8 +143,9 @@ public sealed class Autoplayer : IInputSource
 
     private void TapStart()
     {
-        if (!UIManager.IsInitialized) return;
-        if (TapButton(UIManager.Instance.GetPanel<StartPanel>().startBtn)) startTapped = true;
+        double now = scene.Time.UnscaledTime;
+        if (!UIManager.IsInitialized || now < startTapAt + RetapSeconds) return;
+        if (TapButton(UIManager.Instance.GetPanel<StartPanel>().startBtn)) startTapAt = now;
     }
 
     // Queues a press and a release on the button's centre; false while it cannot be tapped yet.
@@ -187,7 +193,9 @@ public sealed class Autoplayer : IInputSource
             if (double.IsNaN(drawAt)) drawAt = now + Skill.NextReactionSeconds();
             if (now < drawAt - TimeTolerance) return;
         }
-        float target = Target(hero, contactX, contactY - radius, contactY + Rise(fall, controller, rig, g) + radius);
+        // A flat player aims nowhere: the line under the contact is level, and the bounce goes straight up.
+        float target = Strategy == BotStrategy.Flat ? contactX
+            : Target(hero, contactX, contactY - radius, contactY + Rise(fall, controller, rig, g) + radius);
         var (left, right) = BounceAim.Plan(new Vector2(contactX, contactY), fall, target, Impulse(controller, rig),
             g, clearance, LineHalfLength, MaxSideSpeed);
         if (Skill != null) (left, right) = Skill.Miss(left, right);

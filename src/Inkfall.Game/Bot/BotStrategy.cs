@@ -1,6 +1,6 @@
 namespace Inkfall.Game.Bot;
 
-/// <summary>How the autoplayer chooses: the best gates, the worst gates, or nothing at all after the start.</summary>
+/// <summary>How the autoplayer chooses: the best gates, the worst gates, no aim at all, or nothing at all after the start.</summary>
 public enum BotStrategy
 {
     /// <summary>Keeps the hero up, takes the gates that end highest and launches at the end.</summary>
@@ -9,22 +9,28 @@ public enum BotStrategy
     Worst,
     /// <summary>Presses the start button and then lets the hero fall.</summary>
     Idle,
+    /// <summary>
+    /// Keeps the hero up with level lines only, under it, when the best player would draw: the first-time
+    /// player who has not learnt to tilt. It takes whatever gate stands straight above the hero.
+    /// </summary>
+    Flat,
 }
 
 /// <summary>The strategies' names as a command line gives them.</summary>
 public static class BotStrategies
 {
-    public static readonly string[] Names = ["best", "worst", "idle"];
+    public static readonly string[] Names = ["best", "worst", "idle", "flat"];
 
     public static string NameOf(BotStrategy strategy) => strategy switch
     {
         BotStrategy.Best => "best",
         BotStrategy.Worst => "worst",
         BotStrategy.Idle => "idle",
+        BotStrategy.Flat => "flat",
         _ => throw new ArgumentOutOfRangeException(nameof(strategy), strategy, "no such strategy"),
     };
 
-    /// <summary>Reads "best", "worst" (or "bad") and "idle", in any letter case.</summary>
+    /// <summary>Reads "best", "worst" (or "bad"), "idle" and "flat", in any letter case.</summary>
     public static bool TryParse(string? text, out BotStrategy strategy)
     {
         switch (text?.Trim().ToLowerInvariant())
@@ -38,6 +44,9 @@ public static class BotStrategies
                 return true;
             case "idle":
                 strategy = BotStrategy.Idle;
+                return true;
+            case "flat":
+                strategy = BotStrategy.Flat;
                 return true;
             default:
                 strategy = BotStrategy.Idle;

@@ -4,9 +4,9 @@ using Inkfall.Game.LevelData;
 namespace Inkfall.Game.Bot;
 
 /// <summary>
-/// Measures levels by playing them: each with the best player, the idle player and a number of seeded
-/// players of one skill (seeds 1, 2, ...), the runs spread over worker threads, each on a scene of its own.
-/// The figures do not depend on the number of threads.
+/// Measures levels by playing them: each with the best player, the idle player, the flat player and a
+/// number of seeded players of one skill (seeds 1, 2, ...), the runs spread over worker threads, each on a
+/// scene of its own. The figures do not depend on the number of threads.
 /// </summary>
 public sealed class DifficultyTrials
 {
@@ -17,20 +17,24 @@ public sealed class DifficultyTrials
     public int Jobs { get; init; } = Environment.ProcessorCount;
     public float MaxSeconds { get; init; } = 120f;
 
+    // Each level's trials: the best, the idle and the flat player, then the players of some skill.
+    private const int SkilledFrom = 3;
+
     /// <summary>Plays the levels numbered <paramref name="first"/> to <paramref name="last"/> and returns one line of figures each, in order.</summary>
     public IReadOnlyList<LevelDifficulty> Run(int first, int last)
     {
         if (first < 1 || last < first) throw new ArgumentOutOfRangeException(nameof(last), last, "give levels from 1 up");
         if (Players < 0) throw new ArgumentOutOfRangeException(nameof(Players), Players, "players cannot be fewer than none");
         if (Jobs < 1) throw new ArgumentOutOfRangeException(nameof(Jobs), Jobs, "at least one job");
-        int perLevel = Players + 2;
+        int perLevel = Players + SkilledFrom;
         var trials = new LevelTrial[(last - first + 1) * perLevel];
         for (int level = first; level <= last; level++)
         {
             int at = (level - first) * perLevel;
             trials[at] = new LevelTrial(level, TrialPlayer.Best, 1);
             trials[at + 1] = new LevelTrial(level, TrialPlayer.Idle, 1);
-            for (int p = 0; p < Players; p++) trials[at + 2 + p] = new LevelTrial(level, TrialPlayer.Skilled, p + 1);
+            trials[at + 2] = new LevelTrial(level, TrialPlayer.Flat, 1);
+            for (int p = 0; p < Players; p++) trials[at + SkilledFrom + p] = new LevelTrial(level, TrialPlayer.Skilled, p + 1);
         }
         var results = PlayAll(trials);
 
@@ -43,14 +47,14 @@ public sealed class DifficultyTrials
             var skilled = new BotResult[Players];
             for (int p = 0; p < Players; p++)
             {
-                skilled[p] = results[at + 2 + p];
+                skilled[p] = results[at + SkilledFrom + p];
                 var r = skilled[p].Simulation;
                 if (r.Outcome == Setup.SimulationOutcome.Win) reached++;
                 reward += r.Earned;
             }
             // Past the last level the game draws one of its templates at random.
             string name = level <= Levels.Count ? Levels[level - 1].Name : "(drawn)";
-            table.Add(new LevelDifficulty(level, name, results[at], results[at + 1], Players, reached, Players > 0 ? reward / Players : 0)
+            table.Add(new LevelDifficulty(level, name, results[at], results[at + 2], results[at + 1], Players, reached, Players > 0 ? reward / Players : 0)
             {
                 NeverMet = level <= Levels.Count ? NeverMet(Levels[level - 1], results, at, perLevel) : [],
                 SkilledRuns = skilled,

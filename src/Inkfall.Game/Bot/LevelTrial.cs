@@ -6,12 +6,16 @@ using Inkfall.Game.Setup;
 
 namespace Inkfall.Game.Bot;
 
-/// <summary>Who plays a trial: the autoplayer at its best, the player who only presses start, or a player of some skill.</summary>
+/// <summary>
+/// Who plays a trial: the autoplayer at its best, the player who only presses start, a player of some skill,
+/// or the player who draws only level lines.
+/// </summary>
 public enum TrialPlayer
 {
     Best,
     Idle,
     Skilled,
+    Flat,
 }
 
 /// <summary>One run of one level by one player, on a scene and store of its own, so trials can run on separate threads.</summary>
@@ -30,6 +34,7 @@ public readonly record struct LevelTrial(int Level, TrialPlayer Player, int Seed
         {
             TrialPlayer.Best => new Autoplayer(scene, BotStrategy.Best),
             TrialPlayer.Idle => new Autoplayer(scene, BotStrategy.Idle),
+            TrialPlayer.Flat => new Autoplayer(scene, BotStrategy.Flat),
             _ => new Autoplayer(scene, BotStrategy.Best) { Skill = new PlayerSkill(skill, Seed) },
         };
         return BotRun.Run(scene, bot, maxSeconds) with { Census = census };

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Inkfall.Engine.Input;
+using Inkfall.Engine.Mathematics;
 
 namespace Inkfall.Game.Bot;
 
@@ -49,7 +50,7 @@ public sealed class PointerScript
         ArgumentOutOfRangeException.ThrowIfNegative(dragFrames);
         if (positions.Length - count < dragFrames + 2) return false;
         Add(from, true);
-        for (int i = 1; i <= dragFrames; i++) Add(Vector2.Lerp(from, to, (float)i / dragFrames), true);
+        for (int i = 1; i <= dragFrames; i++) Add(PortableMath.Lerp(from, to, (float)i / dragFrames), true);
         Add(to, false);
         return true;
     }

@@ -5,6 +5,7 @@ using Inkfall.Game.Framework;
 using Inkfall.Game.Hero;
 using Inkfall.Game.UI;
 using Inkfall.Game.Util;
+using Inkfall.Engine.Mathematics;
 
 namespace Inkfall.Game.Flow;
 
@@ -55,7 +56,7 @@ public sealed class GameManager : BaseFuncManager
     private void SetBossBlend(float w)
     {
         bossBlend = w;
-        followOffset = Vector3.Lerp(FollowOffset, BossFollowOffset, w);
+        followOffset = PortableMath.Lerp(FollowOffset, BossFollowOffset, w);
     }
 
     protected override void OnCreate()

@@ -61,6 +61,7 @@ public sealed class Line : RopeContactListener
         VibratorManager.Trigger(1);
         AudioManager.Play(SoundCode.Bounce);
         UI.Tutorial.FirstRunHint.NoteBounce();
+        UI.Tutorial.TiltHint.NoteBounce(hero.Transform.Position.X);
         LPoolManager.Release(NameCode.Jump, hero.Transform.Position);
         if (hero.animator != null)
         {

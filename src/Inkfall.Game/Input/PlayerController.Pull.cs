@@ -5,6 +5,7 @@ using Inkfall.Game.Flow;
 using Inkfall.Game.Framework;
 using Inkfall.Game.Hero;
 using Inkfall.Game.UI;
+using Inkfall.Engine.Mathematics;
 
 namespace Inkfall.Game.Input;
 
@@ -94,7 +95,7 @@ public sealed partial class PlayerController
             if (length > 1f)
             {
                 time += Scene.Time.DeltaTime * AimTurnRate;
-                t.Rotation = time >= 1f ? r1 : Quaternion.Lerp(r0, r1, Math.Clamp(time, 0f, 1f));
+                t.Rotation = time >= 1f ? r1 : PortableMath.Lerp(r0, r1, Math.Clamp(time, 0f, 1f));
             }
         }
         else if (input.PointerReleased)

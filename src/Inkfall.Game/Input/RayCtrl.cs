@@ -3,6 +3,7 @@ using Inkfall.Engine.Physics;
 using Inkfall.Engine.Rendering;
 using Inkfall.Engine.SceneGraph;
 using Inkfall.Game.Framework;
+using Inkfall.Engine.Mathematics;
 
 namespace Inkfall.Game.Input;
 
@@ -53,14 +54,14 @@ public sealed class RayCtrl : Component
             var p = found.Point;
             if (i == 0)
             {
-                inDirection = Vector3.Reflect(p - origin, found.Normal);
+                inDirection = PortableMath.Reflect(p - origin, found.Normal);
                 ray = new Ray(p, inDirection);
                 lineRenderer.SetPosition(1, p);
                 lastPos = p;
             }
             else
             {
-                inDirection = Vector3.Reflect(inDirection, found.Normal);
+                inDirection = PortableMath.Reflect(inDirection, found.Normal);
                 ray = new Ray(p, inDirection);
                 if (lastPos.Y < ShownBelow)
                 {

@@ -74,6 +74,7 @@ public sealed class Door : Component
         ArgumentNullException.ThrowIfNull(hero);
         AudioManager.Play(GateRule.IsGain(doorType) ? SoundCode.GateGain : SoundCode.GateLoss);
         hero.PassGate(GateRule.Apply(doorType, count, hero.level));
+        UI.Tutorial.TiltHint.NoteGate(this, hero);
         PlayCensus.Note(Scene, PlayCensus.GateRule(doorType));
         if (isMove) PlayCensus.Note(Scene, PlayRule.SwingingGate);
     }

@@ -34,6 +34,7 @@ internal static class InterfaceRecipe
         var draw = scene.CreateObject("Draw", t);
         draw.AddComponent<RectTransform>().Stretch();
         TutorialRecipe.HintOfTheFirstRun(scene, t);
+        TutorialRecipe.HintToTilt(scene, t);
         var combo = ComboRecipe.Build(scene, t);
 
         StartPanelRecipe.Build(scene, t);

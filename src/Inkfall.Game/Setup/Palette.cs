@@ -50,6 +50,8 @@ public static class Palette
     public static readonly Color HintPlate = Color.FromHex("#14213D").WithAlpha(0.9f);
     public static readonly Color HintText = Color.White;
     public static readonly Color HintFinger = Color.FromHex("#FFFFFF");
+    /// <summary>The tilt hint's dashed line: the bounce line's colour, see-through enough to read as a ghost.</summary>
+    public static readonly Color GhostLine = Color.FromHex("#1C1E2A").WithAlpha(0.75f);
     public static readonly Color WinButton = Color.FromHex("#7CC84E");
     public static readonly Color RetryButton = Color.FromHex("#FF8C42");
     public static readonly Color Combo = Color.FromHex("#FFC233");

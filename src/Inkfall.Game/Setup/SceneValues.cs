@@ -104,6 +104,9 @@ public static class SceneValues
     public static readonly Vector2 HintPosition = new(0f, -700f);
     public static readonly Vector2 HintPlateSize = new(940f, 130f);
     public const string HintText = "DRAW A LINE UNDER THE NINJA";
+    public const string TiltHintText = "TILT THE LINE TO REACH A GATE";
+    /// <summary>Lower than the first hint's plate: the tilt hint's ghost line needs room under a hero caught low.</summary>
+    public static readonly Vector2 TiltHintPosition = new(0f, -820f);
     /// <summary>The pull hint's drop in screen pixels (the interface is an overlay canvas): a visible swipe down.</summary>
     public const float HandHintDrop = 90f;
 }

@@ -119,12 +119,27 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         }
     }
 
+    /// <summary>
+    /// Closes the device, or gives up on it after <see cref="CloseLimit"/>: when the sound server went away
+    /// under the game, the sound library's close waits for its audio thread, which polls the dead
+    /// server for ever. The close then runs on in the background and ends with the process.
+    /// </summary>
     public void Dispose()
+    {
+        if (!ready) return;
+        var closing = new Thread(Close) { IsBackground = true, Name = "audio close" };
+        closing.Start();
+        if (!closing.Join(CloseLimit)) DebugLog.Warning($"the audio device did not close within {CloseLimit.TotalSeconds:0.#} s (its sound server is gone?); quitting without it");
+    }
+
+    public static readonly TimeSpan CloseLimit = TimeSpan.FromSeconds(0.5);
+
+    private void Close()
     {
         foreach (var s in sounds.Values) Raylib.UnloadSound(s);
         sounds.Clear();
         foreach (var m in streams.Values) m.Dispose();
         streams.Clear();
-        if (ready) Raylib.CloseAudioDevice();
+        Raylib.CloseAudioDevice();
     }
 }

@@ -30,7 +30,7 @@ public static class SimulateCommand
         var maxSeconds = new Option<string?>("--max-seconds") { Description = "Simulated seconds before the run counts as a timeout (default 120)" };
         var manual = new Option<bool>("--manual-start") { Description = "Do not start the run: the script presses a start-panel button itself" };
         var dev = new Option<bool>("--dev") { Description = "Enable the developer keys for the script (W: the level's end at once)" };
-        var bot = new Option<string?>("--bot") { Description = "Let the autoplayer play instead of a script: best (good gates), worst (bad gates) or idle (start, then nothing); it presses the start button itself" };
+        var bot = new Option<string?>("--bot") { Description = "Let the autoplayer play instead of a script: best (good gates), worst (bad gates), idle (start, then nothing) or flat (level lines only, no aim); it presses the start button itself" };
         var fps = new Option<string?>("--fps") { Description = "Frames a second of the fixed frame time the run plays at (1 to 1000; default 60)" };
         var content = new Option<string?>("--content") { Description = "Directory of the game's content, holding levels/ (default: beside the executable)" };
         var verbose = new Option<bool>("--verbose") { Description = "Copy the log to stderr as well" };

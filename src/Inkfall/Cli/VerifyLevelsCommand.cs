@@ -10,9 +10,9 @@ namespace Inkfall.Cli;
 /// <summary>
 /// <c>inkfall verify-levels</c>: loads and checks every level file, the same check the game makes before it
 /// opens its window. Prints one line a good level; a fault gives one line each (file, field, reason) and
-/// exit code 3. With <c>--play</c> it also plays every level headless, with the best player, the idle player
-/// and a number of seeded players of one skill, prints a table of what they reached, and exits with 4 when
-/// the best player cannot win a level or the idle player does not lose one.
+/// exit code 3. With <c>--play</c> it also plays every level headless, with the best player, the flat player,
+/// the idle player and a number of seeded players of one skill, prints a table of what they reached, and
+/// exits with 4 when the best player cannot win a level or the idle player does not lose one.
 /// </summary>
 public static class VerifyLevelsCommand
 {
@@ -23,7 +23,7 @@ public static class VerifyLevelsCommand
     {
         var command = new Command("verify-levels", "Check every level file and report each fault (file, field, reason); --play measures how hard each level plays");
         var content = new Option<string?>("--content") { Description = "Directory of the game's content, holding levels/ (default: beside the executable)" };
-        var play = new Option<bool>("--play") { Description = "Play every level with the best player, the idle player and --players players of --skill; fail a level the best cannot win or the idle does not lose" };
+        var play = new Option<bool>("--play") { Description = "Play every level with the best player, the flat player (level lines only), the idle player and --players players of --skill; fail a level the best cannot win or the idle does not lose" };
         var players = new Option<string?>("--players") { Description = "Seeded players of --skill a level (0 or more; default 50)" };
         var skill = new Option<string?>("--skill") { Description = "Skill of those players, from 0 (slow, careless lines) to 1 (the autoplayer's timing and aim; default 0.5)" };
         var jobs = new Option<string?>("--jobs") { Description = "Runs played at once on separate threads (default: one a core, " + Environment.ProcessorCount + ")" };
@@ -110,7 +110,7 @@ public static class VerifyLevelsCommand
             MaxSeconds = play.MaxSeconds,
         };
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"playing levels {range.First}-{range.Last}: best, idle and {play.Players} players of skill {play.Skill:0.##} each, {play.Jobs} at once"));
+            $"playing levels {range.First}-{range.Last}: best, flat, idle and {play.Players} players of skill {play.Skill:0.##} each, {play.Jobs} at once"));
         var table = trials.Run(range.First, range.Last);
         Console.WriteLine(LevelDifficulty.Header);
         int failed = 0;

@@ -22,7 +22,7 @@ public sealed class WindowOptions
     public Option<string?> Screenshot { get; } = new("--screenshot") { Description = "Save the last frame as a PNG at FILE" };
     public Option<string?> Input { get; } = new("--input") { Description = "Play scripted input from FILE (see docs/running.md: 'frame verb args', window pixels)" };
     public Option<string?> Record { get; } = new("--record") { Description = "Record the session's input, seed, level and store into FILE ('inkfall replay FILE' plays it again); the run uses a fixed frame time" };
-    public Option<string?> Bot { get; } = new("--bot") { Description = "Let the autoplayer play the first level in the window: best, worst or idle (the keys still work)" };
+    public Option<string?> Bot { get; } = new("--bot") { Description = "Let the autoplayer play the first level in the window: best, worst, idle or flat (the keys still work)" };
 
     /// <summary>Adds the options; <paramref name="levelFile"/> adds --level-file and --watch, which only the game's own play reads.</summary>
     public void AddTo(Command command, bool automation = true, bool levelFile = false)

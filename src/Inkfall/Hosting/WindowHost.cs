@@ -165,6 +165,7 @@ public sealed class WindowHost : IDisposable
         saves = new SaveProblemReport(Context.Store, Console.Error);
 
         using var signals = ExitSignals.Listen();
+        DisplayLoss.Watch(SaveOnDisplayLoss);
         string why = "the window closed";
         int exit = 0;
         try
@@ -190,6 +191,7 @@ public sealed class WindowHost : IDisposable
         Context.RunSaveHooks(why);
         saves.Check();
         if (Remembers(options)) SavePlacement();
+        DisplayLoss.Stop();
         // The screenshot the command line asked for is part of the run's result.
         if (options.Screenshot is { } shot && capture.Failed.Contains(shot))
         {
@@ -197,6 +199,14 @@ public sealed class WindowHost : IDisposable
             if (exit == 0) exit = ExitScreenshotFailed;
         }
         return exit;
+    }
+
+    // No window call may run here: the connection it would use is gone.
+    private string? SaveOnDisplayLoss()
+    {
+        Context.RunSaveHooks("the display went away");
+        if (Remembers(options)) SavePlacement();
+        return (Context.Store as Engine.Storage.FileStore)?.Problem;
     }
 
     // The frame loop; returns why it ended.
@@ -297,6 +307,7 @@ public sealed class WindowHost : IDisposable
         {
             Context.Game?.ToggleSound();
             Context.Recorder?.Action("sound");
+            DebugLog.Log("sound switched by the M key");
         }
         return false;
     }
@@ -310,6 +321,7 @@ public sealed class WindowHost : IDisposable
 
     private void ToggleFullscreen()
     {
+        if (WindowManagerFullscreen.TryLeave()) return;
         if (!IsFullscreen) RememberWindowed();
         Raylib.ToggleBorderlessWindowed();
     }

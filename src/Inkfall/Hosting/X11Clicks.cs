@@ -30,23 +30,22 @@ public sealed unsafe partial class X11Clicks : IDisposable
 
     public static X11Clicks? TryOpen()
     {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
+        if (!Xlib.MayHaveServer) return null;
         try
         {
-            nint d = XOpenDisplay(0);
+            nint d = Xlib.XOpenDisplay(0);
             if (d == 0) return null;
             int major = 2, minor = 2;
             if (XQueryExtension(d, "XInputExtension", out int op, out _, out _) == 0 || XIQueryVersion(d, ref major, ref minor) != 0 || (major == 2 && minor < 1))
             {
-                XCloseDisplay(d);
+                Xlib.XCloseDisplay(d);
                 return null;
             }
             byte* mask = stackalloc byte[4];
             mask[RawButtonPress >> 3] |= (byte)(1 << (RawButtonPress & 7));
             var eventMask = new EventMask { DeviceId = AllMasterDevices, MaskLength = 4, Mask = mask };
-            XISelectEvents(d, XDefaultRootWindow(d), &eventMask, 1);
-            XFlush(d);
+            XISelectEvents(d, Xlib.XDefaultRootWindow(d), &eventMask, 1);
+            Xlib.XFlush(d);
             return new X11Clicks(d, op);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -80,7 +79,7 @@ public sealed unsafe partial class X11Clicks : IDisposable
 
     public void Dispose()
     {
-        XCloseDisplay(display);
+        Xlib.XCloseDisplay(display);
         NativeMemory.Free(buffer);
     }
 
@@ -123,20 +122,8 @@ public sealed unsafe partial class X11Clicks : IDisposable
         public int Flags;
     }
 
-    [LibraryImport("libX11.so.6")]
-    private static partial nint XOpenDisplay(nint name);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(nint display);
-
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
     private static partial int XQueryExtension(nint display, string name, out int opcode, out int firstEvent, out int firstError);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial nint XDefaultRootWindow(nint display);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XFlush(nint display);
 
     [LibraryImport("libX11.so.6")]
     private static partial int XPending(nint display);

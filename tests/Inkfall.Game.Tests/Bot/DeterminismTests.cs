@@ -17,7 +17,7 @@ public class DeterminismTests
     /// A change to the scene, the physics or the autoplayer that moves anything changes it: if the change
     /// is meant, put the value the failure reports here.
     /// </summary>
-    private const ulong GoldenLevelOne = 0xF95F36922FF7D1C4UL;
+    private const ulong GoldenLevelOne = 0x4ED52AC480C755C4UL;
 
     private static (ulong Hash, int Lines, int Level) Run(int seed)
     {

@@ -39,7 +39,7 @@ public class MonkeyTests
         for (int i = 0; i < phases.Length; i++) Assert.Equal(phases[i], PhaseRules.All[i].Phase);
     }
 
-    public static TheoryData<string> Plants => new() { "panels", "clean-start", "start-screen", "hero-level", "event-phase", "one-outcome", "one-level-copy", "first-run-hint", "finger-up" };
+    public static TheoryData<string> Plants => new() { "panels", "clean-start", "start-screen", "hero-level", "event-phase", "one-outcome", "one-level-copy", "first-run-hint", "tilt-hint", "finger-up" };
 
     /// <summary>Each check sees a fault planted in the real scene's start screen (or its fall).</summary>
     [Theory]
@@ -61,6 +61,7 @@ public class MonkeyTests
             case "start-screen": s.Controller.gameState = GameState.End; break;
             case "hero-level": s.Hero.level = 7; break;
             case "first-run-hint": Inkfall.Game.UI.Tutorial.FirstRunHint.Instance.message.GameObject.SetActive(true); break;
+            case "tilt-hint": Inkfall.Game.UI.Tutorial.TiltHint.Instance.message.GameObject.SetActive(true); break;
             case "event-phase": events.EventTrigger(EventCode.OnBoss); break;
             case "one-outcome":
                 events.EventTrigger(EventCode.Win);
@@ -125,6 +126,33 @@ public class MonkeyTests
         }
         Step(s, watch);
         Assert.NotNull(invariant.Check(watch));
+    }
+
+    [Fact]
+    public void TiltHintCheck_HoldsThroughAFlatRunOfTheFirstLevel_AndSeesAMisplacedGhost()
+    {
+        var s = new RealScene();
+        s.Scene.InputSource = new Autoplayer(s.Scene, BotStrategy.Flat);
+        var watch = new RunWatch(s.Scene);
+        var invariant = RunInvariants.Create().Single(i => i.Name == "tilt-hint");
+        var hint = Inkfall.Game.UI.Tutorial.TiltHint.Instance;
+        int shown = 0;
+        for (int f = 0; f < 60 * 30 && watch.Phase is RunPhase.StartScreen or RunPhase.Fall; f++)
+        {
+            Step(s, watch);
+            Assert.Null(invariant.Check(watch));
+            if (hint.IsGhostShowing) shown++;
+            if (shown == 30) break;
+        }
+        Assert.Equal(30, shown);
+
+        var ghost = hint.ghost.Transform;
+        var turned = ghost.LocalRotation;
+        ghost.LocalRotation = System.Numerics.Quaternion.Identity;
+        Assert.Contains("level", invariant.Check(watch));
+        ghost.LocalRotation = turned;
+        hint.ghost.AnchoredPosition = hint.plate.RectTransform.AnchoredPosition;
+        Assert.Contains("crosses its plate", invariant.Check(watch));
     }
 
     private static void Step(RealScene s, RunWatch watch)

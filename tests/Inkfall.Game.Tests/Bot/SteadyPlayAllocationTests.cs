@@ -10,8 +10,11 @@ public class SteadyPlayAllocationTests
     private const int Warmup = 300;
     private const int Frames = 600;
 
-    [Fact]
-    public void SixHundredFramesOfBotPlay_AfterWarmUp_AllocateNothing()
+    // The flat player never learns to tilt, so the tilt hint and its ghost line stay up through its frames.
+    [Theory]
+    [InlineData(BotStrategy.Best)]
+    [InlineData(BotStrategy.Flat)]
+    public void SixHundredFramesOfBotPlay_AfterWarmUp_AllocateNothing(BotStrategy strategy)
     {
         // The autoplayer draws bounce lines and passes gates: the frames a player really plays, not an idle
         // start screen.
@@ -21,7 +24,7 @@ public class SteadyPlayAllocationTests
             frames.Clear();
             var scene = BotScene.Build(1);
             var host = new Engine.Hosting.HeadlessHost(scene, 1f / 60f);
-            scene.InputSource = new Autoplayer(scene, BotStrategy.Best);
+            scene.InputSource = new Autoplayer(scene, strategy);
             host.Step(Warmup);
             long sum = 0;
             for (int i = 0; i < Frames; i++)

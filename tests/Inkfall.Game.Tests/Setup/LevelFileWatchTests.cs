@@ -12,7 +12,7 @@ namespace Inkfall.Game.Tests.Setup;
 
 public sealed class LevelFileWatchTests : IDisposable
 {
-    private const string FirstGate = "{ \"type\": \"add\", \"count\": 4, \"position\": [-2.2, 20, 0] }";
+    private const string FirstGate = "{ \"type\": \"add\", \"count\": 2, \"position\": [0, 17, 0], \"size\": [2.6, 3, 0.2] }";
     private readonly string folder = Directory.CreateTempSubdirectory("inkfall-watch-").FullName;
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
@@ -48,14 +48,14 @@ public sealed class LevelFileWatchTests : IDisposable
         var watch = FuncManager.GetManager<LevelFileWatch>();
         var banner = watch.banner!;
         Assert.False(banner.ActiveSelf);
-        Assert.Equal((DoorType.Add, 4), (GateInPlay(0).doorType, GateInPlay(0).count));
+        Assert.Equal((DoorType.Add, 2), (GateInPlay(0).doorType, GateInPlay(0).count));
 
         // Mid-run: the hero is falling when the file is saved with the first gate changed.
         UIManager.Instance.GetPanel<StartPanel>().OnClickStartBtn();
         host.StepSeconds(1f);
         var before = FuncManager.GetManager<LevelManager>().CurrentLevel;
         int run = FuncManager.GetManager<GameRun>().number;
-        Save(path, original.Replace(FirstGate, "{ \"type\": \"multiply\", \"count\": 7, \"position\": [-2.2, 20, 0] }", StringComparison.Ordinal), 2);
+        Save(path, original.Replace(FirstGate, "{ \"type\": \"multiply\", \"count\": 7, \"position\": [0, 17, 0], \"size\": [2.6, 3, 0.2] }", StringComparison.Ordinal), 2);
         host.StepSeconds((float)LevelFileWatch.PollSeconds + 0.1f);
 
         Assert.Equal(1, watch.Reloads);
@@ -68,7 +68,7 @@ public sealed class LevelFileWatchTests : IDisposable
         var good = FuncManager.GetManager<LevelManager>().CurrentLevel;
 
         // A save the checks refuse: the level in play stays, the banner names the fault.
-        Save(path, original.Replace(FirstGate, "{ \"type\": \"add\", \"count\": 0, \"position\": [-2.2, 20, 0] }", StringComparison.Ordinal), 3);
+        Save(path, original.Replace(FirstGate, "{ \"type\": \"add\", \"count\": 0, \"position\": [0, 17, 0], \"size\": [2.6, 3, 0.2] }", StringComparison.Ordinal), 3);
         host.StepSeconds((float)LevelFileWatch.PollSeconds + 0.1f);
         Assert.NotNull(watch.Fault);
         Assert.Contains("gates[0]", watch.Fault, StringComparison.Ordinal);
@@ -87,7 +87,7 @@ public sealed class LevelFileWatchTests : IDisposable
         Assert.Null(watch.Fault);
         Assert.False(banner.ActiveSelf);
         Assert.Equal(2, watch.Reloads);
-        Assert.Equal((DoorType.Add, 4), (GateInPlay(0).doorType, GateInPlay(0).count));
+        Assert.Equal((DoorType.Add, 2), (GateInPlay(0).doorType, GateInPlay(0).count));
     }
 
     [Fact]

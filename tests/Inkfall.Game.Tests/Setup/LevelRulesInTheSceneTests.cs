@@ -116,10 +116,10 @@ public class LevelRulesInTheSceneTests
         var hero = Character.Instance;
         Assert.True(host.RunUntil(() => hero.isDead, 60 * 60), "the worst run did not die at an end enemy");
 
-        // The strike's push lands on the body that carries the tumbling figure.
-        host.Step();
+        // The strike's push lands on the body that carries the tumbling figure, at the next physics step:
+        // steps of 1/50 s fall in one frame or the next of 1/60 s.
+        Assert.True(host.RunUntil(() => hero.rig!.Velocity.Length() > 30f || hero.rig.IsKinematic, 2), $"not thrown: {hero.rig!.Velocity}");
         Assert.True(hero.puppet!.Enabled);
-        Assert.True(hero.rig!.Velocity.Length() > 30f || hero.rig.IsKinematic, $"not thrown: {hero.rig.Velocity}");
         host.StepSeconds(1f);
         var at = hero.Transform.Position;
         host.StepSeconds(2f);

@@ -20,7 +20,7 @@ public class ArgumentErrorTests
             { ["--data-dir", "  "], "--data-dir: the path is empty" },
             { ["--data-dir", file], "is a file, not a directory" },
             { ["--data-dir", Path.Combine(file, "below")], "--data-dir: cannot create" },
-            { ["--bot", "clever"], "--bot: 'clever' is not a player; choose one of best, worst, idle" },
+            { ["--bot", "clever"], "--bot: 'clever' is not a player; choose one of best, worst, idle, flat" },
             { ["--no-such-option"], "--no-such-option" },
             { ["testscene", "--level", "x"], "--level: 'x' is not a whole number" },
             { ["simulate", "--seed", "abc"], "--seed: 'abc' is not a whole number (any whole number)" },

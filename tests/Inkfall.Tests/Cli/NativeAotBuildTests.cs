@@ -5,7 +5,7 @@ namespace Inkfall.Tests.Cli;
 /// <summary>
 /// The Native AOT build of the game plays exactly as the JIT build: the same bodies in the same places
 /// after twenty seconds of autoplay (the JIT build's fingerprint is the checked-in one of the
-/// determinism test). Publishing needs a C toolchain for the native link; without one it is skipped.
+/// determinism test), and the same campaign level for level. Publishing needs a C toolchain for the native link; without one it is skipped.
 /// The build is published once for the class.
 /// </summary>
 public class NativeAotBuildTests : IClassFixture<NativeAotBuild>
@@ -24,6 +24,15 @@ public class NativeAotBuildTests : IClassFixture<NativeAotBuild>
         Assert.Equal(0, jit.ExitCode);
         Assert.Matches("^[0-9A-F]{16}$", jit.Stdout.Trim());
         Assert.Equal(jit.Stdout.Trim(), native.Stdout.Trim());
+    }
+
+    [AotFact]
+    public void NativeAotBuild_PlaysACampaign_LevelForLevelAsTheJitBuild()
+    {
+        var native = Run(build.Executable, Determinism.CampaignLines.Arguments, 300);
+        var jit = InkfallProcess.Run(Determinism.CampaignLines.Arguments, window: false, removeDisplay: true, timeoutSeconds: 300);
+
+        Determinism.CampaignLines.AssertSame(Determinism.CampaignLines.Of(jit), Determinism.CampaignLines.Of(native));
     }
 
     [AotFact]

@@ -42,6 +42,24 @@ public class SimulateTests
         if (outcome == "timeout") Assert.Equal(20, seconds, 0.02);
     }
 
+    [Theory]
+    // The first level pays level lines: a gate stands straight above the hero in every row.
+    [InlineData(1, "boss", 10, int.MaxValue)]
+    // The second does not: its gates stand left and right of the hero, and a level line goes between them.
+    [InlineData(2, "end enemy", 1, 1)]
+    public void Simulate_TheFlatBot_PlaysLevelLinesOnly(int level, string ending, int leastHeroLevel, int mostHeroLevel)
+    {
+        var run = InkfallProcess.Run(["simulate", "--bot", "flat", "--level", level.ToString(System.Globalization.CultureInfo.InvariantCulture)],
+            window: false, removeDisplay: true);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Stderr}");
+        using var json = JsonDocument.Parse(run.Stdout.Trim());
+        var root = json.RootElement;
+        Assert.Equal("flat", root.GetProperty("bot").GetString());
+        Assert.Equal(ending, root.GetProperty("ending").GetString());
+        Assert.InRange(root.GetProperty("heroLevel").GetInt32(), leastHeroLevel, mostHeroLevel);
+    }
+
     [Fact]
     public void Simulate_WithTheDeveloperKeys_PlaysTheFinaleFromTheScript_ToAWin()
     {
@@ -88,7 +106,7 @@ public class SimulateTests
         string shipped = Path.Combine(AppContext.BaseDirectory, "content", "levels", "level01.json");
         string bad = Path.Combine(levels, "level01.json");
         // The first gate divides by zero.
-        File.WriteAllText(bad, File.ReadAllText(shipped).Replace("{ \"type\": \"add\", \"count\": 4,", "{ \"type\": \"divide\", \"count\": 0,", StringComparison.Ordinal));
+        File.WriteAllText(bad, File.ReadAllText(shipped).Replace("{ \"type\": \"add\", \"count\": 2,", "{ \"type\": \"divide\", \"count\": 0,", StringComparison.Ordinal));
 
         string[] args = command == "verify-levels" ? [command, "--content", content] : [command, "--content", content, "--data-dir", content];
         var run = InkfallProcess.Run(args, window: false, removeDisplay: true);

@@ -26,9 +26,11 @@ public class VerifyLevelsPlayTests
         Assert.Equal(2, rows.Length);
         Assert.All(rows, row =>
         {
-            Assert.Matches(@"win hero \d+ +loses +\d+% +\d+\.\d +ok$", row);
+            Assert.Matches(@"win hero \d+ +hero \d+ (boss|end enemy|fell) +loses +\d+% +\d+\.\d +ok$", row);
         });
         Assert.StartsWith("1  ", rows[0], StringComparison.Ordinal);
+        // The first level pays a player who never tilts a line too.
+        Assert.Matches(@"  hero (1\d|[2-9]\d|\d{3,}) boss  ", rows[0]);
         Assert.StartsWith("2  ", rows[1], StringComparison.Ordinal);
         var picture = new Decoded(plot);
         Assert.Equal((960, 560), (picture.Width, picture.Height));

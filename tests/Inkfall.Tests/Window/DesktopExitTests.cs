@@ -157,7 +157,7 @@ public class DesktopExitTests
         Assert.True(image.Width <= InkfallProcess.ScreenWidth && image.Height <= InkfallProcess.ScreenHeight, $"{image.Width}x{image.Height}");
     }
 
-    private static float Stored(string store, string key)
+    internal static float Stored(string store, string key)
     {
         try
         {
@@ -170,7 +170,7 @@ public class DesktopExitTests
         }
     }
 
-    private static bool WaitFor(Func<bool> condition, TimeSpan limit)
+    internal static bool WaitFor(Func<bool> condition, TimeSpan limit)
     {
         var clock = Stopwatch.StartNew();
         while (clock.Elapsed < limit)

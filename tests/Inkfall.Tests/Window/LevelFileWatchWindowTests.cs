@@ -6,7 +6,7 @@ namespace Inkfall.Tests.Window;
 /// <summary><c>play --level-file FILE --watch</c> in a real window: the file is saved twice while the game runs.</summary>
 public class LevelFileWatchWindowTests
 {
-    private const string FirstGate = "{ \"type\": \"add\", \"count\": 4, \"position\": [-2.2, 20, 0] }";
+    private const string FirstGate = "{ \"type\": \"add\", \"count\": 2, \"position\": [0, 17, 0], \"size\": [2.6, 3, 0.2] }";
 
     [WindowFact]
     public void SavesWhileTheWindowRuns_ReloadTheLevel_AndABadOne_ShowsItsFaultInTheWindow()
@@ -21,9 +21,9 @@ public class LevelFileWatchWindowTests
 
         using var game = WindowProcess.Start(dir, ["play", "--level-file", level, "--watch", "--frames", "4000", "--no-msaa", "--screenshot", shot, "--data-dir", dir]);
         WaitForLog(log, "first frame presented", game);
-        File.WriteAllText(level, original.Replace(FirstGate, "{ \"type\": \"multiply\", \"count\": 7, \"position\": [-2.2, 20, 0] }", StringComparison.Ordinal));
+        File.WriteAllText(level, original.Replace(FirstGate, "{ \"type\": \"multiply\", \"count\": 7, \"position\": [0, 17, 0], \"size\": [2.6, 3, 0.2] }", StringComparison.Ordinal));
         WaitForLog(log, "level file reloaded", game);
-        File.WriteAllText(level, original.Replace(FirstGate, "{ \"type\": \"add\", \"count\": 0, \"position\": [-2.2, 20, 0] }", StringComparison.Ordinal));
+        File.WriteAllText(level, original.Replace(FirstGate, "{ \"type\": \"add\", \"count\": 0, \"position\": [0, 17, 0], \"size\": [2.6, 3, 0.2] }", StringComparison.Ordinal));
         WaitForLog(log, "level file not reloaded", game);
 
         Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(180)));

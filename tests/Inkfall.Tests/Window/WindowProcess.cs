@@ -49,6 +49,28 @@ internal sealed class WindowProcess : IDisposable
         return new WindowProcess(p, pidFile);
     }
 
+    /// <summary>The game itself on an X server the test runs (so it can kill it), with more environment.</summary>
+    public static WindowProcess StartOn(string display, string workDir, IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
+    {
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+        var info = new ProcessStartInfo(dotnet)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        info.ArgumentList.Add(InkfallProcess.Dll);
+        foreach (var a in args) info.ArgumentList.Add(a);
+        info.Environment["DISPLAY"] = display;
+        info.Environment.Remove("WAYLAND_DISPLAY");
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>()) info.Environment[name] = value;
+        var p = Process.Start(info) ?? throw new InvalidOperationException("could not start the game");
+        string pidFile = Path.Combine(workDir, "game.pid");
+        File.WriteAllText(pidFile, p.Id.ToString(CultureInfo.InvariantCulture));
+        return new WindowProcess(p, pidFile);
+    }
+
     /// <summary>Sends a signal (TERM, INT, HUP) to the game itself, not to the virtual screen's script.</summary>
     public void Signal(string name)
     {

@@ -73,7 +73,7 @@ internal sealed class PathTween : Tweener
         int lo = hi - 1;
         float span = distances[hi] - distances[lo];
         float f = span > 0f ? (d - distances[lo]) / span : 0f;
-        return Vector3.Lerp(polyline[lo], polyline[hi], f);
+        return PortableMath.Lerp(polyline[lo], polyline[hi], f);
     }
 
     private static Quaternion Orientation(Vector3 dir, PathMode mode)

@@ -18,6 +18,7 @@ public static class RunInvariants
         new OneLevelCopy(),
         new FinaleLabelsReadable(),
         new FirstRunHintInItsPlace(),
+        new TiltHintInItsPlace(),
         new SoundFollowsItsSwitch(),
         new NoGestureWithoutAFinger(),
     ];

@@ -4,6 +4,7 @@ using Inkfall.Game.Flow;
 using Inkfall.Game.Framework;
 using Inkfall.Game.Hero;
 using Inkfall.Game.Input;
+using Inkfall.Engine.Mathematics;
 
 namespace Inkfall.Game.UI.Tutorial;
 
@@ -99,7 +100,7 @@ public sealed class FirstRunHint : SingletonManager<FirstRunHint>
         float drawn = Math.Clamp((clock - AppearSeconds) / DrawSeconds, 0f, 1f);
         // Eased like a hand: quick in the middle, slow at both ends.
         float eased = drawn * drawn * (3f - 2f * drawn);
-        Fingertip = Vector2.Lerp(from, to, eased);
+        Fingertip = PortableMath.Lerp(from, to, eased);
         finger.RectTransform.AnchoredPosition = Fingertip + FingerOffset;
         float fade = clock < AppearSeconds ? clock / AppearSeconds
             : clock > AppearSeconds + DrawSeconds ? 1f - (clock - AppearSeconds - DrawSeconds) / HoldSeconds : 1f;
