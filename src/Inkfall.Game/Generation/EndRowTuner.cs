@@ -1,98 +1,46 @@
 using Inkfall.Game.Bot;
-using Inkfall.Game.LevelData;
 
 namespace Inkfall.Game.Generation;
 
 /// <summary>
-/// Sets a level's end row from how the level played, so that its mean reward lands on the curve. The end row
-/// decides no run's reach, only its reward: a hero that reaches the end marker with level h beats each end
-/// enemy whose level is not above its own and takes that level, until one is stronger. So the reward of
-/// every trial can be worked out again for any row from the level it carried to the marker, and the row
-/// chosen without playing the level again.
+/// Sets a level's end row from how the level played. End enemies give no level, so the row decides no
+/// reward; it decides how far a hero gets along it: its first enemy stops the weakest of the heroes that
+/// reach it, its last is one the best player beats, so the best reaches the boss.
 /// </summary>
 public static class EndRowTuner
 {
+    /// <summary>Share of the heroes reaching the row that its first enemy stops.</summary>
+    public const double StoppedShare = 0.2;
+
     /// <summary>A row of <paramref name="length"/> rising levels from <paramref name="first"/> to <paramref name="last"/>, evenly in ratio.</summary>
     public static int[] Row(int length, double first, double last)
     {
         var row = new int[length];
-        double ratio = length > 1 ? Math.Pow(last / first, 1.0 / (length - 1)) : 1;
+        double ratio = length > 1 ? Math.Pow(Math.Max(last, first) / first, 1.0 / (length - 1)) : 1;
         for (int i = 0; i < length; i++)
         {
             int level = LevelRecipe.Nice(first * Math.Pow(ratio, i));
             row[i] = i > 0 ? Math.Max(level, row[i - 1]) : level;
         }
+        // Rounding must not lift the last above what the best player brings.
+        row[^1] = Math.Min(row[^1], (int)Math.Max(1, last));
+        for (int i = length - 2; i >= 0; i--) row[i] = Math.Min(row[i], row[i + 1]);
         return row;
     }
 
-    /// <summary>The hero's level at the end marker of a run that reached it: its last level less what the end enemies it beat gave it.</summary>
-    public static int LevelAtMarker(BotResult run, IReadOnlyList<EnemyDefinition> row)
+    /// <summary>The row for the heroes' levels at the end of the runs that reached it, and the best player's.</summary>
+    public static int[] Tune(IReadOnlyList<BotResult> runs, BotResult best, int length)
     {
-        long level = run.Simulation.HeroLevel;
-        for (int i = 0; i < run.EndEnemiesBeaten && i < row.Count; i++) level -= row[i].Level;
-        return (int)Math.Max(1, level);
-    }
-
-    /// <summary>The reward of a hero that reaches the row with <paramref name="level"/>.</summary>
-    public static long Reward(long level, IReadOnlyList<int> row)
-    {
-        for (int i = 0; i < row.Count && row[i] <= level; i++) level += row[i];
-        return level;
-    }
-
-    /// <summary>
-    /// The row of <paramref name="length"/> whose mean reward over <paramref name="players"/> (those that did not
-    /// reach the marker count as 0) comes nearest <paramref name="target"/>; its last enemy stays within what
-    /// <paramref name="bestAtMarker"/> can beat, so the best player reaches the boss.
-    /// </summary>
-    public static int[] Tune(IReadOnlyList<int> reachedAtMarker, int players, int bestAtMarker, double target, int length)
-    {
-        int[] chosen = Row(length, 1, Math.Max(1, bestAtMarker));
-        double nearest = double.PositiveInfinity;
-        for (double first = 1; first <= bestAtMarker; first *= 1.15)
+        var reached = new List<int>();
+        foreach (var run in runs)
         {
-            for (double spread = 1.5; spread <= 64; spread *= 1.25)
-            {
-                double last = first * spread;
-                if (last > bestAtMarker) break;
-                var row = Row(length, first, last);
-                if (!StopsSome(reachedAtMarker, row)) continue;
-                double miss = Math.Abs(Mean(reachedAtMarker, players, row) / target - 1);
-                if (miss < nearest - 1e-9)
-                {
-                    nearest = miss;
-                    chosen = row;
-                }
-            }
+            if (run.Simulation.Outcome == Setup.SimulationOutcome.Win) reached.Add(run.Simulation.HeroLevel);
         }
-        return chosen;
-    }
-
-    /// <summary>Share of the heroes reaching the row that some end enemy must stop, so that the row is a fight.</summary>
-    public const double StoppedShare = 0.15;
-
-    private static bool StopsSome(IReadOnlyList<int> reachedAtMarker, IReadOnlyList<int> row)
-    {
-        int stopped = 0;
-        foreach (int level in reachedAtMarker)
-        {
-            if (Reward(level, row) < level + SumOf(row)) stopped++;
-        }
-        return stopped >= Math.Max(1, StoppedShare * reachedAtMarker.Count);
-    }
-
-    private static long SumOf(IReadOnlyList<int> row)
-    {
-        long sum = 0;
-        foreach (int level in row) sum += level;
-        return sum;
-    }
-
-    public static double Mean(IReadOnlyList<int> reachedAtMarker, int players, IReadOnlyList<int> row)
-    {
-        if (players == 0) return 0;
-        double sum = 0;
-        foreach (int level in reachedAtMarker) sum += Reward(level, row);
-        return sum / players;
+        reached.Sort();
+        int bestLevel = Math.Max(2, best.Simulation.HeroLevel);
+        // Just above the weakest fifth of them.
+        int first = reached.Count > 0 ? reached[Math.Min(reached.Count - 1, (int)(StoppedShare * reached.Count))] + 1 : 2;
+        first = Math.Clamp(first, 2, bestLevel);
+        return Row(length, first, bestLevel);
     }
 }

@@ -28,8 +28,8 @@ public static class LevelCurve
     /// </summary>
     public static double RewardTarget(int number) => RewardScale * Math.Pow(number, RewardPower);
 
-    private const double RewardScale = 24;
-    private const double RewardPower = 0.25;
+    private const double RewardScale = 20;
+    private const double RewardPower = 0.15;
 
     public static bool ReachOnCurve(int number, double reachPercent) => Math.Abs(reachPercent - ReachTarget(number)) <= ReachTolerance;
 

@@ -37,9 +37,16 @@ public sealed class LevelForge
             var random = new Random(Mix(seed, number, attempt));
             var candidate = new LevelRecipe(random, hazard).Make(LevelTitles.Draw(random));
             Checked(candidate, number);
-            var played = Play(before, candidate, number);
+            // A first look with a third of the players drops most candidates cheaply; the census waits for all of them.
+            var played = Play(before, candidate, number, Math.Max(1, Players / 3));
             double reach = played.ReachRate * 100;
-            string verdict = Verdict(played, number);
+            string verdict = Screened(played, number);
+            if (verdict == "ok")
+            {
+                played = Play(before, candidate, number, Players);
+                reach = played.ReachRate * 100;
+                verdict = Verdict(played, number, rowSet: false);
+            }
             Log?.Invoke(FormattableString.Invariant($"level {number} attempt {attempt + 1}: hazard {hazard:0.000}, reach {reach:0}% (target {target:0}), {verdict}"));
             if (verdict == "ok" && Tuned(before, candidate, played, number, attempt) is { } kept) return kept;
             if (!LevelCurve.ReachOnCurve(number, reach) && played.Passes)
@@ -54,61 +61,71 @@ public sealed class LevelForge
         throw new InvalidOperationException($"no candidate for level {number} passed in {MaxAttempts} attempts (seed {seed})");
     }
 
-    // The players choose their gates with the end row in sight, so a new row changes a little how they play:
-    // the row is set again from each new play, a few times at most.
+    // A candidate whose reach is on the curve gets its end row, and its adds and enemies are scaled until its
+    // reward is on the curve too, a few rounds at most; each round is played again, as the players choose their
+    // gates with the end row and the enemies in sight.
     private LevelDefinition? Tuned(IReadOnlyList<LevelDefinition> before, LevelDefinition candidate, LevelDifficulty played, int number, int attempt)
     {
         for (int round = 1; round <= TuneRounds; round++)
         {
-            candidate = WithEndRow(candidate, played, number);
+            double factor = played.MeanReward > 0 ? LevelCurve.RewardTarget(number) / played.MeanReward : 1;
+            if (Math.Abs(factor - 1) > 0.1) candidate = LevelScaling.Scaled(candidate, factor);
+            candidate = candidate with { Finale = LevelRecipe.Finale(candidate.End.Position.Y, EndRowTuner.Tune(played.SkilledRuns, played.Best, candidate.Finale.Enemies.Count)) };
             Checked(candidate, number);
             played = Play(before, candidate, number);
             string verdict = Verdict(played, number);
             if (verdict == "ok" && !LevelCurve.RewardOnCurve(number, played.MeanReward)) verdict = "reward off the curve";
-            if (verdict == "ok" && !AimingPays(played)) verdict = "the flat player's reward is not well below the best player's";
-            Log?.Invoke(FormattableString.Invariant($"level {number} attempt {attempt + 1}: end row {round}, reach {played.ReachRate * 100:0}%, reward {played.MeanReward:0.0} (target {LevelCurve.RewardTarget(number):0.0}), {verdict}"));
+            if (verdict == "ok" && !AimingPays(played)) verdict = "the flat player takes home as much as the best";
+            Log?.Invoke(FormattableString.Invariant($"level {number} attempt {attempt + 1}: round {round}, reach {played.ReachRate * 100:0}%, reward {played.MeanReward:0.0} (target {LevelCurve.RewardTarget(number):0.0}), {verdict}"));
             if (verdict == "ok") return candidate;
             if (verdict != "reward off the curve") return null;
         }
         return null;
     }
 
-    private const int TuneRounds = 3;
+    private const int TuneRounds = 4;
 
-    private static string Verdict(LevelDifficulty played, int number)
+    // Before its end row is set, a candidate may still lack the fight at the end.
+    private static string Verdict(LevelDifficulty played, int number, bool rowSet = true)
     {
         if (!played.BestWins) return "the best player does not win";
         if (!played.IdleLoses) return "the idle player does not lose";
-        if (played.NeverMetLine() is { } never) return never;
+        var never = rowSet ? played : played with { NeverMet = Without(played.NeverMet, Level.PlayRule.HeroBeatenAtTheEnd) };
+        if (never.NeverMetLine() is { } line) return line;
         if (!LevelCurve.ReachOnCurve(number, played.ReachRate * 100)) return "reach off the curve";
         return "ok";
     }
 
-    /// <summary>Aiming pays: the player who draws only level lines takes home well under half what the best player does.</summary>
-    private static bool AimingPays(LevelDifficulty played) => true;
+    /// <summary>Aiming pays: the player who draws only level lines takes home at most half what the best player does.</summary>
+    private static bool AimingPays(LevelDifficulty played)
+    {
+        long flat = played.Flat.Simulation.Outcome == Setup.SimulationOutcome.Win ? played.Flat.Simulation.HeroLevel : 0;
+        return flat * 2 <= played.Best.Simulation.HeroLevel;
+    }
 
-    private LevelDifficulty Play(IReadOnlyList<LevelDefinition> before, LevelDefinition candidate, int number)
+    private static string Screened(LevelDifficulty played, int number)
+    {
+        if (!played.BestWins) return "the best player does not win";
+        if (!played.IdleLoses) return "the idle player does not lose";
+        if (Math.Abs(played.ReachRate * 100 - LevelCurve.ReachTarget(number)) > ScreenTolerance) return "reach off the curve";
+        return "ok";
+    }
+
+    // The first look's reach, of fewer players, may stray further.
+    private const double ScreenTolerance = LevelCurve.ReachTolerance + 6;
+
+    private LevelDifficulty Play(IReadOnlyList<LevelDefinition> before, LevelDefinition candidate, int number, int players = 0)
     {
         var levels = new List<LevelDefinition>(before) { candidate };
-        var trials = new DifficultyTrials { Levels = levels, Players = Players, Skill = LevelCurve.Skill, Jobs = Jobs, MaxSeconds = MaxSeconds };
+        var trials = new DifficultyTrials { Levels = levels, Players = players > 0 ? players : Players, Skill = LevelCurve.Skill, Jobs = Jobs, MaxSeconds = MaxSeconds };
         return trials.Run(number, number)[0];
     }
 
-    private LevelDefinition WithEndRow(LevelDefinition level, LevelDifficulty played, int number)
+    private static List<Level.PlayRule> Without(IReadOnlyList<Level.PlayRule> rules, Level.PlayRule rule)
     {
-        var row = level.Finale.Enemies;
-        var reached = new List<int>();
-        foreach (var run in played.SkilledRuns)
-        {
-            if (run.Simulation.Outcome == Setup.SimulationOutcome.Win) reached.Add(EndRowTuner.LevelAtMarker(run, row));
-        }
-        int best = EndRowTuner.LevelAtMarker(played.Best, row);
-        var own = new int[row.Count];
-        for (int i = 0; i < own.Length; i++) own[i] = row[i].Level;
-        Log?.Invoke($"DEBUG own-row prediction {EndRowTuner.Mean(reached, played.Players, own):0.0} vs measured {played.MeanReward:0.0}; row {string.Join(",", own)}; best at marker {best}; reached {string.Join(",", reached)}");
-        foreach (var run in played.SkilledRuns) if (run.Simulation.Outcome == Setup.SimulationOutcome.Win) Log?.Invoke($"DEBUG hero {run.Simulation.HeroLevel} beaten {run.EndEnemiesBeaten} earned {run.Simulation.Earned} boss {run.ReachedBoss}");
-        var tuned = EndRowTuner.Tune(reached, played.Players, best, LevelCurve.RewardTarget(number), row.Count);
-        return level with { Finale = LevelRecipe.Finale(level.End.Position.Y, tuned) };
+        var rest = new List<Level.PlayRule>(rules);
+        rest.Remove(rule);
+        return rest;
     }
 
     private static void Checked(LevelDefinition level, int number)

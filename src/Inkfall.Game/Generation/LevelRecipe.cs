@@ -182,7 +182,11 @@ public sealed class LevelRecipe
     // where players meet them, and, the more hazard, strong ones to steer around.
     private List<(EnemyType Kind, bool Strong)> EnemyPlan()
     {
-        var plan = new List<(EnemyType, bool)> { (EnemyType.Common, false), (EnemyType.Common, false), (EnemyType.Shield, false), (EnemyType.Shield, false), (EnemyType.Darts, false) };
+        var plan = new List<(EnemyType, bool)>
+        {
+            (EnemyType.Common, false), (EnemyType.Common, false), (EnemyType.Shield, false), (EnemyType.Shield, false),
+            (EnemyType.Shield, false), (EnemyType.Darts, false), (EnemyType.Darts, false),
+        };
         int strong = 1 + (int)Math.Round(5 * Hazard);
         for (int i = 0; i < strong; i++)
         {
@@ -237,11 +241,13 @@ public sealed class LevelRecipe
     private EnemyDefinition Enemy(EnemyType kind, bool strong, int side, float y)
     {
         int level = Math.Max(1, Nice(strong ? best * (1.3 + 0.6 * random.NextDouble()) : typical * (0.3 + 0.4 * random.NextDouble())));
-        var at = new Vector3(side * (kind == EnemyType.Darts ? DartsX : EnemyX), y, 0);
+        var at = new Vector3(side * (kind == EnemyType.Darts && strong ? DartsX : EnemyX), y, 0);
+        // Shields face the middle, where most heroes come from, or now and then the edge, to be taken from behind.
+        bool facesIn = random.NextDouble() < 0.6;
         return kind switch
         {
             EnemyType.Darts => new EnemyDefinition { Kind = kind, Level = level, Position = at },
-            EnemyType.Shield => new EnemyDefinition { Kind = kind, Level = level, Position = at, Rotation = new Vector3(0, side < 0 ? 90 : 270, 0) },
+            EnemyType.Shield => new EnemyDefinition { Kind = kind, Level = level, Position = at, Rotation = new Vector3(0, (side < 0) == facesIn ? 90 : 270, 0) },
             _ => new EnemyDefinition { Kind = kind, Level = level, Position = at, Rope = new RopeDefinition { Anchor = at + new Vector3(0, 5.5f, 0) } },
         };
     }

@@ -9,7 +9,7 @@ namespace Inkfall.Cli;
 /// <summary>
 /// <c>inkfall generate --levels A-B --seed S</c>: makes level files A to B for their places on the curve, each
 /// proven by the level trials before it is written (see <see cref="LevelForge"/>), after the levels 1 to A − 1
-/// of the content. The same seed and levels give the same files. Prints each candidate's verdict and one line
+/// of the content (or stand-ins for those it does not hold yet). The same seed and levels give the same files. Prints each candidate's verdict and one line
 /// a level written; exit code 4 when a level finds no candidate that passes.
 /// </summary>
 public static class GenerateCommand
@@ -57,13 +57,10 @@ public static class GenerateCommand
         {
             return GameContent.Report(e);
         }
-        if (catalog.Count < first - 1)
-        {
-            Console.Error.WriteLine($"inkfall: --levels {first}-{last}: level {first} follows levels 1-{first - 1}, and the content holds {catalog.Count}");
-            return OptionValues.ExitBadArguments;
-        }
+        // A level's trials build and play that level alone, so levels the content does not hold yet are stood
+        // in for by its last one: ranges can be made apart, each giving the files it would give in one run.
         var levels = new List<LevelDefinition>();
-        for (int i = 0; i < first - 1; i++) levels.Add(catalog[i]);
+        for (int i = 0; i < first - 1; i++) levels.Add(catalog[Math.Min(i, catalog.Count - 1)]);
         for (int number = first; number <= last; number++)
         {
             LevelDefinition level;
