@@ -145,7 +145,21 @@ public sealed class Autoplayer : IInputSource
     {
         double now = scene.Time.UnscaledTime;
         if (!UIManager.IsInitialized || now < startTapAt + RetapSeconds) return;
-        if (TapButton(UIManager.Instance.GetPanel<StartPanel>().startBtn)) startTapAt = now;
+        if (TapButton(StartButton(UIManager.Instance.GetPanel<StartPanel>()))) startTapAt = now;
+    }
+
+    /// <summary>
+    /// Takes each upgrade as soon as the coins reach its price, one a run (a purchase starts the run): a higher
+    /// starting level first, else a higher income. A player that does not buy presses start.
+    /// </summary>
+    public bool Buys { get; init; }
+
+    private Button StartButton(StartPanel panel)
+    {
+        if (!Buys) return panel.startBtn;
+        if (Economy.Upgrades.CanAfford(panel.initlevelPrice, Economy.CoinManager.coin)) return panel.initLevelBtn;
+        if (Economy.Upgrades.CanAfford(panel.incomePrice, Economy.CoinManager.coin)) return panel.incomeBtn;
+        return panel.startBtn;
     }
 
     // Queues a press and a release on the button's centre; false while it cannot be tapped yet.
