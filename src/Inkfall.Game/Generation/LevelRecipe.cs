@@ -240,7 +240,8 @@ public sealed class LevelRecipe
     // Weak ones to take, strong ones to steer around; shields turned to the middle, darts near the edges.
     private EnemyDefinition Enemy(EnemyType kind, bool strong, int side, float y)
     {
-        int level = Math.Max(1, Nice(strong ? best * (1.3 + 0.6 * random.NextDouble()) : typical * (0.3 + 0.4 * random.NextDouble())));
+        // Most careless players carry far less than the typical estimate: a weak guard stays below it.
+        int level = Math.Max(1, Nice(strong ? best * (1.3 + 0.6 * random.NextDouble()) : typical * (0.15 + 0.25 * random.NextDouble())));
         var at = new Vector3(side * (kind == EnemyType.Darts && strong ? DartsX : EnemyX), y, 0);
         // Shields face the middle, where most heroes come from, or now and then the edge, to be taken from behind.
         bool facesIn = random.NextDouble() < 0.6;
