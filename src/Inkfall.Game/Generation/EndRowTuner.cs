@@ -5,7 +5,8 @@ namespace Inkfall.Game.Generation;
 /// <summary>
 /// Sets a level's end row from how the level played. End enemies give no level, so the row decides no
 /// reward; it decides how far a hero gets along it: its first enemy stops the weakest of the heroes that
-/// reach it, its last is one the best player beats, so the best reaches the boss.
+/// reach it, its last is one the best player beats, so the best reaches the boss, and one the best gates
+/// alone beat, so that the way through the gates is the way to the boss.
 /// </summary>
 public static class EndRowTuner
 {
@@ -28,8 +29,8 @@ public static class EndRowTuner
         return row;
     }
 
-    /// <summary>The row for the heroes' levels at the end of the runs that reached it, and the best player's.</summary>
-    public static int[] Tune(IReadOnlyList<BotResult> runs, BotResult best, int length)
+    /// <summary>The row for the heroes' levels at the end of the runs that reached it, the best player's, and the best the gates give.</summary>
+    public static int[] Tune(IReadOnlyList<BotResult> runs, BotResult best, int length, int bestThroughGates)
     {
         var reached = new List<int>();
         foreach (var run in runs)
@@ -37,7 +38,7 @@ public static class EndRowTuner
             if (run.Simulation.Outcome == Setup.SimulationOutcome.Win) reached.Add(run.Simulation.HeroLevel);
         }
         reached.Sort();
-        int bestLevel = Math.Max(2, best.Simulation.HeroLevel);
+        int bestLevel = Math.Max(2, Math.Min(best.Simulation.HeroLevel, bestThroughGates));
         // Just above the weakest fifth of them.
         int first = reached.Count > 0 ? reached[Math.Min(reached.Count - 1, (int)(StoppedShare * reached.Count))] + 1 : 2;
         first = Math.Clamp(first, 2, bestLevel);

@@ -17,13 +17,34 @@ public class EndRowAndScalingTests
         var runs = Enumerable.Range(1, 50).Select(i => Run(SimulationOutcome.Win, i * 10))
             .Concat(Enumerable.Range(1, 50).Select(_ => Run(SimulationOutcome.GameOver, 1))).ToList();
 
-        int[] row = EndRowTuner.Tune(runs, Run(SimulationOutcome.Win, 900), 8);
+        int[] row = EndRowTuner.Tune(runs, Run(SimulationOutcome.Win, 900), 8, 2000);
 
         Assert.Equal(8, row.Length);
         for (int i = 1; i < row.Length; i++) Assert.True(row[i] >= row[i - 1], $"the row falls at {i}: {string.Join(", ", row)}");
         Assert.True(row[^1] <= 900, $"the best player (900) cannot beat the last ({row[^1]})");
         int stopped = runs.Count(r => r.Simulation.Outcome == SimulationOutcome.Win && r.Simulation.HeroLevel < row[0]);
         Assert.InRange(stopped, 8, 14);
+        // Nor may it stand above what the best gates alone give.
+        Assert.True(EndRowTuner.Tune(runs, Run(SimulationOutcome.Win, 900), 8, 400)[^1] <= 400);
+    }
+
+    [Fact]
+    public void TheBestWayThroughTheGates_TakesOneGateARowOrNone()
+    {
+        var level = new LevelDefinition
+        {
+            Gates =
+            [
+                new GateDefinition { Type = DoorType.Add, Count = 3, Position = new(-2.2f, 20, 0) },
+                new GateDefinition { Type = DoorType.multiply, Count = 2, Position = new(2.2f, 20, 0) },
+                new GateDefinition { Type = DoorType.multiply, Count = 3, Position = new(-2.2f, 31, 0) },
+                new GateDefinition { Type = DoorType.Subtract, Count = 100, Position = new(2.2f, 31, 0) },
+                new GateDefinition { Type = DoorType.divide, Count = 2, Position = new(0, 42, 0) },
+            ],
+        };
+
+        // 1 + 3 = 4, × 3 = 12, and the divide is missed.
+        Assert.Equal(12, GateReach.Best(level));
     }
 
     [Fact]
