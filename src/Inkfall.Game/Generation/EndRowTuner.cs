@@ -29,16 +29,19 @@ public static class EndRowTuner
         return row;
     }
 
-    /// <summary>The row for the heroes' levels at the end of the runs that reached it, the best player's, and the best the gates give.</summary>
-    public static int[] Tune(IReadOnlyList<BotResult> runs, BotResult best, int length, int bestThroughGates)
+    /// <summary>
+    /// The row for the heroes' levels at the end of the runs that reached it and the best player's, as they will
+    /// be once the level pays <paramref name="scale"/> times as much, and the best the gates give then.
+    /// </summary>
+    public static int[] Tune(IReadOnlyList<BotResult> runs, BotResult best, int length, int bestThroughGates, double scale = 1)
     {
         var reached = new List<int>();
         foreach (var run in runs)
         {
-            if (run.Simulation.Outcome == Setup.SimulationOutcome.Win) reached.Add(run.Simulation.HeroLevel);
+            if (run.Simulation.Outcome == Setup.SimulationOutcome.Win) reached.Add((int)Math.Min(int.MaxValue, run.Simulation.HeroLevel * scale));
         }
         reached.Sort();
-        int bestLevel = Math.Max(2, Math.Min(best.Simulation.HeroLevel, bestThroughGates));
+        int bestLevel = (int)Math.Max(2, Math.Min(best.Simulation.HeroLevel * scale, bestThroughGates));
         // Just above the weakest fifth of them.
         int first = reached.Count > 0 ? reached[Math.Min(reached.Count - 1, (int)(StoppedShare * reached.Count))] + 1 : 2;
         first = Math.Clamp(first, 2, bestLevel);

@@ -70,7 +70,9 @@ public sealed class LevelForge
         {
             double factor = played.MeanReward > 0 ? LevelCurve.RewardTarget(number) / played.MeanReward : 1;
             if (Math.Abs(factor - 1) > 0.1) candidate = LevelScaling.Scaled(candidate, factor);
-            candidate = candidate with { Finale = LevelRecipe.Finale(candidate.End.Position.Y, EndRowTuner.Tune(played.SkilledRuns, played.Best, candidate.Finale.Enemies.Count, GateReach.Best(candidate))) };
+            else factor = 1;
+            var row = EndRowTuner.Tune(played.SkilledRuns, played.Best, candidate.Finale.Enemies.Count, GateReach.Best(candidate), factor);
+            candidate = candidate with { Finale = LevelRecipe.Finale(candidate.End.Position.Y, row) };
             Checked(candidate, number);
             played = Play(before, candidate, number);
             string verdict = Verdict(played, number);

@@ -46,12 +46,22 @@ internal static class BotScene
 
     private static bool HasHazards(LevelDefinition level) => level.Enemies.Count > 0 || level.Obstacles.Count > 0;
 
+    /// <summary>The hand-made levels; those after them are generated, and proven by the generator with a hundred players each.</summary>
+    public const int HandMadeLevels = 20;
+
+    /// <summary>
+    /// The levels the played tests play: every hand-made one, and of the generated ones the first of every ten
+    /// and the last, so that the suite stays short however many levels ship.
+    /// </summary>
+    public static bool IsPlayedByTheTests(int number) =>
+        number <= HandMadeLevels || (number - HandMadeLevels - 1) % 10 == 0 || number == RealScene.Shipped.Count;
+
     private static TheoryData<int> Numbers(Func<LevelDefinition, bool> keep)
     {
         var data = new TheoryData<int>();
         for (int n = 1; n <= RealScene.Shipped.Count; n++)
         {
-            if (keep(RealScene.Shipped[n - 1])) data.Add(n);
+            if (IsPlayedByTheTests(n) && keep(RealScene.Shipped[n - 1])) data.Add(n);
         }
         return data;
     }
