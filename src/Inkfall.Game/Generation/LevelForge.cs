@@ -14,7 +14,7 @@ namespace Inkfall.Game.Generation;
 /// </summary>
 public sealed class LevelForge
 {
-    public const int MaxAttempts = 24;
+    public const int MaxAttempts = 60;
 
     public int Players { get; init; } = 100;
     public int Jobs { get; init; } = Environment.ProcessorCount;
