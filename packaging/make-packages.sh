@@ -42,11 +42,12 @@ else
   (cd "$root" && tar --exclude=bin --exclude=obj -cf - "${sources[@]}") | tar -xf - -C "$tree"
 fi
 
-# The release build of each system: a self-contained folder, so no .NET is needed where it is installed.
+# The release build of each system: a self-contained folder, so no .NET is needed where it is installed;
+# Native AOT for this machine's own system where a C toolchain links it, ReadyToRun for the others.
 publish() {
   local rid=$1 dest=$2
   echo "make-packages: building $rid"
-  dotnet publish "$tree/src/Inkfall" -c Release -r "$rid" --self-contained -p:PublishReadyToRun=true \
+  dotnet publish "$tree/src/Inkfall" -c Release -r "$rid" --self-contained \
     -p:DebugType=none -p:SatelliteResourceLanguages=en -o "$dest" -v quiet -nologo >"$work/publish-$rid.log" 2>&1 \
     || { cat "$work/publish-$rid.log" >&2; echo "make-packages: the $rid build failed" >&2; exit 1; }
 }
@@ -111,7 +112,12 @@ deb="$work/deb"
 stage_linux_tree "$deb/usr"
 install -d "$deb/DEBIAN"
 installed_size=$(du -sk "$deb/usr" | cut -f1)
-sed -e "s/@VERSION@/$version/" -e "s/@INSTALLED_SIZE@/$installed_size/" "$here/linux/control" >"$deb/DEBIAN/control"
+# The Native AOT build needs only the C library; a ReadyToRun build (no C toolchain here) brings the .NET
+# runtime, which needs the C++ runtime too.
+runtime_depends=""
+[ -e "$work/linux-x64/libcoreclr.so" ] && runtime_depends=", libgcc-s1, libstdc++6"
+sed -e "s/@VERSION@/$version/" -e "s/@INSTALLED_SIZE@/$installed_size/" -e "s/@RUNTIME_DEPENDS@/$runtime_depends/" \
+  "$here/linux/control" >"$deb/DEBIAN/control"
 find "$deb" -exec touch -h -d "@$SOURCE_DATE_EPOCH" {} +
 dpkg-deb --root-owner-group -Zxz --build "$deb" "$out/inkfall_${version}_amd64.deb" >/dev/null
 

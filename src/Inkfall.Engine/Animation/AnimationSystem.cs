@@ -1,14 +1,22 @@
+using Inkfall.Engine.Physics;
 using Inkfall.Engine.SceneGraph;
 
 namespace Inkfall.Engine.Animation;
 
-/// <summary>Advances every active animator once a frame, after the late updates and before the cameras.</summary>
+/// <summary>
+/// Advances every active animator once a frame, after the late updates and before the cameras. An
+/// animator outside the <see cref="Reach"/> keeps its states, times and events but leaves its figure
+/// as it is: posing a figure nobody is near is most of what a far one costs.
+/// </summary>
 public sealed class AnimationSystem : SceneSystem
 {
+    /// <summary>The box, in world space, outside which figures are not posed; null: every figure is.</summary>
+    public Bounds? Reach { get; set; }
+
     private readonly List<Animator> animators = new();
     private Animator[] stepping = new Animator[16];
 
-    public override int Order => 10;
+    public override int Order => SystemOrder.Animation;
 
     internal void Add(Animator animator)
     {
@@ -28,7 +36,8 @@ public sealed class AnimationSystem : SceneSystem
             var a = stepping[i];
             stepping[i] = null!;
             if (!a.IsActiveAndEnabled) continue;
-            a.Advance(a.UseUnscaledTime ? Scene.Time.UnscaledDeltaTime : Scene.Time.DeltaTime);
+            bool pose = Reach is not { } within || within.Contains(a.Transform.Position);
+            a.Advance(a.UseUnscaledTime ? Scene.Time.UnscaledDeltaTime : Scene.Time.DeltaTime, pose);
         }
     }
 }

@@ -124,7 +124,8 @@ public sealed partial class Animator : Component
 
     protected internal override void OnDisable() => Scene.GetSystem<AnimationSystem>().Remove(this);
 
-    internal void Advance(float dt)
+    /// <summary>One frame of the states, clip events and blend; the figure is posed only when <paramref name="pose"/>.</summary>
+    internal void Advance(float dt, bool pose = true)
     {
         dt *= Speed;
         if (graph != null) Choose();
@@ -136,7 +137,7 @@ public sealed partial class Animator : Component
         }
         justEntered = false;
         AdvanceBlend(dt);
-        ApplyPose();
+        if (pose) ApplyPose();
     }
 
     private void Choose()

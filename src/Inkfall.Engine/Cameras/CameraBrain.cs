@@ -27,7 +27,7 @@ public sealed class CameraBrain : SceneSystem
     /// <summary>Blend in real time rather than game time.</summary>
     public bool IgnoreTimeScale { get; set; }
 
-    public override int Order => 50;
+    public override int Order => SystemOrder.CameraBrain;
 
     public VirtualCamera? ActiveVirtualCamera => live;
     public bool IsBlending => blendDuration > 0f && blendElapsed < blendDuration;

@@ -18,7 +18,7 @@ public sealed class CameraShake : SceneSystem
     private int count;
     private float time;
 
-    public override int Order => 60;
+    public override int Order => SystemOrder.CameraShake;
 
     /// <summary>Offset of the view in the camera's own right and up axes, this frame.</summary>
     public Vector2 Offset { get; private set; }

@@ -9,10 +9,11 @@ public interface IAudioDevice
     bool HasSound(string name);
 
     /// <summary>
-    /// Plays a sound once; a second call while it plays starts it again (one voice a sound, so fast
-    /// repeats never pile up). A pitch of 2 plays it an octave higher and twice as fast.
+    /// Plays a sound once on one of its voices (0 unless the caller spreads a quick run over a few); a
+    /// second call on a voice while it plays starts it again, so fast repeats never pile up. A pitch of
+    /// 2 plays it an octave higher and twice as fast.
     /// </summary>
-    void PlayOneShot(string name, float volume = 1f, float pitch = 1f);
+    void PlayOneShot(string name, float volume = 1f, float pitch = 1f, int voice = 0);
 
     /// <summary>Plays a sound over and over until <see cref="Stop"/>.</summary>
     void PlayLoop(string name, float volume = 1f);

@@ -19,7 +19,10 @@ public sealed class RecordingAudioDevice : IAudioDevice
     /// <summary>Names in the order they were started (one-shots and loops).</summary>
     public IReadOnlyList<string> Played => played;
 
-    /// <summary>Every start with its volume and pitch, in order.</summary>
+    /// <summary>Read at each start for <see cref="PlayedSound.At"/> (e.g. the scene's unscaled time); none gives 0.</summary>
+    public Func<double>? Clock { get; set; }
+
+    /// <summary>Every start with its volume, pitch, voice and time, in order.</summary>
     public IReadOnlyList<PlayedSound> Plays => plays;
 
     public bool MasterEnabled
@@ -38,9 +41,9 @@ public sealed class RecordingAudioDevice : IAudioDevice
 
     public bool HasSound(string name) => known.Count == 0 || known.Contains(name);
 
-    public void PlayOneShot(string name, float volume = 1f, float pitch = 1f) => Start(name, volume, pitch, loop: false);
+    public void PlayOneShot(string name, float volume = 1f, float pitch = 1f, int voice = 0) => Start(name, volume, pitch, loop: false, voice);
 
-    public void PlayLoop(string name, float volume = 1f) => Start(name, volume, 1f, loop: true);
+    public void PlayLoop(string name, float volume = 1f) => Start(name, volume, 1f, loop: true, voice: 0);
 
     public void Stop(string name)
     {
@@ -63,15 +66,15 @@ public sealed class RecordingAudioDevice : IAudioDevice
         plays.Clear();
     }
 
-    private void Start(string name, float volume, float pitch, bool loop)
+    private void Start(string name, float volume, float pitch, bool loop, int voice)
     {
         if (!masterEnabled || !HasSound(name)) return;
         played.Add(name);
-        plays.Add(new PlayedSound(name, volume, pitch, loop));
+        plays.Add(new PlayedSound(name, volume, pitch, loop, voice, Clock?.Invoke() ?? 0d));
         playing.Add(name);
         if (loop) looping.Add(name);
     }
 }
 
 /// <summary>One start of a sound on a <see cref="RecordingAudioDevice"/>.</summary>
-public readonly record struct PlayedSound(string Name, float Volume, float Pitch, bool Loop);
+public readonly record struct PlayedSound(string Name, float Volume, float Pitch, bool Loop, int Voice, double At);

@@ -7,7 +7,7 @@ public sealed class SilentAudioDevice : IAudioDevice
 
     public bool MasterEnabled { get; set; } = true;
     public bool HasSound(string name) => false;
-    public void PlayOneShot(string name, float volume = 1f, float pitch = 1f) { }
+    public void PlayOneShot(string name, float volume = 1f, float pitch = 1f, int voice = 0) { }
     public void PlayLoop(string name, float volume = 1f) { }
     public void Stop(string name) { }
     public bool IsPlaying(string name) => false;

@@ -14,6 +14,13 @@ public sealed class InputFrame
 
     public Vector2 PointerPosition { get; set; }
 
+    /// <summary>
+    /// Where the primary button went down, when the source saw the press apart from where the pointer
+    /// ended up this frame (a press and a move between two polls); null when it went down at
+    /// <see cref="PointerPosition"/> or did not go down.
+    /// </summary>
+    public Vector2? PressPosition { get; set; }
+
     public void SetButton(PointerButton button, bool down) => ButtonsDown[(int)button] = down;
     public bool IsButtonDown(PointerButton button) => ButtonsDown[(int)button];
 
@@ -29,5 +36,9 @@ public sealed class InputFrame
 
     public void ReleaseKey(Key key) => KeysDown[(int)key] = false;
 
-    internal void ClearEdges() => Array.Clear(KeysPressed);
+    internal void ClearEdges()
+    {
+        Array.Clear(KeysPressed);
+        PressPosition = null;
+    }
 }

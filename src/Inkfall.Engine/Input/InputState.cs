@@ -19,6 +19,12 @@ public sealed class InputState
 
     public Vector2 PointerPosition { get; private set; }
     public Vector2 PointerDelta { get; private set; }
+
+    /// <summary>
+    /// Where the primary pointer went down: on the frame of a press it may differ from
+    /// <see cref="PointerPosition"/>, which is where the pointer moved on to in the same frame.
+    /// </summary>
+    public Vector2 PressPosition { get; private set; }
     public ScreenSize Screen { get; private set; }
 
     public ButtonState Primary => buttons[(int)PointerButton.Primary];
@@ -74,6 +80,7 @@ public sealed class InputState
             bool was = resuming ? heldBeforePause[i] : buttons[i].Held;
             buttons[i] = new ButtonState { Pressed = down && !was, Held = down, Released = !down && was };
         }
+        if (buttons[0].Pressed) PressPosition = frame.PressPosition ?? PointerPosition;
         if (resuming)
         {
             if (buttons[0].Released) PointerPosition = positionBeforePause;

@@ -91,6 +91,7 @@ public sealed class ScriptedInput : IInputSource
             {
                 case InputEventKind.Press:
                     frame.PointerPosition = e.Position;
+                    if (e.Button == PointerButton.Primary && !frame.IsButtonDown(e.Button)) frame.PressPosition = e.Position;
                     if (!frame.IsButtonDown(e.Button)) pressedNow |= bit;
                     frame.SetButton(e.Button, true);
                     break;

@@ -27,7 +27,25 @@ public abstract class Collider : Component
     internal int SyncedVersion = -1;
     internal int SyncedReshapeVersion = -1;
     internal int SyncedOffsetFromBody;
-    internal bool GeometryDirty = true;
+    private bool geometryDirty = true;
+
+    /// <summary>Its shape must be built again at the next sync.</summary>
+    internal bool GeometryDirty
+    {
+        get => geometryDirty;
+        set
+        {
+            geometryDirty = value;
+            if (value) World?.SyncPending();
+        }
+    }
+    /// <summary>Its shape is out of the solver while it sleeps outside the world's reach.</summary>
+    internal bool Asleep;
+    /// <summary>Its world box when it last moved, for a static collider measured against the reach.</summary>
+    internal Bounds ReachBox;
+    /// <summary>Where that box stood from the transform, and the transform's turn then: while it is only carried along unturned, the box goes with it.</summary>
+    internal Vector3 ReachOffset;
+    internal Quaternion ReachTurn;
 
     /// <summary>Triggers report enter / stay / exit of overlaps and push nothing; switchable at any time.</summary>
     public bool IsTrigger
@@ -56,6 +74,9 @@ public abstract class Collider : Component
         get => bounciness;
         set { bounciness = Math.Clamp(value, 0f, 1f); GeometryDirty = true; }
     }
+
+    /// <summary>Asleep outside the world's reach (<see cref="PhysicsWorld.Reach"/>): out of the solver and its queries.</summary>
+    public bool IsSleeping => Asleep;
 
     /// <summary>The body this collider moves with, or null for a static collider.</summary>
     public Rigidbody? AttachedRigidbody => World != null ? Body : Rigidbody.FindFor(this);

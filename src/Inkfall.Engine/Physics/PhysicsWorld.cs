@@ -13,7 +13,7 @@ namespace Inkfall.Engine.Physics;
 /// single-threaded and deterministic, keeps transforms and bodies in step both ways, reports contacts
 /// and trigger overlaps to components after the step, and answers ray and overlap queries.
 /// </summary>
-public sealed class PhysicsWorld : SceneSystem, IDisposable
+public sealed partial class PhysicsWorld : SceneSystem, IDisposable
 {
     private readonly List<Rigidbody> bodies = new();
     private readonly List<Collider> colliders = new();
@@ -21,28 +21,31 @@ public sealed class PhysicsWorld : SceneSystem, IDisposable
     private readonly List<Collider> scratchColliders = new();
     private int nextColliderId;
     private bool rebuildAll;
+    private bool syncPending = true;
+    private int syncedPlacement;
 
     public PhysicsWorld()
     {
         Solver = new World
         {
             SolveMode = SolveMode.Deterministic,
-            AllowDeactivation = false,
+            // Nothing falls asleep by itself (every body's deactivation time is endless); the world's reach
+            // puts what rests outside it to sleep.
+            AllowDeactivation = true,
             // Gravity is applied here so that it acts from a body's first step and stops at once.
             Gravity = JVector.Zero,
         };
         SolverReserve.Fill(Solver);
         Solver.BroadPhaseFilter = new LayerPairFilter(this);
         LayerCollisions = new LayerCollisionMatrix();
-        LayerCollisions.Changed += () => rebuildAll = true;
+        LayerCollisions.Changed += () => rebuildAll = syncPending = true;
         Contacts = new ContactTracker(this);
         Triggers = new TriggerTracker(this);
         Queries = new PhysicsQueries(this);
         Events = new ContactEvents();
     }
 
-    /// <summary>Physics runs first in each phase, so later systems see the stepped poses.</summary>
-    public override int Order => -100;
+    public override int Order => SystemOrder.Physics;
 
     internal World Solver { get; }
     internal ContactTracker Contacts { get; }
@@ -142,6 +145,7 @@ public sealed class PhysicsWorld : SceneSystem, IDisposable
     {
         if (c.World != null) return;
         c.World = this;
+        syncPending = true;
         c.Id = ++nextColliderId;
         colliders.Add(c);
         Attach(c, Rigidbody.FindFor(c, inWorld: true));
@@ -168,6 +172,7 @@ public sealed class PhysicsWorld : SceneSystem, IDisposable
         body.EnableCcd = rb.ContinuousCollision;
         rb.Body = body;
         rb.World = this;
+        syncPending = true;
         rb.SyncedVersion = t.Version;
         bodies.Add(rb);
         ApplyMotionType(rb);
@@ -184,9 +189,11 @@ public sealed class PhysicsWorld : SceneSystem, IDisposable
         foreach (var c in scratchColliders) Detach(c);
         Solver.Remove(rb.Body!);
         rb.Body = null;
+        rb.Asleep = false;
         rb.World = null;
         rb.ClearPendingForces();
         bodies.Remove(rb);
+        syncPending = true;
         // The colliders find their new owner (or turn static) at the next sync, so a whole object tree
         // being switched off does not rebuild them in between.
         scratchColliders.Clear();
@@ -213,7 +220,8 @@ public sealed class PhysicsWorld : SceneSystem, IDisposable
 
     internal void ApplyMass(Rigidbody rb)
     {
-        if (rb.Body != null && !rb.IsKinematic) rb.Body.SetMassInertia(rb.Mass);
+        // A sleeping body has no shapes to take the inertia from: it takes it on waking.
+        if (rb.Body != null && !rb.IsKinematic && !rb.Asleep) rb.Body.SetMassInertia(rb.Mass);
     }
 
     internal void ApplyConstraints(Rigidbody rb)
@@ -235,10 +243,16 @@ public sealed class PhysicsWorld : SceneSystem, IDisposable
     /// </summary>
     public void SyncTransforms()
     {
+        // Queries sync too, several times a step: when nothing moved and nothing changed since the last
+        // sync, there is nothing to look at.
+        if (!syncPending && Scene != null && Scene.PlacementChanges == syncedPlacement) return;
+        syncPending = false;
+        var within = reach;
         for (int i = 0; i < bodies.Count; i++)
         {
             var rb = bodies[i];
             var t = rb.Transform;
+            if (within is { } r && SleepsOutsideReach(rb, r)) continue;
             if (t.Version == rb.SyncedVersion) continue;
             rb.SyncedVersion = t.Version;
             Pose(rb.Body!, t);
@@ -256,6 +270,11 @@ public sealed class PhysicsWorld : SceneSystem, IDisposable
             }
             int version = c.Transform.Version;
             bool unchanged = !all && !c.GeometryDirty && c.Signature.Layer == c.GameObject.Layer;
+            if (unchanged && c.StaticBody != null && within is { } w && (version != c.SyncedVersion ? OnlyMoved(c) : reachMoved))
+            {
+                SyncStaticInReach(c, w);
+                continue;
+            }
             if (unchanged && version == c.SyncedVersion) continue;
             if (unchanged && OnlyMoved(c))
             {
@@ -274,10 +293,18 @@ public sealed class PhysicsWorld : SceneSystem, IDisposable
             else
             {
                 MarkSynced(c);
-                if (c.StaticBody != null) Pose(c.StaticBody, c.Transform);
+                if (c.StaticBody == null) continue;
+                if (within is { } reachNow) PlaceStaticInReach(c, reachNow);
+                else Pose(c.StaticBody, c.Transform);
             }
         }
+        reachMoved = false;
+        // What this sync did to transforms (a body woken is posed, not moved) needs no second look.
+        if (Scene != null) syncedPlacement = Scene.PlacementChanges;
     }
+
+    /// <summary>Something changed that the next sync must look at, though no transform moved.</summary>
+    internal void SyncPending() => syncPending = true;
 
     /// <summary>
     /// True when a collider's transform changed since its last sync only by moves and turns that leave its
@@ -354,7 +381,11 @@ public sealed class PhysicsWorld : SceneSystem, IDisposable
         byShapeId[shape.ShapeId] = c;
         if (owner != null)
         {
+            // A shape joins the broadphase where its body is: a sleeping body is posed first.
+            if (owner.Asleep) Wake(owner);
             owner.Colliders.Add(c);
+            // Its box against the reach is measured again with the new shape.
+            owner.ReachVersion = -1;
             owner.Body!.AddShape(shape, MassInertiaUpdateMode.Preserve);
             UpdateMaterial(owner);
             ApplyMass(owner);
@@ -364,12 +395,14 @@ public sealed class PhysicsWorld : SceneSystem, IDisposable
             var t = c.Transform;
             var body = Solver.CreateRigidBody();
             body.MotionType = MotionType.Static;
+            body.DeactivationTime = TimeSpan.MaxValue;
             body.Position = t.Position.ToJ();
             body.Orientation = t.Rotation.ToJ();
             body.Friction = c.Friction;
             body.Restitution = c.Bounciness;
             body.AddShape(shape, MassInertiaUpdateMode.Preserve);
             c.StaticBody = body;
+            if (reach is { } within) PlaceStaticInReach(c, within);
         }
     }
 
@@ -378,6 +411,8 @@ public sealed class PhysicsWorld : SceneSystem, IDisposable
         var shape = c.Shape;
         if (shape == null) return;
         byShapeId.Remove(shape.ShapeId);
+        bool asleep = c.Asleep;
+        c.Asleep = false;
         if (c.StaticBody != null)
         {
             Solver.Remove(c.StaticBody);
@@ -387,7 +422,8 @@ public sealed class PhysicsWorld : SceneSystem, IDisposable
         {
             var owner = c.Body;
             owner.Colliders.Remove(c);
-            if (owner.Body != null)
+            owner.ReachVersion = -1;
+            if (owner.Body != null && !asleep)
             {
                 owner.Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
                 UpdateMaterial(owner);
@@ -468,7 +504,8 @@ public sealed class PhysicsWorld : SceneSystem, IDisposable
         for (int i = 0; i < bodies.Count; i++)
         {
             var rb = bodies[i];
-            if (rb.IsKinematic) continue;
+            // A sleeping body is where its transform puts it, not where the solver last had it.
+            if (rb.IsKinematic || rb.Asleep) continue;
             var body = rb.Body!;
             var t = rb.Transform;
             t.SetPositionAndRotation(body.Position.ToNumerics(), body.Orientation.ToNumerics());

@@ -25,6 +25,15 @@ public sealed class Rigidbody : Component
     internal RigidBody? Body;
     internal readonly List<Collider> Colliders = new();
     internal int SyncedVersion = -1;
+    /// <summary>At rest outside the world's reach: its shapes are out of the solver and its pose is not kept.</summary>
+    internal bool Asleep;
+    /// <summary>The box of its colliders when it last moved, measured against the reach.</summary>
+    internal Bounds ReachBox;
+    /// <summary>The transform version <see cref="ReachBox"/> was taken at.</summary>
+    internal int ReachVersion = -1;
+    /// <summary>Where that box stood from the transform, and the transform's turn then.</summary>
+    internal Vector3 ReachOffset;
+    internal Quaternion ReachTurn;
     internal Vector3 PendingForce;
     internal Vector3 PendingAcceleration;
     internal Vector3 PendingImpulse;
@@ -41,6 +50,7 @@ public sealed class Rigidbody : Component
         {
             velocity = value;
             if (Body != null && !isKinematic) Body.Velocity = value.ToJ();
+            WakeUpCall();
         }
     }
 
@@ -52,6 +62,7 @@ public sealed class Rigidbody : Component
         {
             angularVelocity = value;
             if (Body != null && !isKinematic) Body.AngularVelocity = value.ToJ();
+            WakeUpCall();
         }
     }
 
@@ -68,13 +79,18 @@ public sealed class Rigidbody : Component
             if (value) velocity = angularVelocity = Vector3.Zero;
             isKinematic = value;
             World?.ApplyMotionType(this);
+            WakeUpCall();
         }
     }
 
     public bool UseGravity
     {
         get => useGravity;
-        set => useGravity = value;
+        set
+        {
+            useGravity = value;
+            WakeUpCall();
+        }
     }
 
     /// <summary>Mass in kilograms (above zero); inertia follows the shapes, scaled to this mass.</summary>
@@ -149,6 +165,13 @@ public sealed class Rigidbody : Component
             case ForceMode.VelocityChange: PendingVelocityChange += force; break;
             default: throw new ArgumentOutOfRangeException(nameof(mode), mode, "unknown force mode");
         }
+        WakeUpCall();
+    }
+
+    /// <summary>A sleeping body that may have been set moving is looked at again at the next sync.</summary>
+    private void WakeUpCall()
+    {
+        if (Asleep) World!.SyncPending();
     }
 
     internal void ClearPendingForces()

@@ -26,7 +26,7 @@ internal sealed class TriggerTracker
         {
             var trigger = list[i];
             var shape = trigger.Shape;
-            if (shape == null || !trigger.Signature.Trigger) continue;
+            if (shape == null || trigger.Asleep || !trigger.Signature.Trigger) continue;
             var box = shape.WorldBoundingBox;
             // A trigger without a body pairs only with colliders on bodies, and the tree hands out only
             // shapes whose own box meets the query's: away from every body's shapes it finds nothing to pair.
@@ -64,7 +64,7 @@ internal sealed class TriggerTracker
             for (int c = 0; c < attached.Count; c++)
             {
                 var shape = attached[c].Shape;
-                if (shape == null) continue;
+                if (shape == null || attached[c].Asleep) continue;
                 var box = shape.WorldBoundingBox;
                 min = new JVector(MathF.Min(min.X, box.Min.X), MathF.Min(min.Y, box.Min.Y), MathF.Min(min.Z, box.Min.Z));
                 max = new JVector(MathF.Max(max.X, box.Max.X), MathF.Max(max.Y, box.Max.Y), MathF.Max(max.Z, box.Max.Z));

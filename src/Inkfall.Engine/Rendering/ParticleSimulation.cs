@@ -9,7 +9,7 @@ public sealed class ParticleSimulation : SceneSystem
     private ParticleSystem[] stepping = new ParticleSystem[16];
     private int seedCounter;
 
-    public override int Order => 100;
+    public override int Order => SystemOrder.Particles;
 
     internal void Add(ParticleSystem system)
     {

@@ -19,7 +19,10 @@ public sealed class RagdollController : Component
     private float spinSpeed;
     private bool started;
 
-    /// <summary>Degrees per second of the tumble when the figure goes limp.</summary>
+    /// <summary>
+    /// Degrees per second of the tumble when the figure goes limp, about its own side axis: a positive
+    /// speed tips it forward, over its face; a negative one backwards, onto its back.
+    /// </summary>
     public float TumbleSpeed { get; set; } = 300f;
     /// <summary>Fraction of the tumble's spin lost per second.</summary>
     public float TumbleDrag { get; set; } = 1.2f;
@@ -31,7 +34,7 @@ public sealed class RagdollController : Component
         figure ??= GetComponent<Figure>();
         if (figure == null) return;
         restModelRotation = Transform.LocalRotation;
-        // Tumble backwards, away from whatever hit the figure, about its own side axis.
+        // About the figure's own side axis: its head goes towards its face for a positive speed.
         spinAxis = Vector3.UnitX;
         spinSpeed = TumbleSpeed;
         started = false;
@@ -59,7 +62,7 @@ public sealed class RagdollController : Component
         }
         if (dt <= 0f) return;
 
-        if (spinSpeed > 0.5f)
+        if (MathF.Abs(spinSpeed) > 0.5f)
         {
             Transform.LocalRotation *= Quaternion.CreateFromAxisAngle(spinAxis, spinSpeed * dt * (MathF.PI / 180f));
             spinSpeed *= MathF.Max(0f, 1f - TumbleDrag * dt);

@@ -8,7 +8,7 @@ public sealed class RopeSimulation : SceneSystem
     private readonly List<RopeSolver> solvers = new();
     private RopeSolver[] stepping = new RopeSolver[8];
 
-    public override int Order => 20;
+    public override int Order => SystemOrder.Ropes;
 
     internal void Add(RopeSolver solver)
     {

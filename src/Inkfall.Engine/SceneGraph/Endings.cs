@@ -1,16 +1,17 @@
 namespace Inkfall.Engine.SceneGraph;
 
 /// <summary>
-/// Counts, across every scene, each lifetime ended and each object or component destroyed. Code that
-/// keeps many links to such things (the running tweens) checks them only when the count has moved
-/// since it last looked. Scenes on other threads only make the count move more often, which costs a
-/// check, never a missed ending.
+/// Counts each lifetime ended and each object or component destroyed, in any scene. Code that keeps
+/// many links to such things (the running tweens) checks them only when the count has moved since it
+/// last looked. The count is kept per thread: a scene plays on one thread, with whatever ends what its
+/// tweens link to (another scene's lifetime too), so scenes played at once on other threads (the level
+/// tools play one on each core) neither share a counter nor make each other check for nothing.
 /// </summary>
 internal static class Endings
 {
-    private static int count;
+    [ThreadStatic] private static int count;
 
-    public static int Count => Volatile.Read(ref count);
+    public static int Count => count;
 
-    public static void Note() => Interlocked.Increment(ref count);
+    public static void Note() => count++;
 }

@@ -27,7 +27,9 @@ public sealed class GameObject
         set
         {
             if (value is < 0 or >= Layers.Count) throw new ArgumentOutOfRangeException(nameof(value), value, $"layer of '{Name}' must be 0..{Layers.Count - 1}");
+            if (layer == value) return;
             layer = value;
+            Scene.PlacementChanges++;
         }
     }
 

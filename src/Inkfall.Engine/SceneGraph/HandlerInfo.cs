@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
@@ -6,8 +7,9 @@ namespace Inkfall.Engine.SceneGraph;
 /// <summary>Which frame handlers a component type overrides, found once per type.</summary>
 internal sealed class HandlerInfo
 {
-    private static readonly Dictionary<Type, HandlerInfo> cache = new();
-    private static readonly object gate = new();
+    // Read on every component made, by every scene at once (the level tools play many on their threads):
+    // a lock-free read, and a type seen for the first time on two threads at once is simply looked at twice.
+    private static readonly ConcurrentDictionary<Type, HandlerInfo> cache = new();
 
     // What Component's own annotation keeps on every subclass.
     private const DynamicallyAccessedMemberTypes Kept = DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
@@ -18,18 +20,14 @@ internal sealed class HandlerInfo
 
     public static HandlerInfo Of([DynamicallyAccessedMembers(Kept)] Type type)
     {
-        lock (gate)
+        if (cache.TryGetValue(type, out var info)) return info;
+        info = new HandlerInfo
         {
-            if (cache.TryGetValue(type, out var info)) return info;
-            info = new HandlerInfo
-            {
-                Update = Overrides(type, "OnUpdate"),
-                LateUpdate = Overrides(type, "OnLateUpdate"),
-                FixedUpdate = Overrides(type, "OnFixedUpdate"),
-            };
-            cache[type] = info;
-            return info;
-        }
+            Update = Overrides(type, "OnUpdate"),
+            LateUpdate = Overrides(type, "OnLateUpdate"),
+            FixedUpdate = Overrides(type, "OnFixedUpdate"),
+        };
+        return cache.GetOrAdd(type, info);
     }
 
     private static bool Overrides([DynamicallyAccessedMembers(Kept)] Type type, string name)

@@ -240,6 +240,12 @@ public sealed class Scene
     }
 
     /// <summary>Runs one frame of <paramref name="unscaledSeconds"/> real time, everything but drawing.</summary>
+    /// <summary>
+    /// Raised counter of changes to where objects are or what layer they are on: a system that keeps a copy
+    /// of the scene's placement (the physics) sees at a glance that nothing moved since it last looked.
+    /// </summary>
+    internal int PlacementChanges;
+
     public void RunFrame(float unscaledSeconds)
     {
         Load();

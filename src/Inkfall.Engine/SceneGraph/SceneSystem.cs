@@ -8,8 +8,8 @@ public abstract class SceneSystem
 {
     public Scene Scene { get; internal set; } = null!;
 
-    /// <summary>Systems with a lower order run first within each phase.</summary>
-    public virtual int Order => 0;
+    /// <summary>Systems with a lower order run first within each phase; a row of <see cref="SystemOrder"/>.</summary>
+    public virtual int Order => SystemOrder.Unordered;
 
     /// <summary>Called once when the system joins its scene.</summary>
     protected internal virtual void OnAttach() { }

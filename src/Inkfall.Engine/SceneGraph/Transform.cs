@@ -239,6 +239,12 @@ public sealed class Transform
 
     private void Invalidate(bool reshaped = false)
     {
+        GameObject.Scene.PlacementChanges++;
+        InvalidateTree(reshaped);
+    }
+
+    private void InvalidateTree(bool reshaped)
+    {
         // Always walks the subtree so every descendant's Version moves with the change. Most nodes of a
         // moved level are leaves: they are marked here rather than through a call each.
         Version++;
@@ -250,7 +256,7 @@ public sealed class Transform
             var child = list[i];
             if (child.children.Count > 0)
             {
-                child.Invalidate(reshaped);
+                child.InvalidateTree(reshaped);
                 continue;
             }
             child.Version++;

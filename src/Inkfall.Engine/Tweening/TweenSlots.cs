@@ -15,9 +15,10 @@ internal sealed class TweenSlots
     private TweenSlot[] slots = new TweenSlot[64];
     private TweenGuard[] guards = new TweenGuard[64];
 
-    // The ending count when the previous pass began: anything that ended since then may end a slot's tween.
-    private int endingsSeen = Endings.Count;
-    private int endingsAtPassStart = Endings.Count;
+    // This thread's ending count when the previous pass began: anything that ended since then may end a
+    // slot's tween. Before the first pass nothing has been seen (the scene may have been built elsewhere).
+    private int endingsSeen = -1;
+    private int endingsAtPassStart = -1;
 
     /// <summary>What one frame did with a slot.</summary>
     public enum Outcome
@@ -88,39 +89,68 @@ internal sealed class TweenSlots
         endingsAtPassStart = Endings.Count;
     }
 
+    /// <summary>
+    /// Advances the hot slots from <paramref name="start"/> on while each runs on from its slot, and
+    /// returns how many did. The slot it stops at has not been advanced (it is cold, ends its loop, or
+    /// something ended since the previous pass and its guard must be read), unless
+    /// <paramref name="settled"/>: then its writer touched its tween, which plays itself from now on
+    /// (<see cref="Outcome.RanAndSettled"/>). The common frame of many running tweens is this loop alone.
+    /// </summary>
+    public int AdvanceRun(List<Tween> tweens, int start, int end, float scaled, float unscaled, out bool settled)
+    {
+        settled = false;
+        int seen = endingsSeen;
+        int i = start;
+        for (; i < end && Endings.Count == seen; i++)
+        {
+            if (!IsHot(i) || !Step(tweens, i, scaled, unscaled)) break;
+            // The writer may have touched the tween, or made tweens that grew the array; look again.
+            if (!IsHot(i))
+            {
+                settled = true;
+                break;
+            }
+        }
+        return i - start;
+    }
+
     /// <summary>One frame of the hot slot <paramref name="index"/> of <paramref name="tweens"/>.</summary>
     public Outcome Advance(List<Tween> tweens, int index, float scaled, float unscaled)
     {
         // Every slot's tween was seen alive at its turn in the previous pass, after that pass began.
-        if (Endings.Count != endingsSeen && guards[index].Ends)
+        if ((Endings.Count != endingsSeen && guards[index].Ends) || !Step(tweens, index, scaled, unscaled))
         {
+            // Ended quietly, or its loop ends this frame: the tween object plays the frame, callbacks and all.
             tweens[index].Settle();
             return Outcome.Declined;
         }
+        return IsHot(index) ? Outcome.Ran : Outcome.RanAndSettled;
+    }
+
+    // Advances the slot's clock and writes its value; false, with nothing done, when its loop ends this frame.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private bool Step(List<Tween> tweens, int index, float scaled, float unscaled)
+    {
         ref var slot = ref slots[index];
         double next = slot.Position + (slot.Has(TweenSlotFlags.Unscaled) ? unscaled : scaled);
-        if (!(next + Tween.Tolerance < slot.Duration))
-        {
-            // The loop ends this frame: the tween object runs its callbacks.
-            tweens[index].Settle();
-            return Outcome.Declined;
-        }
+        if (!(next + Tween.Tolerance < slot.Duration)) return false;
         slot.Position = next;
-        float t = Tween.Progress(next, slot.Duration, slot.Has(TweenSlotFlags.Reversed));
-        Write(ref slot, tweens, index, t);
-        // The writer may have touched the tween, or made tweens that grew the array; look again.
-        return IsHot(index) ? Outcome.Ran : Outcome.RanAndSettled;
+        Write(ref slot, tweens, index, Tween.Progress(next, slot.Duration, slot.Has(TweenSlotFlags.Reversed)));
+        return true;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static void Write(ref TweenSlot slot, List<Tween> tweens, int index, float t)
     {
+        // Floats first: the most common kind, and the cheapest to write.
+        if (slot.Kind == TweenSlotKind.Float)
+        {
+            FloatTween.Write(Unsafe.As<Action<float>>(slot.Sink!), slot.From.X, slot.To.X, Easing.Evaluate(slot.Ease, t));
+            return;
+        }
         switch (slot.Kind)
         {
             case TweenSlotKind.Clock:
-                break;
-            case TweenSlotKind.Float:
-                FloatTween.Write(Unsafe.As<Action<float>>(slot.Sink!), slot.From.X, slot.To.X, Easing.Evaluate(slot.Ease, t));
                 break;
             case TweenSlotKind.Position:
                 PositionTween.Write(Unsafe.As<Transform>(slot.Sink!), slot.From, slot.To, Easing.Evaluate(slot.Ease, t), slot.Has(TweenSlotFlags.Local), slot.Axes);

@@ -132,7 +132,18 @@ public sealed class TweenSystem : SceneSystem
         slots.BeginPass();
         for (int i = 0; i < n; i++)
         {
-            var outcome = slots.IsHot(i) ? slots.Advance(running, i, scaled, unscaled) : TweenSlots.Outcome.Declined;
+            var outcome = TweenSlots.Outcome.Declined;
+            bool settled = false;
+            // A run of hot slots already in their packed places advances in one tight loop.
+            if (kept == i)
+            {
+                int ran = slots.AdvanceRun(running, i, n, scaled, unscaled, out settled);
+                kept += ran;
+                i += ran;
+                if (i == n) break;
+            }
+            if (settled) outcome = TweenSlots.Outcome.RanAndSettled;
+            else if (slots.IsHot(i)) outcome = slots.Advance(running, i, scaled, unscaled);
             if (outcome == TweenSlots.Outcome.Ran)
             {
                 if (kept != i) Swap(kept, i);

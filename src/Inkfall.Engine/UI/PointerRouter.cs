@@ -15,7 +15,7 @@ public sealed class PointerRouter : SceneSystem
     private readonly List<Graphic> graphics = new();
     private Button? pressed;
 
-    public override int Order => -1000;
+    public override int Order => SystemOrder.Pointer;
 
     /// <summary>The element that took the last press (null when the press went to the game).</summary>
     public Graphic? LastPressTarget { get; private set; }

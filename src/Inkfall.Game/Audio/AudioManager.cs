@@ -16,9 +16,8 @@ public sealed class AudioManager : BaseFuncManager
     private readonly List<AudioSource> sources = new();
     private AudioSource? firstSource;
 
-    /// <summary>Cached switches; -1 until first read.</summary>
-    public int _soundSwitch = -1;
-    public int _vibratorSwitch = -1;
+    private readonly StoredSwitch sound = new(StoredValues.Sound);
+    private readonly StoredSwitch vibrator = new(StoredValues.Vibrator);
 
     /// <summary>Every active source under the manager at its creation, in hierarchy order (none without a manager).</summary>
     public static List<AudioSource> audioSources => Live?.sources ?? new List<AudioSource>();
@@ -37,15 +36,10 @@ public sealed class AudioManager : BaseFuncManager
 
     public int soundSwitch
     {
-        get
-        {
-            if (_soundSwitch == -1) _soundSwitch = StoredValues.Read(StoredValues.Sound);
-            return _soundSwitch;
-        }
+        get => sound.Value;
         set
         {
-            _soundSwitch = value;
-            StoredValues.Write(StoredValues.Sound, value);
+            sound.Value = value;
             ApplySound();
             SoundSwitched?.Invoke(value);
         }
@@ -56,16 +50,8 @@ public sealed class AudioManager : BaseFuncManager
 
     public int vibratorSwitch
     {
-        get
-        {
-            if (_vibratorSwitch == -1) _vibratorSwitch = StoredValues.Read(StoredValues.Vibrator);
-            return _vibratorSwitch;
-        }
-        set
-        {
-            _vibratorSwitch = value;
-            StoredValues.Write(StoredValues.Vibrator, value);
-        }
+        get => vibrator.Value;
+        set => vibrator.Value = value;
     }
 
     protected override void OnCreate()

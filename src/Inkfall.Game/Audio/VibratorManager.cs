@@ -20,9 +20,6 @@ public sealed class VibratorManager : BaseFuncManager
 
     private static State Current => SceneState.Of<State>();
 
-    /// <summary>Key of the master flag, separate from the player's switch.</summary>
-    public const string VibratorEnableKey = "VibratorEnable";
-
     /// <summary>Shortest time between two vibrations of <see cref="UpdateTrigger"/>.</summary>
     public const float TriggerInterval = 0.05f;
 
@@ -55,7 +52,7 @@ public sealed class VibratorManager : BaseFuncManager
     protected override void OnCreate()
     {
         base.OnCreate();
-        AndroidTaptic.Device = Scene.GetSystem<DeviceServices>().Vibrator;
+        HapticPatterns.Device = Scene.GetSystem<DeviceServices>().Vibrator;
         timer = 0f;
         VibratorEnable = StoredValues.Read(StoredValues.VibratorEnable) == 1;
     }
@@ -92,7 +89,7 @@ public sealed class VibratorManager : BaseFuncManager
         {
             var audio = FuncManager.GetManager<AudioManager>();
             if (audio.vibratorSwitch != 1) return;
-            AndroidTaptic.Haptic((HapticTypes)level);
+            HapticPatterns.Haptic((HapticTypes)level);
         }
         catch (Exception e)
         {

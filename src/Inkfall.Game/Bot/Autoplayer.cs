@@ -281,7 +281,7 @@ public sealed class Autoplayer : IInputSource
         for (int i = 0; i < enemies.Count && strongerCount < stronger.Length; i++)
         {
             var e = enemies[i];
-            if (!e.IsActiveAndEnabled || e.isDie || e.Kind.FinaleRow || e.level <= hero.level) continue;
+            if (!e.IsActiveAndEnabled || e.isDie || e.Kind.FinaleRow || CombatRule.HeroWins(hero.level, e.level)) continue;
             var at = e.Transform.Position;
             if (at.Y > high + 1f || at.Y + EnemyHeight < low - 1f) continue;
             stronger[strongerCount++] = at.X;

@@ -18,7 +18,7 @@ public sealed record BotResult(SimulationResult Simulation, BotStrategy Strategy
     {
         SimulationOutcome.Win => ReachedBoss ? "boss" : "end enemy",
         SimulationOutcome.GameOver => "fell",
-        _ => "timeout",
+        SimulationOutcome.Timeout => "timeout",
     };
 
     /// <summary>The run's JSON line with the autoplayer's figures added.</summary>

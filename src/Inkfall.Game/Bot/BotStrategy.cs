@@ -27,7 +27,6 @@ public static class BotStrategies
         BotStrategy.Worst => "worst",
         BotStrategy.Idle => "idle",
         BotStrategy.Flat => "flat",
-        _ => throw new ArgumentOutOfRangeException(nameof(strategy), strategy, "no such strategy"),
     };
 
     /// <summary>Reads "best", "worst" (or "bad"), "idle" and "flat", in any letter case.</summary>

@@ -202,7 +202,7 @@ public sealed class Campaign
     private static int PooledObjects()
     {
         int n = 0;
-        foreach (var pool in LPoolManager.dic.Values)
+        foreach (var pool in PoolManager.dic.Values)
         {
             foreach (var go in pool.queue) n += SceneCensus.ObjectsUnder(go.Transform);
         }

@@ -76,43 +76,50 @@ public sealed class DifficultyTrials
         return never;
     }
 
+    // The trials' indices, the longest runs first, so that the last runs to finish are short ones and no
+    // worker is left with a long run while the others have nothing to do.
+    private int[] LongestFirst(LevelTrial[] trials)
+    {
+        var levelCost = new float[Levels.Count];
+        float costliest = 0f;
+        for (int i = 0; i < Levels.Count; i++)
+        {
+            levelCost[i] = ExpectedCost(Levels[i]);
+            costliest = Math.Max(costliest, levelCost[i]);
+        }
+        var order = new int[trials.Length];
+        var cost = new float[trials.Length];
+        for (int i = 0; i < trials.Length; i++)
+        {
+            order[i] = i;
+            var t = trials[i];
+            // Past the last level a template is drawn: counted as the costliest.
+            float level = t.Level <= Levels.Count ? levelCost[t.Level - 1] : costliest;
+            cost[i] = t.Player == TrialPlayer.Idle ? level * IdleShare : level;
+        }
+        Array.Sort(order, (a, b) => cost[a] != cost[b] ? cost[b].CompareTo(cost[a]) : a.CompareTo(b));
+        return order;
+    }
+
+    // A run lasts about as many frames as its level takes to scroll by, each costing in proportion to what
+    // the level holds; the idle player falls within seconds.
+    private static float ExpectedCost(LevelDefinition level)
+    {
+        float seconds = level.Path.Length / Math.Max(level.Path.Speed, 1e-3f);
+        int objects = level.Gates.Count + level.Enemies.Count + level.Pickups.Count + level.Obstacles.Count + level.Walls.Count + level.Roads.Count;
+        return seconds * (40 + objects);
+    }
+
+    private const float IdleShare = 0.1f;
+
     private BotResult[] PlayAll(LevelTrial[] trials)
     {
         var results = new BotResult[trials.Length];
-        Exception? failure = null;
-        LevelTrial failed = default;
-        int next = -1;
-        var workers = new Thread[Math.Min(Jobs, trials.Length)];
-        for (int w = 0; w < workers.Length; w++)
+        if (ParallelPlay.Run(LongestFirst(trials), Jobs, i => results[i] = trials[i].Play(Levels, Skill, MaxSeconds), "level trials") is { } failure)
         {
-            workers[w] = new Thread(() =>
-            {
-                try
-                {
-                    for (int i = Interlocked.Increment(ref next); i < trials.Length && Volatile.Read(ref failure) == null; i = Interlocked.Increment(ref next))
-                    {
-                        try
-                        {
-                            results[i] = trials[i].Play(Levels, Skill, MaxSeconds);
-                        }
-                        catch (Exception e) when (Interlocked.CompareExchange(ref failure, e, null) == null)
-                        {
-                            failed = trials[i];
-                        }
-                    }
-                }
-                catch (Exception e)
-                {
-                    Interlocked.CompareExchange(ref failure, e, null);
-                }
-            }) { IsBackground = true, Name = "level trials " + w };
-        }
-        foreach (var worker in workers) worker.Start();
-        foreach (var worker in workers) worker.Join();
-        if (failure != null)
-        {
+            var failed = trials[failure.Index];
             throw new InvalidOperationException(
-                $"level {failed.Level} played by the {failed.Player.ToString().ToLowerInvariant()} player (seed {failed.Seed}, skill {Skill}) failed: {failure.Message}", failure);
+                $"level {failed.Level} played by the {failed.Player.ToString().ToLowerInvariant()} player (seed {failed.Seed}, skill {Skill}) failed: {failure.Error.Message}", failure.Error);
         }
         return results;
     }

@@ -35,7 +35,7 @@ public readonly record struct LevelTrial(int Level, TrialPlayer Player, int Seed
             TrialPlayer.Best => new Autoplayer(scene, BotStrategy.Best),
             TrialPlayer.Idle => new Autoplayer(scene, BotStrategy.Idle),
             TrialPlayer.Flat => new Autoplayer(scene, BotStrategy.Flat),
-            _ => new Autoplayer(scene, BotStrategy.Best) { Skill = new PlayerSkill(skill, Seed) },
+            TrialPlayer.Skilled => new Autoplayer(scene, BotStrategy.Best) { Skill = new PlayerSkill(skill, Seed) },
         };
         return BotRun.Run(scene, bot, maxSeconds) with { Census = census };
     }

@@ -32,51 +32,85 @@ public static class Monkey
     /// <summary>A run longer than this (three minutes of frames) counts as stuck.</summary>
     public const int MaxFramesPerRun = 60 * 180;
 
-    public static MonkeyReport Run(IReadOnlyList<LevelDefinition> levels, int runs, int seed, int? level = null)
+    /// <summary>
+    /// Plays <paramref name="runs"/> runs, the scenes spread over <paramref name="jobs"/> threads; the report
+    /// does not depend on their number.
+    /// </summary>
+    public static MonkeyReport Run(IReadOnlyList<LevelDefinition> levels, int runs, int seed, int? level = null, int jobs = 1)
     {
         ArgumentNullException.ThrowIfNull(levels);
         ArgumentOutOfRangeException.ThrowIfNegative(runs);
+        ArgumentOutOfRangeException.ThrowIfLessThan(jobs, 1);
         if (levels.Count == 0) throw new ArgumentException("no levels to play", nameof(levels));
         if (level is int l && (l < 1 || l > levels.Count)) throw new ArgumentOutOfRangeException(nameof(level), level, $"levels run from 1 to {levels.Count}");
-        var faults = new List<MonkeyFault>();
-        var visits = new long[Enum.GetValues<RunPhase>().Length];
-        var aims = new long[1];
-        var pauses = new long[visits.Length];
-        long frames = 0;
-        int played = 0;
-        int planned = 0;
-        int scenes = 0;
+        int sceneCount = (runs + RunsPerScene - 1) / RunsPerScene;
+        var scenes = new SceneTally[sceneCount];
+        var order = new int[sceneCount];
+        for (int i = 0; i < sceneCount; i++) order[i] = i;
         bool devKeys = DevKeys.Enabled;
         DevKeys.Enabled = true;
         try
         {
-            for (int i = 0; planned < runs; i++)
+            // The workers take the switch with them, as they take the caller's log.
+            var failure = ParallelPlay.Run(order, jobs, i =>
             {
                 int sceneSeed = unchecked(seed + i);
-                int count = Math.Min(RunsPerScene, runs - planned);
                 // A scene cut short by a fault still uses up its share of the runs.
-                planned += count;
+                int count = Math.Min(RunsPerScene, runs - i * RunsPerScene);
                 int start = level ?? 1 + new GameRandom(sceneSeed).Range(0, levels.Count);
-                var (sceneRuns, sceneFrames) = PlayScene(levels, sceneSeed, start, count, faults, visits, aims, pauses);
-                played += sceneRuns;
-                frames += sceneFrames;
-                scenes++;
-            }
+                var tally = new SceneTally();
+                (tally.Runs, tally.Frames) = PlayScene(levels, sceneSeed, start, count, tally.Faults, tally.Visits, tally.Aims, tally.Pauses, tally.Climax);
+                scenes[i] = tally;
+            }, "monkey");
+            if (failure is { } f) throw new InvalidOperationException($"monkey scene with seed {unchecked(seed + f.Index)} failed: {f.Error.Message}", f.Error);
         }
         finally
         {
             DevKeys.Enabled = devKeys;
         }
-        return new MonkeyReport(played, frames, scenes, faults, visits, aims[0]) { PhasePauses = pauses };
+        var faults = new List<MonkeyFault>();
+        var visits = new long[SceneTally.PhaseCount];
+        var pauses = new long[SceneTally.PhaseCount];
+        var climax = new long[ClimaxFramed.CountedLevels + 1];
+        long frames = 0;
+        long aims = 0;
+        int played = 0;
+        foreach (var tally in scenes)
+        {
+            faults.AddRange(tally.Faults);
+            for (int p = 0; p < visits.Length; p++)
+            {
+                visits[p] += tally.Visits[p];
+                pauses[p] += tally.Pauses[p];
+            }
+            for (int n = 0; n < climax.Length; n++) climax[n] += tally.Climax[n];
+            aims += tally.Aims[0];
+            frames += tally.Frames;
+            played += tally.Runs;
+        }
+        return new MonkeyReport(played, frames, sceneCount, faults, visits, aims) { PhasePauses = pauses, ClimaxFrames = climax };
+    }
+
+    // What one scene's runs did, kept apart until every scene has played.
+    private sealed class SceneTally
+    {
+        public static readonly int PhaseCount = Enum.GetValues<RunPhase>().Length;
+        public readonly List<MonkeyFault> Faults = new();
+        public readonly long[] Visits = new long[PhaseCount];
+        public readonly long[] Pauses = new long[PhaseCount];
+        public readonly long[] Aims = new long[1];
+        public readonly long[] Climax = new long[ClimaxFramed.CountedLevels + 1];
+        public int Runs;
+        public long Frames;
     }
 
     private static (int Runs, long Frames) PlayScene(IReadOnlyList<LevelDefinition> levels, int seed, int startLevel, int runs,
-        List<MonkeyFault> faults, long[] visits, long[] aims, long[] pauses)
+        List<MonkeyFault> faults, long[] visits, long[] aims, long[] pauses, long[] climax)
     {
         DataStore.Use(new MemoryStore());
         var scene = GameSceneBuilder.Build(new GameSceneOptions { Levels = levels, Seed = seed, StartLevel = startLevel });
-        // A device that knows every sound and keeps track of what plays, so the checks can hear the music.
-        scene.GetSystem<DeviceServices>().Audio = new RecordingAudioDevice();
+        // A device that knows every sound and keeps track of what plays and when, so the checks can hear it.
+        scene.GetSystem<DeviceServices>().Audio = new RecordingAudioDevice { Clock = () => scene.Time.UnscaledTime };
         scene.InputSource = new RandomPlayer(scene, unchecked(seed * 7919 + 17));
         var host = new HeadlessHost(scene, LevelSimulation.FrameSeconds);
         // Pauses come from a stream of their own, so they do not shift the player's choices.
@@ -129,6 +163,11 @@ public static class Monkey
                 faults.Add(new MonkeyFault(seed, LevelNow(), frame, broken!, detail));
                 break;
             }
+        }
+        for (int i = 0; i < invariants.Count; i++)
+        {
+            if (invariants[i] is not ClimaxFramed framed) continue;
+            for (int l = 0; l < climax.Length; l++) climax[l] += framed.FramesByLevel[l];
         }
         return (run.number - firstRun, frames);
     }

@@ -13,6 +13,9 @@ public sealed record MonkeyReport(int Runs, long Frames, int Scenes, IReadOnlyLi
     /// <summary>How often the window paused in each phase (only input read, the game still), by phase.</summary>
     public IReadOnlyList<long> PhasePauses { get; init; } = new long[Enum.GetValues<RunPhase>().Length];
 
+    /// <summary>Frames of the slide and the boss flight whose framing was checked, by level number (index 0 unused).</summary>
+    public IReadOnlyList<long> ClimaxFrames { get; init; } = [];
+
     /// <summary>One line of JSON.</summary>
     public string ToJson()
     {
@@ -35,6 +38,15 @@ public sealed record MonkeyReport(int Runs, long Frames, int Scenes, IReadOnlyLi
         {
             if (i > 0) b.Append(',');
             b.Append(CultureInfo.InvariantCulture, $"\"{phases[i]}\":{PhasePauses[i]}");
+        }
+        b.Append("},\"climaxFrames\":{");
+        bool first = true;
+        for (int level = 1; level < ClimaxFrames.Count; level++)
+        {
+            if (ClimaxFrames[level] == 0) continue;
+            if (!first) b.Append(',');
+            first = false;
+            b.Append(CultureInfo.InvariantCulture, $"\"{level}\":{ClimaxFrames[level]}");
         }
         b.Append("}}");
         return b.ToString();

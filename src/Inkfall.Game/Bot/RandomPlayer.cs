@@ -29,8 +29,16 @@ public sealed class RandomPlayer : IInputSource
     private readonly PointerScript script = new(256);
     private readonly List<Button> buttons = new();
     private readonly Vector3[] corners = new Vector3[4];
+    private readonly List<Level.Enemy> enemies = new();
     private Key? keyDown;
     private Vector2 last;
+    // Whether the player of this run's end climbs with A past the whole end row before it pulls, so the
+    // flight to the boss comes often on every level, however strong its row.
+    private int climbDecidedFor = -1;
+    private bool climbing;
+
+    /// <summary>Share of the runs reaching the end in which the player raises the hero past the whole end row first.</summary>
+    public const float ClimbChance = 0.5f;
 
     public RandomPlayer(Scene scene, int seed)
     {
@@ -51,7 +59,18 @@ public sealed class RandomPlayer : IInputSource
             frame.ReleaseKey(held);
             keyDown = null;
         }
-        PressDesktopKeys();
+        bool restarting = PressDesktopKeys();
+        // The climb comes before anything else the finger had begun, or a pull begun earlier would
+        // launch first; not into a restart asked for in this frame, whose start screen would take the key.
+        if (!restarting && ClimbsPastTheRow())
+        {
+            script.Clear();
+            // A finger still down is lifted first, on a frame of its own: lifted on a button, it presses
+            // it (the corner restart, say), and the key would then land on the next start screen.
+            if (frame.IsButtonDown(PointerButton.Primary)) frame.SetButton(PointerButton.Primary, false);
+            else if (keyDown == null) Key(frame, Engine.Input.Key.A);
+            return;
+        }
         if (script.PlayNext(frame))
         {
             last = frame.PointerPosition;
@@ -71,20 +90,23 @@ public sealed class RandomPlayer : IInputSource
     public int DesktopKeys { get; private set; }
 
     // The window handles these keys outside the game's input: it calls the same game entry points.
-    private void PressDesktopKeys()
+    // True when the restart was asked for.
+    private bool PressDesktopKeys()
     {
-        if (!UIManager.IsInitialized || !FuncManager.IsInitialized) return;
+        if (!UIManager.IsInitialized || !FuncManager.IsInitialized) return false;
         float roll = desktopKeys.NextFloat();
         if (roll < RestartKeyChance)
         {
             DesktopKeys++;
             UIManager.Instance.RequestRestart();
+            return true;
         }
-        else if (roll < RestartKeyChance + SoundKeyChance)
+        if (roll < RestartKeyChance + SoundKeyChance)
         {
             DesktopKeys++;
             FuncManager.GetManager<Audio.AudioManager>().ToggleSound();
         }
+        return false;
     }
 
     private void Choose(RunPhase phase, InputFrame frame)
@@ -154,6 +176,29 @@ public sealed class RandomPlayer : IInputSource
                 else Idle(25);
                 break;
         }
+    }
+
+    private bool ClimbsPastTheRow()
+    {
+        if (!UIManager.IsInitialized || !FuncManager.IsInitialized) return false;
+        if (RunPhases.Current() is not (RunPhase.End or RunPhase.Pull)) return false;
+        int run = FuncManager.GetManager<GameRun>().number;
+        if (climbDecidedFor != run)
+        {
+            climbDecidedFor = run;
+            climbing = random.NextFloat() < ClimbChance;
+        }
+        if (!climbing || !Character.IsInitialized) return false;
+        var level = FuncManager.GetManager<LevelManager>().CurrentLevel;
+        if (level == null) return false;
+        enemies.Clear();
+        level.GetComponentsInChildren(enemies);
+        int strongest = 0;
+        for (int i = 0; i < enemies.Count; i++)
+        {
+            if (enemies[i].Kind.FinaleRow) strongest = Math.Max(strongest, enemies[i].level);
+        }
+        return Character.Instance.level < strongest;
     }
 
     private void Key(InputFrame frame, Key key)

@@ -24,7 +24,7 @@ public static class RunFingerprint
             {
                 StoreValueKind.Int => SceneFingerprint.Mix(hash, (uint)value.Int),
                 StoreValueKind.Float => SceneFingerprint.Mix(hash, BitConverter.SingleToUInt32Bits(value.Float)),
-                _ => MixText(hash, value.String ?? ""),
+                StoreValueKind.String => MixText(hash, value.String ?? ""),
             };
         }
         return hash;

@@ -45,7 +45,7 @@ public sealed class UICameraController : SingletonManager<UICameraController>
     {
         ArgumentNullException.ThrowIfNull(UITransform);
         var start = CanvasInUICameraToWorldPointInMainCameraWithOutZ(UITransform.Position);
-        var go = LPoolManager.Release(PName, start);
+        var go = PoolManager.Release(PName, start);
         float rx = Scene.Random.Range(-offset.X, offset.X);
         float ry = Scene.Random.Range(-offset.Y, offset.Y);
         var control = new Vector3(

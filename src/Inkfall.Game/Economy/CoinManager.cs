@@ -60,7 +60,7 @@ public sealed class CoinManager : SingletonManager<CoinManager>
     {
         total = StoredValues.Read(StoredValues.TotalMoney);
         shown = total;
-        coinCountText.Value = MyUtils.FormatCurrency(shown);
+        coinCountText.Value = CurrencyText.FormatCurrency(shown);
         startScale_MoneyIcon = coinImage.LocalScale;
     }
 
@@ -69,7 +69,7 @@ public sealed class CoinManager : SingletonManager<CoinManager>
         if (!DevKeys.Enabled || !Scene.Input.IsKeyPressed(Key.S)) return;
         total = Held(total + DebugCoins);
         shown = MathF.Min(shown + DebugCoins, total);
-        coinCountText.Value = MyUtils.FormatCurrency(shown);
+        coinCountText.Value = CurrencyText.FormatCurrency(shown);
     }
 
     /// <summary>Credits <paramref name="value"/>, refreshes the counter and stores the total.</summary>
@@ -77,7 +77,7 @@ public sealed class CoinManager : SingletonManager<CoinManager>
     {
         total = Held(total + value);
         shown = MathF.Min(shown + value, total);
-        coinCountText.Value = MyUtils.FormatCurrency(shown);
+        coinCountText.Value = CurrencyText.FormatCurrency(shown);
         StoredValues.Write(StoredValues.TotalMoney, total);
     }
 
@@ -127,7 +127,7 @@ public sealed class CoinManager : SingletonManager<CoinManager>
     private void ShowLanded(int share)
     {
         shown = MathF.Min(shown + share, total);
-        coinCountText.Value = MyUtils.FormatCurrency(shown);
+        coinCountText.Value = CurrencyText.FormatCurrency(shown);
     }
 
     // The total stays a finite amount the store keeps.
@@ -193,7 +193,7 @@ public sealed class CoinManager : SingletonManager<CoinManager>
 
     private GameObject TakeUiMoney(Vector3 anchored)
     {
-        var money = LPoolManager.Release(NameCode.PoolUIMoney);
+        var money = PoolManager.Release(NameCode.PoolUIMoney);
         money.Transform.SetParent(UIManager.Instance.Transform);
         money.Layer = NameCode.LayerUI;
         var rect = money.GetComponent<RectTransform>() ?? money.AddComponent<RectTransform>();

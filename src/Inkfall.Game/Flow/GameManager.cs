@@ -1,5 +1,7 @@
 using System.Numerics;
 using Inkfall.Engine.Cameras;
+using Inkfall.Engine.Rendering;
+using Inkfall.Game.Cameras;
 using Inkfall.Engine.Tweening;
 using Inkfall.Game.Framework;
 using Inkfall.Game.Hero;
@@ -17,12 +19,7 @@ public sealed class GameManager : BaseFuncManager
 {
     private const float ResultDelay = 1f;
     private const int Lowered = -1;
-    private static readonly Vector3 EndTilt = new(20f, 0f, 0f);
-    // High above and close behind, looking steeply down: the hero, its level and the boss below the
-    // runway's far end stay in view the whole way down, and the camera never sinks to the runway's
-    // surface (which would fill the picture edge-on).
-    private static readonly Vector3 BossTilt = new(65f, 0f, 0f);
-    private static readonly Vector3 BossFollowOffset = new(0f, 7f, -3.5f);
+    private const float EndMoveSeconds = 0.5f;
     private const float BossBlendSeconds = 0.25f;
     private static readonly Vector3 FollowOffset = new(0f, 3f, -4f);
 
@@ -33,6 +30,9 @@ public sealed class GameManager : BaseFuncManager
     private Action? showNextLevel;
     private Action? showRestart;
     private Action? startFollowing;
+    private Func<float>? readLeg;
+    private Action<float>? writeLeg;
+    private Engine.Tweening.Tween? leg;
 
     /// <summary>The play camera; moved and turned here.</summary>
     public VirtualCamera? virtualCamera;
@@ -46,18 +46,13 @@ public sealed class GameManager : BaseFuncManager
     /// <summary>The result that closed the run, once <see cref="gameProgress"/> is over.</summary>
     public RunOutcome outcome;
     public bool follow;
-    /// <summary>Where the play camera sits from the hero while it follows.</summary>
-    public Vector3 followOffset = FollowOffset;
 
-    private float bossBlend;
-    private Func<float>? readBossBlend;
-    private Action<float>? writeBossBlend;
+    /// <summary>Where the play camera sits from the hero while it follows, and how it is turned.</summary>
+    public FollowRig Rig { get; } = new(FollowOffset, Quaternion.Identity);
 
-    private void SetBossBlend(float w)
-    {
-        bossBlend = w;
-        followOffset = PortableMath.Lerp(FollowOffset, BossFollowOffset, w);
-    }
+    private readonly BossShot bossShot = new();
+    private readonly LevelSolids solids = new();
+    private readonly Vector3[] bossWay = new Vector3[3];
 
     protected override void OnCreate()
     {
@@ -86,7 +81,7 @@ public sealed class GameManager : BaseFuncManager
 
     protected override void OnLateUpdate()
     {
-        if (follow) CameraFollow();
+        if (follow || Rig.Leg < 1f) CameraFollow();
     }
 
     public void SlowTime(float timeScale)
@@ -105,6 +100,7 @@ public sealed class GameManager : BaseFuncManager
     {
         if (gameProgress != GameProgress.InProgress) return;
         follow = false;
+        StopLeg();
         if (_virtualCamera != null) _virtualCamera.Priority = Lowered;
         InvokeAfter(showNextLevel ??= ShowNextLevel, ResultDelay);
         gameProgress = GameProgress.Over;
@@ -129,45 +125,80 @@ public sealed class GameManager : BaseFuncManager
 
     private static void ShowRestart() => UIManager.Instance.ShowPanel<RestartPanel>();
 
-    /// <summary>At the level's end: the play camera rises to the end marker and then follows the hero.</summary>
+    /// <summary>
+    /// At the level's end: the play camera moves to its place behind and above the hero and then follows
+    /// it. It is turned as the hero camera of the slide is, so the hero is whole in the picture while it
+    /// waits and is pulled, and the launch cuts to the hero camera, which stands in the same place (a blend
+    /// would hold the camera back while the hero speeds away, towards the picture's top). The move eases
+    /// towards the hero wherever it is, so a pull begun before the camera arrives stays in the picture.
+    /// </summary>
     public void CameraMove()
     {
         if (gameProgress != GameProgress.InProgress || virtualCamera == null) return;
-        var levels = FuncManager.GetManager<LevelManager>();
-        var ctrl = levels.CurrentLevel!.Transform.GetChild(0).GameObject.GetComponent<LevelCtrl>()!;
-        // The level controller jumps the level to its end in its own handler of the same event, which may
-        // run after this one: the height is read where that jump puts the marker.
-        float y = ctrl.EndPositionAtPathEnd().Y;
-        virtualCamera.Transform.TweenRotate(EndTilt, 0.1f);
+        if (cameraBrain != null) cameraBrain.DefaultBlendTime = 0f;
+        var turn = _virtualCamera != null ? _virtualCamera.Transform.Rotation : Quaternion.Identity;
         if (_virtualCamera != null) _virtualCamera.Follow = Character.Instance.Transform;
-        virtualCamera.Transform.TweenMove(new Vector3(0f, y + 3f, -4f), 0.5f)
-            .SetEase(Ease.InOutCirc)
-            .OnComplete(startFollowing ??= StartFollowing);
+        virtualCamera.Transform.KillTweens();
+        Rig.EaseFromWorld(virtualCamera.Transform, FollowOffset, turn);
+        StartLeg(EndMoveSeconds, Ease.InOutCirc).OnComplete(startFollowing ??= StartFollowing);
     }
 
     private void StartFollowing() => follow = true;
 
     public void CameraFollow()
     {
-        if (virtualCamera == null) return;
-        var hero = Character.Instance.Transform.Position;
-        virtualCamera.Transform.Position = new Vector3(0f, hero.Y, hero.Z) + followOffset;
+        if (virtualCamera != null) Rig.Place(virtualCamera.Transform, Character.Instance.Transform.Position);
     }
 
+    private Engine.Tweening.Tween StartLeg(float seconds, Ease ease)
+    {
+        StopLeg();
+        Rig.Leg = 0f;
+        leg = Scene.Tweens().To(readLeg ??= () => Rig.Leg, writeLeg ??= w => Rig.Leg = w, 1f, seconds).SetEase(ease);
+        return leg;
+    }
+
+    private void StopLeg()
+    {
+        leg?.Kill();
+        leg = null;
+        Rig.Leg = 1f;
+    }
+
+    /// <summary>
+    /// Over the boss: the brain cuts back to the play camera, which sits where the hero camera of the slide
+    /// did, and eases from there to the ride the flight's shot asks for, measured from the hero as it flies.
+    /// </summary>
     public void ChangeCamera()
     {
         if (_virtualCamera != null) _virtualCamera.Priority = Lowered;
-        if (cameraBrain != null) cameraBrain.DefaultBlendTime = BossBlendSeconds;
-        virtualCamera?.Transform.TweenRotate(BossTilt, BossBlendSeconds);
-        bossBlend = 0f;
-        Scene.Tweens().To(readBossBlend ??= () => bossBlend, writeBossBlend ??= SetBossBlend, 1f, BossBlendSeconds);
+        if (cameraBrain != null) cameraBrain.DefaultBlendTime = 0f;
+        if (virtualCamera == null) return;
+        var ctrl = CurrentCtrl();
+        var hero = Character.Instance;
+        var heroFigure = hero.GetComponentInChildren<Figure>();
+        var bossFigure = ctrl.boss?.GameObject.GetComponentInChildren<Figure>();
+        var main = MainCamera();
+        if (ctrl.bossPos == null || ctrl.boss == null || heroFigure == null || bossFigure == null || main == null) return;
+        // The way the level controller flies the hero, read from the same points at the same moment.
+        bossWay[0] = hero.Transform.Position;
+        bossWay[1] = ctrl.bossPos.Position;
+        bossWay[2] = ctrl.boss.Position;
+        var label = hero.lvtext != null ? hero.lvtext.Transform.Position : hero.Transform.Position;
+        solids.Gather(FuncManager.GetManager<LevelManager>().CurrentLevel);
+        if (!bossShot.Frame(heroFigure, bossWay, label, bossFigure, solids, virtualCamera.Lens.FieldOfView, main.Aspect, out var offset, out var rotation)) return;
+        virtualCamera.Transform.KillTweens();
+        Rig.EaseFromHere(offset, rotation);
+        StartLeg(BossBlendSeconds, Ease.InOutSine);
+        follow = true;
     }
 
     /// <summary>Hands the cameras back to the start of a level and opens the next run's result.</summary>
     public void CameraRestore()
     {
         follow = false;
-        followOffset = FollowOffset;
+        StopLeg();
+        Rig.Cut(FollowOffset, Quaternion.Identity);
         if (_virtualCamera != null) _virtualCamera.Priority = Lowered;
         if (cameraBrain != null) cameraBrain.DefaultBlendTime = 0.5f;
         if (virtualCamera != null)
@@ -186,4 +217,7 @@ public sealed class GameManager : BaseFuncManager
     }
 
     private Camera? MainCamera() => Camera.Main(Scene);
+
+    private static LevelCtrl CurrentCtrl() =>
+        FuncManager.GetManager<LevelManager>().CurrentLevel!.Transform.GetChild(0).GameObject.GetComponent<LevelCtrl>()!;
 }

@@ -35,7 +35,7 @@ public sealed class GameRun : BaseFuncManager
     public void EndRun()
     {
         if (lifetime != null) Scene.EndLifetime(lifetime);
-        LPoolManager.DestroyAll();
+        PoolManager.DestroyAll();
         if (CoinManager.IsInitialized) CoinManager.Instance.coinTweenPanel.StopAll();
         var game = FuncManager.GetManager<GameManager>();
         game.NormalTime();

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Inkfall.Engine.Cameras;
 using Inkfall.Engine.Diagnostics;
 using Inkfall.Engine.Input;
 using Inkfall.Engine.SceneGraph;
@@ -50,6 +51,8 @@ public sealed class LevelCtrl : Component
         events.AddEventListener(EventCode.GameStart, gameStartListener ??= GameStart);
         events.AddEventListener(EventCode.OnBoss, onBossListener ??= OnBoss);
         events.AddEventListener(EventCode.GameOver, gameOverListener ??= GameOver);
+        // The sky drifts by the level's scroll past the camera.
+        Scene.GetSystem<ViewTravel>().Track(spline?.Transform);
     }
 
     protected override void OnDisable()
@@ -87,17 +90,6 @@ public sealed class LevelCtrl : Component
         var point = new Vector3(0f, endPos.Y, endPos.Z);
         DebugLog.Log(point.ToString(null, CultureInfo.InvariantCulture));
         hero.Transform.TweenMove(point, 0.1f);
-    }
-
-    /// <summary>
-    /// Where the end marker stands once the level has run to the end of its path, as <see cref="OnEnd"/>
-    /// leaves it, whether or not that jump has happened yet.
-    /// </summary>
-    public Vector3 EndPositionAtPathEnd()
-    {
-        var at = end!.Transform.Position;
-        if (spline?.Path == null || !end.Transform.IsChildOf(spline.Transform)) return at;
-        return at + spline.EvaluatePosition(1d) + spline.Offset - spline.Transform.Position;
     }
 
     private void ShowLine() => line?.SetActive(true);

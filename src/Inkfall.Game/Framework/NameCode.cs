@@ -43,6 +43,8 @@ public static class NameCode
     public const string IncomePrice = "IncomePrice";
     public const string PreSound = "sound";
     public const string PreVibrator = "vibrator";
+    /// <summary>Key of the vibrator's master flag, separate from the player's switch.</summary>
+    public const string VibratorEnable = "VibratorEnable";
 
     // Interface object names.
     public const string UISettingBtn = "SettingBtn";

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Inkfall.Engine.Diagnostics;
 using Inkfall.Engine.Storage;
 
@@ -31,7 +32,7 @@ public static class StoredValues
     public static readonly StoredFloat IncomePrice = new(NameCode.IncomePrice, 500f, 1f, MostCoins);
     public static readonly StoredInt Sound = Switch(NameCode.PreSound, 1);
     public static readonly StoredInt Vibrator = Switch(NameCode.PreVibrator, 1);
-    public static readonly StoredInt VibratorEnable = Switch(Audio.VibratorManager.VibratorEnableKey, 1);
+    public static readonly StoredInt VibratorEnable = Switch(NameCode.VibratorEnable, 1);
 
     /// <summary>Every value of the list above, for checks that go over them all.</summary>
     public static IReadOnlyList<StoredInt> Ints { get; } = [LevelNum, Level, Sound, Vibrator, VibratorEnable];
@@ -47,23 +48,7 @@ public static class StoredValues
     public static int Read(StoredInt value, int defaultValue)
     {
         ArgumentNullException.ThrowIfNull(value);
-        var store = DataStore.Store;
-        var kind = store.KindOf(value.Key);
-        if (kind == null) return defaultValue;
-        if (kind != StoreValueKind.Int)
-        {
-            Repaired(value.Key, $"holds a {Name(kind.Value)}, not an int", defaultValue);
-            Write(value, defaultValue);
-            return defaultValue;
-        }
-        int stored = store.GetInt(value.Key, defaultValue);
-        int held = Math.Clamp(stored, value.Min, value.Max);
-        if (held != stored)
-        {
-            Repaired(value.Key, $"holds {stored}, outside {value.Min}..{value.Max}", held);
-            Write(value, held);
-        }
-        return held;
+        return Read(value.Key, StoreValueKind.Int, defaultValue, value.Min, value.Max);
     }
 
     public static float Read(StoredFloat value) => Read(value, value.Default);
@@ -72,30 +57,39 @@ public static class StoredValues
     public static float Read(StoredFloat value, float defaultValue)
     {
         ArgumentNullException.ThrowIfNull(value);
-        var store = DataStore.Store;
-        var kind = store.KindOf(value.Key);
+        return Read(value.Key, StoreValueKind.Float, defaultValue, value.Min, value.Max);
+    }
+
+    // A value of another type or NaN is replaced by the default, one outside the range is held to it;
+    // either repair is written back and logged.
+    private static T Read<T>(string key, StoreValueKind type, T defaultValue, T min, T max)
+        where T : struct, INumber<T>
+    {
+        var kind = DataStore.Store.KindOf(key);
         if (kind == null) return defaultValue;
-        if (kind != StoreValueKind.Float)
-        {
-            Repaired(value.Key, $"holds a {Name(kind.Value)}, not a float", defaultValue);
-            Write(value, defaultValue);
-            return defaultValue;
-        }
-        float stored = store.GetFloat(value.Key, defaultValue);
-        if (float.IsNaN(stored))
-        {
-            Repaired(value.Key, "holds NaN", defaultValue);
-            Write(value, defaultValue);
-            return defaultValue;
-        }
-        float held = Math.Clamp(stored, value.Min, value.Max);
-        if (held != stored)
-        {
-            Repaired(value.Key, $"holds {Text(stored)}, outside {Text(value.Min)}..{Text(value.Max)}", held);
-            Write(value, held);
-        }
+        if (kind != type) return Repair(key, $"holds a {Name(kind.Value)}, not {(type == StoreValueKind.Int ? "an" : "a")} {Name(type)}", defaultValue, min, max);
+        T stored = Get(key, defaultValue);
+        if (T.IsNaN(stored)) return Repair(key, "holds NaN", defaultValue, min, max);
+        T held = T.Clamp(stored, min, max);
+        if (held != stored) Repair(key, $"holds {Text(stored)}, outside {Text(min)}..{Text(max)}", held, min, max);
         return held;
     }
+
+    private static T Repair<T>(string key, string what, T used, T min, T max)
+        where T : struct, INumber<T>
+    {
+        DebugLog.Warning($"store: \"{key}\" {what}; {Text(used)} is used");
+        T kept = T.Clamp(used, min, max);
+        if (typeof(T) == typeof(int)) DataStore.SetInt(key, int.CreateTruncating(kept));
+        else SetFloat(key, float.CreateTruncating(kept));
+        return used;
+    }
+
+    private static T Get<T>(string key, T defaultValue)
+        where T : struct, INumber<T> =>
+        typeof(T) == typeof(int)
+            ? T.CreateTruncating(DataStore.Store.GetInt(key, int.CreateTruncating(defaultValue)))
+            : T.CreateTruncating(DataStore.Store.GetFloat(key, float.CreateTruncating(defaultValue)));
 
     /// <summary>Stores <paramref name="number"/> held to the value's range.</summary>
     public static void Write(StoredInt value, int number)
@@ -108,24 +102,28 @@ public static class StoredValues
     public static void Write(StoredFloat value, float number)
     {
         ArgumentNullException.ThrowIfNull(value);
-        if (float.IsNaN(number))
-        {
-            DebugLog.Warning($"store: \"{value.Key}\" is not set to NaN");
-            return;
-        }
-        DataStore.SetFloat(value.Key, Math.Clamp(number, value.Min, value.Max));
+        SetFloat(value.Key, Math.Clamp(number, value.Min, value.Max));
     }
 
-    private static void Repaired(string key, string what, int used) => DebugLog.Warning($"store: \"{key}\" {what}; {used} is used");
-
-    private static void Repaired(string key, string what, float used) => DebugLog.Warning($"store: \"{key}\" {what}; {Text(used)} is used");
+    private static void SetFloat(string key, float number)
+    {
+        if (float.IsNaN(number))
+        {
+            DebugLog.Warning($"store: \"{key}\" is not set to NaN");
+            return;
+        }
+        DataStore.SetFloat(key, number);
+    }
 
     private static string Name(StoreValueKind kind) => kind switch
     {
         StoreValueKind.Int => "int",
         StoreValueKind.Float => "float",
-        _ => "string",
+        StoreValueKind.String => "string",
     };
 
-    private static string Text(float v) => v.ToString("G7", CultureInfo.InvariantCulture);
+    // Floats to seven digits, as the store keeps them.
+    private static string Text<T>(T v)
+        where T : struct, INumber<T> =>
+        typeof(T) == typeof(float) ? v.ToString("G7", CultureInfo.InvariantCulture) : v.ToString(null, CultureInfo.InvariantCulture);
 }

@@ -42,7 +42,7 @@ public sealed partial class Character
     /// <summary>Ties go to the hero; a stronger, dead or blocking enemy, or aiming, costs a level instead.</summary>
     private void Fight(Enemy enemy, Vector3 at)
     {
-        if (level < enemy.level || enemy.isDie || onItem)
+        if (!CombatRule.HeroWins(level, enemy.level) || enemy.isDie || onItem)
         {
             AudioManager.Play(SoundCode.Hurt);
             LevelDown(1);
@@ -76,7 +76,7 @@ public sealed partial class Character
         {
             animator?.SetBool(AnimatorParams.Attack, true);
             skill?.Play();
-            LPoolManager.Release(NameCode.Blood, pos);
+            PoolManager.Release(NameCode.Blood, pos);
         }
         combo?.OnCombo();
         if (enemy.Kind.GivesLevel)

@@ -86,11 +86,11 @@ public sealed partial class Character
         {
             ItemType.Rasengan => NameCode.Rasengan,
             ItemType.Shuriken => NameCode.Shuriken,
-            _ => null,
+            ItemType.Enemy => null,
         };
         if (pool == null) return;
         AudioManager.Play(SoundCode.Throw);
-        var thrown = LPoolManager.Release(pool, Transform.Position);
+        var thrown = PoolManager.Release(pool, Transform.Position);
         thrown.GetComponent<Item>()?.Move(forward);
     }
 }

@@ -46,7 +46,7 @@ public sealed partial class Character
             var other = nearby[i];
             var enemy = other.GetComponent<Enemy>();
             if (enemy == null) continue;
-            float mass = enemy.level > level ? HeavyMass : LightMass;
+            float mass = CombatRule.HeroWins(level, enemy.level) ? LightMass : HeavyMass;
             if (enemy.rig != null) enemy.rig.Mass = mass;
             var body = other.GetComponent<Rigidbody>();
             if (body != null) body.Mass = mass;

@@ -38,6 +38,9 @@ public sealed partial class Character : SingletonManager<Character>
     public RagdollController? puppet;
     public GameObject? tip;
     public TextMesh? lvtext;
+
+    /// <summary>The sign of the gate just passed, rising out of <see cref="lvtext"/>.</summary>
+    public GateSign? gateSign;
     /// <summary>Falling below this height ends the run.</summary>
     public float dieLine;
     /// <summary>The aiming line, the hero's sixth child.</summary>
@@ -132,6 +135,7 @@ public sealed partial class Character : SingletonManager<Character>
             lvtext.Transform.KillTweens();
             lvtext.Transform.LocalScale = Vector3.One;
         }
+        gateSign?.Hide();
         combo?.ResetStreak();
     }
 

@@ -22,7 +22,7 @@ public sealed class Skill : Component
         if (character != null && other.CompareTag(NameCode.Enemy))
         {
             var enemy = other.GetComponent<Enemy>();
-            if (enemy != null && character.level >= enemy.level && !enemy.isDie && !Character.Instance.onItem)
+            if (enemy != null && CombatRule.HeroWins(character.level, enemy.level) && !enemy.isDie && !Character.Instance.onItem)
             {
                 var at = enemy.Transform.Position;
                 if (enemy.OnAttack(at)) character.KillEnemy(enemy, at);

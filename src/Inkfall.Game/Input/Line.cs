@@ -62,7 +62,7 @@ public sealed class Line : RopeContactListener
         AudioManager.Play(SoundCode.Bounce);
         UI.Tutorial.FirstRunHint.NoteBounce();
         UI.Tutorial.TiltHint.NoteBounce(hero.Transform.Position.X);
-        LPoolManager.Release(NameCode.Jump, hero.Transform.Position);
+        PoolManager.Release(NameCode.Jump, hero.Transform.Position);
         if (hero.animator != null)
         {
             hero.animator.SetBool(AnimatorParams.Jump, true);

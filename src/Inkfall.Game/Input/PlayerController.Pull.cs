@@ -33,7 +33,7 @@ public sealed partial class PlayerController
             // The hero may still be sliding onto its place at the end: it gets there first, so the pull
             // starts from that place and the slide does not carry it forward afterwards.
             hero.Transform.KillTweens(complete: true);
-            mouseStartPos = input.PointerPosition;
+            mouseStartPos = input.PressPosition;
             initPos = hero.Transform.Position;
             pulling = true;
             var ui = UIManager.Instance;
@@ -80,7 +80,7 @@ public sealed partial class PlayerController
         var input = Scene.Input;
         if (input.PointerPressed)
         {
-            mouseStartPos = input.PointerPosition;
+            mouseStartPos = input.PressPosition;
         }
         else if (input.PointerHeld)
         {

@@ -179,7 +179,8 @@ public sealed partial class PlayerController : SingletonManager<PlayerController
         var camera = EngineCamera.Main(Scene);
         if (camera == null || board == null) return;
         if (boardMask == 0) boardMask = Layers.GetMask(NameCode.Board);
-        var pointer = Scene.Input.PointerPosition;
+        // A line starts where the finger went down, even when it moved on within the same frame.
+        var pointer = state == DrawState.Start ? Scene.Input.PressPosition : Scene.Input.PointerPosition;
         var ray = camera.ScreenPointToRay(pointer);
         Scene.GetSystem<PhysicsWorld>().RaycastAll(ray.Origin, ray.Direction, hits, DrawRayLength, boardMask);
         for (int i = 0; i < hits.Count; i++)

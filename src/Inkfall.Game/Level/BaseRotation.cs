@@ -24,7 +24,7 @@ public sealed class BaseRotation : Component
         {
             DirectionEnum.X => new Vector3(-1f, 0f, 0f),
             DirectionEnum.Y => new Vector3(0f, 1f, 0f),
-            _ => new Vector3(0f, 0f, 1f),
+            DirectionEnum.Z => new Vector3(0f, 0f, 1f),
         };
         posY = Transform.Position.Y;
     }

@@ -23,7 +23,7 @@ public sealed class Boss : Component
         if (!collision.GameObject.CompareTag(NameCode.Player)) return;
         if (puppet != null) puppet.Enabled = true;
         var at = collision.ContactCount > 0 ? collision.GetContact(0).Point : collision.Transform.Position;
-        LPoolManager.Release(NameCode.Hit, at + EffectLift);
+        PoolManager.Release(NameCode.Hit, at + EffectLift);
         AudioManager.Play(SoundCode.BossHit);
         PlayCensus.Note(Scene, PlayRule.BossHit);
         GetComponent<Rigidbody>()?.AddForce(KnockBack, ForceMode.Force);

@@ -15,6 +15,10 @@ namespace Inkfall.Game.Level;
 /// </summary>
 public sealed class Door : Component
 {
+    /// <summary>The pooled flashes a gate leaves where the hero passed it.</summary>
+    public const string GainFlash = "GateFlashGain";
+    public const string LossFlash = "GateFlashLoss";
+
     private const float LowHeight = 6f;
     private const float Edge = 2f;
 
@@ -45,8 +49,8 @@ public sealed class Door : Component
     /// <summary>"+ 5", "- 3", "× 2", "÷ 4"; none for an unknown operation.</summary>
     public static string? Label(DoorType type, int count)
     {
-        string? prefix = GateRule.Sign(type);
-        return prefix == null ? null : prefix + count.ToString(CultureInfo.InvariantCulture);
+        string? sign = GateKinds.Find(type)?.Sign;
+        return sign == null ? null : sign + count.ToString(CultureInfo.InvariantCulture);
     }
 
     protected override void OnEnable() =>
@@ -68,12 +72,18 @@ public sealed class Door : Component
         GameObject.SetActive(false);
     }
 
-    /// <summary>Applies the operation to <paramref name="hero"/>, by the rules of <see cref="GateRule"/>.</summary>
+    /// <summary>
+    /// Applies the operation to <paramref name="hero"/>, by the rules of <see cref="GateRule"/>, and shows
+    /// what it did: a flash where the gate stood, and its sign rising out of the hero's level label.
+    /// </summary>
     public void Pass(Character hero)
     {
         ArgumentNullException.ThrowIfNull(hero);
-        AudioManager.Play(GateRule.IsGain(doorType) ? SoundCode.GateGain : SoundCode.GateLoss);
+        bool gain = GateKinds.Of(doorType).IsGain;
+        AudioManager.Play(gain ? SoundCode.GateGain : SoundCode.GateLoss);
         hero.PassGate(GateRule.Apply(doorType, count, hero.level));
+        if (text != null && text.Text.Length > 0) hero.gateSign?.Show(text.Text, gain);
+        PoolManager.Release(gain ? GainFlash : LossFlash, Transform.Position);
         UI.Tutorial.TiltHint.NoteGate(this, hero);
         PlayCensus.Note(Scene, PlayCensus.GateRule(doorType));
         if (isMove) PlayCensus.Note(Scene, PlayRule.SwingingGate);

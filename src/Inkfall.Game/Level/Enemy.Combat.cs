@@ -43,7 +43,7 @@ public sealed partial class Enemy
 
     private void ThrowDart()
     {
-        var dart = LPoolManager.Release(NameCode._Shuriken, Transform.Position);
+        var dart = PoolManager.Release(NameCode._Shuriken, Transform.Position);
         var item = dart.GetComponent<Item>();
         if (item != null) item.thrower = this;
         dart.GetComponent<Rigidbody>()?.AddForce(dartDirection * force, ForceMode.Force);
@@ -60,7 +60,7 @@ public sealed partial class Enemy
         ArgumentNullException.ThrowIfNull(collision);
         if (!collision.GameObject.CompareTag(NameCode.Player)) return;
         var hero = Character.Instance;
-        if (hero.level >= level || PlayerController.Instance.gameState == GameState.Ready || hero.rig == null) return;
+        if (CombatRule.HeroWins(hero.level, level) || PlayerController.Instance.gameState == GameState.Ready || hero.rig == null) return;
         if (Kind.KillsWeakerHero && hero.isDead) return;
         var at = collision.ContactCount > 0 ? collision.GetContact(0).Point : collision.Transform.Position;
         Attack(hero.rig, at + ContactGap);
@@ -75,12 +75,12 @@ public sealed partial class Enemy
         if (!Kind.KillsWeakerHero)
         {
             var n = SafeNormalize(d);
-            LPoolManager.Release(NameCode.Hit1, pos);
+            PoolManager.Release(NameCode.Hit1, pos);
             player.AddForce(new Vector3(n.X * KnockBack, MathF.Min(n.Y, 0f) * KnockBack, n.Z * KnockBack), ForceMode.Force);
             return;
         }
         var towards = SafeNormalize(d + TowardsCamera);
-        LPoolManager.Release(NameCode.Hit1, pos);
+        PoolManager.Release(NameCode.Hit1, pos);
         player.Constraints = RigidbodyConstraints.FreezePositionX | RigidbodyConstraints.FreezeRotation;
         if (hero.puppet != null) hero.puppet.Enabled = true;
         player.Velocity = Vector3.Zero;
@@ -98,7 +98,7 @@ public sealed partial class Enemy
         if (Kind.BlocksFromFront && AngleDegrees(Transform.Forward, toHero) <= attackAngle * 0.5f)
         {
             if (Body != null) Body.Constraints = RigidbodyConstraints.FreezeAll;
-            LPoolManager.Release(NameCode.Hit1, pos);
+            PoolManager.Release(NameCode.Hit1, pos);
             hero.rig?.AddForce(SafeNormalize(toHero + Below) * KnockBack, ForceMode.Force);
             PlayCensus.Note(Scene, PlayRule.ShieldBlocked);
             return false;

@@ -13,28 +13,7 @@ public static class GateRule
     public const int HighestLevel = int.MaxValue;
 
     /// <summary>The hero's level after passing a gate of <paramref name="type"/> and <paramref name="count"/> at <paramref name="level"/>.</summary>
-    public static int Apply(DoorType type, int count, int level) => type switch
-    {
-        DoorType.Add => Raised(level, count),
-        DoorType.Subtract => Lowered(level, count),
-        DoorType.multiply => Saturate((long)level * count),
-        // Lowering to the quotient: refused when it would leave the hero at 0 or below.
-        DoorType.divide => Quotient(level, count) is int q && q > 0 ? q : level,
-        _ => level,
-    };
-
-    /// <summary>Whether a gate of <paramref name="type"/> is a gain (green, with the gain sound) or a loss.</summary>
-    public static bool IsGain(DoorType type) => type is DoorType.Add or DoorType.multiply;
-
-    /// <summary>The sign a gate of <paramref name="type"/> shows before its count; none for an unknown operation.</summary>
-    public static string? Sign(DoorType type) => type switch
-    {
-        DoorType.Add => "+ ",
-        DoorType.Subtract => "- ",
-        DoorType.multiply => "\u00D7 ",
-        DoorType.divide => "\u00F7 ",
-        _ => null,
-    };
+    public static int Apply(DoorType type, int count, int level) => GateKinds.Of(type).Apply(level, count);
 
     /// <summary><paramref name="level"/> raised by <paramref name="count"/>, saturating.</summary>
     public static int Raised(int level, int count) => Saturate((long)level + count);
@@ -44,6 +23,12 @@ public static class GateRule
     /// leave it at 0 or below, and then keeps its level.
     /// </summary>
     public static int Lowered(int level, int count) => count < level ? Saturate((long)level - count) : level;
+
+    /// <summary><paramref name="level"/> times <paramref name="count"/>, saturating.</summary>
+    public static int Multiplied(int level, int count) => Saturate((long)level * count);
+
+    /// <summary>Lowering to the quotient: refused when it would leave the hero at 0 or below.</summary>
+    public static int Divided(int level, int count) => Quotient(level, count) is int q && q > 0 ? q : level;
 
     /// <summary>Integer division truncated toward zero; a count of 0 gives 0, which the hero refuses.</summary>
     public static int Quotient(int level, int count) => count == 0 ? 0 : Saturate((long)level / count);

@@ -143,7 +143,7 @@ public sealed class Item : Component
         AudioManager.Play(SoundCode.Hurt);
         Character.Instance.LevelDown(1);
         PlayCensus.Note(Scene, PlayRule.DartStruckHero);
-        LPoolManager.Release(NameCode.Hit1, at);
+        PoolManager.Release(NameCode.Hit1, at);
         GameObject.SetActive(false);
     }
 
@@ -157,7 +157,7 @@ public sealed class Item : Component
     private static void Kill(Enemy enemy, Vector3 effectAt)
     {
         enemy.isDie = true;
-        LPoolManager.Release(NameCode.Hit2, effectAt);
+        PoolManager.Release(NameCode.Hit2, effectAt);
         AudioManager.Play(SoundCode.Kill);
         var hero = Character.Instance;
         hero.LevelUp(enemy.level);

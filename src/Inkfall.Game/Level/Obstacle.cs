@@ -20,7 +20,7 @@ public sealed class Obstacle : Component
         var d = hero.Transform.Position - Transform.Position + Below;
         var n = d.LengthSquared() > 0f ? Vector3.Normalize(d) : Vector3.Zero;
         var at = collision.ContactCount > 0 ? collision.GetContact(0).Point : Transform.Position;
-        LPoolManager.Release(NameCode.Hit1, at);
+        PoolManager.Release(NameCode.Hit1, at);
         hero.rig?.AddForce(new Vector3(n.X * KnockBack, MathF.Min(n.Y, 0f) * KnockBack, n.Z * KnockBack), ForceMode.Force);
     }
 }

@@ -45,13 +45,7 @@ public sealed class PlayCensus : IEquatable<PlayCensus>
         return PlayRule.CommonEnemyBeaten;
     }
 
-    public static PlayRule GateRule(DoorType type) => type switch
-    {
-        DoorType.Add => PlayRule.AddGate,
-        DoorType.Subtract => PlayRule.SubtractGate,
-        DoorType.multiply => PlayRule.MultiplyGate,
-        _ => PlayRule.DivideGate,
-    };
+    public static PlayRule GateRule(DoorType type) => GateKinds.Of(type).Census;
 
     /// <summary>Words for a rule, as the level tools print it: "shield blocked".</summary>
     public static string Describe(PlayRule rule)

@@ -27,7 +27,7 @@ public sealed class Wall : Component
         if (stay)
         {
             var at = collision.ContactCount > 0 ? collision.GetContact(0).Point : collision.Transform.Position;
-            LPoolManager.Release(NameCode.Jump, at + EffectGap);
+            PoolManager.Release(NameCode.Jump, at + EffectGap);
         }
         var rig = Character.Instance.rig;
         if (rig == null) return;

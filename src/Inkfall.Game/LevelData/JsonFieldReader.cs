@@ -215,14 +215,24 @@ internal sealed class JsonFieldReader
     /// and skipped, and a longer array is reported and read no further.
     /// </summary>
     public List<T> Objects<T>(JsonElement obj, string path, string name, bool required, int max,
-        Func<JsonElement, string, T> readEntry)
+        Func<JsonElement, string, T> readEntry) =>
+        Array(obj, path, name, required, max, "an array", objects: true, readEntry);
+
+    /// <summary>
+    /// Reads an array of at most <paramref name="max"/> entries, each by <paramref name="readEntry"/>; a
+    /// value that is not an array is reported as not <paramref name="expected"/>, and a longer array is
+    /// reported and read no further. With <paramref name="objects"/>, entries that are not objects are
+    /// reported and skipped.
+    /// </summary>
+    public List<T> Array<T>(JsonElement obj, string path, string name, bool required, int max, string expected,
+        bool objects, Func<JsonElement, string, T> readEntry)
     {
         var result = new List<T>();
         if (!TryGet(obj, path, name, required, out JsonElement value)) return result;
         string at = Join(path, name);
         if (value.ValueKind != JsonValueKind.Array)
         {
-            Error(at, "expected an array, found " + Describe(value));
+            Error(at, $"expected {expected}, found {Describe(value)}");
             return result;
         }
 
@@ -231,7 +241,7 @@ internal sealed class JsonFieldReader
         foreach (JsonElement entry in value.EnumerateArray())
         {
             string entryPath = Index(at, index++);
-            if (ExpectObject(entry, entryPath)) result.Add(readEntry(entry, entryPath));
+            if (!objects || ExpectObject(entry, entryPath)) result.Add(readEntry(entry, entryPath));
         }
 
         return result;
@@ -271,6 +281,6 @@ internal sealed class JsonFieldReader
         JsonValueKind.Number => "a number",
         JsonValueKind.True or JsonValueKind.False => "a boolean",
         JsonValueKind.Null => "null",
-        _ => "nothing",
+        JsonValueKind.Undefined => "nothing",
     };
 }

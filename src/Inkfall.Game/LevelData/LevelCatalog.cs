@@ -41,6 +41,17 @@ public sealed class LevelCatalog
         return new LevelCatalog([LevelLoader.LoadFile(full)], [full]);
     }
 
+    /// <summary>The same levels with level <paramref name="number"/> played as <paramref name="level"/> instead (its file kept as the name it came from).</summary>
+    public LevelCatalog With(int number, LevelDefinition level)
+    {
+        ArgumentNullException.ThrowIfNull(level);
+        ArgumentOutOfRangeException.ThrowIfLessThan(number, 1);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(number, levels.Length);
+        var copy = (LevelDefinition[])levels.Clone();
+        copy[number - 1] = level;
+        return new LevelCatalog(copy, files);
+    }
+
     /// <summary>Loads every level file of a folder; throws <see cref="LevelDataException"/> with the faults of every bad file.</summary>
     /// <summary>The file name of level <paramref name="number"/>: level01.json, ..., level99.json, level100.json.</summary>
     public static string FileName(int number) => $"level{number.ToString("00", CultureInfo.InvariantCulture)}.json";

@@ -5,13 +5,8 @@ namespace Inkfall.Game.LevelData;
 /// <summary>The names the level files use for the game's enumerations; the reader and writer share them.</summary>
 internal static class LevelNames
 {
-    public static readonly KeyValuePair<string, DoorType>[] Gates =
-    [
-        new("add", DoorType.Add),
-        new("subtract", DoorType.Subtract),
-        new("multiply", DoorType.multiply),
-        new("divide", DoorType.divide),
-    ];
+    /// <summary>Each gate kind under the name its row in <see cref="GateKinds"/> gives.</summary>
+    public static readonly KeyValuePair<string, DoorType>[] Gates = GateNames();
 
     /// <summary>Each enemy kind under the name its entry in <see cref="EnemyKinds"/> gives.</summary>
     public static readonly KeyValuePair<string, EnemyType>[] Enemies = EnemyNames();
@@ -57,6 +52,14 @@ internal static class LevelNames
         }
 
         throw new ArgumentOutOfRangeException(nameof(value), value, "no file name for this value");
+    }
+
+    private static KeyValuePair<string, DoorType>[] GateNames()
+    {
+        var kinds = GateKinds.All;
+        var names = new KeyValuePair<string, DoorType>[kinds.Count];
+        for (int i = 0; i < names.Length; i++) names[i] = new(kinds[i].Name, kinds[i].Type);
+        return names;
     }
 
     private static KeyValuePair<string, EnemyType>[] EnemyNames()

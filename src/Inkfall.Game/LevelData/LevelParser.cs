@@ -71,26 +71,10 @@ internal sealed class LevelParser
     {
         if (!read.TryObject(root, "", "path", true, out JsonElement path)) return new ScrollPath();
         read.RejectUnknown(path, "path", PathFields);
-        var points = new List<Vector3>();
-        if (read.TryGet(path, "path", "points", true, out JsonElement list))
-        {
-            if (list.ValueKind != JsonValueKind.Array)
-            {
-                read.Error("path.points", "expected an array of points, found " + JsonFieldReader.Describe(list));
-            }
-            else if (read.WithinCount(list, "path.points", LevelLimits.PathPoints))
-            {
-                int i = 0;
-                foreach (JsonElement point in list.EnumerateArray())
-                {
-                    points.Add(read.ReadVector(point, JsonFieldReader.Index("path.points", i++), Vector3.Zero));
-                }
-            }
-        }
-
         return new ScrollPath
         {
-            Points = points,
+            Points = read.Array(path, "path", "points", true, LevelLimits.PathPoints, "an array of points", objects: false,
+                (point, at) => read.ReadVector(point, at, Vector3.Zero)),
             Smooth = read.Bool(path, "path", "smooth", false),
             Speed = read.Float(path, "path", "speed", PlayField.DefaultScrollSpeed),
         };
@@ -269,24 +253,8 @@ internal sealed class LevelParser
         }
 
         read.RejectUnknown(controller, "controller", ControllerFields);
-        var groups = new List<ContentGroup>();
-        if (read.TryGet(controller, "controller", "enemy", false, out JsonElement list))
-        {
-            if (list.ValueKind != JsonValueKind.Array)
-            {
-                read.Error("controller.enemy", "expected an array of content group names, found " + JsonFieldReader.Describe(list));
-            }
-            else if (read.WithinCount(list, "controller.enemy", LevelLimits.ControllerGroups))
-            {
-                int i = 0;
-                foreach (JsonElement name in list.EnumerateArray())
-                {
-                    groups.Add(read.ReadChoice(name, JsonFieldReader.Index("controller.enemy", i++), LevelNames.Groups,
-                        ContentGroup.Enemies, "content group"));
-                }
-            }
-        }
-
+        var groups = read.Array(controller, "controller", "enemy", false, LevelLimits.ControllerGroups, "an array of content group names",
+            objects: false, (name, at) => read.ReadChoice(name, at, LevelNames.Groups, ContentGroup.Enemies, "content group"));
         return new LevelControllerDefinition
         {
             Line = ReadBox(controller, "controller", "line"),

@@ -10,8 +10,6 @@ namespace Inkfall.Game.LevelData;
 public static class LevelValidator
 {
     private const int MaxLevel = 1_000_000_000;
-    private const int MaxCount = 1_000_000;
-    private const int MaxFactor = 1000;
     private const float GateRemovalHeight = 6f;
     private const float PickupRemovalHeight = 5f;
 
@@ -154,28 +152,10 @@ public static class LevelValidator
 
     private static void CheckGate(GateDefinition gate, string at, float? endBottom, float startY, LevelChecks checks)
     {
-        switch (gate.Type)
-        {
-            case DoorType.Add:
-            case DoorType.Subtract:
-                checks.Range(at + ".count", gate.Count, 1, MaxCount);
-                break;
-            case DoorType.multiply when gate.Count == 0:
-                checks.Error(at + ".count", "a multiply gate with count 0 would set the hero's level to 0");
-                break;
-            case DoorType.multiply:
-                checks.Range(at + ".count", gate.Count, 1, MaxFactor);
-                break;
-            case DoorType.divide when gate.Count == 0:
-                checks.Error(at + ".count", "a divide gate with count 0 divides by zero");
-                break;
-            case DoorType.divide:
-                checks.Range(at + ".count", gate.Count, 1, MaxFactor);
-                break;
-            default:
-                checks.Error(at + ".type", "unknown gate type");
-                break;
-        }
+        var kind = GateKinds.Find(gate.Type);
+        if (kind == null) checks.Error(at + ".type", "unknown gate type");
+        else if (gate.Count == 0 && kind.ZeroCount != null) checks.Error(at + ".count", kind.ZeroCount);
+        else checks.Range(at + ".count", gate.Count, 1, kind.LargestCount);
 
         checks.OnPlayPlane(at + ".position", gate.Position);
         checks.Positive(at + ".size", gate.Size);

@@ -49,7 +49,7 @@ internal static class DecorationRecipe
         {
             DecorationShape.Sphere => PrimitiveMesh.Sphere,
             DecorationShape.Cylinder => PrimitiveMesh.Cylinder,
-            _ => PrimitiveMesh.Cube,
+            DecorationShape.Cube => PrimitiveMesh.Cube,
         };
         mesh.Size = d.Size;
         mesh.Material = new Material(Color.FromHex(d.Color), "Decoration");

@@ -4,6 +4,7 @@ using Inkfall.Engine.SceneGraph;
 using Inkfall.Engine.UI;
 using Inkfall.Game.Economy.CoinFly;
 using Inkfall.Game.Framework;
+using Inkfall.Game.Level;
 
 namespace Inkfall.Game.Setup;
 
@@ -25,6 +26,9 @@ public static class EffectTemplates
         templates.Register(NameCode.Hit2, go => Burst(go, 18, Palette.SparkAlt, Color.White, speed: new FloatRange(3f, 6f), size: new FloatRange(0.12f, 0.25f), life: 0.35f, gravity: 0.3f));
         // A kill.
         templates.Register(NameCode.Blood, go => Burst(go, 24, Palette.Blood, null, speed: new FloatRange(2f, 5f), size: new FloatRange(0.12f, 0.28f), life: 0.6f, gravity: 1.2f));
+        // A passed gate flashing out in its colour.
+        templates.Register(Door.GainFlash, go => GateFlash(go, Palette.GainGate));
+        templates.Register(Door.LossFlash, go => GateFlash(go, Palette.LossGate));
         templates.Register(NameCode.PoolUIMoney, UiCoin);
         ItemRecipe.RegisterThrown(templates);
         templates.Register(CoinTween, go =>
@@ -42,6 +46,8 @@ public static class EffectTemplates
         Pool(NameCode.Hit1, SceneValues.EffectPoolSize),
         Pool(NameCode.Hit2, SceneValues.EffectPoolSize),
         Pool(NameCode.Blood, SceneValues.EffectPoolSize),
+        Pool(Door.GainFlash, SceneValues.GateFlashPoolSize),
+        Pool(Door.LossFlash, SceneValues.GateFlashPoolSize),
         Pool(NameCode.Shuriken, 2),
         Pool(NameCode.Rasengan, 2),
         Pool(NameCode._Shuriken, SceneValues.EffectPoolSize),
@@ -69,6 +75,15 @@ public static class EffectTemplates
         ps.SizeOverLifetime = new FloatRange(1f, 0.2f);
         ps.Bursts.Add(new ParticleBurst(0f, count));
         go.AddComponent<PooledEffect>();
+    }
+
+    // Big soft flakes of the gate's colour, and white, thrown out of the panel's middle and shrinking fast.
+    private static void GateFlash(GameObject go, Color color)
+    {
+        Burst(go, 26, color.WithAlpha(0.85f), Color.White.WithAlpha(0.85f), speed: new FloatRange(2.5f, 6f), size: new FloatRange(0.35f, 0.7f), life: 0.4f, gravity: 0f);
+        var ps = go.GetComponent<ParticleSystem>()!;
+        ps.ShapeRadius = 0.8f;
+        ps.Drag = 3f;
     }
 
     private static void UiCoin(GameObject go)

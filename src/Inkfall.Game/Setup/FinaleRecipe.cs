@@ -97,9 +97,10 @@ internal static class FinaleRecipe
         box.Center = new Vector3(0f, height * 0.5f, 0f);
         var boss = go.AddComponent<Boss>();
         boss.puppet = figure.GetComponent<RagdollController>();
-        // The tumble turns the figure by about its speed over its drag: the boss falls onto its back,
-        // not over onto its head.
-        if (boss.puppet != null) boss.puppet.TumbleSpeed = SceneValues.BossFallDegrees * boss.puppet.TumbleDrag;
+        // The tumble turns the figure by about its speed over its drag: the boss falls backwards onto its
+        // back, away from the hero that struck it from the front, not over onto its head (nor onto the
+        // hero, whose strike ends where the boss stood).
+        if (boss.puppet != null) boss.puppet.TumbleSpeed = -SceneValues.BossFallDegrees * boss.puppet.TumbleDrag;
         return go;
     }
 }

@@ -36,6 +36,7 @@ public static class GameSceneBuilder
         managers.Levels.levelNumText = ui.Title;
         var hero = HeroRecipe.Build(scene, ui.Combo);
         camera.GameObject.GetComponent<Cameras.MainCameraController>()!.player = hero.Transform;
+        camera.GameObject.AddComponent<Cameras.PlayReach>().hero = hero.Transform;
         if (options.WatchFile != null) LevelFileWatchRecipe.Build(scene, managers.Root.Transform, ui.Root.Transform, options.WatchFile);
         return scene;
     }

@@ -32,7 +32,7 @@ internal static class GateRecipe
         panel.Mesh = PrimitiveMesh.Cube;
         panel.Size = gate.Size;
         panel.CastShadows = false;
-        panel.Material = new Material(GateRule.IsGain(gate.Type) ? Palette.GainGate : Palette.LossGate, "Gate");
+        panel.Material = new Material(GateKinds.Of(gate.Type).IsGain ? Palette.GainGate : Palette.LossGate, "Gate");
         var postMaterial = new Material(Palette.GatePost, "Post");
         foreach (float side in stackalloc float[] { -1f, 1f })
         {

@@ -56,11 +56,13 @@ internal static class HeroRecipe
         text.Outline = true;
         text.OutlineColor = Palette.LabelOutline;
         text.GameObject.AddComponent<ScreenSizedLabel>();
+        var sign = GateSign(scene, text.Transform);
 
         var hero = o.AddComponent<Character>();
         hero.dieLine = SceneValues.DieLine;
         hero.findRadius = SceneValues.FindRadius;
         hero.lvtext = text;
+        hero.gateSign = sign;
         hero.rasengan = parts.Rasengan;
         hero.mesh = figure.Body;
         hero.dieMaterial = new Material(Palette.Dead, "Dead");
@@ -70,6 +72,25 @@ internal static class HeroRecipe
         // Added once the hero exists: the attack effect finds its hero on its parent when it is made.
         skill.GameObject.AddComponent<Skill>();
         return hero;
+    }
+
+    // A little larger than the level itself: for a moment it is the news.
+    private const float SignSize = SceneValues.LevelTextSize * 1.2f;
+
+    // A part of the level label: the sign of the gate just passed, rising out of it.
+    private static GateSign GateSign(Scene scene, Transform label)
+    {
+        var text = scene.CreateObject("GateSign", label, active: false).AddComponent<TextMesh>();
+        text.Size = SignSize;
+        text.Bold = true;
+        text.Outline = true;
+        text.OutlineColor = Palette.SignOutline;
+        text.OutlineWidth = 0.06f;
+        text.GameObject.AddComponent<ScreenSizedLabel>().size = SignSize;
+        var sign = text.GameObject.AddComponent<GateSign>();
+        sign.gainColor = Palette.GainSign;
+        sign.lossColor = Palette.LossSign;
+        return sign;
     }
 
     private static ParticleSystem Skill(Scene scene, Transform hero)

@@ -10,7 +10,7 @@ public sealed class LabelUnpiling : SceneSystem
 {
     private readonly List<EndRowLabels> rows = new();
 
-    public override int Order => 55;
+    public override int Order => SystemOrder.ReadsTheView;
 
     internal void Add(EndRowLabels row)
     {

@@ -24,7 +24,7 @@ public sealed record SimulationResult(SimulationOutcome Outcome, int LevelNumber
     {
         SimulationOutcome.Win => "win",
         SimulationOutcome.GameOver => "gameover",
-        _ => "timeout",
+        SimulationOutcome.Timeout => "timeout",
     };
 
     /// <summary>One line of JSON.</summary>

@@ -9,7 +9,7 @@ namespace Inkfall.Game.Setup;
 /// <summary>The registry object, first in the scene, with every service under it.</summary>
 internal static class ManagerRecipe
 {
-    public sealed record Managers(GameObject Root, GameManager Game, LevelManager Levels, LPoolManager Pools);
+    public sealed record Managers(GameObject Root, GameManager Game, LevelManager Levels, PoolManager Pools);
 
     public static Managers Build(Scene scene, IReadOnlyList<string> levelTemplates)
     {
@@ -17,7 +17,7 @@ internal static class ManagerRecipe
         // The registry collects the services below it when it is created, before any of them is enabled.
         root.AddComponent<FuncManager>();
         scene.CreateObject(nameof(EventCenter), root.Transform).AddComponent<EventCenter>();
-        var pools = scene.CreateObject(nameof(LPoolManager), root.Transform).AddComponent<LPoolManager>();
+        var pools = scene.CreateObject(nameof(PoolManager), root.Transform).AddComponent<PoolManager>();
         pools.pools = EffectTemplates.Pools();
         var game = scene.CreateObject(nameof(GameManager), root.Transform).AddComponent<GameManager>();
         scene.CreateObject(nameof(GameRun), root.Transform).AddComponent<GameRun>();
@@ -30,7 +30,7 @@ internal static class ManagerRecipe
         var debug = scene.CreateObject(nameof(DebugManager), root.Transform);
         debug.AddComponent<DebugManager>();
         debug.AddComponent<ScreenShot>().usingSingleScreenShot = true;
-        root.AddComponent<AnalyticsInit>();
+        root.AddComponent<AnalyticsStart>();
         return new Managers(root, game, levels, pools);
     }
 }

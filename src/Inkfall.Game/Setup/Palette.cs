@@ -15,7 +15,8 @@ public static class Palette
     public static readonly Color LossGate = Color.FromHex("#FF5A6A").WithAlpha(0.6f);
     public static readonly Color GatePost = Color.FromHex("#E6E9F0");
     public static readonly Color Line = Color.FromHex("#1C1E2A");
-    public static readonly Color Preview = Color.FromHex("#1C1E2A").WithAlpha(0.45f);
+    // The line being drawn: lighter than a placed line, still at least 4:1 against the sky.
+    public static readonly Color Preview = Color.FromHex("#1C1E2A").WithAlpha(0.7f);
     public static readonly Color BrokenLine = Color.FromHex("#8A8F9C");
     public static readonly Color Anchor = Color.FromHex("#1C1E2A");
     public static readonly Color Runway = Color.FromHex("#F4F1EA");
@@ -26,6 +27,10 @@ public static class Palette
     public static readonly Color Rasengan = Color.FromHex("#6FD3FF").WithAlpha(0.85f);
     public static readonly Color Label = Color.White;
     public static readonly Color LabelOutline = Color.FromHex("#1C1E2A").WithAlpha(0.6f);
+    // A passed gate's sign rising from the hero: dark enough for 4.5:1 on the sky, ringed in white.
+    public static readonly Color GainSign = Color.FromHex("#08501F");
+    public static readonly Color LossSign = Color.FromHex("#7A0E1C");
+    public static readonly Color SignOutline = Color.White;
 
     // Effects.
     public static readonly Color Dust = Color.FromHex("#FFFFFF");

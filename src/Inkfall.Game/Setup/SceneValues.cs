@@ -35,7 +35,7 @@ public static class SceneValues
     public const int LineParticles = 12;
     public const float LineParticleRadius = 0.1f;
     public const float LineWidth = 0.22f;
-    public const float PreviewWidth = 0.12f;
+    public const float PreviewWidth = 0.15f;
     /// <summary>Gravity of the line's rope; lower than the world's so the line stays nearly straight.</summary>
     public const float LineSag = 2f;
 
@@ -51,7 +51,7 @@ public static class SceneValues
     public const float LevelTextSize = 0.75f;
 
     /// <summary>Downward turn of the hero-follow camera of the finale, in degrees about x.</summary>
-    public static readonly System.Numerics.Vector3 HeroCameraTilt = new(25f, 0f, 0f);
+    public static readonly System.Numerics.Vector3 HeroCameraTilt = new(27f, 0f, 0f);
 
     /// <summary>How far the struck boss tips backwards, in degrees.</summary>
     public const float BossFallDegrees = 80f;
@@ -80,6 +80,8 @@ public static class SceneValues
 
     // Pools: copies made at start-up.
     public const int EffectPoolSize = 3;
+    /// <summary>Gate flashes of one colour alive at once: a row passed in quick succession.</summary>
+    public const int GateFlashPoolSize = 3;
     public const int CoinPoolSize = 10;
 
     // Interface, in canvas units from the centre of the 1080 × 1920 canvas.

@@ -16,6 +16,15 @@ public static class SoundRecipe
     /// <summary>Name of entry 1, the effects source; it plays the button taps.</summary>
     public const string EffectSource = "Effect";
 
+    /// <summary>
+    /// The coin flight lands a coin every few milliseconds at first: its chimes take turns on six voices,
+    /// at least 47 ms apart (every third frame at 60 a second), so each rings its whole 0.28 s before its
+    /// voice is started again.
+    /// </summary>
+    public const int CoinVoices = 6;
+
+    public const float CoinSpacing = 0.047f;
+
     public static AudioManager Build(Scene scene, Transform parent)
     {
         var audio = scene.CreateObject(nameof(AudioManager), parent);
@@ -26,7 +35,8 @@ public static class SoundRecipe
         for (int i = 0; i < effects.Count; i++)
         {
             if (effects[i] == SoundCode.Click) continue;
-            Source(scene, audio.Transform, effects[i], effects[i], VolumeOf(effects[i]));
+            var source = Source(scene, audio.Transform, effects[i], effects[i], VolumeOf(effects[i]));
+            if (effects[i] == SoundCode.Coin) (source.voices, source.spacing) = (CoinVoices, CoinSpacing);
         }
         // Taps play by their own name too.
         Source(scene, audio.Transform, SoundCode.Click, SoundCode.Click, VolumeOf(SoundCode.Click));

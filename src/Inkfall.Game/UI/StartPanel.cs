@@ -74,7 +74,7 @@ public sealed class StartPanel : BaseUIManager
     }
 
     /// <summary>The price as the labels show it: "$" and the short currency text.</summary>
-    public static string PriceText(float price) => PricePrefix + MyUtils.FormatCurrency(price);
+    public static string PriceText(float price) => PricePrefix + CurrencyText.FormatCurrency(price);
 
     /// <summary>Brings the three buttons in; each upgrade is judged affordable when it has finished growing.</summary>
     public void ShowBtn()

@@ -8,11 +8,16 @@ namespace Inkfall.Audio;
 /// <summary>
 /// Plays the synthesized sounds through the machine's audio device. Without a device it stays silent
 /// (one log line says so) and every call is a no-op. The music streams as a seamless loop; other loops
-/// are restarted by <see cref="Update"/>. Each sound has one voice: playing it again restarts it.
+/// are restarted by <see cref="Update"/>. Each voice of a sound plays it once at a time: playing a voice
+/// again restarts it. A sound's further voices share its samples (aliases), made at their first use.
 /// </summary>
 public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 {
+    /// <summary>More voices of one sound than this are folded onto the last.</summary>
+    public const int MaxVoices = 8;
+
     private readonly Dictionary<string, Sound> sounds = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Sound[]> aliases = new(StringComparer.Ordinal);
     private readonly List<string> loops = new();
     private readonly Dictionary<string, LoopStream> streams = new(StringComparer.Ordinal);
     private readonly bool ready;
@@ -46,6 +51,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
             if (!value)
             {
                 foreach (var s in sounds.Values) Raylib.StopSound(s);
+                foreach (var extra in aliases.Values) StopAll(extra);
                 foreach (var m in streams.Values) m.Stop();
                 loops.Clear();
             }
@@ -54,12 +60,25 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public bool HasSound(string name) => sounds.ContainsKey(name) || streams.ContainsKey(name);
 
-    public void PlayOneShot(string name, float volume = 1f, float pitch = 1f)
+    public void PlayOneShot(string name, float volume = 1f, float pitch = 1f, int voice = 0)
     {
         if (!masterEnabled || !sounds.TryGetValue(name, out var s)) return;
+        if (voice > 0) s = Voice(name, s, Math.Min(voice, MaxVoices - 1));
         Raylib.SetSoundVolume(s, volume);
         Raylib.SetSoundPitch(s, pitch);
         Raylib.PlaySound(s);
+    }
+
+    private Sound Voice(string name, Sound first, int voice)
+    {
+        if (!aliases.TryGetValue(name, out var extra))
+        {
+            extra = new Sound[MaxVoices - 1];
+            aliases[name] = extra;
+        }
+        ref var alias = ref extra[voice - 1];
+        if (alias.FrameCount == 0) alias = Raylib.LoadSoundAlias(first);
+        return alias;
     }
 
     public void PlayLoop(string name, float volume = 1f)
@@ -79,12 +98,27 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     {
         loops.Remove(name);
         if (sounds.TryGetValue(name, out var s)) Raylib.StopSound(s);
+        if (aliases.TryGetValue(name, out var extra)) StopAll(extra);
         if (streams.TryGetValue(name, out var stream)) stream.Stop();
     }
 
     public bool IsPlaying(string name) =>
-        loops.Contains(name) || (sounds.TryGetValue(name, out var s) && Raylib.IsSoundPlaying(s))
+        loops.Contains(name) || (sounds.TryGetValue(name, out var s) && Raylib.IsSoundPlaying(s)) || AliasPlaying(name)
         || (streams.TryGetValue(name, out var stream) && stream.IsPlaying);
+
+    private static void StopAll(Sound[] voices)
+    {
+        foreach (var voice in voices)
+            if (voice.FrameCount > 0) Raylib.StopSound(voice);
+    }
+
+    private bool AliasPlaying(string name)
+    {
+        if (!aliases.TryGetValue(name, out var extra)) return false;
+        foreach (var alias in extra)
+            if (alias.FrameCount > 0 && Raylib.IsSoundPlaying(alias)) return true;
+        return false;
+    }
 
     /// <summary>Once a frame: feeds the music and restarts loops that came to their end.</summary>
     public void Update()
@@ -136,6 +170,10 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 
     private void Close()
     {
+        // The voices share their samples with the sounds: they go first.
+        foreach (var extra in aliases.Values)
+            foreach (var alias in extra) if (alias.FrameCount > 0) Raylib.UnloadSoundAlias(alias);
+        aliases.Clear();
         foreach (var s in sounds.Values) Raylib.UnloadSound(s);
         sounds.Clear();
         foreach (var m in streams.Values) m.Dispose();

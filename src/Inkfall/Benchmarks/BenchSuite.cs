@@ -12,7 +12,10 @@ internal static class BenchSuite
 {
     private const int StartRuns = 5;
 
-    public static int Run(bool json, string? published, string? only, TextWriter progress)
+    /// <summary>The level the figures of a longer level lengthen: the longest shipped one.</summary>
+    private const int LongerLevelNumber = 20;
+
+    public static int Run(bool json, PublishedBuild? published, string? only, TextWriter progress)
     {
         var sections = only?.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         bool Runs(string section) => sections == null || Array.IndexOf(sections, section) >= 0;
@@ -29,27 +32,15 @@ internal static class BenchSuite
         if (Runs("window")) Window(levels, Add, progress);
         if (Runs("start"))
         {
-            var self = ChildRuns.Self();
-            StartTimes(self, "", Add);
-            if (published == PublishedBuild.ReadyToRun)
-            {
-                string folder = Directory.CreateTempSubdirectory("inkfall-r2r").FullName;
-                try
-                {
-                    StartTimes(new ChildRuns(PublishedBuild.PublishReadyToRun(folder, progress)), "ReadyToRun (self-contained, composite) ", Add);
-                }
-                finally
-                {
-                    Directory.Delete(folder, recursive: true);
-                }
-            }
-            else if (published != null)
-            {
-                StartTimes(new ChildRuns(published), "published ", Add);
-            }
+            // The start figures open windows; without a display only the release build's simulate runs.
+            bool display = DisplayProbe.HasDisplay(out _);
+            if (display) StartTimes(ChildRuns.Self(), "", Add);
+            else progress.WriteLine("bench: no display: the start figures are not measured (run under xvfb-run -a)");
+            if (published != null) Published(published, levels.Levels.Count, display, Add, progress);
         }
         if (Runs("simulate")) Simulate(levels, Add, wholeProcess: true);
         else if (Runs("warm")) Simulate(levels, Add, wholeProcess: false);
+        if (Runs("tools")) ToolScaling.Run(ChildRuns.Self(), Add);
         if (Runs("physics"))
         {
             var still = HeadlessBenches.PhysicsStep(levels, scrolling: false);
@@ -57,10 +48,15 @@ internal static class BenchSuite
             var scrolling = HeadlessBenches.PhysicsStep(levels, scrolling: true);
             Add(new BenchFigure("physics step, level scrolling", scrolling.Scene, "us", scrolling.Bare, "bare Jitter2", 1.15) { GoalIsRatio = true });
         }
+        if (Runs("length"))
+        {
+            var frame = HeadlessBenches.FrameOfLongerLevel(levels, LongerLevelNumber, 7);
+            Add(new BenchFigure($"headless frame, level {LongerLevelNumber} twice over", frame.TwiceOver, "us", frame.Level, $"level {LongerLevelNumber}", 1.10) { GoalIsRatio = true });
+        }
         if (Runs("tweens"))
         {
             var floats = HeadlessBenches.FloatTweens();
-            Add(new BenchFigure("64,000 float tweens a frame", floats.Engine, "ms", floats.Bare, "bare loop calling the setters", 1.0));
+            Add(new BenchFigure("64,000 float tweens a frame", floats.Engine, "ms", floats.Bare, "bare loop calling the setters", 1.3) { GoalIsRatio = true });
             var moves = HeadlessBenches.TransformTweens();
             Add(new BenchFigure("64,000 transform tweens a frame", moves.Engine, "ms", moves.Bare, "bare positions", 2.5));
         }
@@ -85,10 +81,14 @@ internal static class BenchSuite
         // raylib adds each window's configuration flags to those of the windows before it in the process
         // and never takes one away: once a window had multisampling, every later one has it too. So the
         // windows without it go first (with multisampling first, both runs measured it).
-        WindowBenches.PlayFrames? off = WindowBenches.BotPlay(levels, msaa: false, frames: 480);
-        var submission = WindowBenches.DrawSubmission(200, 120);
-        WindowBenches.PlayFrames? on = WindowBenches.BotPlay(levels, msaa: true, frames: 480);
         bool msaaDefault = new HostOptions().Msaa;
+        WindowBenches.PlayFrames? off = WindowBenches.BotPlay(levels, msaa: false, frames: 480);
+        // The drifting clouds beside the plain gradient, in the software renderer's default settings.
+        var sky = WindowBenches.SkyFrames(levels, msaa: false, frames: 960);
+        var submission = WindowBenches.DrawSubmission(200, 120);
+        if (!msaaDefault) LongerLevelWindow(levels, add, msaa: false);
+        WindowBenches.PlayFrames? on = WindowBenches.BotPlay(levels, msaa: true, frames: 480);
+        if (msaaDefault) LongerLevelWindow(levels, add, msaa: true);
         if (on != null && off != null)
         {
             var def = msaaDefault ? on : off;
@@ -99,6 +99,8 @@ internal static class BenchSuite
             add(new BenchFigure("window bot frame p99, msaa on", on.P99FrameMs, "ms", off.P99FrameMs, "msaa off", null));
             add(new BenchFigure("window bot frame cpu (update+draw) median, msaa on", on.MedianCpuMs, "ms", off.MedianCpuMs, "msaa off", null));
             add(new BenchFigure("window bot frame cpu (update+draw) p99, msaa on", on.P99CpuMs, "ms", off.P99CpuMs, "msaa off", null));
+            if (sky is { } k)
+                add(new BenchFigure("window bot frame median, moving sky, msaa off", k.Clouds, "ms", k.Plain, "plain sky, alternate frames", 1.10) { GoalIsRatio = true });
             // A mesh draw is one draw call; raylib gathers text quads of one atlas into its batch.
             add(new BenchFigure("mesh draw calls per frame", def.MedianDraws - def.MedianTextDraws, "draws", null, null, 60));
             add(new BenchFigure("text draws per frame (batched by raylib)", def.MedianTextDraws, "draws", null, null, null));
@@ -112,6 +114,18 @@ internal static class BenchSuite
         }
         if (submission is { } s)
             add(new BenchFigure("draw submission, 200 primitives", s.Engine, "ms", s.Bare, "bare raylib", 1.15) { GoalIsRatio = true });
+    }
+
+    // Level 20 and the same level twice over in the window with the default settings; the triangles a
+    // frame submits against those it shows, on the longer one.
+    private static void LongerLevelWindow(LevelCatalog levels, Action<BenchFigure> add, bool msaa)
+    {
+        var frame = WindowBenches.FrameOfLongerLevel(levels, LongerLevelNumber, msaa, frames: 420, rounds: 2);
+        if (frame is { } f)
+            add(new BenchFigure($"window frame, level {LongerLevelNumber} twice over", f.TwiceOver, "ms", f.Level, $"level {LongerLevelNumber}", 1.10) { GoalIsRatio = true });
+        var counted = WindowBenches.BotPlay(LongerLevel.WithTwiceOver(levels, LongerLevelNumber), LongerLevelNumber, msaa, frames: 300, measureTriangles: true);
+        if (counted != null)
+            add(new BenchFigure("triangles submitted per frame", counted.Triangles, "tris", counted.TrianglesInView, "triangles in view", 1.2) { GoalIsRatio = true });
     }
 
     private static void Simulate(LevelCatalog levels, Action<BenchFigure> add, bool wholeProcess)
@@ -131,6 +145,21 @@ internal static class BenchSuite
             add(new BenchFigure($"simulate level {level}, warm", HeadlessBenches.WarmRealTimeFactor(levels, level), "x rt", null, null, 500, LowerIsBetter: false));
     }
 
+    private static void Published(PublishedBuild build, int levels, bool display, Action<BenchFigure> add, TextWriter progress)
+    {
+        string folder = Directory.CreateTempSubdirectory("inkfall-published").FullName;
+        try
+        {
+            string exe = build.Prepare(folder, progress);
+            if (build.NativePeerKind is { } kind) ReleaseBuildBenches.Run(exe, kind, levels, display ? StartRuns : 0, add, progress);
+            else if (display) StartTimes(new ChildRuns(exe), build.Label + " ", add);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     private static void StartTimes(ChildRuns runs, string label, Action<BenchFigure> add)
     {
         string data = Directory.CreateTempSubdirectory("inkfall-bench").FullName;
@@ -146,7 +175,7 @@ internal static class BenchSuite
         }
     }
 
-    private static double Median(int runs, Func<double> measure)
+    internal static double Median(int runs, Func<double> measure)
     {
         var values = new double[runs];
         for (int i = 0; i < runs; i++) values[i] = measure();

@@ -18,11 +18,13 @@ internal static class HeadlessBenches
     public const int TweenCount = 64_000;
 
     /// <summary>A game scene on a fresh, unsaved store, as <c>simulate</c> builds it.</summary>
-    public static Scene GameScene(LevelCatalog levels, int level)
+    public static Scene GameScene(LevelCatalog levels, int level) => GameScene(levels.Levels, level);
+
+    public static Scene GameScene(IReadOnlyList<LevelDefinition> levels, int level)
     {
         var store = new MemoryStore();
         DataStore.Use(store);
-        var scene = GameSceneBuilder.Build(new GameSceneOptions { Levels = levels.Levels, Seed = 1, StartLevel = level });
+        var scene = GameSceneBuilder.Build(new GameSceneOptions { Levels = levels, Seed = 1, StartLevel = level });
         scene.GetSystem<StoreUpdateSystem>().Store = store;
         return scene;
     }
@@ -34,6 +36,43 @@ internal static class HeadlessBenches
         var clock = Stopwatch.StartNew();
         var result = BotRun.Run(scene, BotStrategy.Best, 120f);
         return result.Simulation.Seconds / clock.Elapsed.TotalSeconds;
+    }
+
+    // The frames of play a frame figure times: from two seconds in, once the run has begun, for half a
+    // minute, which every shipped level's best run outlasts, so the same near content is played in both.
+    private const int PlayFrom = 120;
+    private const int PlayFrames = 1800;
+
+    /// <summary>
+    /// Mean microseconds of a headless frame of the best autoplayer on level <paramref name="level"/>, and
+    /// of the same level twice over, timed in turns so that a busy machine slows both alike.
+    /// </summary>
+    public static (double Level, double TwiceOver) FrameOfLongerLevel(LevelCatalog levels, int level, int rounds)
+    {
+        var longer = LongerLevel.WithTwiceOver(levels, level);
+        var shipped = new double[rounds];
+        var twice = new double[rounds];
+        // One untimed run of each first, so that the timed ones run at full tier.
+        PlayFrameMicroseconds(levels.Levels, level);
+        PlayFrameMicroseconds(longer.Levels, level);
+        for (int i = 0; i < rounds; i++)
+        {
+            shipped[i] = PlayFrameMicroseconds(levels.Levels, level);
+            twice[i] = PlayFrameMicroseconds(longer.Levels, level);
+        }
+        // The quickest round of each: on a shared machine a round is slowed by others, never sped up.
+        return (shipped.Min(), twice.Min());
+    }
+
+    private static double PlayFrameMicroseconds(IReadOnlyList<LevelDefinition> levels, int level)
+    {
+        var scene = GameScene(levels, level);
+        scene.InputSource = new Autoplayer(scene, BotStrategy.Best);
+        float dt = LevelSimulation.FrameSeconds;
+        for (int i = 0; i < PlayFrom; i++) scene.RunFrame(dt);
+        long start = Stopwatch.GetTimestamp();
+        for (int i = 0; i < PlayFrames; i++) scene.RunFrame(dt);
+        return Stopwatch.GetElapsedTime(start).TotalMicroseconds / PlayFrames;
     }
 
     /// <summary>Median step microseconds of the scene's physics and of bare Jitter2 with the same bodies.</summary>
@@ -69,10 +108,9 @@ internal static class HeadlessBenches
             setters[i] = v => values[k] = v;
             tweens.Float(0f, 1f, 1000f, setters[i]).SetEase(Ease.Linear);
         }
-        double engine = MedianFrameMs(scene);
         // The bare peer does what each tween must: advance its time, interpolate, hand the value on.
         var elapsed = new float[TweenCount];
-        double bare = BareLoopMs(dt =>
+        var (engine, bare) = PairedMedianMs(dt => scene.RunFrame(dt), dt =>
         {
             for (int i = 0; i < values.Length; i++)
             {
@@ -91,9 +129,8 @@ internal static class HeadlessBenches
         for (int i = 0; i < TweenCount; i++) transforms[i] = scene.CreateObject("t").Transform;
         scene.Load();
         for (int i = 0; i < TweenCount; i++) transforms[i].TweenMove(new Vector3(i, 1f, 0f), 1000f).SetEase(Ease.Linear);
-        double engine = MedianFrameMs(scene);
         float t = 0f;
-        double bare = BareLoopMs(dt =>
+        var (engine, bare) = PairedMedianMs(dt => scene.RunFrame(dt), dt =>
         {
             t += dt / 1000f;
             for (int i = 0; i < transforms.Length; i++) transforms[i].Position = new Vector3(i * t, t, 0f);
@@ -125,21 +162,30 @@ internal static class HeadlessBenches
         for (int i = 0; i < WarmupFrames || clock.Elapsed < WarmupTime; i++) frame();
     }
 
-    private static double MedianFrameMs(Scene scene) => MedianMs(dt => scene.RunFrame(dt));
-
-    private static double BareLoopMs(Action<float> frame) => MedianMs(frame);
-
-    private static double MedianMs(Action<float> frame)
+    // The two sides' frames alternate, so that a change in the machine's load falls on both alike.
+    private static (double A, double B) PairedMedianMs(Action<float> a, Action<float> b)
     {
-        WarmUp(() => frame(1f / 60f));
-        var times = new double[31];
-        for (int i = 0; i < times.Length; i++)
+        WarmUp(() =>
         {
-            long start = Stopwatch.GetTimestamp();
-            frame(1f / 60f);
-            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            a(1f / 60f);
+            b(1f / 60f);
+        });
+        var timesA = new double[31];
+        var timesB = new double[31];
+        for (int i = 0; i < timesA.Length; i++)
+        {
+            timesA[i] = FrameMs(a);
+            timesB[i] = FrameMs(b);
         }
-        Array.Sort(times);
-        return times[times.Length / 2];
+        Array.Sort(timesA);
+        Array.Sort(timesB);
+        return (timesA[timesA.Length / 2], timesB[timesB.Length / 2]);
+    }
+
+    private static double FrameMs(Action<float> frame)
+    {
+        long start = Stopwatch.GetTimestamp();
+        frame(1f / 60f);
+        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 }

@@ -23,33 +23,94 @@ internal static class WindowBenches
     /// <summary>Where the suite's window runs keep their compiled-code profile between suites.</summary>
     public static string BenchJitProfileDir => Path.Combine(Path.GetTempPath(), "inkfall-bench-jit");
 
-    public sealed record PlayFrames(double MedianCpuMs, double P99CpuMs, double MedianFrameMs, double P99FrameMs, double MedianDraws, double MedianTextDraws, double BytesPerFrame, long PeakWorkingSet);
+    public sealed record PlayFrames(double MedianCpuMs, double P99CpuMs, double MedianFrameMs, double P99FrameMs, double MedianDraws, double MedianTextDraws, double BytesPerFrame, long PeakWorkingSet)
+    {
+        /// <summary>Mesh triangles a frame submitted and showed, on average (shown ones only when measured).</summary>
+        public double Triangles { get; init; }
+        public double TrianglesInView { get; init; }
+    }
 
     /// <summary>The best autoplayer plays level 1 in the window, uncapped with the fixed frame time.</summary>
-    public static PlayFrames? BotPlay(LevelCatalog levels, bool msaa, int frames)
+    public static PlayFrames? BotPlay(LevelCatalog levels, bool msaa, int frames) => BotPlay(levels, 1, msaa, frames, measureTriangles: false);
+
+    /// <summary>
+    /// Milliseconds of a whole window frame (the median, of the quicker of <paramref name="rounds"/> runs
+    /// of each, in turns) of the best autoplayer on level <paramref name="level"/> and on the same level
+    /// twice over.
+    /// </summary>
+    public static (double Level, double TwiceOver)? FrameOfLongerLevel(LevelCatalog levels, int level, bool msaa, int frames, int rounds)
+    {
+        var longer = LongerLevel.WithTwiceOver(levels, level);
+        double shipped = double.PositiveInfinity, twice = double.PositiveInfinity;
+        for (int i = 0; i < rounds; i++)
+        {
+            var a = BotPlay(levels, level, msaa, frames, measureTriangles: false);
+            var b = BotPlay(longer, level, msaa, frames, measureTriangles: false);
+            if (a == null || b == null) return null;
+            shipped = Math.Min(shipped, a.MedianFrameMs);
+            twice = Math.Min(twice, b.MedianFrameMs);
+        }
+        return (shipped, twice);
+    }
+
+    /// <summary>The best autoplayer plays a level in the window, uncapped with the fixed frame time.</summary>
+    public static PlayFrames? BotPlay(LevelCatalog levels, int level, bool msaa, int frames, bool measureTriangles)
+    {
+        var samples = new List<FrameSample>(frames);
+        if (!PlayLevel(levels, level, msaa, frames, measureTriangles, (_, s) =>
+            {
+                if (s.Frame >= Warmup) samples.Add(s);
+            })) return null;
+        var cpu = samples.Select(s => s.CpuMs).Order().ToArray();
+        var whole = samples.Select(s => s.FrameMs).Order().ToArray();
+        var draws = samples.Select(s => (double)(s.MeshDraws + s.TextDraws)).Order().ToArray();
+        var texts = samples.Select(s => (double)s.TextDraws).Order().ToArray();
+        var steady = samples.Where(s => s.Frame >= SteadyFrom).ToArray();
+        double bytes = steady.Sum(s => (double)s.AllocatedBytes) / Math.Max(1, steady.Length);
+        using var self = Process.GetCurrentProcess();
+        return new PlayFrames(Quantile(cpu, 0.5), Quantile(cpu, 0.99), Quantile(whole, 0.5), Quantile(whole, 0.99), Quantile(draws, 0.5), Quantile(texts, 0.5), bytes, self.PeakWorkingSet64)
+        {
+            Triangles = samples.Average(s => (double)s.Triangles),
+            TrianglesInView = samples.Average(s => (double)s.TrianglesInView),
+        };
+    }
+
+    /// <summary>
+    /// Median whole-frame milliseconds of the same bot play with the drifting clouds and with the plain
+    /// sky, the two taken on alternate frames of one run: whatever else loads the machine loads both alike.
+    /// </summary>
+    public static (double Clouds, double Plain)? SkyFrames(LevelCatalog levels, bool msaa, int frames)
+    {
+        var clouds = new List<double>(frames / 2 + 1);
+        var plain = new List<double>(frames / 2 + 1);
+        if (!PlayLevel(levels, 1, msaa, frames, measureTriangles: false, (window, s) =>
+            {
+                if (s.Frame >= Warmup) (window.Renderer.MovingSky ? clouds : plain).Add(s.FrameMs);
+                window.Renderer.MovingSky = !window.Renderer.MovingSky;
+            })) return null;
+        clouds.Sort();
+        plain.Sort();
+        return (Quantile([.. clouds], 0.5), Quantile([.. plain], 0.5));
+    }
+
+    // A level played by the best autoplayer in a window of its own, with a call after each frame.
+    private static bool PlayLevel(LevelCatalog levels, int level, bool msaa, int frames, bool measureTriangles, Action<WindowHost, FrameSample> onFrame)
     {
         string data = Directory.CreateTempSubdirectory("inkfall-bench").FullName;
         try
         {
             // The store is thrown away; the compiled-code profile is kept, as a player's data folder keeps it.
-            var options = new HostOptions { Frames = Warmup + frames, Msaa = msaa, Bot = BotStrategy.Best, DataDir = data, Level = 1, JitProfileDir = BenchJitProfileDir };
+            var options = new HostOptions
+            {
+                Frames = Warmup + frames, Msaa = msaa, Bot = BotStrategy.Best, DataDir = data, Level = level, JitProfileDir = BenchJitProfileDir,
+                MeasureTrianglesInView = measureTriangles,
+            };
             using var window = WindowHost.Open(options);
-            if (window == null) return null;
+            if (window == null) return false;
             window.Context.Levels = levels;
             var scene = GameSceneFactory.Build(window.Context);
-            var samples = new List<FrameSample>(frames);
-            window.Run(scene, s =>
-            {
-                if (s.Frame >= Warmup) samples.Add(s);
-            });
-            var cpu = samples.Select(s => s.CpuMs).Order().ToArray();
-            var whole = samples.Select(s => s.FrameMs).Order().ToArray();
-            var draws = samples.Select(s => (double)(s.MeshDraws + s.TextDraws)).Order().ToArray();
-            var texts = samples.Select(s => (double)s.TextDraws).Order().ToArray();
-            var steady = samples.Where(s => s.Frame >= SteadyFrom).ToArray();
-            double bytes = steady.Sum(s => (double)s.AllocatedBytes) / Math.Max(1, steady.Length);
-            using var self = Process.GetCurrentProcess();
-            return new PlayFrames(Quantile(cpu, 0.5), Quantile(cpu, 0.99), Quantile(whole, 0.5), Quantile(whole, 0.99), Quantile(draws, 0.5), Quantile(texts, 0.5), bytes, self.PeakWorkingSet64);
+            window.Run(scene, s => onFrame(window, s));
+            return true;
         }
         finally
         {

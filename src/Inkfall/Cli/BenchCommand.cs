@@ -6,7 +6,7 @@ namespace Inkfall.Cli;
 
 /// <summary>
 /// <c>inkfall bench</c>: runs the renderer's test scene (or, with <c>--scene game</c>, the game on a
-/// throwaway store, optionally with scripted input) in the window, uncapped with a fixed frame time,
+/// throwaway store, or on the store of <c>--data-dir</c>, optionally with scripted input) in the window, uncapped with a fixed frame time,
 /// and prints per-frame CPU time (update and draw on the main thread) and managed bytes allocated.
 /// </summary>
 public static class BenchCommand
@@ -20,21 +20,23 @@ public static class BenchCommand
         var sceneName = new Option<string>("--scene") { Description = "Scene to measure: 'test' (the renderer's test scene) or 'game'", DefaultValueFactory = _ => "test" };
         var input = new Option<string?>("--input") { Description = "Scripted input FILE for the game scene (window pixels, as for play)" };
         var verbose = new Option<bool>("--verbose") { Description = "Copy the log to stderr as well" };
+        var dataDir = new Option<string?>("--data-dir") { Description = "Where the log goes, and the save store the game scene plays on and keeps (default: the log in " + Engine.Storage.DataDirectory.Resolve() + ", the game scene on a throwaway store)" };
         command.Options.Add(frames);
         command.Options.Add(noMsaa);
         command.Options.Add(size);
         command.Options.Add(sceneName);
         command.Options.Add(input);
         command.Options.Add(verbose);
+        command.Options.Add(dataDir);
         var suite = new Option<bool>("--suite") { Description = "Run every benchmark figure beside its peer (needs a display for the window figures)" };
         var json = new Option<bool>("--json") { Description = "With --suite: print one JSON object instead of the table" };
-        var published = new Option<string?>("--published") { Description = "With --suite: also time the start of this published executable ('r2r': publish the self-contained ReadyToRun build and time it)" };
+        var published = new Option<string?>("--published") { Description = "With --suite: also time this published executable or its folder ('release': publish the release build and time it; 'r2r': the self-contained ReadyToRun build)" };
         var bareWindow = new Option<bool>("--bare-window") { Description = "The start-time peer: a bare raylib window presenting one frame", Hidden = true };
         command.Options.Add(suite);
         command.Options.Add(json);
         command.Options.Add(published);
         command.Options.Add(bareWindow);
-        var only = new Option<string?>("--only") { Description = "With --suite: only these sections, comma-separated (window, start, simulate, warm, physics, tweens, bytes; warm: simulate in this process only)" };
+        var only = new Option<string?>("--only") { Description = "With --suite: only these sections, comma-separated (window, start, simulate, warm, tools, physics, length, tweens, bytes; warm: simulate in this process only)" };
         command.Options.Add(only);
         var fingerprint = new Option<bool>("--fingerprint") { Description = "Print the fingerprint of twenty seconds of autoplay on level 1 (to compare builds)", Hidden = true };
         command.Options.Add(fingerprint);
@@ -42,7 +44,24 @@ public static class BenchCommand
         {
             if (result.GetValue(bareWindow)) return Benchmarks.BenchSuite.BareWindow();
             if (result.GetValue(fingerprint)) return Benchmarks.BenchSuite.Fingerprint();
-            if (result.GetValue(suite)) return Benchmarks.BenchSuite.Run(result.GetValue(json), result.GetValue(published), result.GetValue(only), Console.Error);
+            var errors = new List<string>();
+            string? data = result.GetValue(dataDir) is { } d ? OptionValues.DataDirectory(d, errors) : null;
+            if (errors.Count > 0)
+            {
+                Console.Error.WriteLine("inkfall: " + errors[0]);
+                return OptionValues.ExitBadArguments;
+            }
+            if (result.GetValue(suite))
+            {
+                // A build to time is checked before a minute of measuring, not after it.
+                var build = Benchmarks.PublishedBuild.Resolve(result.GetValue(published), out string? problem);
+                if (problem != null)
+                {
+                    Console.Error.WriteLine("inkfall: --published: " + problem);
+                    return OptionValues.ExitBadArguments;
+                }
+                return Benchmarks.BenchSuite.Run(result.GetValue(json), build, result.GetValue(only), Console.Error);
+            }
             int n = result.GetValue(frames);
             if (n < 1)
             {
@@ -63,7 +82,6 @@ public static class BenchCommand
                 return OptionValues.ExitBadArguments;
             }
             var script = result.GetValue(input);
-            var errors = new List<string>();
             OptionValues.ExistingFile("--input", script, errors);
             if (errors.Count > 0)
             {
@@ -71,9 +89,17 @@ public static class BenchCommand
                 return OptionValues.ExitBadArguments;
             }
             bool game = scene == "game";
-            // The game plays on a throwaway store: measuring never touches a player's save.
-            string? data = game ? Directory.CreateTempSubdirectory("inkfall-bench").FullName : null;
-            return Run(new HostOptions { Frames = n + Warmup, Msaa = !result.GetValue(noMsaa), Width = w, Height = h, InputFile = script, DataDir = data, Verbose = result.GetValue(verbose) }, game);
+            // Without --data-dir the game plays on a throwaway store, removed afterwards: measuring never
+            // touches a player's save.
+            string? throwaway = game && data == null ? Directory.CreateTempSubdirectory("inkfall-bench").FullName : null;
+            try
+            {
+                return Run(new HostOptions { Frames = n + Warmup, Msaa = !result.GetValue(noMsaa), Width = w, Height = h, InputFile = script, DataDir = data ?? throwaway, Verbose = result.GetValue(verbose) }, game);
+            }
+            finally
+            {
+                if (throwaway != null) Directory.Delete(throwaway, recursive: true);
+            }
         });
         return command;
     }

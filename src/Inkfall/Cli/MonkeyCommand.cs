@@ -26,13 +26,16 @@ public static class MonkeyCommand
         command.Options.Add(seed);
         command.Options.Add(level);
         command.Options.Add(content);
-        command.SetAction(result => Run(result.GetValue(runs), result.GetValue(seed), result.GetValue(level), result.GetValue(content)));
+        var jobs = new Option<int?>("--jobs") { Description = "Scenes played at once on separate threads (default: one a core, " + Environment.ProcessorCount + "; the report does not depend on it)" };
+        command.Options.Add(jobs);
+        command.SetAction(result => Run(result.GetValue(runs), result.GetValue(seed), result.GetValue(level), result.GetValue(content), result.GetValue(jobs) ?? Environment.ProcessorCount));
         return command;
     }
 
-    private static int Run(int runs, int seed, int? level, string? content)
+    private static int Run(int runs, int seed, int? level, string? content, int jobs)
     {
         if (runs < 1) return Refuse("--runs must be 1 or more");
+        if (jobs < 1) return Refuse("--jobs must be 1 or more");
         LevelCatalog catalog;
         try
         {
@@ -43,7 +46,7 @@ public static class MonkeyCommand
             return GameContent.Report(e);
         }
         if (level is int l && (l < 1 || l > catalog.Count)) return Refuse($"--level must be between 1 and {catalog.Count}, the shipped levels");
-        var report = Monkey.Run(catalog.Levels, runs, seed, level);
+        var report = Monkey.Run(catalog.Levels, runs, seed, level, jobs);
         Console.WriteLine(report.ToJson());
         return report.Passed ? 0 : FaultExitCode;
     }

@@ -30,7 +30,8 @@ public static class VerifyLevelsCommand
         var levels = new Option<string?>("--levels") { Description = "Play only levels A-B (default: every shipped level)" };
         var maxSeconds = new Option<string?>("--max-seconds") { Description = "Simulated seconds before a run counts as a timeout (default 120)" };
         var plot = new Option<string?>("--plot") { Description = "Draw the curve (reach-the-end rate and mean reward per level) into FILE.png" };
-        foreach (var option in new Option[] { content, play, players, skill, jobs, levels, maxSeconds, plot }) command.Options.Add(option);
+        var dataDir = new Option<string?>("--data-dir") { Description = "Where the log of the played levels goes (default: " + Engine.Storage.DataDirectory.Resolve() + ")" };
+        foreach (var option in new Option[] { content, play, players, skill, jobs, levels, maxSeconds, plot, dataDir }) command.Options.Add(option);
         command.SetAction(result =>
         {
             var errors = new List<string>();
@@ -41,6 +42,7 @@ public static class VerifyLevelsCommand
                 Jobs = OptionValues.WholeNumber("--jobs", result.GetValue(jobs), 1, 1024, errors) ?? Environment.ProcessorCount,
                 MaxSeconds = OptionValues.Positive("--max-seconds", result.GetValue(maxSeconds), 0f, errors) ?? 120f,
                 Plot = result.GetValue(plot),
+                DataDir = result.GetValue(dataDir) is { } d ? OptionValues.DataDirectory(d, errors) : null,
             };
             LevelRange? range = null;
             if (result.GetValue(levels) is { } text)
@@ -49,9 +51,9 @@ public static class VerifyLevelsCommand
                 else errors.Add(error);
             }
             bool playing = result.GetValue(play);
-            if (!playing && (request.Plot != null || range != null || result.GetValue(players) != null || result.GetValue(skill) != null || result.GetValue(jobs) != null))
+            if (!playing && (request.Plot != null || range != null || result.GetValue(players) != null || result.GetValue(skill) != null || result.GetValue(jobs) != null || result.GetValue(dataDir) != null))
             {
-                errors.Add("--players, --skill, --jobs, --levels and --plot need --play");
+                errors.Add("--players, --skill, --jobs, --levels, --plot and --data-dir need --play");
             }
             if (request.Plot != null && !request.Plot.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) errors.Add($"--plot: '{Engine.Diagnostics.Quoted.Text(request.Plot)}' is not a .png file");
             if (errors.Count > 0)
@@ -71,6 +73,7 @@ public static class VerifyLevelsCommand
         public int Jobs { get; init; }
         public float MaxSeconds { get; init; }
         public string? Plot { get; init; }
+        public string? DataDir { get; init; }
         public LevelRange? Range { get; init; }
     }
 
@@ -111,6 +114,8 @@ public static class VerifyLevelsCommand
         };
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"playing levels {range.First}-{range.Last}: best, flat, idle and {play.Players} players of skill {play.Skill:0.##} each, {play.Jobs} at once"));
+        // What the games log while they play (a repaired store value, say) goes to a file of its own.
+        using var log = HostLog.Start(Engine.Storage.DataDirectory.Resolve(play.DataDir), HostLog.VerifyLevelsLogName, verbose: false, captureNativeOutput: false);
         var table = trials.Run(range.First, range.Last);
         Console.WriteLine(LevelDifficulty.Header);
         int failed = 0;

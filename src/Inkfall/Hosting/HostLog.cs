@@ -17,8 +17,11 @@ public static class HostLog
     public const string PreviewLogName = "preview";
     public const string BenchLogName = "bench";
 
+    /// <summary>What the games played by <c>verify-levels --play</c> log.</summary>
+    public const string VerifyLevelsLogName = "verify-levels";
+
     /// <summary>Every log the commands keep in a data folder.</summary>
-    public static readonly string[] LogNames = [WindowLogName, SimulateLogName, PreviewLogName, BenchLogName];
+    public static readonly string[] LogNames = [WindowLogName, SimulateLogName, PreviewLogName, BenchLogName, VerifyLevelsLogName];
 
     /// <summary>Where the run before kept its lines.</summary>
     public static string PreviousPathIn(string dataDirectory, string name) => Path.Combine(dataDirectory, name + ".prev.log");

@@ -63,6 +63,9 @@ public sealed record HostOptions
     /// <summary>The autoplayer's strategy when it plays instead of the mouse, or null.</summary>
     public BotStrategy? Bot { get; init; }
 
+    /// <summary>The renderer also counts the triangles each frame shows (a benchmark's peer; it costs a little).</summary>
+    public bool MeasureTrianglesInView { get; init; }
+
     /// <summary>Fixed frame time for automated runs, so a script replays the same way whatever the machine.</summary>
     public bool FixedFrameTime => Frames.HasValue || InputFile != null || RecordFile != null || Replay != null;
 

@@ -55,10 +55,26 @@ public sealed class RaylibInput : IInputSource
         // A press and release between two frames leave the window library's state unchanged: report
         // the button down for this one frame (a tap), up on the next.
         if (!down && !primaryReported && clicks != null && clicks.Presses(1) > 0 && Raylib.IsWindowFocused() && Raylib.IsCursorOnScreen()) down = true;
+        if (down && !primaryReported) frame.PressPosition = PressedAt(window);
         primaryReported = down;
         frame.SetButton(PointerButton.Primary, down);
         frame.SetButton(PointerButton.Secondary, Raylib.IsMouseButtonDown(MouseButton.Right));
         frame.SetButton(PointerButton.Middle, Raylib.IsMouseButtonDown(MouseButton.Middle));
+    }
+
+    // The window library samples the pointer once a frame, so a press followed by a move within the same
+    // frame would seem to start where the move ended. Its gesture tracker saw the events in order: its
+    // drag vector, in shares of the window, runs from where the button went down (it is reset there) to
+    // the pointer now. Null when the pointer did not move since the press.
+    private Vector2? PressedAt(Vector2 window)
+    {
+        var drag = Raylib.GetGestureDragVector();
+        if (drag == Vector2.Zero || !float.IsFinite(drag.X) || !float.IsFinite(drag.Y)) return null;
+        var size = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var at = window - drag * size;
+        // A drag left from a gesture the window never saw start is not this press's.
+        if (at.X < 0f || at.Y < 0f || at.X > size.X || at.Y > size.Y) return null;
+        return letterbox().WindowToPicture(at);
     }
 
     private static Key?[] BuildCodeTable()

@@ -5,17 +5,17 @@ namespace Inkfall.Hosting;
 
 /// <summary>
 /// Settings the game gives Mesa's software rasterizer for itself, before the window's GL context exists,
-/// and only when OpenGL will run without a GPU. By default llvmpipe starts one raster thread per core
-/// and splits every frame over all of them; the game's frames are small (a few hundred thousand pixels),
-/// so most of that is waking, handing over and waiting for threads: on a 15-core machine a frame took
-/// about a third more CPU than with three threads, and its slow frames were slower, since the frame waits
-/// for the last thread and any one of them may be kept off a busy machine's cores. A value the user has
-/// set is left as it is.
+/// and only when OpenGL will run without a GPU. Without a GPU the frame is the rasterizer's work, split
+/// over its threads by screen tiles, so the thread count is what a frame costs: three threads made a
+/// 540 × 960 frame 5.7 ms and a 4K one 44 ms where eight made them 4.2 and 22.4 ms (15 cores). By default
+/// llvmpipe starts one thread per logical core; the game asks for one per two of them (a physical core on
+/// the usual two-way hyper-threaded processor), which leaves room for its own thread and the display's.
+/// A value the user has set is left as it is.
 /// </summary>
 public static partial class SoftwareRasterizer
 {
-    /// <summary>The raster threads the game asks for: a few, never more than the machine has cores.</summary>
-    public static int Threads => Math.Clamp(Environment.ProcessorCount, 1, 3);
+    /// <summary>The raster threads the game asks for: one per two logical cores of the machine, at least one.</summary>
+    public static int Threads => Math.Max(1, Environment.ProcessorCount / 2);
 
     private const string ThreadsVariable = "LP_NUM_THREADS";
 

@@ -28,6 +28,9 @@ public sealed class WindowHost : IDisposable
     private readonly RaylibAudioDevice audio;
     private readonly RaylibScreenCapture capture = new();
     private readonly FrameRenderer renderer;
+
+    /// <summary>What draws the frames (the benchmark switches the sky's clouds on it).</summary>
+    internal FrameRenderer Renderer => renderer;
     private readonly FrameStats stats = new();
     private readonly PauseMenu pause = new();
     private readonly X11Clicks? clicks;
@@ -41,7 +44,7 @@ public sealed class WindowHost : IDisposable
     private WindowHost(HostOptions options)
     {
         this.options = options;
-        renderer = new FrameRenderer();
+        renderer = new FrameRenderer { MeasuresTrianglesInView = options.MeasureTrianglesInView };
         StartTimeline.Mark("renderer");
         audio = new RaylibAudioDevice();
         StartTimeline.Mark("audio");
@@ -271,6 +274,8 @@ public sealed class WindowHost : IDisposable
             {
                 MeshDraws = renderer.MeshDraws,
                 TextDraws = renderer.TextDraws,
+                Triangles = renderer.TrianglesSubmitted,
+                TrianglesInView = renderer.TrianglesInView,
             };
             stats.Add(sample, Raylib.GetFrameTime());
             onFrame?.Invoke(sample);
@@ -351,4 +356,8 @@ public readonly record struct FrameSample(int Frame, double UpdateMs, double Dra
     /// <summary>Mesh and text draws the frame submitted.</summary>
     public int MeshDraws { get; init; }
     public int TextDraws { get; init; }
+
+    /// <summary>Mesh triangles the frame submitted, and those it showed (counted only when the host measures them).</summary>
+    public int Triangles { get; init; }
+    public int TrianglesInView { get; init; }
 }

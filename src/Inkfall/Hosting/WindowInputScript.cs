@@ -46,6 +46,8 @@ public sealed class WindowInputScript : IInputSource
         frame.PointerPosition = windowPosition;
         script.Poll(frame, hostFrame?.Invoke() ?? frameNumber);
         windowPosition = frame.PointerPosition;
-        frame.PointerPosition = letterbox().WindowToPicture(windowPosition);
+        var box = letterbox();
+        frame.PointerPosition = box.WindowToPicture(windowPosition);
+        if (frame.PressPosition is { } pressed) frame.PressPosition = box.WindowToPicture(pressed);
     }
 }

@@ -6,8 +6,10 @@ namespace Inkfall.Rendering;
 /// <summary>
 /// One GPU mesh per capsule shape, so a capsule is a single draw instead of a cylinder and two spheres.
 /// A capsule of diameter 1 is made for each length of its straight part (in diameters, in steps of
-/// 1/<see cref="Steps"/>), the first time that shape is drawn; the few shapes of the game's figures
-/// are all made in the first frames. The caps are as round as the sphere mesh, the side as the cylinder.
+/// 1/<see cref="Steps"/>), the first time that shape is drawn: the game's figures have a few dozen,
+/// made as each first comes into view (native memory; the table has room for them from the start, so
+/// a frame that makes one allocates nothing managed). The caps are as round as the sphere mesh, the side
+/// as the cylinder.
 /// </summary>
 internal sealed unsafe class CapsuleMeshes : IDisposable
 {
@@ -15,7 +17,7 @@ internal sealed unsafe class CapsuleMeshes : IDisposable
     private const int Slices = 18;
     private const int CapRings = 7;
     private const int MaxStraight = 40 * Steps;
-    private readonly Dictionary<int, Mesh> made = new();
+    private readonly Dictionary<int, Mesh> made = new(64);
 
     /// <summary>The mesh whose straight part is closest to <paramref name="straight"/> diameters long.</summary>
     public Mesh For(float straight, out float madeStraight)

@@ -40,8 +40,24 @@ public sealed class FrameRenderer : IDisposable
     /// <summary>The band saying that progress is not being saved, over the frame just drawn.</summary>
     public void DrawSaveProblem(Letterbox box, string message) => saveProblem.Draw(box, message);
 
+    /// <summary>Clouds drift on the sky (off: the plain gradient, the benchmark's peer).</summary>
+    public bool MovingSky { get; set; } = true;
+
     /// <summary>Mesh draws of the last frame.</summary>
     public int MeshDraws => world.MeshDraws;
+
+    /// <summary>Triangles of the meshes the last frame submitted.</summary>
+    public int TrianglesSubmitted => world.TrianglesSubmitted;
+
+    /// <summary>Triangles of the meshes the last frame showed; counted only while <see cref="MeasuresTrianglesInView"/> is on.</summary>
+    public int TrianglesInView => world.TrianglesInView;
+
+    /// <summary>Counts <see cref="TrianglesInView"/> too, by a closer and dearer test: for benchmarks.</summary>
+    public bool MeasuresTrianglesInView
+    {
+        get => world.MeasuresTrianglesInView;
+        set => world.MeasuresTrianglesInView = value;
+    }
 
     /// <summary>Text draws of the last frame (outline passes and shadows included).</summary>
     public int TextDraws { get; private set; }
@@ -59,7 +75,7 @@ public sealed class FrameRenderer : IDisposable
         var background = camera?.BackgroundColor ?? EngineColor.FromHex("#8FD3FF");
 
         Raylib.ClearBackground(Colors.ToRaylib(Bars));
-        DrawSky(box, background);
+        DrawSky(box, background, scene.FindSystem<ViewTravel>()?.Travelled ?? 0f);
         Begin3D(view, box);
         world.Draw(scene, view, mask);
         End3D();
@@ -71,11 +87,11 @@ public sealed class FrameRenderer : IDisposable
         TextDraws = drawer.DrawCount;
     }
 
-    private void DrawSky(Letterbox box, EngineColor top)
-    {
-        var bottom = EngineColor.Lerp(top, EngineColor.White, 0.72f);
-        sky.Draw(box.X, box.Y, box.Width, box.Height, top, bottom, Bars);
-    }
+    /// <summary>The sky's colour at the foot of the picture, under <paramref name="top"/> at its head.</summary>
+    internal static EngineColor SkyBottom(EngineColor top) => EngineColor.Lerp(top, EngineColor.White, 0.72f);
+
+    private void DrawSky(Letterbox box, EngineColor top, float travelled) =>
+        sky.Draw(box.X, box.Y, box.Width, box.Height, top, SkyBottom(top), Bars, MovingSky, travelled);
 
     private static void Begin3D(in ViewProjection view, Letterbox box)
     {

@@ -5,12 +5,18 @@ using Inkfall.Hosting;
 
 namespace Inkfall.Rendering;
 
-/// <summary>3D text labels ("Lv 5", gate signs): projected to the picture, facing the camera, far ones first.</summary>
+/// <summary>
+/// 3D text labels ("Lv 5", gate signs): projected to the picture, facing the camera, far ones first.
+/// A label whose text cannot reach the picture is not drawn: no glyph is wider than its size, so a label
+/// is kept while the picture lies within its length in sizes (and one more, for the outline) of its point.
+/// Its native text is kept up to date all the same, so one scrolling into view allocates nothing.
+/// </summary>
 internal sealed class LabelRenderer
 {
     private readonly TextDrawer drawer;
     private readonly NativeTextCache<TextMesh> cache = new();
-    private readonly List<Placed> placed = new();
+    // Room for the labels of a whole level up front: which of them are in view changes as it scrolls.
+    private readonly List<Placed> placed = new(128);
     // A cached delegate: sorting through an IComparer allocates a delegate on every call.
     private static readonly Comparison<Placed> FarFirst = (x, y) => y.Depth.CompareTo(x.Depth);
 
@@ -24,14 +30,17 @@ internal sealed class LabelRenderer
         {
             var l = labels[i];
             if (!l.Visible || !l.Enabled || l.Text.Length == 0 || (cullingMask & (1 << l.GameObject.Layer)) == 0) continue;
+            var text = cache.For(l, l.Text);
             if (!view.Project(l.Transform.Position, out var px, out float depth)) continue;
-            placed.Add(new Placed(l, px, depth));
+            float reach = Size(l, view, depth) * (l.Text.Length + 1 + l.OutlineWidth);
+            if (px.X < -reach || px.X > view.Width + reach || px.Y < -reach || px.Y > view.Height + reach) continue;
+            placed.Add(new Placed(l, text, px, depth));
         }
         placed.Sort(FarFirst);
         for (int i = 0; i < placed.Count; i++)
         {
-            var (l, px, depth) = placed[i];
-            float size = l.Size * MathF.Abs(l.Transform.LossyScale.Y) * view.PixelsPerUnit(depth);
+            var (l, text, px, depth) = placed[i];
+            float size = Size(l, view, depth);
             var at = box.PictureToWindow(px);
             var align = l.Anchor switch
             {
@@ -41,11 +50,13 @@ internal sealed class LabelRenderer
                 TextAnchor.Right => new Vector2(1f, 0.5f),
                 _ => new Vector2(0.5f, 0.5f),
             };
-            var text = cache.For(l, l.Text);
             drawer.Draw(text, at, align, size, l.Bold, Colors.ToRaylib(l.Color), 0f,
                 l.Outline ? Colors.ToRaylib(l.OutlineColor) : null, l.OutlineWidth * size, shadow: !l.Outline);
         }
     }
 
-    private readonly record struct Placed(TextMesh Label, Vector2 Pixels, float Depth);
+    private static float Size(TextMesh l, in ViewProjection view, float depth) =>
+        l.Size * MathF.Abs(l.Transform.LossyScale.Y) * view.PixelsPerUnit(depth);
+
+    private readonly record struct Placed(TextMesh Label, NativeText Text, Vector2 Pixels, float Depth);
 }

@@ -8,12 +8,17 @@ namespace Inkfall.Rendering;
 /// Gathers the mesh draws of one pass and sends every run of the same mesh, colour and face culling
 /// as one instanced draw. Within a pass the order between batches is the order they were first met;
 /// callers use it only where the depth test (or one shared colour) makes the order invisible.
-/// Batches and their matrix arrays are kept between frames, so a steady frame allocates nothing.
+/// Batches and their matrix arrays are kept between frames, so a steady frame allocates nothing; and
+/// since the frame draws only what is in view, the mix of batches changes as the level scrolls: room for
+/// more batches than a frame uses is made up front, so one scrolling into view takes a kept one.
 /// </summary>
 internal sealed unsafe class MeshBatches
 {
-    private readonly Dictionary<ulong, int> byKey = new();
-    private readonly List<Batch> batches = new();
+    // A frame of the game sends about thirty batches (the bench's mesh draw figure, held under sixty).
+    private const int BatchesMadeAhead = 64;
+
+    private readonly Dictionary<ulong, int> byKey = new(BatchesMadeAhead);
+    private readonly List<Batch> batches = new(BatchesMadeAhead);
     private readonly Shader shader;
     private readonly int viewProjectionInverseLoc;
     private int used;
@@ -22,6 +27,7 @@ internal sealed unsafe class MeshBatches
     {
         shader = lit;
         viewProjectionInverseLoc = Raylib.GetShaderLocation(lit, "viewProjectionInverse");
+        for (int i = 0; i < BatchesMadeAhead; i++) batches.Add(new Batch());
     }
 
     /// <summary>Instanced draws sent since the count was last cleared.</summary>
@@ -92,7 +98,7 @@ internal sealed unsafe class MeshBatches
         public Mesh Mesh;
         public Color Color;
         public bool TwoSided;
-        public Matrix4x4[] Models = new Matrix4x4[16];
+        public Matrix4x4[] Models = new Matrix4x4[64];
         public int Count;
 
         public void Start(ulong key, Mesh mesh, Color color, bool twoSided)

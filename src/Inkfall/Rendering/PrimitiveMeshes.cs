@@ -41,70 +41,67 @@ internal sealed unsafe class PrimitiveMeshes : IDisposable
 
     /// <summary>
     /// Gathers a primitive whose engine-space placement is <paramref name="model"/> (row-vector) into the
-    /// batch of its mesh and colour. Flat ones (quads, planes) are seen from both sides.
+    /// batch of its mesh and colour. Flat ones (quads, planes) are seen from both sides. Returns the
+    /// triangles of the mesh drawn.
     /// </summary>
-    public void Draw(PrimitiveMesh kind, Matrix4x4 model, Color color)
+    public int Draw(PrimitiveMesh kind, Matrix4x4 model, Color color)
     {
         inOrder = false;
-        Gather(kind, model, color);
+        return Gather(kind, model, color);
     }
 
     /// <summary>Gathers a primitive to be drawn after everything gathered before it in this pass.</summary>
-    public void DrawInOrder(PrimitiveMesh kind, Matrix4x4 model, Color color)
+    public int DrawInOrder(PrimitiveMesh kind, Matrix4x4 model, Color color)
     {
         inOrder = true;
-        Gather(kind, model, color);
+        return Gather(kind, model, color);
     }
 
     /// <summary>A flat disc lying in xz, for blob shadows.</summary>
-    public void DrawDisc(Matrix4x4 model, Color color)
+    public int DrawDisc(Matrix4x4 model, Color color)
     {
         inOrder = false;
-        Submit(disc, Handedness.ToGlModel(model), color);
+        return Submit(disc, Handedness.ToGlModel(model), color);
     }
 
     /// <summary>Sends the gathered draws; <paramref name="backfacesCulled"/> tells whether face culling is on now.</summary>
     public void Flush(bool backfacesCulled) => batches.Flush(ref material, backfacesCulled);
 
-    private void Gather(PrimitiveMesh kind, Matrix4x4 model, Color color)
+    private int Gather(PrimitiveMesh kind, Matrix4x4 model, Color color) => kind switch
     {
-        switch (kind)
-        {
-            case PrimitiveMesh.Cube: Submit(cube, Handedness.ToGlModel(model), color); break;
-            case PrimitiveMesh.Sphere: Submit(sphere, Handedness.ToGlModel(model), color); break;
-            case PrimitiveMesh.Cylinder: Submit(cylinder, Handedness.ToGlModel(cylinderFix * model), color); break;
-            case PrimitiveMesh.Cone: Submit(cone, Handedness.ToGlModel(cylinderFix * model), color); break;
-            case PrimitiveMesh.Plane: Submit(plane, Handedness.ToGlModel(model), color, twoSided: true); break;
-            case PrimitiveMesh.Quad: Submit(plane, Handedness.ToGlModel(quadFix * model), color, twoSided: true); break;
-            case PrimitiveMesh.Capsule: DrawCapsule(model, color); break;
-        }
-    }
+        PrimitiveMesh.Cube => Submit(cube, Handedness.ToGlModel(model), color),
+        PrimitiveMesh.Sphere => Submit(sphere, Handedness.ToGlModel(model), color),
+        PrimitiveMesh.Cylinder => Submit(cylinder, Handedness.ToGlModel(cylinderFix * model), color),
+        PrimitiveMesh.Cone => Submit(cone, Handedness.ToGlModel(cylinderFix * model), color),
+        PrimitiveMesh.Plane => Submit(plane, Handedness.ToGlModel(model), color, twoSided: true),
+        PrimitiveMesh.Quad => Submit(plane, Handedness.ToGlModel(quadFix * model), color, twoSided: true),
+        PrimitiveMesh.Capsule => DrawCapsule(model, color),
+        _ => 0,
+    };
 
     // A unit capsule scaled (sx, sy, sz): hemispheres of diameter sx on a cylinder, total height sy.
-    private void DrawCapsule(Matrix4x4 model, Color color)
+    private int DrawCapsule(Matrix4x4 model, Color color)
     {
         // Split the scale out of the model so the caps stay round.
         if (!Matrix4x4.Decompose(model, out var scale, out var rotation, out var translation))
-        {
-            Submit(cylinder, Handedness.ToGlModel(cylinderFix * model), color);
-            return;
-        }
+            return Submit(cylinder, Handedness.ToGlModel(cylinderFix * model), color);
         float d = scale.X;
         float body = MathF.Max(scale.Y - d, 0f);
         var frame = Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(translation);
-        if (d <= 1e-6f) return;
+        if (d <= 1e-6f) return 0;
         // One mesh of diameter 1 with the right straight part, scaled by the diameter: one draw.
         var mesh = capsules.For(body / d, out float straight);
         // The straight part is rounded to the mesh's step; stretching y by the rest keeps the height exact.
         float height = (body + d) / ((straight + 1f) * d);
         var shape = Matrix4x4.CreateScale(d, d * height, scale.Z);
-        Submit(mesh, Handedness.ToGlModel(shape * frame), color);
+        return Submit(mesh, Handedness.ToGlModel(shape * frame), color);
     }
 
-    private void Submit(Mesh mesh, Matrix4x4 glModel, Color color, bool twoSided = false)
+    private int Submit(Mesh mesh, Matrix4x4 glModel, Color color, bool twoSided = false)
     {
         if (inOrder) batches.AddInOrder(mesh, glModel, color, twoSided);
         else batches.Add(mesh, glModel, color, twoSided);
+        return mesh.TriangleCount;
     }
 
     public void Dispose()

@@ -11,7 +11,9 @@ namespace Inkfall.Rendering;
 /// <summary>
 /// Draws the 3D scene through a view: lit primitives (opaque first, then see-through ones far to near),
 /// blob shadows under figures, and unlit lines, trails as camera-facing ribbons and particles as small camera-facing discs.
-/// Lists are kept between frames so a steady frame allocates nothing.
+/// What the view cannot show is not submitted: each primitive, shadow, ribbon segment and particle is
+/// tested by its own world box against the view's frustum. Lists are kept between frames so a steady
+/// frame allocates nothing.
 /// </summary>
 internal sealed class WorldRenderer : IDisposable
 {
@@ -23,7 +25,8 @@ internal sealed class WorldRenderer : IDisposable
     private readonly LitShader shader = new();
     private readonly PrimitiveMeshes meshes;
     private readonly SceneDrawables drawables = new();
-    private readonly List<TransparentDraw> transparent = new();
+    // Room up front: which see-through things are in view changes as the level scrolls.
+    private readonly List<TransparentDraw> transparent = new(64);
     // A cached delegate: sorting through an IComparer allocates a delegate on every call.
     private static readonly Comparison<TransparentDraw> FarToNear = (x, y) => y.Depth.CompareTo(x.Depth);
 
@@ -41,9 +44,25 @@ internal sealed class WorldRenderer : IDisposable
     /// <summary>Mesh draws the last frame submitted.</summary>
     public int MeshDraws { get; private set; }
 
+    /// <summary>Triangles of the meshes the last frame submitted (primitives and shadows).</summary>
+    public int TrianglesSubmitted { get; private set; }
+
+    /// <summary>
+    /// Triangles of the meshes the last frame showed, by a closer test of each one's turned box; counted
+    /// only while <see cref="MeasuresTrianglesInView"/> is on (a benchmark's peer).
+    /// </summary>
+    public int TrianglesInView { get; private set; }
+
+    public bool MeasuresTrianglesInView { get; set; }
+
+    private ViewFrustum frustum;
+
     public void Draw(Scene scene, in ViewProjection view, int cullingMask)
     {
         meshes.DrawCount = 0;
+        TrianglesSubmitted = 0;
+        TrianglesInView = 0;
+        frustum = ViewFrustum.Of(view);
         drawables.Collect(scene);
         DrawMeshes(view, cullingMask);
         meshes.Flush(backfacesCulled: true);
@@ -81,14 +100,21 @@ internal sealed class WorldRenderer : IDisposable
             var color = r.ResolveMaterial().Color;
             if (color.A <= 0.004f) continue;
             var model = r.WorldMatrix;
+            if (!frustum.MayShow(model)) continue;
             if (color.A < 0.999f)
             {
                 float depth = Vector3.Dot(model.Translation - eye, forward);
                 transparent.Add(new TransparentDraw(r.Mesh, model, color, depth));
                 continue;
             }
-            meshes.Draw(r.Mesh, model, Colors.ToRaylib(color));
+            Count(meshes.Draw(r.Mesh, model, Colors.ToRaylib(color)), model);
         }
+    }
+
+    private void Count(int triangles, in Matrix4x4 model)
+    {
+        TrianglesSubmitted += triangles;
+        if (MeasuresTrianglesInView && frustum.Shows(model)) TrianglesInView += triangles;
     }
 
     private void DrawTransparent()
@@ -97,7 +123,7 @@ internal sealed class WorldRenderer : IDisposable
         for (int i = 0; i < transparent.Count; i++)
         {
             var t = transparent[i];
-            meshes.DrawInOrder(t.Mesh, t.Model, Colors.ToRaylib(t.Color));
+            Count(meshes.DrawInOrder(t.Mesh, t.Model, Colors.ToRaylib(t.Color)), t.Model);
         }
     }
 
@@ -110,9 +136,12 @@ internal sealed class WorldRenderer : IDisposable
             if (Culled(f, mask) || !f.Body.Visible) continue;
             var feet = f.Transform.Position;
             float size = f.Height * f.Transform.LossyScale.Y * 0.5f;
-            // Two stacked discs give the blob a soft edge.
-            meshes.DrawDisc(Matrix4x4.CreateScale(size * 1.25f, 1f, size * 0.7f) * Matrix4x4.CreateTranslation(feet + new Vector3(0f, 0.01f, 0f)), new Color(20, 30, 60, 40));
-            meshes.DrawDisc(Matrix4x4.CreateScale(size * 0.85f, 1f, size * 0.5f) * Matrix4x4.CreateTranslation(feet + new Vector3(0f, 0.02f, 0f)), new Color(20, 30, 60, 55));
+            // Two stacked discs give the blob a soft edge; the outer one holds the inner.
+            var outer = Matrix4x4.CreateScale(size * 1.25f, 1f, size * 0.7f) * Matrix4x4.CreateTranslation(feet + new Vector3(0f, 0.01f, 0f));
+            if (!frustum.MayShow(outer)) continue;
+            var inner = Matrix4x4.CreateScale(size * 0.85f, 1f, size * 0.5f) * Matrix4x4.CreateTranslation(feet + new Vector3(0f, 0.02f, 0f));
+            Count(meshes.DrawDisc(outer, new Color(20, 30, 60, 40)), outer);
+            Count(meshes.DrawDisc(inner, new Color(20, 30, 60, 55)), inner);
         }
     }
 
@@ -130,11 +159,11 @@ internal sealed class WorldRenderer : IDisposable
                 float t0 = s / (float)segments, t1 = (s + 1) / (float)segments;
                 var a = l.GetWorldPosition(s);
                 var b = l.GetWorldPosition((s + 1) % n);
-                Ribbon(view.Position, a, b, l.WidthAt(t0), l.WidthAt(t1), l.ColorAt(t0), l.ColorAt(t1));
+                Ribbon(frustum, view.Position, a, b, l.WidthAt(t0), l.WidthAt(t1), l.ColorAt(t0), l.ColorAt(t1));
             }
             // Round ends, as a drawn stroke has.
-            Dot(view, l.GetWorldPosition(0), l.WidthAt(0f) * 0.5f, l.ColorAt(0f));
-            Dot(view, l.GetWorldPosition(n - 1), l.WidthAt(1f) * 0.5f, l.ColorAt(1f));
+            Dot(frustum, view, l.GetWorldPosition(0), l.WidthAt(0f) * 0.5f, l.ColorAt(0f));
+            Dot(frustum, view, l.GetWorldPosition(n - 1), l.WidthAt(1f) * 0.5f, l.ColorAt(1f));
         }
     }
 
@@ -152,7 +181,7 @@ internal sealed class WorldRenderer : IDisposable
                 var next = tr.GetPoint(p, out float age);
                 // t runs from the head (0, newest) to the tail (1, oldest).
                 float ta = Math.Clamp(prevAge / life, 0f, 1f), tb = Math.Clamp(age / life, 0f, 1f);
-                Ribbon(view.Position, prev, next, tr.WidthAt(ta), tr.WidthAt(tb), tr.ColorAt(ta), tr.ColorAt(tb));
+                Ribbon(frustum, view.Position, prev, next, tr.WidthAt(ta), tr.WidthAt(tb), tr.ColorAt(ta), tr.ColorAt(tb));
                 prev = next;
                 prevAge = age;
             }
@@ -172,7 +201,7 @@ internal sealed class WorldRenderer : IDisposable
             {
                 if (rope.IsTorn(e)) continue;
                 var el = elements[e];
-                Ribbon(view.Position, rope.GetParticlePosition(el.A), rope.GetParticlePosition(el.B), width, width, rope.Color, rope.Color);
+                Ribbon(frustum, view.Position, rope.GetParticlePosition(el.A), rope.GetParticlePosition(el.B), width, width, rope.Color, rope.Color);
             }
         }
     }
@@ -194,7 +223,7 @@ internal sealed class WorldRenderer : IDisposable
             {
                 var c = ps.GetParticleWorldPosition(p);
                 float h = ParticleSprite.HalfSize(ps.GetParticleSize(p), Vector3.Distance(c, eye));
-                if (h <= 0f) continue;
+                if (h <= 0f || !frustum.MayShow(c, h)) continue;
                 var col = Colors.ToRaylib(ps.GetParticleColor(p));
                 Rlgl.Color4ub(col.R, col.G, col.B, col.A);
                 var previous = Rim(c, right, up, h, ParticleSprite.Corners - 1);
@@ -218,10 +247,11 @@ internal sealed class WorldRenderer : IDisposable
     }
 
     // A flat strip from a to b, turned to face the eye.
-    private static void Ribbon(Vector3 eye, Vector3 a, Vector3 b, float wa, float wb, EngineColor ca, EngineColor cb)
+    private static void Ribbon(in ViewFrustum frustum, Vector3 eye, Vector3 a, Vector3 b, float wa, float wb, EngineColor ca, EngineColor cb)
     {
         var dir = b - a;
         if (dir.LengthSquared() < 1e-10f) return;
+        if (!frustum.MayShow((a + b) * 0.5f, Vector3.Abs(dir) * 0.5f + new Vector3(MathF.Max(wa, wb) * 0.5f))) return;
         var mid = (a + b) * 0.5f;
         var side = Vector3.Cross(dir, eye - mid);
         if (side.LengthSquared() < 1e-10f) return;
@@ -231,9 +261,9 @@ internal sealed class WorldRenderer : IDisposable
         Quad(a - sa, b - sb, b + sb, a + sa, Colors.ToRaylib(ca), Colors.ToRaylib(cb));
     }
 
-    private static void Dot(in ViewProjection view, Vector3 c, float radius, EngineColor color)
+    private static void Dot(in ViewFrustum frustum, in ViewProjection view, Vector3 c, float radius, EngineColor color)
     {
-        if (radius <= 0f) return;
+        if (radius <= 0f || !frustum.MayShow(c, radius)) return;
         var right = Vector3.Transform(Vector3.UnitX, view.Rotation);
         var up = view.Up;
         var col = Colors.ToRaylib(color);

@@ -53,6 +53,7 @@ public sealed class InputRecorder : IInputSource, IDisposable
         bool resuming = pausedBefore;
         pausedBefore = false;
         bool liftedInPause = false;
+        bool pressedApart = false;
         lastGameFrame = frameNumber;
         // Once a second on disk: a session cut off (a killed process, a lost display) keeps its input.
         if (frameNumber % 60 == 0) writer.Flush();
@@ -63,12 +64,15 @@ public sealed class InputRecorder : IInputSource, IDisposable
             bool isDown = frame.IsButtonDown((PointerButton)b);
             if (isDown == down[b]) continue;
             bool lifted = resuming && !isDown;
-            Write(frameNumber, isDown ? "press" : "release", lifted ? position : now, (PointerButton)b);
+            // A press seen apart from where the pointer moved on to is written where it went down.
+            var at = lifted ? position : isDown && b == (int)PointerButton.Primary && frame.PressPosition is { } pressed ? pressed : now;
+            Write(frameNumber, isDown ? "press" : "release", at, (PointerButton)b);
             down[b] = isDown;
             moved = false;
+            pressedApart |= at != now && !lifted;
             liftedInPause |= lifted;
         }
-        if (moved) Write(frameNumber, "move", now, null);
+        if (moved || pressedApart) Write(frameNumber, "move", now, null);
         if (!liftedInPause) position = now;
         for (int k = 0; k < AllKeys.Length; k++)
         {

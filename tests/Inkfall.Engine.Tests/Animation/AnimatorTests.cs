@@ -247,4 +247,33 @@ public class AnimatorTests
         Assert.True(rig.Log.Count > 0);
         Assert.Equal(0, bytes);
     }
+
+    // Outside the reach a figure stands as it was left while its animator runs on: its clip events still
+    // fire, and back inside it takes the pose of where the clip has got to, as if it had been posed throughout.
+    [Fact]
+    public void OutsideTheReach_TheFigureIsNotPosed_ButTheClipRunsOn()
+    {
+        var far = new Rig();
+        var near = new Rig();
+        foreach (var rig in new[] { far, near })
+        {
+            rig.Animator.GetClip("Run")!.AddEvent(new AnimationEvent(0.3f, "Step"));
+            rig.Animator.Rebind();
+            rig.Animator.SetBool("Run", true);
+        }
+        var animation = far.Scene.GetSystem<AnimationSystem>();
+        animation.Reach = new Engine.Physics.Bounds(new Vector3(0f, 100f, 0f), new Vector3(10f, 10f, 10f));
+        var leg = far.Figure!.GetLimb(FigureLimb.LeftLeg);
+        var standing = leg.LocalRotation;
+        far.Host.Step(32);
+        near.Host.Step(32);
+        Assert.Equal(standing, leg.LocalRotation);
+        Assert.Equal(near.Log.Calls, far.Log.Calls);
+        Assert.NotEmpty(far.Log.Calls);
+
+        animation.Reach = new Engine.Physics.Bounds(Vector3.Zero, new Vector3(10f, 10f, 10f));
+        far.Host.Step();
+        near.Host.Step();
+        Assert.Equal(near.Figure!.GetLimb(FigureLimb.LeftLeg).LocalRotation, leg.LocalRotation);
+    }
 }

@@ -1,5 +1,6 @@
 using Inkfall.Engine.Storage;
 using Inkfall.Game.Audio;
+using Inkfall.Game.Framework;
 using Inkfall.Game.Tests.UI;
 using SceneGraph = Inkfall.Engine.SceneGraph;
 
@@ -15,7 +16,7 @@ public class VibratorManagerTests
     public void Trigger_VibratesOnlyWhenTheMasterFlagAndThePlayerSwitchAreOn(int enable, int playerSwitch, bool vibrates)
     {
         var store = new MemoryStore();
-        store.SetInt(VibratorManager.VibratorEnableKey, enable);
+        store.SetInt(NameCode.VibratorEnable, enable);
         store.SetInt("vibrator", playerSwitch);
         var s = new InterfaceScene(store).Start();
 
@@ -42,12 +43,12 @@ public class VibratorManagerTests
     public void MasterFlag_IsStoredBackAtCreation_AndWhenSwitched()
     {
         var s = new InterfaceScene().Start();
-        Assert.Equal(1, s.Store.GetInt(VibratorManager.VibratorEnableKey, -1));
+        Assert.Equal(1, s.Store.GetInt(NameCode.VibratorEnable, -1));
 
         VibratorManager.Switch();
 
         Assert.False(VibratorManager.VibratorEnable);
-        Assert.Equal(0, s.Store.GetInt(VibratorManager.VibratorEnableKey, -1));
+        Assert.Equal(0, s.Store.GetInt(NameCode.VibratorEnable, -1));
     }
 
     [Fact]
@@ -77,7 +78,7 @@ public class VibratorManagerTests
         protected override void OnUpdate()
         {
             VibratorManager.UpdateTrigger(1, 0f);
-            var count = AndroidTaptic.Device is Inkfall.Engine.Devices.RecordingVibrator r ? r.Calls.Count : 0;
+            var count = HapticPatterns.Device is Inkfall.Engine.Devices.RecordingVibrator r ? r.Calls.Count : 0;
             if (count > recorded) times.Add(Scene.Time.Time);
             recorded = count;
         }

@@ -54,7 +54,7 @@ public class CampaignTests
     private static (int Beside, int ActivePooled) BesideTheLevel(Engine.SceneGraph.Scene scene)
     {
         int pooled = 0, active = 0;
-        foreach (var pool in LPoolManager.dic.Values)
+        foreach (var pool in PoolManager.dic.Values)
         {
             foreach (var go in pool.queue)
             {

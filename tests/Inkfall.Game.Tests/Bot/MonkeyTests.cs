@@ -18,6 +18,8 @@ public class MonkeyTests
         // The players reach every phase of a run, so every phase is checked.
         foreach (var phase in Enum.GetValues<RunPhase>())
             Assert.True(report.PhaseVisits[(int)phase] > 0, $"no run reached {phase}: {report.ToJson()}");
+        // The climax's framing was checked, on many levels.
+        Assert.True(report.ClimaxFrames.Count(n => n > 0) >= 10, report.ToJson());
         // The window paused too (Escape or a lost focus), in play and after it.
         Assert.True(report.PhasePauses[(int)RunPhase.Fall] > 0 && report.PhasePauses.Sum() > report.PhasePauses[(int)RunPhase.Fall], report.ToJson());
     }
@@ -29,6 +31,17 @@ public class MonkeyTests
         var b = Monkey.Run(RealScene.Shipped, runs: 12, seed: 77);
         Assert.Equal(a.ToJson(), b.ToJson());
         Assert.Equal(2, a.Scenes);
+    }
+
+    [Fact]
+    public void ScenesOnWorkerThreads_ReportWhatOneThreadReports()
+    {
+        // Five scenes of uneven runs (the last one short) on three threads: merged in scene order.
+        var one = Monkey.Run(RealScene.Shipped, runs: 43, seed: 501, jobs: 1);
+        var three = Monkey.Run(RealScene.Shipped, runs: 43, seed: 501, jobs: 3);
+        Assert.Equal(one.ToJson(), three.ToJson());
+        Assert.Equal(5, three.Scenes);
+        Assert.Equal(43, three.Runs);
     }
 
     [Fact]
@@ -126,6 +139,33 @@ public class MonkeyTests
         }
         Step(s, watch);
         Assert.NotNull(invariant.Check(watch));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ChimesCheck_HearsAVoiceStartedAgainBeforeItsTurn(bool tooSoon)
+    {
+        var s = new RealScene();
+        var device = new Inkfall.Engine.Devices.RecordingAudioDevice { Clock = () => s.Scene.Time.UnscaledTime };
+        s.Scene.GetSystem<Inkfall.Engine.Devices.DeviceServices>().Audio = device;
+        var watch = new RunWatch(s.Scene);
+        var invariant = RunInvariants.Create().Single(i => i.Name == "chimes-ring-whole");
+        // Chimes as fast as the coin's source lets them: every frame it asks.
+        for (int i = 0; i < 40; i++)
+        {
+            Inkfall.Game.Audio.AudioManager.Play(Inkfall.Game.Audio.SoundCode.Coin);
+            Step(s, watch);
+            Assert.Null(invariant.Check(watch));
+        }
+        if (tooSoon)
+        {
+            // The device's voice 0 started again at once, past the source's turns: a cut.
+            device.PlayOneShot(Inkfall.Game.Audio.SoundCode.Coin, 1f, 1f, voice: 0);
+            device.PlayOneShot(Inkfall.Game.Audio.SoundCode.Coin, 1f, 1f, voice: 0);
+        }
+        Step(s, watch);
+        Assert.Equal(tooSoon, invariant.Check(watch) != null);
     }
 
     [Fact]

@@ -70,7 +70,7 @@ public sealed class UICameraControllerTests
 
         ui.DropDownFromUI(NameCode.PoolUIMoney, element, target, Vector2.Zero, 1f);
 
-        var go = LPoolManager.GetPool(NameCode.PoolUIMoney).queue.First(o => o.ActiveSelf);
+        var go = PoolManager.GetPool(NameCode.PoolUIMoney).queue.First(o => o.ActiveSelf);
         AssertNear(start, go.Transform.Position);
         s.Host.StepSeconds(0.5f);
         // The control point is the midpoint, so the curve is the straight line; the flight eases out
@@ -97,7 +97,7 @@ public sealed class UICameraControllerTests
         var offset = new Vector2(2f, 1f);
 
         ui.DropDownFromUI(NameCode.PoolUIMoney, element, target, offset, 1f);
-        var go = LPoolManager.GetPool(NameCode.PoolUIMoney).queue.First(o => o.ActiveSelf);
+        var go = PoolManager.GetPool(NameCode.PoolUIMoney).queue.First(o => o.ActiveSelf);
         float widest = 0f;
         while (go.ActiveSelf && s.Scene.Time.Time < 3.0)
         {

@@ -151,7 +151,7 @@ public class CoinManagerTests
 
         Assert.Equal(30f, CoinManager.coin);
         Assert.Single(s.Vibrator.Calls);
-        Assert.All(LPoolManager.dic[NameCode.PoolUIMoney].queue, c => Assert.False(c.ActiveSelf));
+        Assert.All(PoolManager.dic[NameCode.PoolUIMoney].queue, c => Assert.False(c.ActiveSelf));
     }
 
     [Fact]

@@ -19,10 +19,25 @@ public class CameraTests
         f.Host.StepSeconds(0.1f);
         Assert.Equal(y + 3f, f.PlayCamera.Transform.Position.Y, 3);
         Assert.True(f.Game.follow);
-        Assert.Equal(20f, f.PlayCamera.Transform.EulerAngles.X, 1);
+        // Turned as the hero camera of the slide, which the launch cuts to: it stands in the same place.
+        Assert.Equal(f.HeroCamera.Transform.EulerAngles.X, f.PlayCamera.Transform.EulerAngles.X, 1);
+        Assert.Equal(0f, f.Brain.DefaultBlendTime);
         f.Hero.Transform.Position = new Vector3(0f, 12f, 6f);
         f.Host.Step();
         Assert.Equal(new Vector3(0f, 15f, 2f), f.PlayCamera.Transform.Position);
+    }
+
+    [Fact]
+    public void OnEnd_AHeroPulledBackBeforeTheCameraArrives_IsFollowedAllTheWay()
+    {
+        var f = new PlayFixture(withInterface: true);
+        f.Events.EventTrigger(EventCode.OnEnd);
+        f.Host.StepSeconds(0.2f);
+        // Pulled back towards the camera while it is still on its way: it ends behind the hero where it is now.
+        f.Hero.Transform.Position += new Vector3(0f, 0f, -1.5f);
+        f.Host.StepSeconds(0.4f);
+        var hero = f.Hero.Transform.Position;
+        Assert.Equal(new Vector3(0f, hero.Y + 3f, hero.Z - 4f), f.PlayCamera.Transform.Position);
     }
 
     [Fact]
@@ -38,13 +53,14 @@ public class CameraTests
     }
 
     [Fact]
-    public void OnBoss_DropsTheHeroCamera_WithAQuickBlend()
+    public void OnBoss_DropsTheHeroCamera_AndTheBrainCutsToThePlayCamera()
     {
         var f = new PlayFixture(withInterface: true);
         f.HeroCamera.Priority = 20;
         f.Events.EventTrigger(EventCode.OnBoss);
         Assert.Equal(-1, f.HeroCamera.Priority);
-        Assert.Equal(0.25f, f.Brain.DefaultBlendTime);
+        // The quick blend is the play camera's own leg, measured from the flying hero (see the climax tests).
+        Assert.Equal(0f, f.Brain.DefaultBlendTime);
     }
 
     [Fact]

@@ -45,7 +45,7 @@ internal sealed class PlayFixture
         var managers = Scene.CreateObject("Managers");
         managers.AddComponent<FuncManager>();
         Scene.CreateObject("EventCenter", managers.Transform).AddComponent<EventCenter>();
-        var pools = Scene.CreateObject("Pools", managers.Transform).AddComponent<LPoolManager>();
+        var pools = Scene.CreateObject("Pools", managers.Transform).AddComponent<PoolManager>();
         // The game's effect and thrown-item pools; the interface coins only with an interface canvas to wait under.
         pools.pools = withInterface ? EffectTemplates.Pools() : Array.FindAll(EffectTemplates.Pools(), p => p.poolType != PoolType.ScreenUI);
 

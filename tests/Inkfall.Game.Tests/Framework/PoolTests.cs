@@ -22,14 +22,14 @@ public sealed class FakeCanvases : Component, IPoolCanvases
 
 public sealed class PoolTests
 {
-    private static (TestScene scene, LPoolManager manager) Build(params Pool[] pools)
+    private static (TestScene scene, PoolManager manager) Build(params Pool[] pools)
     {
         var t = new TestScene();
         foreach (var name in new[] { NameCode.Jump, NameCode.Hit, NameCode.PoolUIMoney })
         {
             if (!t.Scene.Templates.Contains(name)) t.Scene.Templates.Register(name, go => go.AddComponent<SeenAt>());
         }
-        var manager = t.AddManager<LPoolManager>("Pools");
+        var manager = t.AddManager<PoolManager>("Pools");
         manager.pools = pools;
         return (t, manager);
     }
@@ -54,20 +54,20 @@ public sealed class PoolTests
     {
         var (t, _) = Build(Jump(size, repeat));
         t.Load();
-        Assert.Equal(size, LPoolManager.GetPool(NameCode.Jump).runTimeSize);
+        Assert.Equal(size, PoolManager.GetPool(NameCode.Jump).runTimeSize);
 
         var seen = new List<GameObject>();
         var order = "";
         foreach (char step in steps)
         {
-            var go = LPoolManager.Release(NameCode.Jump);
+            var go = PoolManager.Release(NameCode.Jump);
             Assert.True(go.ActiveSelf);
             if (!seen.Contains(go)) seen.Add(go);
             order += seen.IndexOf(go).ToString(System.Globalization.CultureInfo.InvariantCulture);
             if (step == 'd') go.SetActive(false);
         }
         Assert.Equal(expected, order);
-        Assert.Equal(finalSize, LPoolManager.GetPool(NameCode.Jump).runTimeSize);
+        Assert.Equal(finalSize, PoolManager.GetPool(NameCode.Jump).runTimeSize);
     }
 
     [Fact]
@@ -90,9 +90,9 @@ public sealed class PoolTests
     {
         var (t, _) = Build(Jump(1, true));
         t.Load();
-        var first = LPoolManager.Release(NameCode.Jump, new Vector3(1, 2, 3));
+        var first = PoolManager.Release(NameCode.Jump, new Vector3(1, 2, 3));
         first.SetActive(false);
-        var again = LPoolManager.Release(NameCode.Jump, new Vector3(4, 5, 6));
+        var again = PoolManager.Release(NameCode.Jump, new Vector3(4, 5, 6));
 
         Assert.Same(first, again);
         Assert.Equal(new[] { Vector3.Zero, new Vector3(1, 2, 3) }, again.GetComponent<SeenAt>()!.EnabledAt);
@@ -105,7 +105,7 @@ public sealed class PoolTests
         var (t, _) = Build(Jump(1, true));
         t.Load();
         var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
-        var go = LPoolManager.Release(NameCode.Jump, new Vector3(1, 0, 0), rotation, new Vector3(2, 2, 2));
+        var go = PoolManager.Release(NameCode.Jump, new Vector3(1, 0, 0), rotation, new Vector3(2, 2, 2));
         Assert.Equal(new Vector3(1, 0, 0), go.Transform.Position);
         Assert.True(Quaternion.Dot(rotation, go.Transform.Rotation) > 0.9999f);
         Assert.Equal(new Vector3(2, 2, 2), go.Transform.LocalScale);
@@ -116,9 +116,9 @@ public sealed class PoolTests
     {
         var (t, _) = Build(Jump(2, true), new Pool { templateObject = NameCode.Hit, size = 1 });
         t.Load();
-        var a = LPoolManager.Release(NameCode.Jump);
-        var b = LPoolManager.Release(NameCode.Hit);
-        LPoolManager.DestroyAll();
+        var a = PoolManager.Release(NameCode.Jump);
+        var b = PoolManager.Release(NameCode.Hit);
+        PoolManager.DestroyAll();
         Assert.False(a.ActiveSelf || b.ActiveSelf);
     }
 
@@ -140,7 +140,7 @@ public sealed class PoolTests
         Assert.Equal(Vector3.Zero, money.LocalPosition);
         Assert.Equal(Vector3.One, money.LocalScale);
         Assert.NotNull(canvases.World.Find("PoolHit"));
-        Assert.Same(money, LPoolManager.Release(NameCode.PoolUIMoney).Transform.Parent);
+        Assert.Same(money, PoolManager.Release(NameCode.PoolUIMoney).Transform.Parent);
     }
 
     [Fact]
@@ -156,7 +156,7 @@ public sealed class PoolTests
     {
         var (t, _) = Build(Jump(1, true));
         t.Load();
-        var e = Assert.Throws<KeyNotFoundException>(() => LPoolManager.Release("Jumpp", Vector3.Zero));
+        var e = Assert.Throws<KeyNotFoundException>(() => PoolManager.Release("Jumpp", Vector3.Zero));
         Assert.Contains("Jumpp", e.Message, StringComparison.Ordinal);
     }
 
@@ -189,10 +189,10 @@ public sealed class PoolTests
     {
         var (t, _) = Build(Jump(1, true));
         t.Load();
-        var first = LPoolManager.Release(NameCode.Jump);
+        var first = PoolManager.Release(NameCode.Jump);
         first.Destroy();
         t.Scene.FlushDestroyed();
-        var next = LPoolManager.Release(NameCode.Jump);
+        var next = PoolManager.Release(NameCode.Jump);
         Assert.NotSame(first, next);
         Assert.True(next.ActiveInHierarchy);
     }
@@ -204,10 +204,10 @@ public sealed class PoolTests
         t.Scene.Templates.Register(NameCode.Blood, go => go.AddComponent<Timer>());
         t.Load();
         var p = new Vector3(1, 2, 3);
-        for (int i = 0; i < 2; i++) LPoolManager.Release(NameCode.Blood, p).SetActive(false);
+        for (int i = 0; i < 2; i++) PoolManager.Release(NameCode.Blood, p).SetActive(false);
         long bytes = SteadyAllocation.Bytes(() =>
         {
-            for (int i = 0; i < 100; i++) LPoolManager.Release(NameCode.Blood, p).SetActive(false);
+            for (int i = 0; i < 100; i++) PoolManager.Release(NameCode.Blood, p).SetActive(false);
         });
         Assert.Equal(0, bytes);
     }

@@ -115,7 +115,7 @@ public sealed class StoredValuesTests : IDisposable
     {
         var keys = StoredValues.Ints.Select(v => v.Key).Concat(StoredValues.Floats.Select(v => v.Key)).ToHashSet();
         foreach (var key in new[] { NameCode.LevelNum, NameCode.Level, NameCode.TotalMoney, NameCode.Income, NameCode.LevelPrice,
-                     NameCode.IncomePrice, NameCode.PreSound, NameCode.PreVibrator, Inkfall.Game.Audio.VibratorManager.VibratorEnableKey })
+                     NameCode.IncomePrice, NameCode.PreSound, NameCode.PreVibrator, NameCode.VibratorEnable })
             Assert.Contains(key, keys);
     }
 
@@ -140,7 +140,7 @@ public sealed class StoredValuesTests : IDisposable
     [InlineData(1e30f, "1E+30")]
     public async Task FormatCurrency_OfANonFiniteOrHugeAmount_ReturnsAtOnce(float amount, string text)
     {
-        var task = Task.Run(() => MyUtils.FormatCurrency(amount));
+        var task = Task.Run(() => CurrencyText.FormatCurrency(amount));
         var first = await Task.WhenAny(task, Task.Delay(TimeSpan.FromSeconds(30)));
         Assert.True(first == task, "FormatCurrency did not return");
         Assert.Equal(text, await task);

@@ -30,6 +30,23 @@ public class DrawingTests
     }
 
     [Fact]
+    public void Press_MovedOnWithinItsFrame_StartsTheLineWhereTheFingerWentDown()
+    {
+        var f = Playing();
+        var down = f.Pixel(-3f, 9f);
+        var on = f.Pixel(-1f, 9.5f);
+        var to = f.Pixel(2f, 11f);
+        // The press and a move arrive between two frames: the finger went down at one place and is seen at another.
+        f.Host.Press(down).MoveTo(on).Step();
+        f.Host.MoveTo(to).Step();
+        f.Host.Release(to).Step();
+        Assert.True(f.LineShown);
+        Assert.Equal(-3f, f.Controller.start!.Position.X, 2);
+        Assert.Equal(9f, f.Controller.start.Position.Y, 2);
+        Assert.Equal(2f, f.Controller.end!.Position.X, 2);
+    }
+
+    [Fact]
     public void Drawing_AboveTheTop_IsClippedOnTheLineFromTheAnchor()
     {
         var f = Playing();

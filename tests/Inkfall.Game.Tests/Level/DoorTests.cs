@@ -1,7 +1,9 @@
 using System.Numerics;
 using Inkfall.Engine.Physics;
 using Inkfall.Engine.Rendering;
+using Inkfall.Game.Hero;
 using Inkfall.Game.Level;
+using Inkfall.Game.Setup;
 using Inkfall.Game.Tests.Flow;
 
 namespace Inkfall.Game.Tests.Level;
@@ -72,6 +74,49 @@ public class DoorTests
         f.Host.Until(() => f.Hero.Transform.Position.Y < 9f, 300);
         Assert.Equal(5, f.Hero.level);
         Assert.False(door.GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(DoorType.Add, 4, true)]
+    [InlineData(DoorType.divide, 2, false)]
+    public void FallingThroughAGate_ShowsWhatItDid(DoorType type, int count, bool gain)
+    {
+        var f = new PlayFixture();
+        f.Hero.LevelUp(5);
+        var door = Gate(f, type, count, new Vector3(0f, 11f, 0f));
+        string label = door.text!.Text;
+        var at = door.Transform.Position;
+        f.StartRun();
+        f.Host.Until(() => !door.GameObject.ActiveSelf, 300);
+
+        // Its sign rises out of the hero's level label, in the gain or the loss colour...
+        var sign = f.Hero.gateSign!;
+        var text = sign.GetComponent<TextMesh>()!;
+        Assert.True(sign.Showing);
+        Assert.Same(f.Hero.lvtext!.Transform, sign.Transform.Parent);
+        Assert.Equal(label, text.Text);
+        Assert.Equal(gain ? Palette.GainSign : Palette.LossSign, text.Color);
+        // ...and a flash of the gate's colour burst where it stood.
+        var effects = new List<PooledEffect>();
+        f.Scene.FindComponents(effects);
+        var flash = effects.Where(e => e.GameObject.Name.StartsWith(gain ? Door.GainFlash : Door.LossFlash, StringComparison.Ordinal)).ToList();
+        Assert.Single(flash);
+        Assert.True(Vector3.Distance(at, flash[0].Transform.Position) < 0.01f);
+
+        // The sign rises, clear of the level label all the way: the two texts never overlap.
+        var level = f.Hero.lvtext;
+        float low = sign.Transform.LocalPosition.Y, high = low;
+        while (sign.Showing)
+        {
+            float gap = sign.Transform.Position.Y - level.Transform.Position.Y;
+            float halves = (level.Size * level.Transform.LossyScale.Y + text.Size * sign.Transform.LossyScale.Y) / 2f;
+            Assert.True(gap >= halves, $"the sign is {gap:0.00} above the label, their half heights add to {halves:0.00}");
+            high = MathF.Max(high, sign.Transform.LocalPosition.Y);
+            f.Host.Step();
+        }
+        Assert.True(high > low + 0.5f, "the sign does not rise");
+        Assert.False(sign.Showing);
+        Assert.False(sign.GameObject.ActiveSelf);
     }
 
     [Fact]

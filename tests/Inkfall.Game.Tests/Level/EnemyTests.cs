@@ -95,7 +95,7 @@ public class EnemyTests
         var f = new PlayFixture(withInterface: true);
         // Off-centre below the hero, so a strike would push it to the left.
         var enemy = Make(f, new Vector3(0.4f, 11f, 0f), level: 5);
-        var hitEffect = LPoolManager.GetPool(NameCode.Hit1).queue.Peek();
+        var hitEffect = PoolManager.GetPool(NameCode.Hit1).queue.Peek();
         if (running) f.StartRun();
         f.HeroBody.IsKinematic = false;
         f.HeroBody.UseGravity = true;
@@ -210,7 +210,7 @@ public class EnemyTests
         f.Host.StepSeconds(0.4f);
         Assert.False(enemy.animator.GetBool(AnimatorParams.Attack));
         f.Host.Until(() => enemy.animator.GetBool(AnimatorParams.Attack), 12);
-        var dart = LPoolManager.GetPool(NameCode._Shuriken).queue.Peek();
+        var dart = PoolManager.GetPool(NameCode._Shuriken).queue.Peek();
         Assert.False(dart.ActiveSelf);
         f.Host.StepSeconds(0.32f);
         Assert.True(dart.ActiveSelf);
@@ -226,7 +226,7 @@ public class EnemyTests
         var enemy = Make(f, PlayFixture.HeroStart + new Vector3(6f, 0f, 0f), level: 20, type: EnemyType.Darts,
             setUp: e => e.force = 100f);
         int heroLevel = f.Hero.level;
-        var darts = LPoolManager.GetPool(NameCode._Shuriken).queue;
+        var darts = PoolManager.GetPool(NameCode._Shuriken).queue;
         f.Host.Until(() => darts.Any(d => d.ActiveSelf), 200, "a thrown dart");
         f.Host.Step(5);
         Assert.False(enemy.isDie);

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Inkfall.Engine.Physics;
-using Inkfall.Engine.Rendering;
 using Inkfall.Game.Level;
 using Inkfall.Game.Tests.Flow;
 
@@ -22,19 +19,10 @@ public class GateRuleTests
     [InlineData(DoorType.divide, 3, 9)]
     public void Prediction_AgreesWithWhatTheGateDoesToTheHero(DoorType type, int count, int level)
     {
-        var f = new PlayFixture();
-        f.Hero.LevelUp(level - 1);
-        var o = f.Scene.CreateObject("Door", active: false);
-        o.Transform.Position = new Vector3(0f, 30f, 0f);
-        f.Scene.CreateObject("Label", o.Transform).AddComponent<TextMesh>();
-        o.AddComponent<BoxCollider>().IsTrigger = true;
-        var door = o.AddComponent<Door>();
-        door.doorType = type;
-        door.count = count;
-        o.SetActive(true);
+        var f = new GateFixture(type, count, level);
 
         int predicted = GateRule.Apply(type, count, level);
-        door.Pass(f.Hero);
+        f.Gate.Pass(f.Hero);
 
         Assert.Equal(f.Hero.level, predicted);
     }
@@ -51,14 +39,8 @@ public class GateRuleTests
     public void Overflow_SaturatesAtTheHighestLevel_InTheGateAsInThePrediction(DoorType type, int count, int level, int expected)
     {
         Assert.Equal(expected, GateRule.Apply(type, count, level));
-        var f = new PlayFixture();
-        f.Hero.level = level;
-        var o = f.Scene.CreateObject("Door");
-        o.Transform.Position = new Vector3(0f, 30f, 0f);
-        var door = o.AddComponent<Door>();
-        door.doorType = type;
-        door.count = count;
-        door.Pass(f.Hero);
+        var f = new GateFixture(type, count, level);
+        f.Gate.Pass(f.Hero);
         Assert.Equal(expected, f.Hero.level);
     }
 

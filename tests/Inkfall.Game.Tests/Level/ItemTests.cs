@@ -55,7 +55,7 @@ public class ItemTests
         return f;
     }
 
-    private static GameObject Pooled(string name) => LPoolManager.GetPool(name).queue.Peek();
+    private static GameObject Pooled(string name) => PoolManager.GetPool(name).queue.Peek();
 
     [Fact]
     public void Pickup_SlowsTimeForTheAim_AndWithNoInputThrowsAfterTwoRealSeconds()
@@ -96,11 +96,11 @@ public class ItemTests
         h.Release(from + new Vector2(200f, 0f)).Step();
         Assert.False(f.Hero.onItem);
         // The one ball of the pool that is out is the thrown one.
-        var ball = Assert.Single(LPoolManager.GetPool(NameCode.Rasengan).queue, o => o.ActiveSelf);
+        var ball = Assert.Single(PoolManager.GetPool(NameCode.Rasengan).queue, o => o.ActiveSelf);
         h.Step(3);
         Assert.True(ball.GetComponent<Rigidbody>()!.Velocity.X > 1f);
         Assert.Equal(1, f.Hero.level);
-        var pool = LPoolManager.GetPool(NameCode.Rasengan);
+        var pool = PoolManager.GetPool(NameCode.Rasengan);
         h.StepSeconds(2.5f);
         // No second ball was taken out, nor a copy made for one.
         Assert.Equal(pool.size, pool.runTimeSize);
@@ -157,7 +157,7 @@ public class ItemTests
         var f = Falling();
         f.HeroBody.UseGravity = false;
         f.HeroBody.Velocity = Vector3.Zero;
-        var dart = LPoolManager.Release(NameCode._Shuriken, PlayFixture.HeroStart + new Vector3(2f, 0f, 0f));
+        var dart = PoolManager.Release(NameCode._Shuriken, PlayFixture.HeroStart + new Vector3(2f, 0f, 0f));
         dart.GetComponent<SphereCollider>()!.IsTrigger = false;
         dart.GetComponent<Rigidbody>()!.Velocity = new Vector3(-10f, 0f, 0f);
         f.Host.Until(() => !dart.ActiveSelf, 30);
@@ -171,7 +171,7 @@ public class ItemTests
         f.HeroBody.UseGravity = false;
         f.HeroBody.Velocity = Vector3.Zero;
         var enemy = Target(f, new Vector3(-3f, 20f, 0f), level: 4);
-        var dart = LPoolManager.Release(NameCode._Shuriken, new Vector3(0f, 20f, 0f));
+        var dart = PoolManager.Release(NameCode._Shuriken, new Vector3(0f, 20f, 0f));
         dart.GetComponent<Rigidbody>()!.Velocity = new Vector3(-10f, 0f, 0f);
         f.Host.Until(() => enemy.isDie, 30);
         Assert.Equal(5, f.Hero.level);

@@ -54,7 +54,7 @@ public class LevelSteadyFrameTests
         f.StartRun();
         f.HeroBody.UseGravity = false;
         f.HeroBody.Velocity = Vector3.Zero;
-        dart = LPoolManager.Release(NameCode._Shuriken, new Vector3(-4f, 20f, 0f));
+        dart = PoolManager.Release(NameCode._Shuriken, new Vector3(-4f, 20f, 0f));
         dart.GetComponent<Rigidbody>()!.Velocity = new Vector3(0.5f, 0f, 0f);
         return f;
     }

@@ -3,24 +3,12 @@ using System.Numerics;
 using Inkfall.Engine.Mathematics;
 using Inkfall.Engine.Storage;
 using Inkfall.Game.UI.Tutorial;
+using Inkfall.Testing;
 
 namespace Inkfall.Game.Tests.Setup;
 
 public class FirstRunHintInTheSceneTests
 {
-    // WCAG relative luminance and contrast ratio.
-    private static double Luminance(Color c)
-    {
-        static double Channel(float v) => v <= 0.03928 ? v / 12.92 : Math.Pow((v + 0.055) / 1.055, 2.4);
-        return 0.2126 * Channel(c.R) + 0.7152 * Channel(c.G) + 0.0722 * Channel(c.B);
-    }
-
-    private static double Contrast(Color a, Color b)
-    {
-        double la = Luminance(a), lb = Luminance(b);
-        return (Math.Max(la, lb) + 0.05) / (Math.Min(la, lb) + 0.05);
-    }
-
     private static Color Over(Color top, Color below) =>
         new(top.R * top.A + below.R * (1f - top.A), top.G * top.A + below.G * (1f - top.A), top.B * top.A + below.B * (1f - top.A), 1f);
 
@@ -48,7 +36,7 @@ public class FirstRunHintInTheSceneTests
         // White on the plate stays readable over the lightest and the darkest thing behind it.
         foreach (var behind in new[] { Color.White, Color.FromHex("#8FD3FF"), Color.Black })
         {
-            double ratio = Contrast(hint.message.Color, Over(hint.plate.Color, behind));
+            double ratio = ContrastRatio.Of(hint.message.Color, Over(hint.plate.Color, behind));
             Assert.True(ratio >= 4.5, $"contrast {ratio:0.0}:1 over {behind}");
         }
         // The finger moves across under the hero.

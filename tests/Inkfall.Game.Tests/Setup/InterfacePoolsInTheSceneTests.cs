@@ -13,7 +13,7 @@ public sealed class InterfacePoolsInTheSceneTests
     public void PooledCoins_WaitUnderTheInterfaceCanvas()
     {
         var r = new RealScene();
-        var pool = LPoolManager.GetPool(NameCode.PoolUIMoney);
+        var pool = PoolManager.GetPool(NameCode.PoolUIMoney);
         Assert.NotEmpty(pool.queue);
         Assert.All(pool.queue, coin => Assert.Same(r.Canvas, CanvasList.CanvasOf(coin.Transform)));
         Assert.Equal(Vector3.Zero, pool.parent!.LocalPosition);
@@ -24,7 +24,7 @@ public sealed class InterfacePoolsInTheSceneTests
     public void ACoinTakenFromThePool_IsUnderTheCanvas_AndLandsThere()
     {
         var r = new RealScene();
-        GameObject coin = LPoolManager.Release(NameCode.PoolUIMoney);
+        GameObject coin = PoolManager.Release(NameCode.PoolUIMoney);
         Assert.Same(r.Canvas, CanvasList.CanvasOf(coin.Transform));
         coin.SetActive(false);
 
@@ -36,7 +36,7 @@ public sealed class InterfacePoolsInTheSceneTests
         for (int i = 0; i < 90; i++)
         {
             r.Host.Step();
-            foreach (var c in LPoolManager.GetPool(NameCode.PoolUIMoney).queue)
+            foreach (var c in PoolManager.GetPool(NameCode.PoolUIMoney).queue)
             {
                 if (!c.ActiveSelf) continue;
                 Assert.Same(r.Canvas, CanvasList.CanvasOf(c.Transform));

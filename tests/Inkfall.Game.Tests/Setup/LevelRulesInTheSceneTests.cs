@@ -75,7 +75,7 @@ public class LevelRulesInTheSceneTests
         hero.LevelUp(heroLevel - hero.level);
         hero.rig!.UseGravity = false;
         hero.rig.Velocity = Vector3.Zero;
-        var dart = LPoolManager.Release(NameCode._Shuriken, hero.Transform.Position + new Vector3(1.5f, 0f, 0f));
+        var dart = PoolManager.Release(NameCode._Shuriken, hero.Transform.Position + new Vector3(1.5f, 0f, 0f));
         dart.GetComponent<Rigidbody>()!.Velocity = new Vector3(-15f, 0f, 0f);
 
         s.Host.StepSeconds(0.5f);

@@ -45,7 +45,7 @@ public class LevelTemplateTests
             Assert.Equal(Door.Label(def.Gates[i].Type, def.Gates[i].Count), doors[i].text!.Text);
             Assert.True(doors[i].GetComponent<BoxCollider>()!.IsTrigger);
             float green = doors[i].GetComponent<MeshRenderer>()!.Material.Color.G;
-            Assert.Equal(GateRule.IsGain(def.Gates[i].Type), green > 0.7f);
+            Assert.Equal(GateKinds.Of(def.Gates[i].Type).IsGain, green > 0.7f);
         }
 
         var all = new List<Enemy>();

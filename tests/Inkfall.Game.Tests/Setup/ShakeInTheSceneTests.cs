@@ -49,8 +49,8 @@ public class ShakeInTheSceneTests
     [Fact]
     public void StrongerAndLongerVibrations_ShakeHarderAndLonger()
     {
-        var light = CameraShakeVibrator.ShakeOf(AndroidTaptic.LightDuration, AndroidTaptic.LightAmplitude);
-        var heavy = CameraShakeVibrator.ShakeOf(AndroidTaptic.HeavyDuration, AndroidTaptic.HeavyAmplitude);
+        var light = CameraShakeVibrator.ShakeOf(HapticPatterns.LightDuration, HapticPatterns.LightAmplitude);
+        var heavy = CameraShakeVibrator.ShakeOf(HapticPatterns.HeavyDuration, HapticPatterns.HeavyAmplitude);
         Assert.True(heavy.Strength > light.Strength);
         Assert.True(heavy.Seconds > light.Seconds);
         Assert.Equal(1f, heavy.Strength, 3);

@@ -25,7 +25,7 @@ public class SoundInTheSceneTests
         store.SetInt(NameCode.PreSound, soundSwitch);
         DataStore.Use(store);
         var scene = GameSceneBuilder.Build(new GameSceneOptions { Levels = RealScene.Shipped, Seed = 1, StartLevel = level });
-        var audio = new RecordingAudioDevice();
+        var audio = new RecordingAudioDevice { Clock = () => scene.Time.UnscaledTime };
         scene.GetSystem<DeviceServices>().Audio = audio;
 
         var run = BotRun.Run(scene, BotStrategy.Best, 60f);
@@ -84,11 +84,17 @@ public class SoundInTheSceneTests
         int win = IndexOf(played, SoundCode.Win);
         Assert.All(played.Skip(win + 1), p => Assert.Contains(p, new[] { SoundCode.Click, SoundCode.Coin }));
 
-        // One chime per landed coin, each at least as high as the one before, rising across the flight.
-        var coins = run.Audio.Plays.Where(p => p.Name == SoundCode.Coin).Select(p => p.Pitch).ToList();
-        Assert.Equal(Inkfall.Game.Economy.CoinFly.CoinBurst.Size, coins.Count);
-        for (int i = 1; i < coins.Count; i++) Assert.True(coins[i] >= coins[i - 1], $"coin {i} is lower than coin {i - 1}");
-        Assert.True(coins[^1] > coins[0]);
+        // The landings chime on the coin's voices in turn, never closer than its spacing, each at least
+        // as high as the one before, rising across the flight.
+        var coins = run.Audio.Plays.Where(p => p.Name == SoundCode.Coin).ToList();
+        Assert.InRange(coins.Count, 8, Inkfall.Game.Economy.CoinFly.CoinBurst.Size);
+        for (int i = 1; i < coins.Count; i++)
+        {
+            Assert.True(coins[i].Pitch >= coins[i - 1].Pitch, $"coin {i} is lower than coin {i - 1}");
+            Assert.True(coins[i].At - coins[i - 1].At >= SoundRecipe.CoinSpacing - 1e-6, $"chime {i} came {coins[i].At - coins[i - 1].At:0.000} s after the one before");
+            Assert.Equal((coins[i - 1].Voice + 1) % SoundRecipe.CoinVoices, coins[i].Voice);
+        }
+        Assert.True(coins[^1].Pitch > coins[0].Pitch);
     }
 
     [Fact]

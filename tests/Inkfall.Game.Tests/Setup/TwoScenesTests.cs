@@ -29,8 +29,8 @@ public class TwoScenesTests
         Assert.Same(s.Scene, CoinManager.Instance.Scene);
         Assert.Same(store, DataStore.Store);
         Assert.Equal(coins, CoinManager.coin);
-        Assert.NotEmpty(LPoolManager.dic);
-        foreach (var pool in LPoolManager.dic.Values) Assert.Same(s.Scene, LPoolManager.Release(pool.TemplateObject).Scene);
+        Assert.NotEmpty(PoolManager.dic);
+        foreach (var pool in PoolManager.dic.Values) Assert.Same(s.Scene, PoolManager.Release(pool.TemplateObject).Scene);
         Assert.NotEmpty(AudioManager.audioSources);
         Assert.All(AudioManager.audioSources, source => Assert.Same(s.Scene, source.Scene));
     }

@@ -69,7 +69,7 @@ internal sealed class InterfaceScene
     public void AddMoneyPool(int size = 2)
     {
         Scene.Templates.Register(NameCode.PoolUIMoney, go => go.AddComponent<Image>().Sprite = Sprite.Coin);
-        var pools = Scene.CreateObject("Pools", Registry.Transform).AddComponent<LPoolManager>();
+        var pools = Scene.CreateObject("Pools", Registry.Transform).AddComponent<PoolManager>();
         pools.pools = new[] { new Pool { templateObject = NameCode.PoolUIMoney, size = size, repeat = true } };
     }
 

@@ -22,7 +22,7 @@ public sealed class RopeTearTests
         rope.EndAttachment = b;
         rope.Solver = solver;
         rope.Build(8);
-        go.AddComponent<Game.Util.Test>().rope = rope;
+        go.AddComponent<Game.Util.RopeTearKey>().rope = rope;
         go.SetActive(true);
         var host = new HeadlessHost(scene, 0.1f);
         host.Step();

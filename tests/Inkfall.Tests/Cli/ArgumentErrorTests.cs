@@ -34,6 +34,13 @@ public class ArgumentErrorTests
             { ["simulate", "--bot", "clever"], "--bot: 'clever' is not a player" },
             { ["where", "--data-dir", ""], "--data-dir: the path is empty" },
             { ["bench", "--frames", "0"], "--frames must be 1 or more" },
+            { ["bench", "--data-dir", ""], "--data-dir: the path is empty" },
+            // Checked before a minute of measuring, not found missing after it.
+            { ["bench", "--suite", "--published", Path.Combine(file, "inkfall")], "--published: '" + Path.Combine(file, "inkfall") + "' is neither an executable nor a folder" },
+            { ["bench", "--suite", "--published", file], "is not executable" },
+            { ["verify-levels", "--play", "--data-dir", ""], "--data-dir: the path is empty" },
+            { ["verify-levels", "--data-dir", Path.GetTempPath()], "need --play" },
+            { ["monkey", "--jobs", "0"], "--jobs must be 1 or more" },
             { ["preview", "--level", "0", "--out", "a.png"], "--level: '0' is not a level file's number (1 to " },
             { ["preview", "--level", "999", "--out", "a.png"], "--level: '999' is not a level file's number" },
             { ["preview", "--level", "x", "--out", "a.png"], "--level: 'x' is not a level file's number" },

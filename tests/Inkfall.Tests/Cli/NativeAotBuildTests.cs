@@ -70,7 +70,7 @@ public class NativeAotBuildTests : IClassFixture<NativeAotBuild>
     }
 }
 
-/// <summary>The game published as Native AOT into a temporary folder, once, where a C toolchain is present.</summary>
+/// <summary>The game's release build (Native AOT) published into a temporary folder, once, where a C toolchain is present.</summary>
 public sealed class NativeAotBuild : IDisposable
 {
     private readonly string output = Directory.CreateTempSubdirectory("inkfall-aot").FullName;
@@ -83,9 +83,12 @@ public sealed class NativeAotBuild : IDisposable
 
     private string Publish()
     {
-        var publish = NativeAotBuildTests.Run("dotnet", ["publish", AotToolchain.ProjectPath!, "-c", "Release", "-p:PublishAot=true",
-            $"-p:CppCompilerAndLinker={AotToolchain.Compiler}", "-o", output], 900);
+        // The release command of docs/building.md, as it stands: on this machine's own platform it builds Native AOT
+        // (with gcc where there is no clang).
+        var publish = NativeAotBuildTests.Run("dotnet", ["publish", AotToolchain.ProjectPath!, "-c", "Release", "-o", output], 900);
         Assert.True(publish.ExitCode == 0, "publish failed:\n" + publish.Stdout + publish.Stderr);
+        // A native executable and no managed assembly to go with it.
+        Assert.False(File.Exists(Path.Combine(output, "inkfall.dll")), "the release build is not Native AOT: " + string.Join(", ", Directory.GetFiles(output).Select(Path.GetFileName)));
         return Path.Combine(output, "inkfall");
     }
 
@@ -97,12 +100,12 @@ internal static class AotToolchain
 {
     public static string? ProjectPath { get; } = FindProject();
 
-    /// <summary>clang (the toolchain's default) or gcc, whichever is on the path.</summary>
-    public static string? Compiler { get; } = OnPath("clang") ?? OnPath("gcc");
+    /// <summary>clang (the toolchain's default) or gcc, where the game's project looks for them (/usr/bin, /usr/local/bin).</summary>
+    public static string? Compiler { get; } = Installed("clang") ?? Installed("gcc");
 
     public static string? UnavailableReason =>
         ProjectPath == null ? "the game's sources are not beside the tests"
-        : Compiler == null ? "needs clang or gcc for the Native AOT link; neither is on the path"
+        : Compiler == null ? "needs clang or gcc (in /usr/bin or /usr/local/bin) for the Native AOT link; neither is there"
         : null;
 
     private static string? FindProject()
@@ -115,14 +118,8 @@ internal static class AotToolchain
         return null;
     }
 
-    private static string? OnPath(string name)
-    {
-        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
-        {
-            if (dir.Length > 0 && File.Exists(Path.Combine(dir, name))) return name;
-        }
-        return null;
-    }
+    private static string? Installed(string name) =>
+        File.Exists(Path.Combine("/usr/bin", name)) || File.Exists(Path.Combine("/usr/local/bin", name)) ? name : null;
 }
 
 /// <summary>A test that publishes a Native AOT build: skipped, with the reason, where it cannot be built.</summary>

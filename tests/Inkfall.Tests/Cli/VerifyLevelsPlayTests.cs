@@ -16,9 +16,10 @@ public class VerifyLevelsPlayTests
     [Fact]
     public void Play_TwoShippedLevels_PrintsTheirRows_PassesThem_AndDrawsThePlot()
     {
-        string plot = Path.Combine(Directory.CreateTempSubdirectory("inkfall-plot").FullName, "curve.png");
+        string folder = Directory.CreateTempSubdirectory("inkfall-plot").FullName;
+        string plot = Path.Combine(folder, "curve.png");
 
-        var run = InkfallProcess.Run(["verify-levels", "--play", "--levels", "1-2", "--players", "4", "--skill", "0.4", "--jobs", "3", "--plot", plot],
+        var run = InkfallProcess.Run(["verify-levels", "--play", "--levels", "1-2", "--players", "4", "--skill", "0.4", "--jobs", "3", "--plot", plot, "--data-dir", folder],
             window: false, removeDisplay: true);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Stdout}{run.Stderr}");
@@ -36,13 +37,16 @@ public class VerifyLevelsPlayTests
         Assert.Equal((960, 560), (picture.Width, picture.Height));
         Assert.True(picture.CountNear(0, 0, picture.Width, picture.Height, Colour(DifficultyPlot.RateColour), 0) > 200, "no rate curve");
         Assert.True(picture.CountNear(0, 0, picture.Width, picture.Height, Colour(DifficultyPlot.RewardColour), 0) > 200, "no reward curve");
+        // What the played games logged went into the given folder.
+        Assert.True(File.Exists(Path.Combine(folder, "verify-levels.log")), string.Join(", ", Directory.GetFiles(folder)));
     }
 
     [Fact]
     public void Play_WithTooLittleTimeToWin_FailsTheLevel_WithExitFour()
     {
         // One simulated second: the best player cannot reach the end, and the idle player has not fallen yet.
-        var run = InkfallProcess.Run(["verify-levels", "--play", "--levels", "1", "--players", "0", "--max-seconds", "1"],
+        string folder = Directory.CreateTempSubdirectory("inkfall-verify").FullName;
+        var run = InkfallProcess.Run(["verify-levels", "--play", "--levels", "1", "--players", "0", "--max-seconds", "1", "--data-dir", folder],
             window: false, removeDisplay: true);
 
         Assert.Equal(4, run.ExitCode);

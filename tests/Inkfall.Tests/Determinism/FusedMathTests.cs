@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Reflection;
-using System.Reflection.Emit;
 using System.Runtime.Intrinsics;
+using Inkfall.Tests.Inspection;
 
 namespace Inkfall.Tests.Determinism;
 
@@ -61,9 +61,9 @@ public class FusedMathTests
         var module = Assembly.Load(assembly).ManifestModule;
         foreach (var type in module.GetTypes())
         {
-            foreach (var method in type.GetMethods(Everything).Cast<MethodBase>().Concat(type.GetConstructors(Everything)))
+            foreach (var method in MethodBodies.Of(type))
             {
-                foreach (var called in CallsIn(method, module))
+                foreach (var called in MethodBodies.CallsIn(method))
                 {
                     if (IsFused(called)) found.Add($"{type.FullName}.{method.Name} calls {called.DeclaringType!.Name}.{called.Name}");
                 }
@@ -75,13 +75,11 @@ public class FusedMathTests
     [Fact]
     public void TheCheck_FindsACallToAFusedOperation()
     {
-        var method = typeof(FusedMathTests).GetMethod(nameof(CallsLerp), Everything)!;
-        Assert.Contains(CallsIn(method, method.Module), IsFused);
+        var method = typeof(FusedMathTests).GetMethod(nameof(CallsLerp), MethodBodies.Declared)!;
+        Assert.Contains(MethodBodies.CallsIn(method), IsFused);
     }
 
     private static Vector3 CallsLerp(Vector3 a, Vector3 b) => Vector3.Lerp(a, b, 0.5f);
-
-    private const BindingFlags Everything = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
 
     private static bool IsFused(MethodBase called)
     {
@@ -92,40 +90,4 @@ public class FusedMathTests
         }
         return false;
     }
-
-    private static readonly Dictionary<short, OpCode> OpCodesByValue = typeof(OpCodes)
-        .GetFields(BindingFlags.Public | BindingFlags.Static)
-        .Select(f => (OpCode)f.GetValue(null)!)
-        .ToDictionary(o => o.Value);
-
-    // Every method a body calls, loads a pointer to or constructs through.
-    private static IEnumerable<MethodBase> CallsIn(MethodBase method, Module module)
-    {
-        var il = method.GetMethodBody()?.GetILAsByteArray();
-        if (il == null) yield break;
-        Type[]? typeArgs = method.DeclaringType is { IsGenericType: true } t ? t.GetGenericArguments() : null;
-        Type[]? methodArgs = method.IsGenericMethod ? method.GetGenericArguments() : null;
-        for (int i = 0; i < il.Length;)
-        {
-            short value = il[i] == 0xFE ? (short)(0xFE00 | il[i + 1]) : il[i];
-            i += il[i] == 0xFE ? 2 : 1;
-            var op = OpCodesByValue[value];
-            if (op.OperandType == OperandType.InlineMethod)
-            {
-                var called = module.ResolveMethod(BitConverter.ToInt32(il, i), typeArgs, methodArgs);
-                if (called != null) yield return called;
-            }
-            i += OperandSize(op, il, i);
-        }
-    }
-
-    private static int OperandSize(OpCode op, byte[] il, int at) => op.OperandType switch
-    {
-        OperandType.InlineNone => 0,
-        OperandType.ShortInlineBrTarget or OperandType.ShortInlineI or OperandType.ShortInlineVar => 1,
-        OperandType.InlineVar => 2,
-        OperandType.InlineI8 or OperandType.InlineR => 8,
-        OperandType.InlineSwitch => 4 + 4 * BitConverter.ToInt32(il, at),
-        _ => 4,
-    };
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Inkfall.Engine.Cameras;
 using Inkfall.Engine.Hosting;
 using Inkfall.Engine.Input;
 using Inkfall.Engine.SceneGraph;
@@ -67,5 +68,18 @@ public class QuickTapGameTests
         }
 
         Assert.Equal(draws, shown);
+    }
+
+    [Fact]
+    public void APressAndAMoveInOneFrame_StartTheLineWhereTheFingerWentDown_ThroughTheWindowsPixels()
+    {
+        var (scene, host) = Game("30 press 270 670\n30 release 270 670\n60 press 110 850\n60 move 200 845\n61 move 300 840\n62 release 400 835\n");
+        host.Step(62);
+        // Window pixels map straight onto the default window's picture, y turned up.
+        var expected = Camera.Main(scene)!.ScreenPointToRay(new Vector2(110f, 960f - 850f));
+        var start = PlayerController.Instance.startLine!.GetPosition(0);
+        float t = (start.Z - expected.Origin.Z) / expected.Direction.Z;
+        var onRay = expected.Origin + expected.Direction * t;
+        Assert.True(Vector3.Distance(onRay, start) < 0.05f, $"the line starts at {start}, the press was at {onRay}");
     }
 }

@@ -23,18 +23,26 @@ public class GameFolderOrderTests
         ["Bot"],
     ];
 
+    private static readonly FolderOrder Game =
+        new(typeof(GameSceneBuilder).Assembly, "Inkfall.Game", Sources.Project("Inkfall.Game"), Layers);
+
+    // Folders of this test project, each holding one way of reaching upwards that the compiled code hides
+    // or that a check of folder pairs alone would let through.
+    private static readonly FolderOrder Fixture =
+        new(typeof(GameFolderOrderTests).Assembly, typeof(OrderFixture.High.Plan).Namespace![..^".High".Length],
+            Path.Combine(Sources.Root, "tests", "Inkfall.Tests", "Layering", "OrderFixture"), [["Low"], ["High"]]);
+
     [Fact]
-    public void EveryFolder_UsesOnlyItsOwnLayerAndThoseBelow()
-    {
-        var wrong = new SortedSet<string>();
-        foreach (var (user, used) in TypeDependencies.Of(typeof(GameSceneBuilder).Assembly))
-        {
-            string? from = Folder(user.Namespace), to = Folder(used.Namespace);
-            if (from == null || to == null || from == to) continue;
-            if (Layer(to) > Layer(from)) wrong.Add($"{from}/{user.Name} uses {to}/{used.Name}");
-        }
-        Assert.Empty(wrong);
-    }
+    public void EveryFolder_UsesOnlyItsOwnLayerAndThoseBelow() => Assert.Empty(Game.Wrong());
+
+    [Theory]
+    [InlineData("Low/ConstrainedHolder uses High/Plan")]
+    [InlineData("Low/ConstantReader names High/Strategy")]
+    [InlineData("Rootless lies in no folder")]
+    public void TheCheck_FindsAnUpwardUse_TheCompiledCodeHides(string finding) => Assert.Contains(finding, Fixture.Wrong());
+
+    [Fact]
+    public void TheCheck_FindsNothingElseInItsFixture() => Assert.Equal(3, Fixture.Wrong().Count);
 
     [Fact]
     public void EveryFolderOfTheGame_HasItsLayer()
@@ -43,25 +51,7 @@ public class GameFolderOrderTests
         {
             string name = Path.GetFileName(dir);
             if (name is "bin" or "obj") continue;
-            Assert.True(Layer(name) >= 0, $"the folder {name} has no layer");
+            Assert.True(Game.Layer(name) >= 0, $"the folder {name} has no layer");
         }
-    }
-
-    private static int Layer(string folder)
-    {
-        for (int i = 0; i < Layers.Length; i++)
-        {
-            if (Array.IndexOf(Layers[i], folder) >= 0) return i;
-        }
-        return -1;
-    }
-
-    // The game's top-level folder a namespace lies in; none for the compiler's own helpers.
-    private static string? Folder(string? ns)
-    {
-        if (ns == null || !ns.StartsWith("Inkfall.Game.", StringComparison.Ordinal)) return null;
-        var rest = ns["Inkfall.Game.".Length..];
-        int dot = rest.IndexOf('.', StringComparison.Ordinal);
-        return dot < 0 ? rest : rest[..dot];
     }
 }

@@ -1,31 +1,18 @@
 using System.Reflection;
-using System.Reflection.Emit;
+using Inkfall.Tests.Inspection;
 
 namespace Inkfall.Tests.Layering;
 
 /// <summary>
 /// Which types of an assembly use which others: through their signatures (base type, interfaces,
-/// fields, parameters, results) and through the code of their methods, read from the compiled IL, so a
-/// fully qualified name counts as much as a using.
+/// fields, parameters, results, the constraints of their type parameters) and through the code of
+/// their methods, read from the compiled IL, so a fully qualified name counts as much as a using.
+/// A constant is copied into the code that reads it, so the IL cannot show it; the layer tests read
+/// the sources for those.
 /// </summary>
 internal static class TypeDependencies
 {
-    private const BindingFlags Declared = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance |
-        BindingFlags.Static | BindingFlags.DeclaredOnly;
-
-    private static readonly OpCode[] OneByte = new OpCode[0x100];
-    private static readonly OpCode[] TwoByte = new OpCode[0x100];
-
-    static TypeDependencies()
-    {
-        foreach (var f in typeof(OpCodes).GetFields(BindingFlags.Public | BindingFlags.Static))
-        {
-            var op = (OpCode)f.GetValue(null)!;
-            ushort v = (ushort)op.Value;
-            if (op.Size == 1) OneByte[v] = op;
-            else TwoByte[v & 0xFF] = op;
-        }
-    }
+    private const BindingFlags Declared = MethodBodies.Declared;
 
     /// <summary>Every (user, used) pair of types of <paramref name="assembly"/>; nested types count as their outermost type.</summary>
     public static HashSet<(Type User, Type Used)> Of(Assembly assembly)
@@ -36,9 +23,7 @@ internal static class TypeDependencies
             var user = Outermost(type);
             var used = new HashSet<Type>();
             Signatures(type, used);
-            foreach (var m in type.GetMethods(Declared)) Body(m, type, used);
-            foreach (var c in type.GetConstructors(Declared)) Body(c, type, used);
-            if (type.TypeInitializer is { } init) Body(init, type, used);
+            foreach (var m in MethodBodies.Of(type)) Body(m, used);
             foreach (var u in used)
             {
                 var o = Outermost(u);
@@ -58,18 +43,29 @@ internal static class TypeDependencies
     {
         Add(type.BaseType, used);
         foreach (var i in type.GetInterfaces()) Add(i, used);
+        if (type.IsGenericTypeDefinition) Constraints(type.GetGenericArguments(), used);
         foreach (var f in type.GetFields(Declared)) Add(f.FieldType, used);
         foreach (var p in type.GetProperties(Declared)) Add(p.PropertyType, used);
         foreach (var m in type.GetMethods(Declared))
         {
             Add(m.ReturnType, used);
             foreach (var p in m.GetParameters()) Add(p.ParameterType, used);
+            if (m.IsGenericMethodDefinition) Constraints(m.GetGenericArguments(), used);
         }
         foreach (var c in type.GetConstructors(Declared))
         {
             foreach (var p in c.GetParameters()) Add(p.ParameterType, used);
         }
         foreach (var a in type.GetCustomAttributesData()) Add(a.AttributeType, used);
+    }
+
+    // A constraint names a type as much as a parameter does: where T : SomeType.
+    private static void Constraints(Type[] parameters, HashSet<Type> used)
+    {
+        foreach (var p in parameters)
+        {
+            foreach (var c in p.GetGenericParameterConstraints()) Add(c, used);
+        }
     }
 
     private static void Add(Type? t, HashSet<Type> used)
@@ -87,90 +83,42 @@ internal static class TypeDependencies
         }
     }
 
-    private static void Body(MethodBase method, Type owner, HashSet<Type> used)
+    private static void Body(MethodBase method, HashSet<Type> used)
     {
-        byte[]? il;
+        MethodBody? body;
         try
         {
-            il = method.GetMethodBody()?.GetILAsByteArray();
+            body = method.GetMethodBody();
         }
         catch (InvalidOperationException)
         {
             return;
         }
-        if (il == null) return;
-        foreach (var local in method.GetMethodBody()!.LocalVariables) Add(local.LocalType, used);
-        var typeArgs = owner.IsGenericType ? owner.GetGenericArguments() : null;
-        var methodArgs = method.IsGenericMethod ? method.GetGenericArguments() : null;
-        int i = 0;
-        while (i < il.Length)
+        if (body == null) return;
+        foreach (var local in body.LocalVariables) Add(local.LocalType, used);
+        foreach (var member in MethodBodies.MembersNamedIn(method))
         {
-            OpCode op = il[i] == 0xFE ? TwoByte[il[++i]] : OneByte[il[i]];
-            i++;
-            switch (op.OperandType)
+            switch (member)
             {
-                case OperandType.InlineType:
-                case OperandType.InlineMethod:
-                case OperandType.InlineField:
-                case OperandType.InlineTok:
-                    Member(method.Module, BitConverter.ToInt32(il, i), typeArgs, methodArgs, used);
-                    i += 4;
+                case Type t:
+                    Add(t, used);
                     break;
-                case OperandType.InlineNone:
+                case FieldInfo f:
+                    Add(f.DeclaringType, used);
+                    Add(f.FieldType, used);
                     break;
-                case OperandType.ShortInlineBrTarget:
-                case OperandType.ShortInlineI:
-                case OperandType.ShortInlineVar:
-                    i += 1;
-                    break;
-                case OperandType.InlineVar:
-                    i += 2;
-                    break;
-                case OperandType.InlineI8:
-                case OperandType.InlineR:
-                    i += 8;
-                    break;
-                case OperandType.InlineSwitch:
-                    i += 4 + 4 * BitConverter.ToInt32(il, i);
-                    break;
-                default:
-                    i += 4;
+                case MethodBase b:
+                    Add(b.DeclaringType, used);
+                    if (b is MethodInfo mi)
+                    {
+                        Add(mi.ReturnType, used);
+                        if (mi.IsGenericMethod)
+                        {
+                            foreach (var a in mi.GetGenericArguments()) Add(a, used);
+                        }
+                    }
                     break;
             }
-        }
-    }
-
-    private static void Member(Module module, int token, Type[]? typeArgs, Type[]? methodArgs, HashSet<Type> used)
-    {
-        MemberInfo? m;
-        try
-        {
-            m = module.ResolveMember(token, typeArgs, methodArgs);
-        }
-        catch (ArgumentException)
-        {
-            return;
-        }
-        switch (m)
-        {
-            case Type t:
-                Add(t, used);
-                break;
-            case FieldInfo f:
-                Add(f.DeclaringType, used);
-                Add(f.FieldType, used);
-                break;
-            case MethodBase b:
-                Add(b.DeclaringType, used);
-                if (b is MethodInfo mi)
-                {
-                    Add(mi.ReturnType, used);
-                    if (mi.IsGenericMethod)
-                    {
-                        foreach (var a in mi.GetGenericArguments()) Add(a, used);
-                    }
-                }
-                break;
         }
     }
 }

@@ -268,6 +268,27 @@ public class XdotoolClickTests
     }
 
     [WindowFact]
+    public void XdotoolPress_MovedOnBeforeTheFrame_IsSeenWhereItWentDown()
+    {
+        if (!File.Exists("/usr/bin/xdotool")) return; // nothing to click with here
+        string dir = Directory.CreateTempSubdirectory("inkfall-xdopress").FullName;
+        string recording = Path.Combine(dir, "session.txt");
+
+        // The game held still while the button goes down at (110, 740) and the pointer moves on to
+        // (300, 725): its next frame finds both. The recording holds what the game saw, in picture pixels.
+        Play(dir, $"--frames 1200 --record \"{recording}\"",
+            "xdotool mousemove --window \"$window\" 270 670 click 1; sleep 0.8; " +
+            "kill -STOP $game; xdotool mousemove --window \"$window\" 110 740 mousedown 1 mousemove --window \"$window\" 300 725; sleep 0.2; kill -CONT $game; " +
+            "sleep 0.3; xdotool mouseup 1");
+
+        var presses = File.ReadLines(recording).Select(l => l.Split(' ')).Where(w => w.Length >= 4 && w[1] == "press").ToList();
+        Assert.True(presses.Count >= 2, "the recording has no press after the start button's: " + File.ReadAllText(recording));
+        float x = float.Parse(presses[1][2], CultureInfo.InvariantCulture), y = float.Parse(presses[1][3], CultureInfo.InvariantCulture);
+        // Window (110, 740) is picture (110, 220) in the default window: y runs up in the picture.
+        Assert.True(Math.Abs(x - 110f) <= 2f && Math.Abs(y - 220f) <= 2f, $"the press was seen at ({x}, {y})");
+    }
+
+    [WindowFact]
     public void XdotoolKey_M_SwitchesTheSoundOff()
     {
         if (!File.Exists("/usr/bin/xdotool")) return; // nothing to type with here

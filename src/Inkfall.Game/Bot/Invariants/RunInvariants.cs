@@ -17,9 +17,12 @@ public static class RunInvariants
         new NoGrowthFromRunToRun(),
         new OneLevelCopy(),
         new FinaleLabelsReadable(),
+        new ClimaxFramed(),
         new FirstRunHintInItsPlace(),
         new TiltHintInItsPlace(),
         new SoundFollowsItsSwitch(),
         new NoGestureWithoutAFinger(),
+        new NothingInViewSleeps(),
+        new ChimesRingWhole(),
     ];
 }

@@ -64,8 +64,8 @@ public sealed class CoinTween : Component
         tweenTimer = Math.Clamp(tweenTimer + Scene.Time.DeltaTime * speed, 0f, tweenDuration);
         if (tweenTimer != tweenDuration) return;
         onComplete?.Invoke();
-        Transform.QyTweenDoScale(new Vector3(LandScale), LandSeconds);
-        if (image != null) image.QyTweenDoFade(0f, LandSeconds).OnComplete(deactivate!);
+        Transform.LinearScale(new Vector3(LandScale), LandSeconds);
+        if (image != null) image.LinearFade(0f, LandSeconds).OnComplete(deactivate!);
         else Deactivate();
     }
 
