@@ -27,7 +27,7 @@ public class LevelRecipeTests
         {
             Assert.True(row.Count() is 1 or 2 or 3, $"the row at {row.Key} holds {row.Count()} gates");
             Assert.True(row.Count() == 1 == row.Any(g => g.Swing != null), $"the row at {row.Key} mixes a swinging gate with others");
-            if (row.Count() > 1) Assert.Contains(row, g => GateRule.IsGain(g.Type));
+            if (row.Count() > 1) Assert.Contains(row, g => GateKinds.Of(g.Type).IsGain);
         }
         // Guards of every kind, to take or to steer around, and items to throw at them.
         Assert.Equal([EnemyType.Common, EnemyType.Shield, EnemyType.Darts], level.Enemies.Select(e => e.Kind).Distinct().Order());
