@@ -92,6 +92,7 @@ public sealed class LevelForge
     {
         if (!played.BestWins) return "the best player does not win";
         if (!played.IdleLoses) return "the idle player does not lose";
+        if (rowSet && !played.Best.ReachedBoss) return "the best player does not reach the boss";
         var never = rowSet ? played : played with { NeverMet = Without(played.NeverMet, Level.PlayRule.HeroBeatenAtTheEnd) };
         if (never.NeverMetLine() is { } line) return line;
         if (!LevelCurve.ReachOnCurve(number, played.ReachRate * 100)) return "reach off the curve";
