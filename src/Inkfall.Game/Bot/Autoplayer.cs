@@ -150,15 +150,16 @@ public sealed class Autoplayer : IInputSource
 
     /// <summary>
     /// Takes each upgrade as soon as the coins reach its price, one a run (a purchase starts the run): a higher
-    /// starting level first, else a higher income. A player that does not buy presses start.
+    /// income first, which pays on every level after, else a higher starting level. A player that does not buy
+    /// presses start.
     /// </summary>
     public bool Buys { get; init; }
 
     private Button StartButton(StartPanel panel)
     {
         if (!Buys) return panel.startBtn;
-        if (Economy.Upgrades.CanAfford(panel.initlevelPrice, Economy.CoinManager.coin)) return panel.initLevelBtn;
         if (Economy.Upgrades.CanAfford(panel.incomePrice, Economy.CoinManager.coin)) return panel.incomeBtn;
+        if (Economy.Upgrades.CanAfford(panel.initlevelPrice, Economy.CoinManager.coin)) return panel.initLevelBtn;
         return panel.startBtn;
     }
 

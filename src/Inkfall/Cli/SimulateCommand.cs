@@ -47,7 +47,7 @@ public static class SimulateCommand
         command.Options.Add(fps);
         command.Options.Add(verbose);
         command.Options.Add(campaign);
-        var buy = new Option<bool>("--buy") { Description = "With --levels: the player takes each upgrade once the coins reach its price, one a run (starting level first); prints when each starting-level unlock came" };
+        var buy = new Option<bool>("--buy") { Description = "With --levels: the player takes each upgrade once the coins reach its price, one a run (income first); prints when each starting-level unlock came" };
         var skill = new Option<string?>("--skill") { Description = "With --levels: the player's skill, 0 to 1, as verify-levels --skill (default: the --bot player's own aim)" };
         var attempts = new Option<string?>("--attempts") { Description = "With --levels: attempts at a level before the campaign gives up (1 or more; default " + Game.Bot.Campaign.DefaultAttempts + ")" };
         command.Options.Add(buy);
