@@ -7,6 +7,17 @@ internal static class InkfallProcess
 {
     public static string Dll => Path.Combine(AppContext.BaseDirectory, "inkfall.dll");
 
+    /// <summary>The checkout the tests were built from (where Inkfall.sln is).</summary>
+    public static string Repo
+    {
+        get
+        {
+            var dir = new DirectoryInfo(AppContext.BaseDirectory);
+            while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Inkfall.sln"))) dir = dir.Parent;
+            return dir?.FullName ?? throw new InvalidOperationException("no Inkfall.sln above " + AppContext.BaseDirectory);
+        }
+    }
+
     public static string? XvfbRun { get; } = FindOnPath("xvfb-run");
 
     /// <summary>The virtual screen's size: taller than the tallest window a test asks for, since windows are clamped to it.</summary>

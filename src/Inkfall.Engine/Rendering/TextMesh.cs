@@ -35,4 +35,19 @@ public sealed class TextMesh : Component
     /// <summary>Outline thickness as a fraction of <see cref="Size"/>.</summary>
     public float OutlineWidth { get; set; } = 0.08f;
     public bool Visible { get; set; } = true;
+
+    /// <summary>Set by a layout for one frame: the label would collide with another text, so it is not drawn.</summary>
+    public bool Crowded { get; set; }
+
+    /// <summary>Moves where the label is drawn from its transform's position, in world units (a layout's shift).</summary>
+    public System.Numerics.Vector3 Offset { get; set; }
+
+    /// <summary>Labels of a higher order are drawn after (over) those of a lower one; within an order, far ones first.</summary>
+    public int DrawOrder { get; set; }
+
+    /// <summary>Drawn this frame: visible and not crowded out.</summary>
+    public bool IsShown => Visible && !Crowded;
+
+    /// <summary>Where the label is drawn, in world space.</summary>
+    public System.Numerics.Vector3 DrawPosition => Transform.Position + Offset;
 }

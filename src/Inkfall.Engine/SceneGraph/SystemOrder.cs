@@ -24,7 +24,10 @@ public static class SystemOrder
     /// <summary>The camera brain places the view from its targets' final poses.</summary>
     public const int CameraBrain = 50;
 
-    /// <summary>Whatever must see the view the frame is drawn with (the end rows' labels), before the shake moves it.</summary>
+    /// <summary>Labels sized from the placed view (close cameras), before the layout measures them.</summary>
+    public const int SizesToTheView = 54;
+
+    /// <summary>Whatever must see the view the frame is drawn with (the layout that keeps texts apart), before the shake moves it.</summary>
     public const int ReadsTheView = 55;
 
     /// <summary>The shake offsets the placed view.</summary>

@@ -123,7 +123,12 @@ public sealed class GameManager : BaseFuncManager
         ui.ShowPanel<NextLevelPanel>();
     }
 
-    private static void ShowRestart() => UIManager.Instance.ShowPanel<RestartPanel>();
+    private static void ShowRestart()
+    {
+        var ui = UIManager.Instance;
+        ui.GetPanel<RestartPanel>().ShowReason(Character.Instance.beatenBy);
+        ui.ShowPanel<RestartPanel>();
+    }
 
     /// <summary>
     /// At the level's end: the play camera moves to its place behind and above the hero and then follows

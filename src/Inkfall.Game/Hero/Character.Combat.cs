@@ -44,6 +44,7 @@ public sealed partial class Character
     {
         if (!CombatRule.HeroWins(level, enemy.level) || enemy.isDie || onItem)
         {
+            if (level < enemy.level && !enemy.isDie) beatenBy = enemy.level;
             AudioManager.Play(SoundCode.Hurt);
             LevelDown(1);
             PlayCensus.Note(Scene, PlayRule.HeroHurtByEnemy);

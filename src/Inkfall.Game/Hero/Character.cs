@@ -57,6 +57,8 @@ public sealed partial class Character : SingletonManager<Character>
     /// <summary>Killed by an end enemy in this attempt; cleared by the reset.</summary>
     public bool isDead;
     public bool onItem;
+    /// <summary>Level of the stronger enemy that last knocked the hero back since a line last bounced it; 0 for none.</summary>
+    public int beatenBy;
     public Vector3 initPos;
     public Vector3 initCharacterPos;
 
@@ -106,6 +108,7 @@ public sealed partial class Character : SingletonManager<Character>
         onEnd = false;
         onBoss = false;
         isDead = false;
+        beatenBy = 0;
         ClearLeftovers();
         if (rig != null)
         {

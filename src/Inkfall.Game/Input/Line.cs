@@ -58,6 +58,8 @@ public sealed class Line : RopeContactListener
         rig.Velocity = new Vector3(0f, rig.Velocity.Y, 0f);
         var n = LineGeometry.BounceNormal(controller.start.Position, controller.end.Position);
         rig.AddForce(n * force * ForceScale, ForceMode.Force);
+        // Bounced again, the hero is back in the player's hands: a later fall is the player's, not the enemy's.
+        hero.beatenBy = 0;
         VibratorManager.Trigger(1);
         AudioManager.Play(SoundCode.Bounce);
         UI.Tutorial.FirstRunHint.NoteBounce();

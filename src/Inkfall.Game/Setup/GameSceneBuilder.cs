@@ -37,6 +37,8 @@ public static class GameSceneBuilder
         var hero = HeroRecipe.Build(scene, ui.Combo);
         camera.GameObject.GetComponent<Cameras.MainCameraController>()!.player = hero.Transform;
         camera.GameObject.AddComponent<Cameras.PlayReach>().hero = hero.Transform;
+        // Every text on the screen kept apart from every other, each frame.
+        scene.GetSystem<UI.Layout.TextSpacing>();
         if (options.WatchFile != null) LevelFileWatchRecipe.Build(scene, managers.Root.Transform, ui.Root.Transform, options.WatchFile);
         return scene;
     }

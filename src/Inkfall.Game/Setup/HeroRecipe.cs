@@ -56,6 +56,9 @@ internal static class HeroRecipe
         text.Outline = true;
         text.OutlineColor = Palette.LabelOutline;
         text.GameObject.AddComponent<ScreenSizedLabel>();
+        // Drawn over every other label, and kept apart from them by moving, not by hiding.
+        text.DrawOrder = 1;
+        text.GameObject.AddComponent<UI.Layout.TextGroup>().label = UI.Layout.TextGroup.HeroLabel;
         var sign = GateSign(scene, text.Transform);
 
         var hero = o.AddComponent<Character>();

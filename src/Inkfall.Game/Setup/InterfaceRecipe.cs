@@ -23,6 +23,7 @@ internal static class InterfaceRecipe
         root.Layer = Layers.UI;
         var canvas = root.AddComponent<Canvas>();
         var ui = root.AddComponent<UIManager>();
+        root.AddComponent<PanelKeys>();
         // Interface pools (the flying coins) live under this canvas.
         root.AddComponent<InterfaceCanvases>();
         var t = root.Transform;

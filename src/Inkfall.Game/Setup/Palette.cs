@@ -44,14 +44,22 @@ public static class Palette
     public static readonly Color StartButton = Color.FromHex("#FFC233");
     public static readonly Color LevelUpButton = Color.FromHex("#45A5F5");
     public static readonly Color IncomeButton = Color.FromHex("#7CC84E");
-    public static readonly Color Price = Color.FromHex("#FFF2A8");
     public static readonly Color Coin = Color.FromHex("#FFC21A");
     public static readonly Color CornerButton = Color.FromHex("#F4F8FF");
-    public static readonly Color CornerIcon = Color.FromHex("#3A4660");
-    public static readonly Color Header = Color.FromHex("#101426").WithAlpha(0.3f);
+    /// <summary>The corner buttons' icons, light on the dark header band.</summary>
+    public static readonly Color CornerIcon = Color.FromHex("#F4F8FF");
+    /// <summary>The settings toggles' icons, dark on their light plate.</summary>
+    public static readonly Color ToggleIcon = Color.FromHex("#3A4660");
+    /// <summary>Nearly opaque: the gates scrolling in from above pass under it, not through the title.</summary>
+    public static readonly Color Header = Color.FromHex("#101426").WithAlpha(0.88f);
     public static readonly Color Shade = Color.FromHex("#101426").WithAlpha(0.55f);
-    public static readonly Color PanelCard = Color.FromHex("#FFFFFF").WithAlpha(0.95f);
+    /// <summary>Opaque: nothing of the world shows through a card's texts.</summary>
+    public static readonly Color PanelCard = Color.FromHex("#F7F8FA");
     public static readonly Color PanelText = Color.FromHex("#2B2D3A");
+    /// <summary>The smaller line under a panel's caption, still far above 4.5:1 on the card.</summary>
+    public static readonly Color PanelSubtext = Color.FromHex("#4A4F63");
+    /// <summary>Labels on the bright buttons: dark ink reads on yellow, orange, green and blue alike.</summary>
+    public static readonly Color ButtonInk = Color.FromHex("#1C1E2A");
     public static readonly Color HintPlate = Color.FromHex("#14213D").WithAlpha(0.9f);
     public static readonly Color HintText = Color.White;
     public static readonly Color HintFinger = Color.FromHex("#FFFFFF");

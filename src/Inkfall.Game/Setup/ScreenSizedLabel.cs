@@ -22,7 +22,13 @@ public sealed class ScreenSizedLabel : Component
 
     protected override void OnCreate() => text = GetComponent<TextMesh>();
 
-    protected override void OnLateUpdate()
+    // Sized once the cameras have moved for the frame: a cut to a close camera never shows one frame
+    // of a label sized for the far one.
+    protected override void OnEnable() => Scene.GetSystem<ScreenSizedLabels>().Add(this);
+
+    protected override void OnDisable() => Scene.GetSystem<ScreenSizedLabels>().Remove(this);
+
+    internal void Fit()
     {
         var camera = EngineCamera.Main(Scene);
         if (text == null || camera == null) return;

@@ -16,7 +16,7 @@ internal static class StartPanelRecipe
         var panel = rect.GameObject.AddComponent<StartPanel>();
 
         panel.startBtn = Button(scene, "StartBtn", p, SceneValues.StartButtonPosition, SceneValues.StartButtonSize, Palette.StartButton);
-        Label(scene, "Label", panel.startBtn.Transform, Vector2.Zero, SceneValues.StartButtonSize, "TAP TO PLAY", 84f, Palette.Label).Shadow = true;
+        Label(scene, "Label", panel.startBtn.Transform, Vector2.Zero, SceneValues.StartButtonSize, "TAP TO PLAY", 84f, Palette.ButtonInk);
 
         panel.initLevelBtn = Upgrade(scene, "InitLevelBtn", p, SceneValues.LevelUpButtonPosition, Palette.LevelUpButton, "LEVEL UP");
         panel.incomeBtn = Upgrade(scene, "IncomeBtn", p, SceneValues.IncomeButtonPosition, Palette.IncomeButton, "INCOME");
@@ -30,8 +30,8 @@ internal static class StartPanelRecipe
     {
         var size = SceneValues.UpgradeButtonSize;
         var b = Button(scene, name, parent, at, size, color);
-        Label(scene, "Price", b.Transform, new Vector2(0f, -40f), new Vector2(size.X, 90f), UI.StartPanel.PricePrefix, 70f, Palette.Price).Shadow = true;
-        Label(scene, "Caption", b.Transform, new Vector2(0f, 55f), new Vector2(size.X, 70f), caption, 50f, Palette.Label).Shadow = true;
+        Label(scene, "Price", b.Transform, new Vector2(0f, -40f), new Vector2(size.X, 90f), UI.StartPanel.PricePrefix, 70f, Palette.ButtonInk);
+        Label(scene, "Caption", b.Transform, new Vector2(0f, 55f), new Vector2(size.X, 70f), caption, 50f, Palette.ButtonInk);
         return b;
     }
 }

@@ -5,15 +5,19 @@ using Inkfall.Game.Framework;
 
 namespace Inkfall.Game.UI;
 
-/// <summary>Shown after a lost run: its button plays the same level again.</summary>
+/// <summary>Shown after a lost run: why it was lost, and a button that plays the same level again.</summary>
 public sealed class RestartPanel : BaseUIManager
 {
     public Button restartBtn = null!;
+    public Text reasonText = null!;
 
     /// <summary>Set in the scene; nothing plays it.</summary>
     public string? onClickClip;
 
     protected override void OnStart() => restartBtn.AddListener(Restart);
+
+    /// <summary>Writes why the run was lost; the game manager calls it as it shows the panel.</summary>
+    public void ShowReason(int beatenBy) => reasonText.Value = LossReason.For(beatenBy);
 
     public void Restart()
     {

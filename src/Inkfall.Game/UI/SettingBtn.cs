@@ -11,6 +11,9 @@ namespace Inkfall.Game.UI;
 /// </summary>
 public sealed class SettingBtn : BaseUIManager
 {
+    public const string SoundLabel = "SOUND";
+    public const string VibrationLabel = "VIBRATION";
+
     /// <summary>Index 0: sound off; 1: sound on.</summary>
     public Sprite[] soundSprites = { Sprite.SoundOff, Sprite.SoundOn };
 

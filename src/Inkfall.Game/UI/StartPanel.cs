@@ -89,6 +89,9 @@ public sealed class StartPanel : BaseUIManager
         incomeBtn.Transform.TweenScale(Vector3.One, ShowSeconds).SetEase(Ease.OutCirc).OnComplete(incomeGrown!);
     }
 
+    /// <summary>An upgrade button is still on the screen (shrinking away in the first moment of a run).</summary>
+    public bool UpgradesShown => initLevelBtn.GameObject.ActiveSelf || incomeBtn.GameObject.ActiveSelf;
+
     /// <summary>Takes the three buttons out as the run starts.</summary>
     public void HideBtn()
     {

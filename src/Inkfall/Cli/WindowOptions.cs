@@ -20,6 +20,7 @@ public sealed class WindowOptions
     public Option<string?> Frames { get; } = new("--frames") { Description = "Quit after N frames (automated runs use a fixed frame time, 1/60 s unless --fps)" };
     public Option<string?> Fps { get; } = new("--fps") { Description = "Frames a second of the fixed frame time of automated runs (--frames or --input), 1 to 1000; default 60" };
     public Option<string?> Screenshot { get; } = new("--screenshot") { Description = "Save the last frame as a PNG at FILE" };
+    public Option<string?> TextContrast { get; } = new("--text-contrast") { Description = "Measure how every text of the busiest frames of each phase stands out from what is behind it; one JSON line a text into FILE" };
     public Option<string?> Input { get; } = new("--input") { Description = "Play scripted input from FILE (see docs/running.md: 'frame verb args', window pixels)" };
     public Option<string?> Record { get; } = new("--record") { Description = "Record the session's input, seed, level and store into FILE ('inkfall replay FILE' plays it again); the run uses a fixed frame time" };
     public Option<string?> Bot { get; } = new("--bot") { Description = "Let the autoplayer play the first level in the window: best, worst, idle or flat (the keys still work)" };
@@ -45,6 +46,7 @@ public sealed class WindowOptions
         command.Options.Add(Frames);
         command.Options.Add(Fps);
         command.Options.Add(Screenshot);
+        command.Options.Add(TextContrast);
         command.Options.Add(Input);
         command.Options.Add(Bot);
         command.Options.Add(Record);
@@ -63,6 +65,8 @@ public sealed class WindowOptions
         OptionValues.ExistingFile("--input", input, errors);
         var shot = result.GetValue(Screenshot);
         if (shot != null && string.IsNullOrWhiteSpace(shot)) errors.Add("--screenshot: the path is empty");
+        var contrast = result.GetValue(TextContrast);
+        if (contrast != null && string.IsNullOrWhiteSpace(contrast)) errors.Add("--text-contrast: the path is empty");
         var botName = result.GetValue(Bot);
         BotStrategy? bot = null;
         if (botName != null)
@@ -99,6 +103,7 @@ public sealed class WindowOptions
             Frames = frames,
             Fps = fps,
             Screenshot = string.IsNullOrWhiteSpace(shot) ? null : Path.GetFullPath(shot),
+            TextContrastFile = string.IsNullOrWhiteSpace(contrast) ? null : Path.GetFullPath(contrast),
             InputFile = input,
             Bot = bot,
             RecordFile = string.IsNullOrWhiteSpace(record) ? null : Path.GetFullPath(record),

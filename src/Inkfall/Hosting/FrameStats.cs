@@ -6,6 +6,10 @@ namespace Inkfall.Hosting;
 /// <summary>The F3 overlay: frames per second and this frame's CPU time, formatted into fixed buffers.</summary>
 internal sealed unsafe class FrameStats
 {
+    /// <summary>The picture height the overlay's sizes are given for; a taller picture scales them up.</summary>
+    private const float ReferenceHeight = 960f;
+    private const float FontSize = 18f;
+
     private readonly byte[] line = new byte[96];
     private double cpuMs;
     private double frameMs;
@@ -29,8 +33,17 @@ internal sealed unsafe class FrameStats
         n += WriteNumber(cpuMs, 2, n);
         n += Write(" ms", n);
         line[n] = 0;
-        Raylib.DrawRectangle(box.X + 6, box.Y + 6, 330, 28, new Color(0, 0, 0, 150));
-        fixed (byte* p = line) Raylib.DrawText((sbyte*)p, box.X + 12, box.Y + 12, 18, Color.RayWhite);
+        // Sized with the picture: as readable in a 4K fullscreen as in the 540 x 960 window.
+        float unit = MathF.Max(1f, box.Height / ReferenceHeight);
+        int size = (int)MathF.Round(FontSize * unit), pad = (int)MathF.Round(6f * unit);
+        // In the bottom corner, under the panels' buttons and the hint: clear of the header's title and corner button.
+        int top = box.Y + box.Height - pad - (size + 2 * pad);
+        fixed (byte* p = line)
+        {
+            int width = Raylib.MeasureText((sbyte*)p, size);
+            Raylib.DrawRectangle(box.X + pad, top, width + 2 * pad, size + 2 * pad, new Color(0, 0, 0, 150));
+            Raylib.DrawText((sbyte*)p, box.X + 2 * pad, top + pad, size, Color.RayWhite);
+        }
     }
 
     private int Write(string s, int at)

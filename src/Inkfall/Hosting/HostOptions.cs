@@ -51,6 +51,9 @@ public sealed record HostOptions
     /// <summary>Capture the last frame to this PNG.</summary>
     public string? Screenshot { get; init; }
 
+    /// <summary>Measure the contrast of every text of the busiest frames into this file (one JSON line a text).</summary>
+    public string? TextContrastFile { get; init; }
+
     /// <summary>Scripted input file; positions in window pixels, origin top-left.</summary>
     public string? InputFile { get; init; }
 

@@ -34,6 +34,7 @@ public sealed class WindowHost : IDisposable
     private readonly FrameStats stats = new();
     private readonly PauseMenu pause = new();
     private readonly X11Clicks? clicks;
+    private readonly TextContrastProbe? contrast;
     private SaveProblemReport saves = new(null, TextWriter.Null);
     private bool showStats;
     private Letterbox box;
@@ -49,6 +50,7 @@ public sealed class WindowHost : IDisposable
         audio = new RaylibAudioDevice();
         StartTimeline.Mark("audio");
         clicks = X11Clicks.TryOpen();
+        if (options.TextContrastFile is { } contrastFile) contrast = new TextContrastProbe(contrastFile);
         box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         RememberWindowed();
         Context = new HostContext(options, new DeviceServicesSetup { Audio = audio, ScreenCapture = capture });
@@ -192,6 +194,7 @@ public sealed class WindowHost : IDisposable
         if (options.Replay is { } played && Context.Store is { } replayed) exit = Replays.ReplayCheck.Report(played, Game.Bot.RunFingerprint.Of(scene, replayed), scene.Time.FrameCount, exit,
             () => Benchmarks.BenchSuite.FingerprintOf(Context.Levels ?? GameContent.LoadLevels(options.ContentDir)));
         Context.RunSaveHooks(why);
+        contrast?.Write();
         saves.Check();
         if (Remembers(options)) SavePlacement();
         DisplayLoss.Stop();
@@ -258,6 +261,7 @@ public sealed class WindowHost : IDisposable
             if (saves.Banner is { } banner) renderer.DrawSaveProblem(box, banner);
             if (showStats) stats.Draw(box);
             capture.CapturePending();
+            if (contrast != null) ProbeContrast(scene);
             long drawn = clock.ElapsedTicks;
             if (frame == 0) StartTimeline.Mark("first draw");
             Raylib.EndDrawing();
@@ -282,6 +286,19 @@ public sealed class WindowHost : IDisposable
             frame++;
             if (last) return "the frame limit";
         }
+    }
+
+    // The busiest frame of its phase so far is drawn again to see what lies behind its texts.
+    private void ProbeContrast(Scene scene)
+    {
+        string phase = pause.IsOpen ? "Pause" : Game.UI.UIManager.IsInitialized ? Game.Flow.RunPhases.Current().ToString() : "Scene";
+        if (!contrast!.Wants(phase, renderer.TextDraws)) return;
+        contrast.Probe(frame, phase, renderer.Texts, () =>
+        {
+            renderer.Draw(scene, box);
+            if (pause.IsOpen) renderer.DrawPause(box);
+            if (saves.Banner is { } banner) renderer.DrawSaveProblem(box, banner);
+        });
     }
 
     private static void StampFirstFrame(string file) =>

@@ -37,6 +37,8 @@ public sealed class FrameRenderer : IDisposable
     /// <summary>The pause panel over the frame just drawn.</summary>
     public void DrawPause(Letterbox box) => pause.Draw(box);
 
+    /// <summary>What draws the texts (the contrast probe notes them there).</summary>
+    internal TextDrawer Texts => drawer;
     /// <summary>The band saying that progress is not being saved, over the frame just drawn.</summary>
     public void DrawSaveProblem(Letterbox box, string message) => saveProblem.Draw(box, message);
 

@@ -6,10 +6,11 @@ using Inkfall.Hosting;
 namespace Inkfall.Rendering;
 
 /// <summary>
-/// 3D text labels ("Lv 5", gate signs): projected to the picture, facing the camera, far ones first.
-/// A label whose text cannot reach the picture is not drawn: no glyph is wider than its size, so a label
-/// is kept while the picture lies within its length in sizes (and one more, for the outline) of its point.
-/// Its native text is kept up to date all the same, so one scrolling into view allocates nothing.
+/// 3D text labels ("Lv 5", gate signs): projected to the picture, facing the camera, by draw order and
+/// then far ones first. A label whose text cannot reach the picture is not drawn: no glyph is wider than
+/// its size, so a label is kept while the picture lies within its length in sizes (and one more, for the
+/// outline) of its point. Its native text is kept up to date all the same, so one scrolling into view
+/// allocates nothing.
 /// </summary>
 internal sealed class LabelRenderer
 {
@@ -18,7 +19,8 @@ internal sealed class LabelRenderer
     // Room for the labels of a whole level up front: which of them are in view changes as it scrolls.
     private readonly List<Placed> placed = new(128);
     // A cached delegate: sorting through an IComparer allocates a delegate on every call.
-    private static readonly Comparison<Placed> FarFirst = (x, y) => y.Depth.CompareTo(x.Depth);
+    private static readonly Comparison<Placed> FarFirst = (x, y) =>
+        x.Label.DrawOrder != y.Label.DrawOrder ? x.Label.DrawOrder.CompareTo(y.Label.DrawOrder) : y.Depth.CompareTo(x.Depth);
 
     public LabelRenderer(TextDrawer drawer) => this.drawer = drawer;
 
@@ -29,9 +31,9 @@ internal sealed class LabelRenderer
         for (int i = 0; i < labels.Count; i++)
         {
             var l = labels[i];
-            if (!l.Visible || !l.Enabled || l.Text.Length == 0 || (cullingMask & (1 << l.GameObject.Layer)) == 0) continue;
+            if (!l.IsShown || !l.Enabled || l.Text.Length == 0 || (cullingMask & (1 << l.GameObject.Layer)) == 0) continue;
             var text = cache.For(l, l.Text);
-            if (!view.Project(l.Transform.Position, out var px, out float depth)) continue;
+            if (!view.Project(l.DrawPosition, out var px, out float depth)) continue;
             float reach = Size(l, view, depth) * (l.Text.Length + 1 + l.OutlineWidth);
             if (px.X < -reach || px.X > view.Width + reach || px.Y < -reach || px.Y > view.Height + reach) continue;
             placed.Add(new Placed(l, text, px, depth));

@@ -16,6 +16,9 @@ internal sealed unsafe class NativeText : IDisposable
 
     public sbyte* Pointer => (sbyte*)data;
 
+    /// <summary>The string the buffer holds.</summary>
+    public string Text => source ?? "";
+
     /// <summary>Points this buffer at <paramref name="text"/>; a no-op when it already holds it.</summary>
     public void Set(string text)
     {

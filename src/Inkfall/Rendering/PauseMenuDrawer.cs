@@ -4,10 +4,17 @@ using Raylib_cs;
 
 namespace Inkfall.Rendering;
 
-/// <summary>Draws the pause panel over the picture: a shade, the title and the three buttons.</summary>
+/// <summary>
+/// Draws the pause panel over the picture: a shade, and on a card of its own (so no gate sign shows
+/// through the title) the title and the three buttons.
+/// </summary>
 internal sealed class PauseMenuDrawer : IDisposable
 {
     private static readonly Color Shade = new(10, 12, 20, 170);
+    private static readonly Color Card = new(27, 32, 51, 245);
+    /// <summary>The card's bottom and top edges, in fractions of the picture's height from the bottom.</summary>
+    private const float CardBottom = 0.27f, CardTop = 0.84f;
+    private const float CardHalfWidth = 0.4f;
     private static readonly Color ButtonColor = new(255, 255, 255, 255);
     private static readonly Color Ink = new(44, 52, 74, 255);
 
@@ -30,7 +37,11 @@ internal sealed class PauseMenuDrawer : IDisposable
     public void Draw(Letterbox box)
     {
         Raylib.DrawRectangle(box.X, box.Y, box.Width, box.Height, Shade);
+        text.Shade();
         float unit = box.Height / 960f;
+        var topLeft = box.PictureToWindow(new Vector2(box.Width * (0.5f - CardHalfWidth), box.Height * CardTop));
+        var card = new Rectangle(topLeft.X, topLeft.Y, box.Width * CardHalfWidth * 2f, box.Height * (CardTop - CardBottom));
+        Raylib.DrawRectangleRounded(card, 0.12f, 12, Card);
         text.Draw(title, box.PictureToWindow(new Vector2(box.Width * 0.5f, box.Height * 0.76f)), new Vector2(0.5f, 0.5f), 64f * unit, true, Color.RayWhite, shadow: true);
         for (int i = 0; i < PauseMenu.Buttons.Length; i++)
         {

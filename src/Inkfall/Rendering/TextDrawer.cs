@@ -19,6 +19,23 @@ internal sealed unsafe class TextDrawer
     /// <summary>Text draws (each outline pass and shadow counts) since the count was last cleared.</summary>
     public int DrawCount { get; set; }
 
+    /// <summary>When set, every text drawn is noted there (the contrast probe reads them).</summary>
+    public List<DrawnText>? Record { get; set; }
+
+    /// <summary>Leaves out the texts' own colour (outlines, shadows and all else still drawn): what lies behind them.</summary>
+    public bool FillsOff { get; set; }
+
+    /// <summary>When set, draws each text's glyphs alone in this colour, opaque: the pixels the texts cover.</summary>
+    public Color? Mask { get; set; }
+
+    /// <summary>A shade drawn over the whole picture from here on: the texts noted so far are behind it.</summary>
+    public void Shade()
+    {
+        var record = Record;
+        if (record == null) return;
+        for (int i = 0; i < record.Count; i++) record[i] = record[i] with { Shaded = true };
+    }
+
     private void Submit(Font font, sbyte* text, Vector2 at, Vector2 origin, float degrees, float size, float spacing, Color color)
     {
         DrawCount++;
@@ -33,13 +50,19 @@ internal sealed unsafe class TextDrawer
     /// of the box sits on <paramref name="at"/>; rotated by <paramref name="degrees"/> about that point.
     /// </summary>
     public void Draw(NativeText text, Vector2 at, Vector2 align, float size, bool bold, Color color, float degrees = 0f,
-        Color? outline = null, float outlineWidth = 0f, bool shadow = false)
+        Color? outline = null, float outlineWidth = 0f, bool shadow = false, bool inactive = false)
     {
         if (size < 1f || color.A == 0) return;
         var font = bold ? fonts.Bold : fonts.Regular;
         float spacing = fonts.Spacing(size);
         var box = Raylib.MeasureTextEx(font, text.Pointer, size, spacing);
         var origin = box * align;
+        Record?.Add(new DrawnText(text.Text, new Rectangle(at - origin, box), size, color, degrees, inactive, false));
+        if (Mask is { } mask)
+        {
+            Submit(font, text.Pointer, at, origin, degrees, size, spacing, mask);
+            return;
+        }
         if (shadow)
         {
             var sc = new Color((byte)0, (byte)0, (byte)0, (byte)(color.A * 0.28f));
@@ -51,6 +74,12 @@ internal sealed unsafe class TextDrawer
             for (int i = 0; i < OutlineOffsets.Length; i++)
                 Submit(font, text.Pointer, at + OutlineOffsets[i] * outlineWidth, origin, degrees, size, spacing, o);
         }
-        Submit(font, text.Pointer, at, origin, degrees, size, spacing, color);
+        if (!FillsOff) Submit(font, text.Pointer, at, origin, degrees, size, spacing, color);
     }
 }
+
+/// <summary>
+/// A text as drawn: its string, its box in window pixels (before any turn), its size and colour, its
+/// turn, whether it labels a control that cannot be used now, and whether a shade was drawn over it.
+/// </summary>
+internal readonly record struct DrawnText(string Text, Rectangle Box, float Size, Color Color, float Degrees, bool Inactive, bool Shaded);

@@ -44,7 +44,11 @@ internal sealed class UiRenderer
                 var halfX = (win[3] - win[0]) * 0.5f;
                 var halfY = (win[1] - win[0]) * 0.5f;
                 var pen = new Pen(center, halfX, halfY);
-                if (g is Image image) DrawImage(image, pen, Colors.ToRaylib(color), win);
+                if (g is Image image)
+                {
+                    DrawImage(image, pen, Colors.ToRaylib(color), win);
+                    if (color.A < 1f && Covers(win, box)) drawer.Shade();
+                }
                 else if (g is Text text) DrawText(text, pen, color, (win[0] - win[1]).Length() / MathF.Max(g.RectTransform.Size.Y, 1e-3f));
             }
         }
@@ -52,6 +56,11 @@ internal sealed class UiRenderer
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
+
+    // A see-through image over the whole picture is a shade: what was drawn before it is behind it.
+    private static bool Covers(Span<Vector2> win, Letterbox box) =>
+        MathF.Min(win[0].X, win[1].X) <= box.X + 1 && MathF.Max(win[2].X, win[3].X) >= box.X + box.Width - 1
+        && MathF.Min(win[1].Y, win[2].Y) <= box.Y + 1 && MathF.Max(win[0].Y, win[3].Y) >= box.Y + box.Height - 1;
 
     private static EngineColor Tinted(Graphic g)
     {
@@ -116,6 +125,9 @@ internal sealed class UiRenderer
             TextAlignment.Right => (pen.P(1f, 0f), 1f),
             _ => (pen.P(0f, 0f), 0.5f),
         };
-        drawer.Draw(native, at, new Vector2(alignX, 0.5f), size, text.Bold, Colors.ToRaylib(color), pen.AngleDegrees, shadow: text.Shadow);
+        // Only the contrast probe asks whether the text labels a control that cannot be used now.
+        var button = drawer.Record != null ? text.GetComponentInParent<Button>() : null;
+        drawer.Draw(native, at, new Vector2(alignX, 0.5f), size, text.Bold, Colors.ToRaylib(color), pen.AngleDegrees, shadow: text.Shadow,
+            inactive: button != null && !button.IsInteractable);
     }
 }

@@ -10,6 +10,7 @@ using Inkfall.Game.Level;
 using Inkfall.Game.Setup;
 using Inkfall.Game.Tests.Flow;
 using Inkfall.Game.UI;
+using Inkfall.Game.UI.Layout;
 using EngineCamera = Inkfall.Engine.Cameras.Camera;
 
 namespace Inkfall.Game.Tests.Setup;
@@ -31,9 +32,9 @@ public class FinaleLookInTheSceneTests
     {
         var camera = EngineCamera.Main(s.Scene)!;
         var hero = s.Hero.lvtext!;
-        Assert.True(hero.GameObject.ActiveInHierarchy && hero.Visible, $"the hero's level is hidden {when}");
+        Assert.True(hero.GameObject.ActiveInHierarchy && hero.IsShown, $"the hero's level is hidden {when}");
         var boxes = new List<(string, ScreenBox)>();
-        Assert.True(EndRowLabels.BoxOf(camera, hero, out var heroBox), $"the hero's level is behind the camera {when}");
+        Assert.True(ScreenTexts.BoxOf(camera, hero, out var heroBox), $"the hero's level is behind the camera {when}");
         var screen = s.Scene.Screen;
         Assert.True(heroBox.X - heroBox.HalfWidth >= 0f && heroBox.X + heroBox.HalfWidth <= screen.Width
                     && heroBox.Y - heroBox.HalfHeight >= 0f && heroBox.Y + heroBox.HalfHeight <= screen.Height,
@@ -42,14 +43,15 @@ public class FinaleLookInTheSceneTests
         // The hero itself is in the picture too, not only its label.
         var at = camera.WorldToViewportPoint(s.Hero.Transform.Position);
         Assert.True(at.Z > 0f && at.X is >= 0f and <= 1f && at.Y is >= 0f and <= 1f, $"the hero is out of the picture {when}: {at}");
-        var band = EndRowLabels.HeaderBandBox(s.Canvas);
+        var header = s.Canvas.GameObject.GetComponentsInChildren<Image>().First(i => i.Name == "Header");
+        Assert.True(ScreenTexts.RectOf(s.Canvas, header.RectTransform, out var band));
         foreach (var enemy in row.Row)
         {
             var t = enemy.textMesh;
-            if (t == null || !t.Visible || enemy.isDie || !enemy.GameObject.ActiveInHierarchy) continue;
-            if (!EndRowLabels.BoxOf(camera, t, out var box)) continue;
-            // The header band is see-through: a label under it would show through the title.
-            Assert.False(box.Overlaps(band), $"{enemy.Name}'s label is under the header band {when}: {box}");
+            if (t == null || !t.IsShown || enemy.isDie || !enemy.GameObject.ActiveInHierarchy) continue;
+            if (!ScreenTexts.BoxOf(camera, t, out var box)) continue;
+            // A label under the header band would show beside the title.
+            Assert.False(box.Glyphs().Intersects(band), $"{enemy.Name}'s label is under the header band {when}: {box}");
             boxes.Add((enemy.Name, box));
         }
         for (int i = 0; i < boxes.Count; i++)

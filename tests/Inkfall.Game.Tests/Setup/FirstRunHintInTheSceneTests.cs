@@ -29,7 +29,7 @@ public class FirstRunHintInTheSceneTests
         var hint = FirstRunHint.Instance;
         Assert.False(hint.IsShowing);
         s.TapStart();
-        s.Host.Step();
+        StepUntilTheUpgradesAreGone(s);
 
         Assert.True(hint.IsShowing);
         Assert.True(hint.IsFingerShowing);
@@ -40,16 +40,15 @@ public class FirstRunHintInTheSceneTests
             Assert.True(ratio >= 4.5, $"contrast {ratio:0.0}:1 over {behind}");
         }
         // The finger moves across under the hero.
-        var seen = new List<Vector2>();
+        var seen = new List<(Vector2 Finger, Vector2 Hero)>();
         for (int i = 0; i < 40; i++)
         {
             s.Host.Step();
-            seen.Add(hint.Fingertip);
+            seen.Add((hint.Fingertip, s.Canvas.ScreenToCanvas(s.ScreenOf(s.Hero.Transform.Position))));
         }
-        float travel = seen.Max(p => p.X) - seen.Min(p => p.X);
+        float travel = seen.Max(p => p.Finger.X) - seen.Min(p => p.Finger.X);
         Assert.True(travel > 200f, $"the finger moved {travel} canvas units");
-        var heroOnCanvas = s.Canvas.ScreenToCanvas(s.ScreenOf(s.Hero.Transform.Position));
-        Assert.All(seen, p => Assert.True(p.Y < heroOnCanvas.Y, $"the finger at {p} is not under the hero at {heroOnCanvas}"));
+        Assert.All(seen, p => Assert.True(p.Finger.Y < p.Hero.Y, $"the finger at {p.Finger} is not under the hero at {p.Hero}"));
     }
 
     [Fact]
@@ -88,12 +87,20 @@ public class FirstRunHintInTheSceneTests
 
         var retry = new RealScene(store: store);
         retry.TapStart();
-        retry.Host.Step();
+        StepUntilTheUpgradesAreGone(retry);
         Assert.True(FirstRunHint.Instance.IsShowing);
 
         var other = new RealScene(startLevel: 2);
         other.TapStart();
-        other.Host.Step();
+        StepUntilTheUpgradesAreGone(other);
         Assert.False(FirstRunHint.Instance.IsShowing);
+    }
+
+    // The hint waits for the start panel's upgrade buttons, which shrink away where it shows.
+    private static void StepUntilTheUpgradesAreGone(RealScene s)
+    {
+        var start = Game.UI.UIManager.Instance.GetPanel<Game.UI.StartPanel>();
+        Assert.True(s.Host.RunUntil(() => !start.UpgradesShown, 60), "the upgrade buttons never went");
+        s.Host.Step();
     }
 }

@@ -71,21 +71,11 @@ public class ReplayCommandTests
     public void AWindowPixelScript_PlaysInSimulate_AsThePictureScriptDoes()
     {
         // The README's picture-pixel example and the same line in window pixels of the 540 x 960 window.
-        var picture = InkfallProcess.Run(["simulate", "--input", Path.Combine(Repo, "docs", "examples", "simulate-line.txt")], window: false);
+        var picture = InkfallProcess.Run(["simulate", "--input", Path.Combine(InkfallProcess.Repo, "docs", "examples", "simulate-line.txt")], window: false);
         var window = InkfallProcess.Run(["simulate", "--input", Write("coordinates window\n20 press 150 760\n22 move 270 755\n24 release 400 750\n")], window: false);
 
         Assert.Equal(0, picture.ExitCode);
         Assert.Equal(picture.Stdout, window.Stdout);
-    }
-
-    private static string Repo
-    {
-        get
-        {
-            var dir = new DirectoryInfo(AppContext.BaseDirectory);
-            while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Inkfall.sln"))) dir = dir.Parent;
-            return dir?.FullName ?? throw new InvalidOperationException("no Inkfall.sln above " + AppContext.BaseDirectory);
-        }
     }
 
     private static string Write(string text)

@@ -74,23 +74,41 @@ public class WindowSmokeTests
     }
 
     [WindowFact]
-    public void ScriptedF3_ShowsTheFrameTimeOverlay()
+    public void ScriptedF3_ShowsTheFrameTimeOverlay_SizedWithTheWindow()
+    {
+        // In the bottom corner the overlay's panel darkens a strip over the bright scene; in a taller
+        // window its text, and so its strip, is taller in proportion.
+        int small = OverlayHeight(540, 960);
+        int large = OverlayHeight(720, 1280);
+        Assert.True(small >= 24, $"the overlay's strip is {small} px high in a 540 x 960 window");
+        Assert.True(large >= small * 1.25, $"the overlay's strip is {large} px high at 720 x 1280 against {small} px at 540 x 960");
+    }
+
+    // The height of the overlay's dark strip along the bottom-left of a window of that size (left of its text).
+    private static int OverlayHeight(int width, int height)
     {
         string dir = Directory.CreateTempSubdirectory("inkfall-f3").FullName;
         string input = Path.Combine(dir, "input.txt");
         string shot = Path.Combine(dir, "shot.png");
         File.WriteAllText(input, "5 key F3\n");
+        string size = string.Create(CultureInfo.InvariantCulture, $"{width}x{height}");
 
-        var run = InkfallProcess.Run(["testscene", "--frames", "20", "--no-msaa", "--input", input, "--screenshot", shot, "--data-dir", dir], window: true);
+        var run = InkfallProcess.Run(["testscene", "--frames", "20", "--no-msaa", "--size", size, "--input", input, "--screenshot", shot, "--data-dir", dir], window: true);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Stderr}");
         var image = new PngImage(shot);
-        // The sky up there is bright blue; the overlay's panel darkens a strip along the top-left.
         int dark = 0;
-        for (int x = 10; x < 330; x++)
-            if (image[x, 8].B < 140) dark++;
-        Assert.True(dark > 250, $"only {dark} dark pixels where the overlay should be");
+        for (int x = 12; x < width * 0.5f; x++)
+            if (Darkened(image[x, height - 20])) dark++;
+        Assert.True(dark > width * 0.3f, $"only {dark} dark pixels where the overlay should be at {size}");
+        int rows = 0;
+        for (int y = height - 1; y > height / 2; y--)
+            if (Darkened(image[9, y])) rows++;
+        return rows;
     }
+
+    // The scene's sky is bright blue; under the overlay's panel it is not.
+    private static bool Darkened(Color c) => c.B < 140;
 
     private static Vector2 CanvasToPicture(Letterbox box, Vector2 canvas)
     {

@@ -1,6 +1,7 @@
 using Inkfall.Game.Flow;
 using Inkfall.Game.Hero;
 using Inkfall.Game.Setup;
+using Inkfall.Game.UI.Layout;
 
 namespace Inkfall.Game.Bot.Invariants;
 
@@ -21,11 +22,11 @@ public sealed class FinaleLabelsReadable : IRunInvariant
         if (watch.Phase is not (RunPhase.End or RunPhase.Pull or RunPhase.Finale or RunPhase.BossFlight)) return null;
         var hero = Character.Instance.lvtext;
         if (hero == null) return null;
-        if (!hero.GameObject.ActiveInHierarchy || !hero.Visible) return $"the hero's level is hidden in the {watch.Phase} phase";
+        if (!hero.GameObject.ActiveInHierarchy || !hero.IsShown) return $"the hero's level is hidden in the {watch.Phase} phase";
         var camera = Engine.Cameras.Camera.Main(watch.Scene);
         if (camera == null) return null;
         boxes.Clear();
-        if (EndRowLabels.BoxOf(camera, hero, out var heroBox)) boxes.Add(heroBox);
+        if (ScreenTexts.BoxOf(camera, hero, out var heroBox)) boxes.Add(heroBox);
         rows.Clear();
         watch.Scene.FindComponents(rows);
         for (int r = 0; r < rows.Count; r++)
@@ -35,8 +36,8 @@ public sealed class FinaleLabelsReadable : IRunInvariant
             {
                 var enemy = row[i];
                 var text = enemy.textMesh;
-                if (text == null || !text.Visible || enemy.isDie || !enemy.GameObject.ActiveInHierarchy) continue;
-                if (!EndRowLabels.BoxOf(camera, text, out var box)) continue;
+                if (text == null || !text.IsShown || enemy.isDie || !enemy.GameObject.ActiveInHierarchy) continue;
+                if (!ScreenTexts.BoxOf(camera, text, out var box)) continue;
                 for (int k = 0; k < boxes.Count; k++)
                     if (box.Overlaps(boxes[k])) return $"the label of {enemy.Name} covers another in the {watch.Phase} phase";
                 boxes.Add(box);

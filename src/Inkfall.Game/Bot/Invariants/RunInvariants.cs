@@ -22,6 +22,7 @@ public static class RunInvariants
         new TiltHintInItsPlace(),
         new SoundFollowsItsSwitch(),
         new NoGestureWithoutAFinger(),
+        new TextsNeverOverlap(),
         new NothingInViewSleeps(),
         new ChimesRingWhole(),
     ];

@@ -72,7 +72,9 @@ public sealed class FirstRunHint : SingletonManager<FirstRunHint>
     protected override void OnUpdate()
     {
         bool want = !done && PlayerController.IsInitialized && PlayerController.Instance.gameState == GameState.Play
-                    && FuncManager.GetManager<LevelManager>().LevelNum == 1;
+                    && FuncManager.GetManager<LevelManager>().LevelNum == 1
+                    // The upgrade buttons shrink away where the hint shows: it waits until they are gone.
+                    && !UIManager.Instance.GetPanel<StartPanel>().UpgradesShown;
         if (!want)
         {
             // A new run starts the finger over.
