@@ -145,7 +145,22 @@ public sealed class Autoplayer : IInputSource
     {
         double now = scene.Time.UnscaledTime;
         if (!UIManager.IsInitialized || now < startTapAt + RetapSeconds) return;
-        if (TapButton(UIManager.Instance.GetPanel<StartPanel>().startBtn)) startTapAt = now;
+        if (TapButton(StartButton(UIManager.Instance.GetPanel<StartPanel>()))) startTapAt = now;
+    }
+
+    /// <summary>
+    /// Takes each upgrade as soon as the coins reach its price, one a run (a purchase starts the run): a higher
+    /// income first, which pays on every level after, else a higher starting level. A player that does not buy
+    /// presses start.
+    /// </summary>
+    public bool Buys { get; init; }
+
+    private Button StartButton(StartPanel panel)
+    {
+        if (!Buys) return panel.startBtn;
+        if (Economy.Upgrades.CanAfford(panel.incomePrice, Economy.CoinManager.coin)) return panel.incomeBtn;
+        if (Economy.Upgrades.CanAfford(panel.initlevelPrice, Economy.CoinManager.coin)) return panel.initLevelBtn;
+        return panel.startBtn;
     }
 
     // Queues a press and a release on the button's centre; false while it cannot be tapped yet.

@@ -21,8 +21,8 @@ namespace Inkfall.Game.Bot;
 /// </summary>
 public sealed class Campaign
 {
-    /// <summary>Attempts at one level before the campaign gives up on it.</summary>
-    public const int MaxAttempts = 3;
+    /// <summary>Attempts at one level before the campaign gives up on it, unless told otherwise.</summary>
+    public const int DefaultAttempts = 3;
 
     // Longest wait for a panel or the next level once a run is decided: the result shows after a
     // second, the coins fly for one more and the level follows 0.65 s after the last one lands.
@@ -55,6 +55,18 @@ public sealed class Campaign
 
     public BotStrategy Strategy { get; }
     public float MaxSecondsPerAttempt { get; }
+
+    /// <summary>Attempts at one level before the campaign gives up on it.</summary>
+    public int MaxAttempts { get; init; } = DefaultAttempts;
+
+    /// <summary>Plays with the aim and timing of a player of this skill, each attempt seeded anew; null: as the strategy plans.</summary>
+    public float? Skill { get; init; }
+
+    /// <summary>The player takes each upgrade once the coins reach its price (see <see cref="Autoplayer.Buys"/>).</summary>
+    public bool Buys { get; init; }
+
+    // Attempts played so far: the seed of the next attempt's skill.
+    private int attemptsPlayed;
 
     private static LevelManager Levels => FuncManager.GetManager<LevelManager>();
 
@@ -113,7 +125,12 @@ public sealed class Campaign
             attempts++;
             outcome = null;
             reachedBoss = false;
-            input.Player = new Autoplayer(scene, Strategy);
+            attemptsPlayed++;
+            input.Player = new Autoplayer(scene, Strategy)
+            {
+                Skill = Skill is { } skill ? new PlayerSkill(skill, attemptsPlayed) : null,
+                Buys = Buys,
+            };
             int limit = host.Frame + (int)MathF.Ceiling(MaxSecondsPerAttempt / host.FrameSeconds);
             while (outcome == null && host.Frame < limit) host.Step();
             input.Player = null;
@@ -127,11 +144,11 @@ public sealed class Campaign
                 // Claimed once the next level's start screen is up: the coins have landed by then.
                 Tap(panel.nextLevelBtn, () => Levels.LevelNum == n + 1 && ButtonTap.IsReady(start), "the next level");
                 return new CampaignLevel(n, template, "win", ending, attempts, heroLevel, panel.earnMoney, CoinManager.coin,
-                    Seconds(startFrame), census, levelObjects, pooledObjects);
+                    Seconds(startFrame), census, levelObjects, pooledObjects) { StartingLevel = StartingLevel(), Income = Income() };
             }
             if (outcome == null || attempts >= MaxAttempts)
                 return new CampaignLevel(n, template, outcome ?? "timeout", ending, attempts, heroLevel, 0, CoinManager.coin,
-                    Seconds(startFrame), census, levelObjects, pooledObjects);
+                    Seconds(startFrame), census, levelObjects, pooledObjects) { StartingLevel = StartingLevel(), Income = Income() };
 
             var restart = UIManager.Instance.GetPanel<RestartPanel>();
             Tap(restart.restartBtn, () => !restart.GameObject.ActiveSelf, "a restart");
@@ -172,6 +189,10 @@ public sealed class Campaign
         }
         host.StepSeconds(StartPanel.ShowSeconds);
     }
+
+    private static int StartingLevel() => StoredValues.Read(StoredValues.Level);
+
+    private static float Income() => UIManager.Instance.GetPanel<StartPanel>().income;
 
     private double Seconds(int since) => (host.Frame - since) * (double)host.FrameSeconds;
 

@@ -13,9 +13,14 @@ public sealed record CampaignLevel(int Level, string Template, string Outcome, s
 {
     public bool Won => Outcome == "win";
 
+    /// <summary>The hero's starting level and the income factor bought by the end of the level.</summary>
+    public int StartingLevel { get; init; } = 1;
+
+    public float Income { get; init; } = 1f;
+
     /// <summary>One line of JSON.</summary>
     public string ToJson() => string.Create(CultureInfo.InvariantCulture,
-        $"{{\"level\":{Level},\"template\":\"{Template}\",\"outcome\":\"{Outcome}\",\"ending\":\"{Ending}\",\"attempts\":{Attempts},\"heroLevel\":{HeroLevel},\"earned\":{Earned},\"coins\":{Coins.ToString("G9", CultureInfo.InvariantCulture)},\"seconds\":{Seconds.ToString("0.###", CultureInfo.InvariantCulture)},\"objects\":{Census.Objects},\"levelObjects\":{LevelObjects},\"pooledObjects\":{PooledObjects},\"tweens\":{Census.Tweens},\"routines\":{Census.Routines}}}");
+        $"{{\"level\":{Level},\"template\":\"{Template}\",\"outcome\":\"{Outcome}\",\"ending\":\"{Ending}\",\"attempts\":{Attempts},\"heroLevel\":{HeroLevel},\"earned\":{Earned},\"coins\":{Coins.ToString("G9", CultureInfo.InvariantCulture)},\"seconds\":{Seconds.ToString("0.###", CultureInfo.InvariantCulture)},\"objects\":{Census.Objects},\"levelObjects\":{LevelObjects},\"pooledObjects\":{PooledObjects},\"tweens\":{Census.Tweens},\"routines\":{Census.Routines},\"startingLevel\":{StartingLevel},\"income\":{Income.ToString("0.##", CultureInfo.InvariantCulture)}}}");
 }
 
 /// <summary>

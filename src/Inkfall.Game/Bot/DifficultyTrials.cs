@@ -44,9 +44,11 @@ public sealed class DifficultyTrials
             int at = (level - first) * perLevel;
             int reached = 0;
             double reward = 0;
+            var skilled = new BotResult[Players];
             for (int p = 0; p < Players; p++)
             {
-                var r = results[at + SkilledFrom + p].Simulation;
+                skilled[p] = results[at + SkilledFrom + p];
+                var r = skilled[p].Simulation;
                 if (r.Outcome == Setup.SimulationOutcome.Win) reached++;
                 reward += r.Earned;
             }
@@ -55,6 +57,7 @@ public sealed class DifficultyTrials
             table.Add(new LevelDifficulty(level, name, results[at], results[at + 2], results[at + 1], Players, reached, Players > 0 ? reward / Players : 0)
             {
                 NeverMet = level <= Levels.Count ? NeverMet(Levels[level - 1], results, at, perLevel) : [],
+                SkilledRuns = skilled,
             });
         }
         return table;

@@ -13,6 +13,9 @@ public sealed record LevelDifficulty(int Level, string Name, BotResult Best, Bot
     /// <summary>Rules the level's content offers that happened in none of its trials, in rule order.</summary>
     public IReadOnlyList<PlayRule> NeverMet { get; init; } = [];
 
+    /// <summary>The runs of the players of some skill, by seed.</summary>
+    public IReadOnlyList<BotResult> SkilledRuns { get; init; } = [];
+
     /// <summary>The census line of the level, or null when everything it holds came into play.</summary>
     public string? NeverMetLine()
     {

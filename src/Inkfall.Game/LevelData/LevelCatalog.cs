@@ -53,6 +53,9 @@ public sealed class LevelCatalog
     }
 
     /// <summary>Loads every level file of a folder; throws <see cref="LevelDataException"/> with the faults of every bad file.</summary>
+    /// <summary>The file name of level <paramref name="number"/>: level01.json, ..., level99.json, level100.json.</summary>
+    public static string FileName(int number) => $"level{number.ToString("00", CultureInfo.InvariantCulture)}.json";
+
     public static LevelCatalog Load(string levelsDirectory)
     {
         var errors = new List<LevelDataError>();
@@ -94,7 +97,7 @@ public sealed class LevelCatalog
         {
             if (entry.Key != expected)
             {
-                string missing = Path.Combine(levelsDirectory, $"level{expected.ToString("00", CultureInfo.InvariantCulture)}.json");
+                string missing = Path.Combine(levelsDirectory, FileName(expected));
                 errors.Add(new LevelDataError(missing, "$", "is missing: levels are numbered without gaps"));
                 expected = entry.Key;
             }

@@ -47,6 +47,12 @@ public static class SimulateCommand
         command.Options.Add(fps);
         command.Options.Add(verbose);
         command.Options.Add(campaign);
+        var buy = new Option<bool>("--buy") { Description = "With --levels: the player takes each upgrade once the coins reach its price, one a run (income first); prints when each starting-level unlock came" };
+        var skill = new Option<string?>("--skill") { Description = "With --levels: the player's skill, 0 to 1, as verify-levels --skill (default: the --bot player's own aim)" };
+        var attempts = new Option<string?>("--attempts") { Description = "With --levels: attempts at a level before the campaign gives up (1 or more; default " + Game.Bot.Campaign.DefaultAttempts + ")" };
+        command.Options.Add(buy);
+        command.Options.Add(skill);
+        command.Options.Add(attempts);
         var replay = new Option<string?>("--replay") { Description = "Play a recording (from 'play --record FILE') headless and check that it ends on the state it recorded" };
         command.Options.Add(replay);
         command.SetAction(result =>
@@ -67,7 +73,10 @@ public static class SimulateCommand
                 BotName = result.GetValue(bot),
                 Verbose = result.GetValue(verbose),
                 Levels = result.GetValue(campaign) is { } range ? Campaign(range, result.GetValue(level), run: result, errors) : null,
+                Player = new CampaignPlayer(OptionValues.Fraction("--skill", result.GetValue(skill), errors), result.GetValue(buy),
+                    OptionValues.WholeNumber("--attempts", result.GetValue(attempts), 1, 1000, errors) ?? Game.Bot.Campaign.DefaultAttempts),
             };
+            if (run.Levels == null && (result.GetValue(buy) || result.GetValue(skill) != null || result.GetValue(attempts) != null)) errors.Add("--buy, --skill and --attempts are for a campaign (--levels)");
             if (errors.Count > 0) return Refuse(errors[0]);
             DevKeys.Enabled = result.GetValue(dev);
             return Run(run);
@@ -99,6 +108,7 @@ public static class SimulateCommand
         public string? BotName { get; init; }
         public bool Verbose { get; init; }
         public LevelRange? Levels { get; init; }
+        public CampaignPlayer Player { get; init; } = new(null, false, Game.Bot.Campaign.DefaultAttempts);
     }
 
     private static int Run(Request run)
@@ -144,7 +154,7 @@ public static class SimulateCommand
         scene.GetSystem<StoreUpdateSystem>().Store = store;
         if (run.Levels is { } levelRange)
         {
-            int exit = SimulateCampaign.Play(scene, strategy, levelRange, run.MaxSeconds, frameSeconds, store);
+            int exit = SimulateCampaign.Play(scene, strategy, levelRange, run.MaxSeconds, frameSeconds, store, run.Player);
             Engine.Diagnostics.DebugLog.Sink = null;
             return NotSaved(store) ?? exit;
         }

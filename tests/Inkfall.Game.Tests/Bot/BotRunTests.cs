@@ -25,7 +25,7 @@ public class BotRunTests
     }
 
     [Theory]
-    [MemberData(nameof(BotScene.ShippedLevelNumbers), MemberType = typeof(BotScene))]
+    [MemberData(nameof(BotScene.HandMadeLevelNumbers), MemberType = typeof(BotScene))]
     public void BestPlayer_StaysUp_AndReachesTheEndStrongEnoughForTheWholeRow(int level)
     {
         var scene = BotScene.Build(level);
@@ -58,7 +58,7 @@ public class BotRunTests
     }
 
     [Theory]
-    [MemberData(nameof(BotScene.HazardLevelNumbers), MemberType = typeof(BotScene))]
+    [MemberData(nameof(BotScene.HandMadeHazardLevelNumbers), MemberType = typeof(BotScene))]
     public void WorstPlayer_FallsOrLosesAtTheEndRow_WhereEnemiesAndObstaclesStand(int level)
     {
         var result = BotScene.Play(level, BotStrategy.Worst);
@@ -70,7 +70,7 @@ public class BotRunTests
     }
 
     [Theory]
-    [MemberData(nameof(BotScene.HazardLevelNumbers), MemberType = typeof(BotScene))]
+    [MemberData(nameof(BotScene.HandMadeHazardLevelNumbers), MemberType = typeof(BotScene))]
     public void BestPlayer_BeatsEnemiesInPlay_AndThrowsThePickupItTakes(int level)
     {
         var scene = BotScene.Build(level);
@@ -86,7 +86,7 @@ public class BotRunTests
     }
 
     [Theory]
-    [MemberData(nameof(BotScene.ShippedLevelNumbers), MemberType = typeof(BotScene))]
+    [MemberData(nameof(BotScene.HandMadeLevelNumbers), MemberType = typeof(BotScene))]
     public void BestPlayer_BeatsTheWholeEndRow_AndWinsAtTheBoss(int level)
     {
         var result = BotScene.Play(level, BotStrategy.Best);

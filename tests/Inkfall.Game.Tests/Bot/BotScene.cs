@@ -38,6 +38,16 @@ internal static class BotScene
         throw new InvalidOperationException("no shipped level holds what the test needs");
     }
 
+    /// <summary>
+    /// The hand-made levels, for the rules they were written to: the best player beats the whole end row and
+    /// throws the item it takes, the worst beats none of it. A generated level's end row is set from how
+    /// skill-0.3 players reached it, and its census proven with a hundred of them (see the level guide).
+    /// </summary>
+    public static TheoryData<int> HandMadeLevelNumbers() => Numbers(_ => true, handMadeOnly: true);
+
+    /// <summary>The hand-made levels with enemies or obstacles in play.</summary>
+    public static TheoryData<int> HandMadeHazardLevelNumbers() => Numbers(HasHazards, handMadeOnly: true);
+
     /// <summary>Levels with nothing but gates between the start and the end row.</summary>
     public static TheoryData<int> GatesOnlyLevelNumbers() => Numbers(l => !HasHazards(l));
 
@@ -46,12 +56,23 @@ internal static class BotScene
 
     private static bool HasHazards(LevelDefinition level) => level.Enemies.Count > 0 || level.Obstacles.Count > 0;
 
-    private static TheoryData<int> Numbers(Func<LevelDefinition, bool> keep)
+    /// <summary>The hand-made levels; those after them are generated, and proven by the generator with a hundred players each.</summary>
+    public const int HandMadeLevels = 20;
+
+    /// <summary>
+    /// The levels the played tests play: every hand-made one, and of the generated ones the first of every ten
+    /// and the last, so that the suite stays short however many levels ship.
+    /// </summary>
+    public static bool IsPlayedByTheTests(int number) =>
+        number <= HandMadeLevels || (number - HandMadeLevels - 1) % 10 == 0 || number == RealScene.Shipped.Count;
+
+    private static TheoryData<int> Numbers(Func<LevelDefinition, bool> keep, bool handMadeOnly = false)
     {
         var data = new TheoryData<int>();
-        for (int n = 1; n <= RealScene.Shipped.Count; n++)
+        int last = handMadeOnly ? Math.Min(HandMadeLevels, RealScene.Shipped.Count) : RealScene.Shipped.Count;
+        for (int n = 1; n <= last; n++)
         {
-            if (keep(RealScene.Shipped[n - 1])) data.Add(n);
+            if (IsPlayedByTheTests(n) && keep(RealScene.Shipped[n - 1])) data.Add(n);
         }
         return data;
     }

@@ -78,8 +78,8 @@ public class CampaignTests
         var summary = new Campaign(scene, BotStrategy.Idle, maxSecondsPerAttempt: 20f).Run(5, lines.Add);
 
         var line = Assert.Single(lines);
-        Assert.Equal(("gameover", "fell", Campaign.MaxAttempts, 0), (line.Outcome, line.Ending, line.Attempts, line.Earned));
-        Assert.Equal((1, 0, Campaign.MaxAttempts), (summary.Levels, summary.Wins, summary.Losses));
+        Assert.Equal(("gameover", "fell", Campaign.DefaultAttempts, 0), (line.Outcome, line.Ending, line.Attempts, line.Earned));
+        Assert.Equal((1, 0, Campaign.DefaultAttempts), (summary.Levels, summary.Wins, summary.Losses));
         Assert.False(store.HasKey(NameCode.TotalMoney));
         Assert.Equal(1, store.GetInt(NameCode.LevelNum, 1));
     }

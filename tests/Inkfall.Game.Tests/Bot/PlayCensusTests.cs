@@ -12,7 +12,11 @@ public class PlayCensusTests
     public void EveryRuleTheShippedLevelsOffer_HappensInPlay()
     {
         var trials = new DifficultyTrials { Levels = RealScene.Shipped, Players = 6, Skill = 0.5f, MaxSeconds = BotScene.RunSeconds };
-        var table = trials.Run(1, RealScene.Shipped.Count);
+        var table = new List<LevelDifficulty>(trials.Run(1, BotScene.HandMadeLevels));
+        for (int n = BotScene.HandMadeLevels + 1; n <= RealScene.Shipped.Count; n++)
+        {
+            if (BotScene.IsPlayedByTheTests(n)) table.AddRange(trials.Run(n, n));
+        }
 
         var offered = new SortedSet<PlayRule>();
         var met = new HashSet<PlayRule>();

@@ -23,8 +23,9 @@ public sealed class ShippedLevelTests
             "Star Catcher", "Raised Shields", "Dart Throwers", "Mind the Spikes", "Charged Walls",
             "Crossfire", "Shield Wall", "Pendulum Walk", "Wall Corridor", "Side Wind",
             "Orb Ambush", "Divide Traps", "Serpentine", "Storm Front", "The Long Drop"],
-            Catalog.Levels.Select(l => l.Name));
-        Assert.Equal(Enumerable.Range(1, 20).Select(n => $"level{n:00}.json"),
+            Catalog.Levels.Take(20).Select(l => l.Name));
+        // The generated levels follow, up to a hundred.
+        Assert.Equal(Enumerable.Range(1, 100).Select(n => $"level{n:00}.json"),
             Catalog.Files.Select(Path.GetFileName));
     }
 

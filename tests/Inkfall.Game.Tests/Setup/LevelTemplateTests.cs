@@ -76,7 +76,8 @@ public class LevelTemplateTests
         var world = s.Scene.GetSystem<PhysicsWorld>();
 
         var end = def.WorldAtEnd(def.End.Position);
-        Assert.Equal(end, ctrl.end!.Transform.Position);
+        // A smooth path's last point comes out of its curve with float rounding.
+        Assert.True(Vector3.Distance(end, ctrl.end!.Transform.Position) < 1e-3f, $"the end marker is at {ctrl.end.Transform.Position}, not {end}");
         // The hero's forward ray from the play plane at the marker's height, through the board.
         var hero = new Vector3(0f, end.Y - 1f, 0f);
         Assert.True(world.Raycast(hero + Vector3.UnitY, Vector3.UnitZ, out var endHit, float.PositiveInfinity, Layers.DefaultRaycastMask));

@@ -25,7 +25,7 @@ public class MonkeyTests
 
     [Theory]
     [InlineData("--runs", "0")]
-    [InlineData("--level", "99")]
+    [InlineData("--level", "999")]
     public void Monkey_RefusesArgumentsOutOfRange(string option, string value)
     {
         var run = InkfallProcess.Run(["monkey", option, value], window: false, removeDisplay: true);

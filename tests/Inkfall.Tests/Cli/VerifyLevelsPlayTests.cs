@@ -61,7 +61,7 @@ public class VerifyLevelsPlayTests
     [InlineData("--jobs", "0")]
     [InlineData("--players", "-1")]
     [InlineData("--plot", "curve.txt")]
-    [InlineData("--levels", "1-99")]
+    [InlineData("--levels", "1-999")]
     public void Play_BadValues_AreRefused(string option, string value)
     {
         var run = InkfallProcess.Run(["verify-levels", "--play", option, value], window: false, removeDisplay: true);

@@ -4,8 +4,8 @@ namespace Inkfall.Tests.Layering;
 
 /// <summary>
 /// The game's folders stand in layers, and a folder uses only its own layer and those below it: the
-/// shared codes, events and stored keys at the bottom, the recipes that build the scene and the bots that
-/// play it at the top. The folders of the play itself (the hero, the level's pieces, input, the run's
+/// shared codes, events and stored keys at the bottom, the recipes that build the scene, the bots that
+/// play it and the generator that proves levels with them at the top. The folders of the play itself (the hero, the level's pieces, input, the run's
 /// flow, the interface and the coins) still reach each other through their scene singletons, so they
 /// share one layer.
 /// </summary>
@@ -21,6 +21,7 @@ public class GameFolderOrderTests
         ["LevelData"],
         ["Setup"],
         ["Bot"],
+        ["Generation"],
     ];
 
     private static readonly FolderOrder Game =

@@ -53,11 +53,13 @@ public static class DifficultyPlot
         float X(int i) => table.Count == 1 ? Left + plotWidth / 2f : Left + 20 + (plotWidth - 40f) * i / (table.Count - 1);
         float RateY(LevelDifficulty row) => Top + plotHeight - (float)(plotHeight * row.ReachRate);
         float RewardY(LevelDifficulty row) => Top + plotHeight - (float)(plotHeight * row.MeanReward / maxReward);
+        // Every level's number while they fit beside each other, else the first and every tenth level's.
+        bool every = table.Count <= 1 || (plotWidth - 40f) / (table.Count - 1) >= PngImage.TextWidth(table[^1].Level.ToString(CultureInfo.InvariantCulture)) + 4;
         for (int i = 0; i < table.Count; i++)
         {
             float x = X(i);
             string number = table[i].Level.ToString(CultureInfo.InvariantCulture);
-            image.Text((int)x - PngImage.TextWidth(number) / 2, Top + plotHeight + 12, number, Ink);
+            if (every || i == 0 || table[i].Level % 10 == 0) image.Text((int)x - PngImage.TextWidth(number) / 2, Top + plotHeight + 12, number, Ink);
             if (i > 0)
             {
                 image.Line(X(i - 1), RewardY(table[i - 1]), x, RewardY(table[i]), RewardColour, 3);
