@@ -249,7 +249,8 @@ public sealed class LevelRecipe
         {
             EnemyType.Darts => new EnemyDefinition { Kind = kind, Level = level, Position = at },
             EnemyType.Shield => new EnemyDefinition { Kind = kind, Level = level, Position = at, Rotation = new Vector3(0, (side < 0) == facesIn ? 90 : 270, 0) },
-            _ => new EnemyDefinition { Kind = kind, Level = level, Position = at, Rope = new RopeDefinition { Anchor = at + new Vector3(0, 5.5f, 0) } },
+            EnemyType.Common => new EnemyDefinition { Kind = kind, Level = level, Position = at, Rope = new RopeDefinition { Anchor = at + new Vector3(0, 5.5f, 0) } },
+            EnemyType.End => throw new ArgumentOutOfRangeException(nameof(kind), kind, "end enemies stand in the end row, not between the gates"),
         };
     }
 
