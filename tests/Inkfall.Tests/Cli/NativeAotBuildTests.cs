@@ -49,25 +49,9 @@ public class NativeAotBuildTests : IClassFixture<NativeAotBuild>
         Assert.DoesNotContain("no display", run.Stderr, StringComparison.Ordinal);
     }
 
-    internal static InkfallProcess.Result Run(string file, IEnumerable<string> args, int timeoutSeconds, bool removeDisplay = false)
-    {
-        var info = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in args) info.ArgumentList.Add(a);
-        if (removeDisplay)
-        {
-            info.Environment.Remove("DISPLAY");
-            info.Environment.Remove("WAYLAND_DISPLAY");
-        }
-        using var p = Process.Start(info) ?? throw new InvalidOperationException("could not start " + file);
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(timeoutSeconds * 1000))
-        {
-            p.Kill(entireProcessTree: true);
-            throw new TimeoutException($"{file} {string.Join(' ', args)} did not finish");
-        }
-        return new InkfallProcess.Result(p.ExitCode, stdout.Result, stderr.Result);
-    }
+    internal static InkfallProcess.Result Run(string file, IEnumerable<string> args, int timeoutSeconds, bool removeDisplay = false) =>
+        Tool.Run(file, args, timeoutSeconds,
+            environment: removeDisplay ? new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null } : null);
 }
 
 /// <summary>The game's release build (Native AOT) published into a temporary folder, once, where a C toolchain is present.</summary>

@@ -95,12 +95,12 @@ public sealed class LinuxPackageTests
             var (width, height) = PngSize(Path.Combine(share, "icons", "hicolor", $"{size}x{size}", "apps", AppId + ".png"));
             Assert.Equal((size, size), (width, height));
         }
-        if (Tool.OnPath("desktop-file-validate") != null)
+        if (InkfallProcess.FindOnPath("desktop-file-validate") != null)
         {
             var valid = Tool.Run("desktop-file-validate", [desktop]);
             Assert.True(valid.ExitCode == 0 && valid.Stdout.Length == 0, valid.Stdout + valid.Stderr);
         }
-        if (Tool.OnPath("appstreamcli") != null)
+        if (InkfallProcess.FindOnPath("appstreamcli") != null)
         {
             var valid = Tool.Run("appstreamcli", ["validate", "--no-net", metainfo]);
             Assert.True(valid.ExitCode == 0, valid.Stdout + valid.Stderr);

@@ -104,7 +104,7 @@ public sealed class WineFactAttribute : FactAttribute
     public WineFactAttribute()
     {
         Skip = ReleasePackages.UnavailableReason
-            ?? (Tool.OnPath("wine") == null ? "needs Wine (apt-get install wine wine64)" : null)
+            ?? (InkfallProcess.FindOnPath("wine") == null ? "needs Wine (apt-get install wine wine64)" : null)
             ?? (InkfallProcess.XvfbRun == null ? "needs xvfb-run for Wine's window" : null);
     }
 }

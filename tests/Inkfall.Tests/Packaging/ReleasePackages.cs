@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Reflection;
 
 namespace Inkfall.Tests.Packaging;
@@ -64,7 +63,7 @@ public sealed class ReleasePackages : IDisposable
         if (!OperatingSystem.IsLinux() || RuntimeInformationArch() != "X64") return "the packages are made on x86-64 Linux";
         if (Script == null) return "packaging/make-packages.sh is not beside the tests";
         foreach (var tool in new[] { "bash", "dpkg-deb", "zip", "unzip", "tar" })
-            if (Tool.OnPath(tool) == null) return $"making and reading the packages needs {tool}, which is not on the path";
+            if (InkfallProcess.FindOnPath(tool) == null) return $"making and reading the packages needs {tool}, which is not on the path";
         if (InkfallProcess.WindowUnavailableReason is { } why) return "painting the icons " + why;
         return null;
     }
@@ -84,43 +83,5 @@ public sealed class PackageFactAttribute : FactAttribute
     public PackageFactAttribute()
     {
         if (ReleasePackages.UnavailableReason is { } why) Skip = why;
-    }
-}
-
-/// <summary>Runs a tool of the machine and collects what it printed.</summary>
-internal static class Tool
-{
-    public static InkfallProcess.Result Run(string file, IEnumerable<string> args, int timeoutSeconds = 120,
-        string? workingDirectory = null, IReadOnlyDictionary<string, string?>? environment = null)
-    {
-        var info = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        if (workingDirectory != null) info.WorkingDirectory = workingDirectory;
-        foreach (var a in args) info.ArgumentList.Add(a);
-        if (environment != null)
-        {
-            foreach (var (name, value) in environment)
-            {
-                if (value == null) info.Environment.Remove(name);
-                else info.Environment[name] = value;
-            }
-        }
-        using var p = Process.Start(info) ?? throw new InvalidOperationException("could not start " + file);
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(timeoutSeconds * 1000))
-        {
-            p.Kill(entireProcessTree: true);
-            throw new TimeoutException($"{file} {string.Join(' ', args)} did not finish in {timeoutSeconds} s");
-        }
-        return new InkfallProcess.Result(p.ExitCode, stdout.Result, stderr.Result);
-    }
-
-    public static string? OnPath(string name)
-    {
-        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
-        {
-            if (dir.Length > 0 && File.Exists(Path.Combine(dir, name))) return Path.Combine(dir, name);
-        }
-        return null;
     }
 }
