@@ -262,7 +262,10 @@ public class XdotoolClickTests
         string dir = Directory.CreateTempSubdirectory("inkfall-xdotool").FullName;
         string shot = Path.Combine(dir, "clicked.png");
 
-        Play(dir, $"--frames 1500 --screenshot \"{shot}\"", "xdotool mousemove --window \"$window\" 270 670 click 1");
+        // The button is held for a tenth of a second, as a finger's tap is: a press and release inside one
+        // frame are the quick-click path, which has its own tests, and whose X listener may or may not have
+        // caught up with a window just made.
+        Play(dir, $"--frames 1500 --screenshot \"{shot}\"", "xdotool mousemove --window \"$window\" 270 670 mousedown 1; sleep 0.1; xdotool mouseup 1");
 
         Assert.False(PngImage.Near(new PngImage(shot)[120, 670], StartYellow, 40), "the click did not start the run");
     }
