@@ -24,6 +24,7 @@ public sealed class Autoplayer : IInputSource
     private readonly Scene scene;
     private readonly PointerScript script = new(1024);
     private readonly GatePlan plan = new();
+    private readonly PlayedInterface played = new();
     private readonly List<Enemy> enemies = new();
     private readonly Vector3[] corners = new Vector3[4];
     private readonly float[] stronger = new float[32];
@@ -107,9 +108,9 @@ public sealed class Autoplayer : IInputSource
         ArgumentNullException.ThrowIfNull(frame);
         if (script.PlayNext(frame)) return;
         if (!PlayerController.IsInitialized || !Character.IsInitialized) return;
-        if (ClaimsReward && !claimed && startTapped && UIManager.IsInitialized)
+        if (ClaimsReward && !claimed && startTapped && played.Find() is { } ui)
         {
-            var panel = UIManager.Instance.GetPanel<NextLevelPanel>();
+            var panel = ui.GetPanel<NextLevelPanel>();
             if (panel.ShowIng && panel.GameObject.ActiveInHierarchy && TapButton(panel.nextLevelBtn))
             {
                 claimed = true;
@@ -144,8 +145,8 @@ public sealed class Autoplayer : IInputSource
     private void TapStart()
     {
         double now = scene.Time.UnscaledTime;
-        if (!UIManager.IsInitialized || now < startTapAt + RetapSeconds) return;
-        if (TapButton(StartButton(UIManager.Instance.GetPanel<StartPanel>()))) startTapAt = now;
+        if (played.Find() is not { } ui || now < startTapAt + RetapSeconds) return;
+        if (TapButton(StartButton(ui.GetPanel<StartPanel>()))) startTapAt = now;
     }
 
     /// <summary>

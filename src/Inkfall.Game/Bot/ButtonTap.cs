@@ -1,6 +1,5 @@
 using System.Numerics;
 using Inkfall.Engine.UI;
-using Inkfall.Game.UI;
 
 namespace Inkfall.Game.Bot;
 
@@ -19,8 +18,8 @@ public static class ButtonTap
     {
         ArgumentNullException.ThrowIfNull(button);
         at = default;
-        if (!UIManager.IsInitialized) return false;
-        var canvas = UIManager.Instance.GetComponent<Canvas>();
+        // The canvas the button is drawn on.
+        var canvas = button.GetComponentInParent<Canvas>();
         var graphic = button.GetComponent<Graphic>();
         if (canvas == null || graphic == null) return false;
         graphic.RectTransform.GetCanvasCorners(canvas, corners);

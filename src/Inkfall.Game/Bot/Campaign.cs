@@ -70,6 +70,10 @@ public sealed class Campaign
 
     private static LevelManager Levels => FuncManager.GetManager<LevelManager>();
 
+    private readonly PlayedInterface played = new();
+
+    private UIManager Interface => played.Get();
+
     /// <summary>
     /// Plays from the level on screen until level <paramref name="last"/> is claimed, a level is lost
     /// <see cref="MaxAttempts"/> times or an attempt runs out of time; each level is reported to
@@ -139,8 +143,8 @@ public sealed class Campaign
 
             if (outcome == "win")
             {
-                var panel = UIManager.Instance.GetPanel<NextLevelPanel>();
-                var start = UIManager.Instance.GetPanel<StartPanel>().startBtn;
+                var panel = Interface.GetPanel<NextLevelPanel>();
+                var start = Interface.GetPanel<StartPanel>().startBtn;
                 // Claimed once the next level's start screen is up: the coins have landed by then.
                 Tap(panel.nextLevelBtn, () => Levels.LevelNum == n + 1 && ButtonTap.IsReady(start), "the next level");
                 return new CampaignLevel(n, template, "win", ending, attempts, heroLevel, panel.earnMoney, CoinManager.coin,
@@ -150,7 +154,7 @@ public sealed class Campaign
                 return new CampaignLevel(n, template, outcome ?? "timeout", ending, attempts, heroLevel, 0, CoinManager.coin,
                     Seconds(startFrame), census, levelObjects, pooledObjects) { StartingLevel = StartingLevel(), Income = Income() };
 
-            var restart = UIManager.Instance.GetPanel<RestartPanel>();
+            var restart = Interface.GetPanel<RestartPanel>();
             Tap(restart.restartBtn, () => !restart.GameObject.ActiveSelf, "a restart");
             WaitForStartScreen();
         }
@@ -180,7 +184,7 @@ public sealed class Campaign
     /// <summary>Waits until the start button can be tapped and the buttons have grown in, so the start screen is settled.</summary>
     private void WaitForStartScreen()
     {
-        var start = UIManager.Instance.GetPanel<StartPanel>().startBtn;
+        var start = Interface.GetPanel<StartPanel>().startBtn;
         int limit = host.Frame + (int)MathF.Ceiling(PanelWaitSeconds / host.FrameSeconds);
         while (!ButtonTap.IsReady(start) || input.IsTapping)
         {
@@ -192,7 +196,7 @@ public sealed class Campaign
 
     private static int StartingLevel() => StoredValues.Read(StoredValues.Level);
 
-    private static float Income() => UIManager.Instance.GetPanel<StartPanel>().income;
+    private float Income() => Interface.GetPanel<StartPanel>().income;
 
     private double Seconds(int since) => (host.Frame - since) * (double)host.FrameSeconds;
 

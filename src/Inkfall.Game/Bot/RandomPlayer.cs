@@ -48,6 +48,12 @@ public sealed class RandomPlayer : IInputSource
         last = new Vector2(scene.Screen.Width * 0.5f, scene.Screen.Height * 0.5f);
     }
 
+    private readonly PlayedInterface played = new();
+
+    private bool InterfaceUp() => played.Find() != null;
+
+    private UIManager Interface => played.Get();
+
     /// <summary>Gestures begun so far.</summary>
     public int Gestures { get; private set; }
 
@@ -77,7 +83,7 @@ public sealed class RandomPlayer : IInputSource
             return;
         }
         frame.SetButton(PointerButton.Primary, false);
-        if (!UIManager.IsInitialized || !FuncManager.IsInitialized) return;
+        if (!InterfaceUp() || !FuncManager.IsInitialized) return;
         Choose(FuncManager.GetManager<GameRun>().State.Phase, frame);
         Gestures++;
     }
@@ -93,12 +99,12 @@ public sealed class RandomPlayer : IInputSource
     // True when the restart was asked for.
     private bool PressDesktopKeys()
     {
-        if (!UIManager.IsInitialized || !FuncManager.IsInitialized) return false;
+        if (!InterfaceUp() || !FuncManager.IsInitialized) return false;
         float roll = desktopKeys.NextFloat();
         if (roll < RestartKeyChance)
         {
             DesktopKeys++;
-            UIManager.Instance.RequestRestart();
+            Interface.RequestRestart();
             return true;
         }
         if (roll < RestartKeyChance + SoundKeyChance)
@@ -115,7 +121,7 @@ public sealed class RandomPlayer : IInputSource
         switch (phase)
         {
             case RunPhase.StartScreen:
-                if (roll < 0.30f) TapButton(UIManager.Instance.GetPanel<StartPanel>().startBtn);
+                if (roll < 0.30f) TapButton(Interface.GetPanel<StartPanel>().startBtn);
                 else if (roll < 0.55f) TapAnyButton();
                 else if (roll < 0.70f) TapEmpty();
                 else if (roll < 0.80f) Stroke();
@@ -127,7 +133,7 @@ public sealed class RandomPlayer : IInputSource
                 else if (roll < 0.34f) LineUnderHero();
                 else if (roll < 0.38f) Key(frame, Engine.Input.Key.W);
                 else if (roll < 0.50f) Key(frame, Engine.Input.Key.A);
-                else if (roll < 0.52f) TapButton(UIManager.Instance.repeatBtn);
+                else if (roll < 0.52f) TapButton(Interface.repeatBtn);
                 else if (roll < 0.54f) TapAnyButton();
                 else if (roll < 0.68f) TapEmpty();
                 else if (roll < 0.73f) Hold();
@@ -144,7 +150,7 @@ public sealed class RandomPlayer : IInputSource
                 roll = random.NextFloat();
                 if (roll < 0.35f) Pull();
                 else if (roll < 0.55f) Key(frame, Engine.Input.Key.A);
-                else if (roll < 0.58f) TapButton(UIManager.Instance.repeatBtn);
+                else if (roll < 0.58f) TapButton(Interface.repeatBtn);
                 else if (roll < 0.65f) TapEmpty();
                 else if (roll < 0.66f) TapAnyButton();
                 else if (roll < 0.75f) Stroke();
@@ -152,15 +158,15 @@ public sealed class RandomPlayer : IInputSource
                 else Idle(20);
                 break;
             case RunPhase.WinPanel:
-                if (roll < 0.35f) TapButton(UIManager.Instance.GetPanel<NextLevelPanel>().nextLevelBtn);
-                else if (roll < 0.50f) TapButton(UIManager.Instance.repeatBtn);
+                if (roll < 0.35f) TapButton(Interface.GetPanel<NextLevelPanel>().nextLevelBtn);
+                else if (roll < 0.50f) TapButton(Interface.repeatBtn);
                 else if (roll < 0.65f) TapAnyButton();
                 else if (roll < 0.75f) Stroke();
                 else Idle(30);
                 break;
             case RunPhase.LossPanel:
-                if (roll < 0.35f) TapButton(UIManager.Instance.GetPanel<RestartPanel>().restartBtn);
-                else if (roll < 0.50f) TapButton(UIManager.Instance.repeatBtn);
+                if (roll < 0.35f) TapButton(Interface.GetPanel<RestartPanel>().restartBtn);
+                else if (roll < 0.50f) TapButton(Interface.repeatBtn);
                 else if (roll < 0.65f) TapAnyButton();
                 else if (roll < 0.75f) Stroke();
                 else Idle(30);
@@ -168,7 +174,7 @@ public sealed class RandomPlayer : IInputSource
             default:
                 // The finale, the boss flight, the wait for the panel and the coin flight: taps and drags only.
                 // In play the corner restart is the only button on screen: any tap on a button is a restart.
-                if (roll < 0.04f) TapButton(UIManager.Instance.repeatBtn);
+                if (roll < 0.04f) TapButton(Interface.repeatBtn);
                 else if (roll < 0.08f) TapAnyButton();
                 else if (roll < 0.45f) TapEmpty();
                 else if (roll < 0.60f) Stroke();
@@ -180,9 +186,10 @@ public sealed class RandomPlayer : IInputSource
 
     private bool ClimbsPastTheRow()
     {
-        if (!UIManager.IsInitialized || !FuncManager.IsInitialized) return false;
-        if (FuncManager.GetManager<GameRun>().State.Phase is not (RunPhase.End or RunPhase.Pull)) return false;
-        int run = FuncManager.GetManager<GameRun>().number;
+        if (!InterfaceUp() || !FuncManager.IsInitialized) return false;
+        var game = FuncManager.GetManager<GameRun>();
+        if (game.State.Phase is not (RunPhase.End or RunPhase.Pull)) return false;
+        int run = game.number;
         if (climbDecidedFor != run)
         {
             climbDecidedFor = run;
@@ -229,7 +236,7 @@ public sealed class RandomPlayer : IInputSource
     private void TapAnyButton()
     {
         buttons.Clear();
-        UIManager.Instance.GameObject.GetComponentsInChildren(buttons);
+        Interface.GameObject.GetComponentsInChildren(buttons);
         for (int i = buttons.Count - 1; i >= 0; i--)
         {
             if (!buttons[i].GameObject.ActiveInHierarchy) buttons.RemoveAt(i);
@@ -301,7 +308,7 @@ public sealed class RandomPlayer : IInputSource
 
     private Vector2 PointOn(Button button)
     {
-        var canvas = UIManager.Instance.GetComponent<Canvas>();
+        var canvas = Interface.GetComponent<Canvas>();
         var graphic = button.GetComponent<Graphic>();
         if (canvas == null || graphic == null) return RandomPoint();
         graphic.RectTransform.GetCanvasCorners(canvas, corners);

@@ -1,6 +1,9 @@
 using Inkfall.Engine.SceneGraph;
 using Inkfall.Game.Flow;
+using Inkfall.Game.Economy;
 using Inkfall.Game.Framework;
+using Inkfall.Game.UI;
+using Inkfall.Game.UI.Tutorial;
 
 namespace Inkfall.Game.Bot;
 
@@ -26,6 +29,34 @@ public sealed class RunWatch
     }
 
     public Scene Scene { get; }
+
+    private readonly PlayedInterface played = new();
+    private UIManager? ui;
+    private CoinManager? coins;
+    private FirstRunHint? firstRunHint;
+    private TiltHint? tiltHint;
+
+    /// <summary>The interface of the scene watched, once it is up; null before.</summary>
+    public UIManager? Interface
+    {
+        get
+        {
+            var now = played.Find();
+            if (now == ui) return ui;
+            ui = now;
+            coins = null;
+            firstRunHint = null;
+            tiltHint = null;
+            return ui;
+        }
+    }
+
+    /// <summary>The coin keeper on the interface; null without one.</summary>
+    public CoinManager? Coins => coins ??= Interface?.GetComponentInChildren<CoinManager>(includeInactive: true);
+
+    /// <summary>The hints of the first runs on the interface; null without them.</summary>
+    public FirstRunHint? FirstRunHint => firstRunHint ??= Interface?.GetComponentInChildren<FirstRunHint>(includeInactive: true);
+    public TiltHint? TiltHint => tiltHint ??= Interface?.GetComponentInChildren<TiltHint>(includeInactive: true);
 
     /// <summary>The frame just run.</summary>
     public int Frame { get; private set; }

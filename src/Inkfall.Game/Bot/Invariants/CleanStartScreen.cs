@@ -1,5 +1,4 @@
 using System.Numerics;
-using Inkfall.Game.Economy;
 using Inkfall.Game.Flow;
 using Inkfall.Game.Hero;
 using Inkfall.Game.Input;
@@ -28,10 +27,11 @@ public sealed class CleanStartScreen : IRunInvariant
         if (hero.onItem || (hero.ray != null && hero.ray.ActiveSelf)) return "the hero still aims an item";
         if (hero.onEnd || hero.onBoss) return "the hero still counts itself at the end";
         if (watch.Scene.Time.TimeScale != 1f) return $"time runs at {watch.Scene.Time.TimeScale} on the start screen";
-        var ui = UIManager.Instance;
+        var ui = watch.Interface ?? throw new InvalidOperationException("the start screen has no interface");
         if (ui.hand.GameObject.ActiveSelf) return "the hand hint is left on the start screen";
         if (ui.repeatBtn.GameObject.ActiveSelf || !ui.settingBtn.GameObject.ActiveSelf) return "the start screen shows the restart arrow instead of the settings gear";
-        var coins = CoinManager.Instance.coinTweenPanel.coinTweens;
+        var keeper = watch.Coins ?? throw new InvalidOperationException("the interface has no coin keeper");
+        var coins = keeper.coinTweenPanel.coinTweens;
         for (int i = 0; i < coins.Count; i++)
         {
             if (coins[i].GameObject.ActiveSelf) return "a coin is still flying on the start screen";

@@ -12,8 +12,8 @@ public sealed class FirstRunHintInItsPlace : IRunInvariant
     public string? Check(RunWatch watch)
     {
         ArgumentNullException.ThrowIfNull(watch);
-        if (!FirstRunHint.IsInitialized) return null;
-        var hint = FirstRunHint.Instance;
+        var hint = watch.FirstRunHint;
+        if (hint == null) return null;
         if (!hint.IsShowing && !hint.IsFingerShowing) return null;
         if (hint.Done) return "the first-run hint shows after the first bounce";
         if (watch.Phase != RunPhase.Fall) return $"the first-run hint shows in the {watch.Phase} phase";

@@ -11,7 +11,9 @@ public sealed class PanelsOfThePhase : IRunInvariant
     {
         ArgumentNullException.ThrowIfNull(watch);
         var rule = watch.Rule;
-        var panels = UIManager.Instance.UIList;
+        var ui = watch.Interface;
+        if (ui == null) return null;
+        var panels = ui.UIList;
         for (int i = 0; i < panels.Count; i++)
         {
             var panel = panels[i];
@@ -22,7 +24,7 @@ public sealed class PanelsOfThePhase : IRunInvariant
         for (int i = 0; i < rule.RequiredPanels.Count; i++)
         {
             string name = rule.RequiredPanels[i];
-            if (!UIManager.Instance.UIDic[name].GameObject.ActiveInHierarchy) return $"{name} is not shown in {watch.Phase}";
+            if (!ui.UIDic[name].GameObject.ActiveInHierarchy) return $"{name} is not shown in {watch.Phase}";
         }
         return null;
     }

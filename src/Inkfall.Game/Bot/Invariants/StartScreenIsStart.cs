@@ -19,7 +19,8 @@ public sealed class StartScreenIsStart : IRunInvariant
         ArgumentNullException.ThrowIfNull(watch);
         var game = FuncManager.GetManager<GameManager>();
         var controller = PlayerController.Instance;
-        var start = UIManager.Instance.GetPanel<StartPanel>().startBtn;
+        var ui = watch.Interface ?? throw new InvalidOperationException("the game has no interface");
+        var start = ui.GetPanel<StartPanel>().startBtn;
         if (start.GameObject.ActiveInHierarchy && (controller.gameState != GameState.Ready || game.gameProgress != GameProgress.InProgress))
             return $"the start button is up, but the controller is in {controller.gameState} and the result is {game.gameProgress}";
         if (!watch.Rule.PlayCamera) return null;

@@ -30,29 +30,30 @@ public sealed class TiltHintInItsPlace : IRunInvariant
     public string? Check(RunWatch watch)
     {
         ArgumentNullException.ThrowIfNull(watch);
-        if (!TiltHint.IsInitialized) return null;
+        var hint = watch.TiltHint;
+        if (hint == null) return null;
         if (watch.RunChanged || watch.Phase == RunPhase.StartScreen) bouncedThisRun = false;
         var rig = Character.IsInitialized ? Character.Instance.rig : null;
         float now = rig != null ? rig.Velocity.Y : 0f;
         if (watch.Phase == RunPhase.Fall && now - climb > BounceKick) bouncedThisRun = true;
         climb = now;
 
-        var hint = TiltHint.Instance;
         if (!hint.IsShowing)
             return hint.IsGhostShowing ? "the tilt hint's ghost line shows without its instruction" : null;
         if (hint.Done || DataStore.Store.GetInt(hint.Key, 0) == 1) return "the tilt hint shows after it was learnt";
         if (watch.Phase != RunPhase.Fall) return $"the tilt hint shows in the {watch.Phase} phase";
         int level = FuncManager.GetManager<LevelManager>().LevelNum;
         if (level != 1) return $"the tilt hint shows on level {level}";
-        if (!FirstRunHint.Instance.Done) return "the tilt hint shows before the first bounce ended the first-run hint";
+        if (watch.FirstRunHint is { Done: false }) return "the tilt hint shows before the first bounce ended the first-run hint";
         if (!bouncedThisRun) return "the tilt hint shows in a run without a bounce";
-        return Placement(hint);
+        return Placement(hint, watch.Interface);
     }
 
-    private string? Placement(TiltHint hint)
+    private string? Placement(TiltHint hint, UIManager? ui)
     {
-        var canvas = UIManager.Instance.GetComponent<Canvas>();
-        var band = UIManager.Instance.Transform.Find("Header")?.GameObject.GetComponent<Image>();
+        if (ui == null) return null;
+        var canvas = ui.GetComponent<Canvas>();
+        var band = ui.Transform.Find("Header")?.GameObject.GetComponent<Image>();
         if (canvas == null) return null;
         hint.plate.RectTransform.GetCanvasCorners(canvas, plate);
         if (band != null)
