@@ -7,9 +7,8 @@ using Inkfall.Engine.Tweening;
 using Inkfall.Engine.UI;
 using Inkfall.Game.Audio;
 using Inkfall.Game.Economy.CoinFly;
-using Inkfall.Game.Flow;
 using Inkfall.Game.Framework;
-using Inkfall.Game.UI;
+using Inkfall.Game.Util;
 
 namespace Inkfall.Game.Economy;
 
@@ -43,10 +42,13 @@ public sealed class CoinManager : SingletonManager<CoinManager>
     public Vector3 startScale_MoneyIcon;
     public readonly List<Transform> coinList = new();
     public Transform coinStartPos = null!;
+    /// <summary>The interface root the pickup coins fly on, placed where the main camera sees their source.</summary>
+    public GameObject interfaceRoot = null!;
 
     private Action<int>? credit;
     private int landedCoins;
     private Action? pulseBack;
+    private Action? stopFlight;
 
     protected override void OnCreate()
     {
@@ -54,6 +56,13 @@ public sealed class CoinManager : SingletonManager<CoinManager>
         credit = OnFlightCoinLanded;
         pulseBack = PulseBack;
         coinTweenPanel.onReceivedCoin += credit;
+    }
+
+    protected override void OnEnable()
+    {
+        // Lives as long as the game: its listener is added once. A run's end stops the coins in the air.
+        if (stopFlight != null) return;
+        FuncManager.GetManager<EventCenter>().AddEventListener(EventCode.RunEnded, stopFlight = coinTweenPanel.StopAll);
     }
 
     protected override void OnStart()
@@ -146,7 +155,7 @@ public sealed class CoinManager : SingletonManager<CoinManager>
     public IEnumerator PickMoney(Transform pos, int count, bool hide, int price)
     {
         ArgumentNullException.ThrowIfNull(pos);
-        var p = TransformTools.WorldPosToUgui(pos.Position);
+        var p = CanvasPoints.Anchored(pos.Position, interfaceRoot);
         if (hide) pos.LocalScale = Vector3.Zero;
         landedCoins = 0;
         for (int i = 0; i < count; i++)
@@ -170,7 +179,7 @@ public sealed class CoinManager : SingletonManager<CoinManager>
     {
         ArgumentNullException.ThrowIfNull(centerPos);
         coinList.Clear();
-        var p = TransformTools.WorldPosToUgui(centerPos.Position);
+        var p = CanvasPoints.Anchored(centerPos.Position, interfaceRoot);
         for (int j = 0; j < moneyCount; j++)
         {
             var at = new Vector3(p.X, p.Y, 0f);
@@ -194,7 +203,7 @@ public sealed class CoinManager : SingletonManager<CoinManager>
     private GameObject TakeUiMoney(Vector3 anchored)
     {
         var money = PoolManager.Release(NameCode.PoolUIMoney);
-        money.Transform.SetParent(UIManager.Instance.Transform);
+        money.Transform.SetParent(interfaceRoot.Transform);
         money.Layer = NameCode.LayerUI;
         var rect = money.GetComponent<RectTransform>() ?? money.AddComponent<RectTransform>();
         rect.AnchoredPosition3D = anchored;

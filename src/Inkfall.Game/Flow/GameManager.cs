@@ -5,7 +5,6 @@ using Inkfall.Game.Cameras;
 using Inkfall.Engine.Tweening;
 using Inkfall.Game.Framework;
 using Inkfall.Game.Hero;
-using Inkfall.Game.UI;
 using Inkfall.Game.Util;
 using Inkfall.Engine.Mathematics;
 
@@ -51,6 +50,7 @@ public sealed class GameManager : BaseFuncManager
     /// <summary>Where the play camera sits from the hero while it follows, and how it is turned.</summary>
     public FollowRig Rig { get; } = new(FollowOffset, Quaternion.Identity);
 
+    private EventCenter? bus;
     private RunState? run;
     private RunState Run => run ??= FuncManager.GetManager<GameRun>().State;
 
@@ -75,7 +75,7 @@ public sealed class GameManager : BaseFuncManager
     {
         // Lives as long as the game: its listeners are added once.
         if (victoryListener != null) return;
-        var events = FuncManager.GetManager<EventCenter>();
+        var events = bus = FuncManager.GetManager<EventCenter>();
         events.AddEventListener(EventCode.Win, victoryListener ??= Victory);
         events.AddEventListener(EventCode.GameOver, gameOverListener ??= GameOver);
         events.AddEventListener(EventCode.OnEnd, cameraMoveListener ??= CameraMove);
@@ -116,20 +116,16 @@ public sealed class GameManager : BaseFuncManager
         Run.Decide(RunOutcome.GameOver);
     }
 
-    // The reward is read from the hero's level now, when the panel shows, not at the victory.
+    // The interface shows the panel it is asked for; the run then moves on to it.
     private void ShowNextLevel()
     {
-        var ui = UIManager.Instance;
-        ui.GetPanel<NextLevelPanel>().ShowMoney(Character.Instance.level);
-        ui.ShowPanel<NextLevelPanel>();
+        bus?.EventTrigger(EventCode.ShowNextLevel);
         Run.MoveTo(RunPhase.WinPanel);
     }
 
     private void ShowRestart()
     {
-        var ui = UIManager.Instance;
-        ui.GetPanel<RestartPanel>().ShowReason(Character.Instance.beatenBy);
-        ui.ShowPanel<RestartPanel>();
+        bus?.EventTrigger(EventCode.ShowRestart);
         Run.MoveTo(RunPhase.LossPanel);
     }
 

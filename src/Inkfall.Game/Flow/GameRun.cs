@@ -1,9 +1,7 @@
 using Inkfall.Engine.Time;
-using Inkfall.Game.Economy;
 using Inkfall.Game.Framework;
 using Inkfall.Game.Hero;
 using Inkfall.Game.Input;
-using Inkfall.Game.UI;
 
 namespace Inkfall.Game.Flow;
 
@@ -36,15 +34,15 @@ public sealed class GameRun : BaseFuncManager
 
     /// <summary>
     /// Ends the run in play and sets up the start screen of the next: cancels everything the run started
-    /// (delayed calls, tweens, sequences, routines, the coin flight, pooled effects), puts time back to
-    /// normal, retires the level copy, and resets the controller, the cameras, the hero and the
-    /// interface to the start-screen state. The caller then places the next level copy.
+    /// (delayed calls, tweens, sequences, routines, pooled effects), puts time back to normal, retires the
+    /// level copy, resets the controller, the cameras and the hero to the start-screen state, and raises
+    /// <see cref="EventCode.RunEnded"/>, on which the interface and the coin flight reset themselves. The
+    /// caller then places the next level copy.
     /// </summary>
     public void EndRun()
     {
         if (lifetime != null) Scene.EndLifetime(lifetime);
         PoolManager.DestroyAll();
-        if (CoinManager.IsInitialized) CoinManager.Instance.coinTweenPanel.StopAll();
         var game = FuncManager.GetManager<GameManager>();
         game.NormalTime();
         // From here on, what starts belongs to the next run: the start screen's own animations too.
@@ -54,11 +52,9 @@ public sealed class GameRun : BaseFuncManager
         if (PlayerController.IsInitialized) PlayerController.Instance.ResetForStartScreen();
         game.CameraRestore();
         State.MoveTo(RunPhase.StartScreen);
-        var ui = UIManager.Instance;
-        ui.ResetForStartScreen();
         Character.Instance.InitState();
-        ui.GetPanel<StartPanel>().ShowBtn();
-        ui.GameStart();
+        // The interface and the coin flight set up the start screen themselves.
+        Bus()?.EventTrigger(EventCode.RunEnded);
         Ended?.Invoke();
     }
 

@@ -59,6 +59,8 @@ public sealed partial class Character : SingletonManager<Character>
     public bool onItem;
     /// <summary>Level of the stronger enemy that last knocked the hero back since a line last bounced it; 0 for none.</summary>
     public int beatenBy;
+    /// <summary>The gate the hero passed last: where it stood tells the tilt hint whether aiming reached it.</summary>
+    public Door? passedGate;
     public Vector3 initPos;
     public Vector3 initCharacterPos;
 
@@ -109,6 +111,7 @@ public sealed partial class Character : SingletonManager<Character>
         onBoss = false;
         isDead = false;
         beatenBy = 0;
+        passedGate = null;
         ClearLeftovers();
         if (rig != null)
         {

@@ -19,12 +19,20 @@ public sealed class Line : RopeContactListener
     private const float JumpPoseSeconds = 0.1f;
 
     private Action? endJumpPose;
+    // The bus a bounce is told on: the hints of the first runs follow it.
+    private EventCenter? bus;
 
     /// <summary>Strength of the push.</summary>
     public float force;
     /// <summary>The line's ends, which its rope hangs from and its push is worked out from.</summary>
     public Transform? start;
     public Transform? end;
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        bus ??= FuncManager.GetManager<EventCenter>();
+    }
 
     /// <summary>The contacts of one rope step: every touch by the hero pushes it, an enemy or obstacle breaks the line.</summary>
     public override void Solver_OnCollision(RopeSolver sender, IReadOnlyList<RopeContact> contacts)
@@ -63,8 +71,7 @@ public sealed class Line : RopeContactListener
         hero.beatenBy = 0;
         VibratorManager.Trigger(1);
         AudioManager.Play(SoundCode.Bounce);
-        UI.Tutorial.FirstRunHint.NoteBounce();
-        UI.Tutorial.TiltHint.NoteBounce(hero.Transform.Position.X);
+        bus?.EventTrigger(EventCode.HeroBounced);
         PoolManager.Release(NameCode.Jump, hero.Transform.Position);
         if (hero.animator != null)
         {

@@ -4,7 +4,6 @@ using Inkfall.Game.Audio;
 using Inkfall.Game.Flow;
 using Inkfall.Game.Framework;
 using Inkfall.Game.Hero;
-using Inkfall.Game.UI;
 using Inkfall.Engine.Mathematics;
 
 namespace Inkfall.Game.Input;
@@ -36,9 +35,7 @@ public sealed partial class PlayerController
             mouseStartPos = input.PressPosition;
             initPos = hero.Transform.Position;
             Run.MoveTo(RunPhase.Pull);
-            var ui = UIManager.Instance;
-            ui.hand.GameObject.SetActive(false);
-            ui.quence?.Kill();
+            bus?.EventTrigger(EventCode.PullStarted);
             hero.rasengan?.Transform.TweenScale(Vector3.One, 1f);
             AudioManager.Play(SoundCode.Stretch);
         }

@@ -26,6 +26,8 @@ public sealed partial class PlayerController : SingletonManager<PlayerController
     private Action? gameStartListener;
     private Action? initListener;
     private Action? onEndListener;
+    // The bus the controller tells the interface on, here of a pull beginning.
+    private EventCenter? bus;
     private int boardMask;
 
     /// <summary>What the pointer does now, read from the run's phase.</summary>
@@ -66,7 +68,7 @@ public sealed partial class PlayerController : SingletonManager<PlayerController
     {
         // Lives as long as the game: its listeners are added once.
         if (gameStartListener != null) return;
-        var events = FuncManager.GetManager<EventCenter>();
+        var events = bus = FuncManager.GetManager<EventCenter>();
         events.AddEventListener(EventCode.GameStart, gameStartListener ??= GameStart);
         events.AddEventListener(EventCode.GameOver, initListener ??= Init);
         events.AddEventListener(EventCode.OnEnd, onEndListener ??= OnEnd);

@@ -24,6 +24,7 @@ public sealed class Door : Component
 
     private Action? gameStartListener;
     private Action? move;
+    private EventCenter? bus;
 
     public DoorType doorType;
     public int count;
@@ -53,11 +54,13 @@ public sealed class Door : Component
         return sign == null ? null : sign + count.ToString(CultureInfo.InvariantCulture);
     }
 
-    protected override void OnEnable() =>
-        FuncManager.GetManager<EventCenter>().AddEventListener(EventCode.GameStart, gameStartListener ??= GameStart);
+    protected override void OnEnable()
+    {
+        bus = FuncManager.GetManager<EventCenter>();
+        bus.AddEventListener(EventCode.GameStart, gameStartListener ??= GameStart);
+    }
 
-    protected override void OnDisable() =>
-        FuncManager.GetManager<EventCenter>().RemoveListener(EventCode.GameStart, gameStartListener!);
+    protected override void OnDisable() => bus?.RemoveListener(EventCode.GameStart, gameStartListener!);
 
     protected override void OnUpdate()
     {
@@ -84,7 +87,8 @@ public sealed class Door : Component
         hero.PassGate(GateRule.Apply(doorType, count, hero.level));
         if (text != null && text.Text.Length > 0) hero.gateSign?.Show(text.Text, gain);
         PoolManager.Release(gain ? GainFlash : LossFlash, Transform.Position);
-        UI.Tutorial.TiltHint.NoteGate(this, hero);
+        hero.passedGate = this;
+        bus?.EventTrigger(EventCode.GatePassed);
         PlayCensus.Note(Scene, PlayCensus.GateRule(doorType));
         if (isMove) PlayCensus.Note(Scene, PlayRule.SwingingGate);
     }

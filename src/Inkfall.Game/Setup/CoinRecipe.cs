@@ -45,6 +45,8 @@ internal static class CoinRecipe
         coins.coinCountText = counter.Count;
         coins.coinImage = counter.Icon.Transform;
         coins.coinStartPos = start;
+        // The keeper stands on the interface root, which its pickup coins fly across.
+        coins.interfaceRoot = parent.GameObject;
         return coins;
     }
 }

@@ -35,10 +35,13 @@ public static class GameSceneBuilder
         var ui = InterfaceRecipe.Build(scene, victory);
         managers.Levels.levelNumText = ui.Title;
         var hero = HeroRecipe.Build(scene, ui.Combo);
+        InterfaceRecipe.Follow(ui, hero, managers.Levels);
         camera.GameObject.GetComponent<Cameras.MainCameraController>()!.player = hero.Transform;
         camera.GameObject.AddComponent<Cameras.PlayReach>().hero = hero.Transform;
         // Every text on the screen kept apart from every other, each frame.
-        scene.GetSystem<UI.Layout.TextSpacing>();
+        var spacing = scene.GetSystem<UI.Layout.TextSpacing>();
+        spacing.canvas = ui.Canvas;
+        spacing.hero = hero;
         if (options.WatchFile != null) LevelFileWatchRecipe.Build(scene, managers.Root.Transform, ui.Root.Transform, options.WatchFile);
         return scene;
     }

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Inkfall.Engine.SceneGraph;
 using Inkfall.Engine.UI;
+using Inkfall.Game.Flow;
 using Inkfall.Game.Framework;
 using Inkfall.Game.Hero;
 using Inkfall.Game.UI;
+using Inkfall.Game.UI.Tutorial;
 using static Inkfall.Game.Setup.UiParts;
 
 namespace Inkfall.Game.Setup;
@@ -15,7 +17,7 @@ namespace Inkfall.Game.Setup;
 /// </summary>
 internal static class InterfaceRecipe
 {
-    public sealed record Interface(GameObject Root, Canvas Canvas, UIManager Ui, Text Title, Combo Combo);
+    public sealed record Interface(GameObject Root, Canvas Canvas, UIManager Ui, Text Title, Combo Combo, FirstRunHint FirstRun, TiltHint Tilt, NextLevelPanel Next);
 
     public static Interface Build(Scene scene, GameObject victory)
     {
@@ -34,11 +36,12 @@ internal static class InterfaceRecipe
 
         var draw = scene.CreateObject("Draw", t);
         draw.AddComponent<RectTransform>().Stretch();
-        TutorialRecipe.HintOfTheFirstRun(scene, t);
-        TutorialRecipe.HintToTilt(scene, t);
+        var firstRun = TutorialRecipe.HintOfTheFirstRun(scene, t);
+        var tilt = TutorialRecipe.HintToTilt(scene, t);
         var combo = ComboRecipe.Build(scene, t);
 
-        StartPanelRecipe.Build(scene, t);
+        var start = StartPanelRecipe.Build(scene, t);
+        start.ui = ui;
         ResultPanelRecipe.Restart(scene, t);
         var next = ResultPanelRecipe.NextLevel(scene, t);
 
@@ -54,8 +57,25 @@ internal static class InterfaceRecipe
 
         var fly = CoinRecipe.FlyPanel(scene, t);
         TutorialRecipe.GuidePanel(scene, t);
-        CoinRecipe.Manager(scene, t, counter, fly, next);
-        return new Interface(root, canvas, ui, title, combo);
+        var coins = CoinRecipe.Manager(scene, t, counter, fly, next.CoinStart);
+        next.Panel.start = start;
+        next.Panel.coins = coins;
+        firstRun.start = start;
+        return new Interface(root, canvas, ui, title, combo, firstRun, tilt, next.Panel);
+    }
+
+    /// <summary>
+    /// Hands the interface the hero it shows and the levels its hints teach on and its claim goes on to, once
+    /// they are built (the hero after the interface, which holds its streak counter).
+    /// </summary>
+    public static void Follow(Interface ui, Character hero, LevelManager? levels)
+    {
+        ui.Ui.hero = hero;
+        ui.FirstRun.hero = hero;
+        ui.FirstRun.levels = levels;
+        ui.Tilt.hero = hero;
+        ui.Tilt.levels = levels;
+        ui.Next.levels = levels;
     }
 
     /// <summary>A see-through band behind the top row; presses go through it to the play field.</summary>

@@ -59,7 +59,8 @@ public static class LevelSimulation
         var events = FuncManager.GetManager<EventCenter>();
         events.AddEventListener(EventCode.Win, () => outcome ??= SimulationOutcome.Win);
         events.AddEventListener(EventCode.GameOver, () => outcome ??= SimulationOutcome.GameOver);
-        if (startRun) UIManager.Instance.GetPanel<StartPanel>().OnClickStartBtn();
+        var ui = UIManager.Instance;
+        if (startRun) ui.GetPanel<StartPanel>().OnClickStartBtn();
 
         int frames = (int)MathF.Ceiling(maxSeconds / frameSeconds);
         while (outcome == null && host.Frame < frames) host.Step();
@@ -69,7 +70,7 @@ public static class LevelSimulation
         {
             // The result is what the next-level panel pays: it reads the hero's level when it shows, a
             // second after the victory, when the finale may have changed that level again.
-            var panel = UIManager.Instance.GetPanel<NextLevelPanel>();
+            var panel = ui.GetPanel<NextLevelPanel>();
             int limit = host.Frame + (int)MathF.Ceiling(PanelWaitSeconds / frameSeconds);
             while (!panel.ShowIng && host.Frame < limit) host.Step();
             if (!panel.ShowIng) throw new InvalidOperationException("the level was won, but the next-level panel never showed");

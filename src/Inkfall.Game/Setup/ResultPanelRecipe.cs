@@ -29,8 +29,10 @@ internal static class ResultPanelRecipe
         return panel;
     }
 
-    /// <summary>The next-level panel; returns the point its coins fly from.</summary>
-    public static Transform NextLevel(Scene scene, Transform parent)
+    /// <summary>The next-level panel and the point its coins fly from.</summary>
+    public sealed record NextLevelParts(NextLevelPanel Panel, Transform CoinStart);
+
+    public static NextLevelParts NextLevel(Scene scene, Transform parent)
     {
         var rect = Group(scene, nameof(UI.NextLevelPanel), parent);
         var p = rect.Transform;
@@ -45,7 +47,7 @@ internal static class ResultPanelRecipe
         Label(scene, "Label", panel.nextLevelBtn.Transform, Vector2.Zero, SceneValues.ResultButtonSize, "CLAIM", 80f, Palette.ButtonInk);
         var start = scene.CreateObject("CoinStart", p).AddComponent<RectTransform>();
         start.AnchoredPosition = earned;
-        return start.Transform;
+        return new NextLevelParts(panel, start.Transform);
     }
 
     private static void Shade(Scene scene, Transform parent)

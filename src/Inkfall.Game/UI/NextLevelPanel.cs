@@ -26,6 +26,15 @@ public sealed class NextLevelPanel : BaseUIManager
     /// <summary>Set in the scene; nothing plays it.</summary>
     public string? onClickClip;
 
+    /// <summary>The start panel, whose income multiplier the earned coins are worked out with.</summary>
+    public StartPanel start = null!;
+    /// <summary>The coin keeper the claim credits and flies the coins with.</summary>
+    public CoinManager coins = null!;
+    /// <summary>The levels the claim stores the next of and goes on to; handed over once the scene is built.</summary>
+    public LevelManager? levels;
+
+    private LevelManager Levels => levels ?? throw new InvalidOperationException("the next-level panel was given no levels");
+
     private Action? onCoinsLanded;
     private Action? loadNextLevel;
 
@@ -39,7 +48,7 @@ public sealed class NextLevelPanel : BaseUIManager
     /// <summary>Earned coins = income multiplier × <paramref name="count"/>, shown as a plain integer.</summary>
     public void ShowMoney(int count)
     {
-        float income = UIManager.Instance.GetPanel<StartPanel>().income;
+        float income = start.income;
         paidLevel = count;
         earnMoney = Earnings.ForLevel(income, count);
         earnMoneyText.Value = earnMoney.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -59,14 +68,13 @@ public sealed class NextLevelPanel : BaseUIManager
         nextLevelBtn.Interactable = false;
         FuncManager.GetManager<GameRun>().State.MoveTo(RunPhase.CoinFlight);
         AudioManager.Play(SoundCode.Click);
-        var coins = CoinManager.Instance;
         coins.Credit(earnMoney);
-        FuncManager.GetManager<LevelManager>().StoreNextLevelNumber();
+        Levels.StoreNextLevelNumber();
         DataStore.Store.Flush();
         coins.ShowCoins(earnMoney, onCoinsLanded ??= OnCoinsLanded);
     }
 
     private void OnCoinsLanded() => this.TweenForDelay(NextLevelDelay, 1, loadNextLevel ??= LoadNextLevel);
 
-    private static void LoadNextLevel() => FuncManager.GetManager<LevelManager>().NextLevel();
+    private void LoadNextLevel() => Levels.NextLevel();
 }

@@ -23,10 +23,11 @@ public sealed class PanelKeys : Component
     }
 
     /// <summary>The button Enter or Space would press now, or null when no panel's main button waits.</summary>
-    public static Button? MainButton()
+    public Button? MainButton()
     {
-        if (!UIManager.IsInitialized) return null;
-        var ui = UIManager.Instance;
+        // The keys stand on the interface root, beside the manager of its panels.
+        var ui = GetComponent<UIManager>();
+        if (ui == null || ui.IsDestroyed) return null;
         var next = ui.GetPanel<NextLevelPanel>();
         if (next.ShowIng) return Pressable(next.nextLevelBtn);
         var restart = ui.GetPanel<RestartPanel>();

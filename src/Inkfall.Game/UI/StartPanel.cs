@@ -40,6 +40,9 @@ public sealed class StartPanel : BaseUIManager
     public int initlevel = 1;
     public float income = 1f;
 
+    /// <summary>The interface root, which swaps the settings button for the restart button as a run starts.</summary>
+    public UIManager ui = null!;
+
     private Action? levelGrown, incomeGrown, levelShrunk, incomeShrunk;
 
     protected override void OnCreate()
@@ -99,7 +102,7 @@ public sealed class StartPanel : BaseUIManager
         initLevelBtn.Interactable = false;
         incomeBtn.Interactable = false;
         startBtn.GameObject.SetActive(false);
-        UIManager.Instance.HideSetBtn();
+        ui.HideSetBtn();
         // A growth still running would judge the button affordable mid-run and let a second run start.
         initLevelBtn.Transform.KillTweens();
         incomeBtn.Transform.KillTweens();

@@ -6,7 +6,7 @@ using Inkfall.Engine.Mathematics;
 using Inkfall.Engine.SceneGraph;
 using Inkfall.Engine.UI;
 using Inkfall.Game.Framework;
-using Inkfall.Game.UI;
+using Inkfall.Game.Util;
 
 namespace Inkfall.Game.UI;
 
@@ -23,22 +23,10 @@ public static class TransformTools
     /// Where the main camera sees <paramref name="worldPos"/>, as an anchored position on the interface
     /// root (the UI manager's rect), measured from its centre in canvas units.
     /// </summary>
-    public static Vector2 WorldPosToUgui(Vector3 worldPos)
-    {
-        var ui = UIManager.Instance;
-        var camera = Camera.Main(ui.Scene) ?? throw new InvalidOperationException("the scene has no main camera");
-        return WorldPosToUgui(worldPos, camera, ui.RootSize);
-    }
+    public static Vector2 WorldPosToUgui(Vector3 worldPos) => CanvasPoints.Anchored(worldPos, UIManager.Instance.GameObject);
 
     /// <summary>The same conversion through a given camera onto a root of <paramref name="rootSize"/>.</summary>
-    public static Vector2 WorldPosToUgui(Vector3 worldPos, Camera camera, Vector2 rootSize)
-    {
-        ArgumentNullException.ThrowIfNull(camera);
-        var s = camera.WorldToScreenPoint(worldPos);
-        var screen = camera.Scene.Screen;
-        float w = screen.Width, h = screen.Height;
-        return new Vector2((s.X - w * 0.5f) / w * rootSize.X, (s.Y - h * 0.5f) / h * rootSize.Y);
-    }
+    public static Vector2 WorldPosToUgui(Vector3 worldPos, Camera camera, Vector2 rootSize) => CanvasPoints.Anchored(worldPos, camera, rootSize);
 
     /// <summary>
     /// Makes a 3D object a child of the interface root where the camera sees it, on the UI layer, with
@@ -51,8 +39,9 @@ public static class TransformTools
         _ = UIPos;
         DebugLog.Log("scale:" + Text3(scale));
         DebugLog.Log("rotation:" + Text3(rotation));
-        var p = WorldPosToUgui(selfTransform.Position);
-        selfTransform.SetParent(UIManager.Instance.Transform, worldPositionStays: true);
+        var root = UIManager.Instance.GameObject;
+        var p = CanvasPoints.Anchored(selfTransform.Position, root);
+        selfTransform.SetParent(root.Transform, worldPositionStays: true);
         selfTransform.GameObject.Layer = NameCode.LayerUI;
         selfTransform.LocalScale = scale == Vector3.Zero ? DefaultUiScale : scale;
         selfTransform.Rotation = Euler.ToQuaternion(rotation == Vector3.Zero ? DefaultUiRotation : rotation);

@@ -5,6 +5,7 @@ using Inkfall.Engine.UI;
 using Inkfall.Game.Audio;
 using Inkfall.Game.Flow;
 using Inkfall.Game.Framework;
+using Inkfall.Game.Hero;
 using Inkfall.Game.Util;
 
 namespace Inkfall.Game.UI;
@@ -12,7 +13,8 @@ namespace Inkfall.Game.UI;
 /// <summary>
 /// The root of the interface canvas: registers every panel under its class name, shows and hides them
 /// on request, and follows the run's events with the play overlay, the victory effect, the restart
-/// button and the looping hand hint that shows how to pull the hero back.
+/// button, the looping hand hint that shows how to pull the hero back, the result panels when the run
+/// asks for them, and the start screen when a run has ended.
 /// </summary>
 public sealed class UIManager : SingletonManager<UIManager>
 {
@@ -31,6 +33,9 @@ public sealed class UIManager : SingletonManager<UIManager>
     /// <summary>Set in the scene; nothing reads it.</summary>
     public GameObject? fingerTips;
 
+    /// <summary>The hero, whose level the won run pays for and whose fall the lost run's panel explains.</summary>
+    public Character hero = null!;
+
     /// <summary>The running hand-hint loop; the player controller kills it at the first pull.</summary>
     public Sequence? quence;
 
@@ -48,7 +53,7 @@ public sealed class UIManager : SingletonManager<UIManager>
     private Action? hideHand;
 
     /// <summary>Size of the canvas root in canvas units.</summary>
-    public Vector2 RootSize => GetComponent<RectTransform>()?.SizeDelta ?? GetComponent<Canvas>()?.Size ?? Canvas.DefaultReferenceSize;
+    public Vector2 RootSize => CanvasPoints.SizeOf(GameObject);
 
     protected override void OnCreate()
     {
@@ -80,6 +85,10 @@ public sealed class UIManager : SingletonManager<UIManager>
         events.AddEventListener(EventCode.Win, Win);
         events.AddEventListener(EventCode.OnEnd, OnEnd);
         events.AddEventListener(EventCode.GameOver, GameOver);
+        events.AddEventListener(EventCode.RunEnded, ResetForNextRun);
+        events.AddEventListener(EventCode.ShowNextLevel, ShowNextLevel);
+        events.AddEventListener(EventCode.ShowRestart, ShowRestart);
+        events.AddEventListener(EventCode.PullStarted, StopHandHint);
     }
 
     protected override void OnStart()
@@ -139,6 +148,13 @@ public sealed class UIManager : SingletonManager<UIManager>
         InvokeAfter(startHandHint!, HandHintDelay);
     }
 
+    /// <summary>The pull began: the hand hint has shown what it had to.</summary>
+    private void StopHandHint()
+    {
+        hand.GameObject.SetActive(false);
+        quence?.Kill();
+    }
+
     /// <summary>Every 2 s the hand shows at its place, moves down by <see cref="handDrop"/> and fades out.</summary>
     private void StartHandHint()
     {
@@ -164,6 +180,27 @@ public sealed class UIManager : SingletonManager<UIManager>
         ShowSetBtn();
         hand.GameObject.SetActive(false);
         quence = null;
+    }
+
+    /// <summary>The run was torn down: the start screen's interface, with its buttons coming in.</summary>
+    private void ResetForNextRun()
+    {
+        ResetForStartScreen();
+        GetPanel<StartPanel>().ShowBtn();
+        GameStart();
+    }
+
+    // The reward is read from the hero's level now, when the panel shows, not at the victory.
+    private void ShowNextLevel()
+    {
+        GetPanel<NextLevelPanel>().ShowMoney(hero.level);
+        ShowPanel<NextLevelPanel>();
+    }
+
+    private void ShowRestart()
+    {
+        GetPanel<RestartPanel>().ShowReason(hero.beatenBy);
+        ShowPanel<RestartPanel>();
     }
 
     /// <summary>

@@ -72,6 +72,7 @@ internal sealed class PlayFixture
         if (Levels != null) Levels.levelNumText = Interface?.Title ?? Scene.CreateObject("LevelTitle").AddComponent<Text>();
         var combo = Interface?.Combo ?? Scene.CreateObject("Combo").AddComponent<Combo>();
         Hero = HeroRecipe.Build(Scene, combo);
+        Interface?.Follow(Hero, Levels);
 
         Host = new HeadlessHost(Scene);
         Host.Step();

@@ -93,6 +93,10 @@ internal sealed class InterfaceRig
         Coins.coinCountText = count;
         Coins.coinImage = icon.Transform;
         Coins.coinStartPos = startPoint.Transform;
+        Coins.interfaceRoot = Root;
+        Start.ui = Ui;
+        Next.start = Start;
+        Next.coins = Coins;
 
         if (withGuide) Guide = GuidePanel();
         Root.SetActive(true);
@@ -112,6 +116,20 @@ internal sealed class InterfaceRig
         Fly = Root.GetComponentInChildren<CoinTweenPanel>(includeInactive: true)!;
         Coins = Root.GetComponentInChildren<CoinManager>(includeInactive: true)!;
         Guide = Root.GetComponentInChildren<GuidePanel>(includeInactive: true);
+        this.built = built;
+    }
+
+    private readonly InterfaceRecipe.Interface? built;
+
+    /// <summary>Hands the interface the hero it shows (and, from the recipe, the levels its hints teach on), as the game does once the hero is built.</summary>
+    public void Follow(Character hero, Inkfall.Game.Flow.LevelManager? levels)
+    {
+        if (built != null) InterfaceRecipe.Follow(built, hero, levels);
+        else
+        {
+            Ui.hero = hero;
+            Next.levels = levels;
+        }
     }
 
     /// <summary>The game's own interface, from its recipe, with the victory confetti in front of <paramref name="camera"/>.</summary>

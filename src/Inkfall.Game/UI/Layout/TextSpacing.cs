@@ -35,6 +35,11 @@ public sealed class TextSpacing : SceneSystem
     private readonly List<Graphic> comboParts = new();
     private Place heroPlace;
 
+    /// <summary>The interface canvas the streak counter is measured on; set where the scene is built.</summary>
+    public Canvas? canvas;
+    /// <summary>The hero whose label takes the first free place; set where the scene is built.</summary>
+    public Character? hero;
+
     /// <summary>After the camera brain, before the shake: it sees the view the frame is drawn with.</summary>
     public override int Order => SystemOrder.ReadsTheView;
 
@@ -50,7 +55,7 @@ public sealed class TextSpacing : SceneSystem
             labels[i].Crowded = false;
             labels[i].Offset = Vector3.Zero;
         }
-        var hero = Character.IsInitialized ? Character.Instance : null;
+        var hero = this.hero is { IsDestroyed: false } live ? live : null;
         var heroLabel = hero?.lvtext;
 
         texts.CollectInterface(Scene);
@@ -225,7 +230,6 @@ public sealed class TextSpacing : SceneSystem
     // The streak counter sits just right of the hero's level, centred on its line.
     private void FollowLabel(Combo combo, ScreenBox label)
     {
-        var canvas = UIManager.IsInitialized ? UIManager.Instance.GetComponent<Canvas>() : null;
         var rect = combo.GetComponent<RectTransform>();
         if (canvas == null || rect == null) return;
         comboParts.Clear();

@@ -35,7 +35,14 @@ public sealed class FirstRunHint : SingletonManager<FirstRunHint>
     public Image plate = null!;
     public Image finger = null!;
     public Image stroke = null!;
+    /// <summary>The hero the finger draws under.</summary>
+    public Character hero = null!;
+    /// <summary>The start panel, whose upgrade buttons the hint waits for to leave.</summary>
+    public StartPanel start = null!;
+    /// <summary>The levels: the hint teaches on level 1.</summary>
+    public LevelManager? levels;
 
+    private Action? bounced;
     private bool done;
     private bool drew;
     private float clock;
@@ -58,23 +65,28 @@ public sealed class FirstRunHint : SingletonManager<FirstRunHint>
         Show(false, false);
     }
 
-    /// <summary>The hero bounced on a drawn line: the hint goes and never comes back.</summary>
-    public static void NoteBounce()
+    protected override void OnEnable()
     {
-        if (!IsInitialized) return;
-        var hint = Instance;
-        if (hint.done) return;
-        hint.done = true;
+        // Lives as long as the game: its listener is added once.
+        if (bounced != null) return;
+        FuncManager.GetManager<EventCenter>().AddEventListener(EventCode.HeroBounced, bounced = NoteBounce);
+    }
+
+    /// <summary>The hero bounced on a drawn line: the hint goes and never comes back.</summary>
+    private void NoteBounce()
+    {
+        if (done) return;
+        done = true;
         DataStore.SetInt(DoneKey, 1);
-        hint.Show(false, false);
+        Show(false, false);
     }
 
     protected override void OnUpdate()
     {
         bool want = !done && PlayerController.IsInitialized && PlayerController.Instance.gameState == GameState.Play
-                    && FuncManager.GetManager<LevelManager>().LevelNum == 1
+                    && levels != null && levels.LevelNum == 1
                     // The upgrade buttons shrink away where the hint shows: it waits until they are gone.
-                    && !UIManager.Instance.GetPanel<StartPanel>().UpgradesShown;
+                    && !start.UpgradesShown;
         if (!want)
         {
             // A new run starts the finger over.
@@ -95,8 +107,8 @@ public sealed class FirstRunHint : SingletonManager<FirstRunHint>
         var canvas = GetComponentInParent<Canvas>();
         var camera = Engine.Cameras.Camera.Main(Scene);
         if (canvas == null || camera == null) return;
-        var hero = camera.WorldToScreenPoint(Character.Instance.Transform.Position);
-        var origin = canvas.ScreenToCanvas(new Vector2(hero.X, hero.Y));
+        var heroAt = camera.WorldToScreenPoint(hero.Transform.Position);
+        var origin = canvas.ScreenToCanvas(new Vector2(heroAt.X, heroAt.Y));
         var from = origin + StrokeStart;
         var to = origin + StrokeEnd;
         float drawn = Math.Clamp((clock - AppearSeconds) / DrawSeconds, 0f, 1f);

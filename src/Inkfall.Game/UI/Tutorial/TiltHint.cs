@@ -37,8 +37,14 @@ public sealed class TiltHint : SingletonManager<TiltHint>
     public Image plate = null!;
     /// <summary>The ghost line's group: its dashes lie along its x axis, and it turns as a whole.</summary>
     public RectTransform ghost = null!;
+    /// <summary>The hero the hint follows: its bounces, the gates it passes, where it falls.</summary>
+    public Character hero = null!;
+    /// <summary>The levels: the hint teaches on level 1.</summary>
+    public LevelManager? levels;
 
     private readonly List<Door> doors = new();
+    private Action? bounced;
+    private Action? gatePassed;
     private StoredInt? flag;
     private bool done;
     private bool pushed;
@@ -71,35 +77,40 @@ public sealed class TiltHint : SingletonManager<TiltHint>
         Show(false, false);
     }
 
-    /// <summary>The hero at <paramref name="heroX"/> bounced on a line: its rise begins.</summary>
-    public static void NoteBounce(float heroX)
+    protected override void OnEnable()
     {
-        if (!IsInitialized) return;
-        var hint = Instance;
+        // Lives as long as the game: its listeners are added once.
+        if (bounced != null) return;
+        var events = FuncManager.GetManager<EventCenter>();
+        events.AddEventListener(EventCode.HeroBounced, bounced = NoteBounce);
+        events.AddEventListener(EventCode.GatePassed, gatePassed = NoteGate);
+    }
+
+    /// <summary>The hero bounced on a line: its rise begins, measured from where the hero is now.</summary>
+    private void NoteBounce()
+    {
         // The push acts in the next physics step: the rise starts when the hero climbs.
-        hint.pushed = true;
-        hint.rising = false;
-        hint.gateInRise = false;
+        pushed = true;
+        rising = false;
+        gateInRise = false;
         // Steering to a gate the hint pointed at may take more than one line: measure from where it began.
-        if (!hint.IsShowing) hint.bounceX = heroX;
+        if (!IsShowing) bounceX = hero.Transform.Position.X;
     }
 
     /// <summary>
-    /// <paramref name="hero"/> passed <paramref name="door"/>: the rise met a gate, and a gate that a level
-    /// line would have missed was reached by aiming, on level 1 in play.
+    /// The hero passed a gate (its <see cref="Character.passedGate"/>): the rise met a gate, and a gate that a
+    /// level line would have missed was reached by aiming, on level 1 in play.
     /// </summary>
-    public static void NoteGate(Door door, Character hero)
+    private void NoteGate()
     {
-        ArgumentNullException.ThrowIfNull(door);
-        ArgumentNullException.ThrowIfNull(hero);
-        if (!IsInitialized) return;
-        var hint = Instance;
-        hint.gateInRise |= hint.pushed || hint.rising;
-        if (hint.done || !hint.Teaching()) return;
-        if (StraightAbove(door, hint.bounceX, HeroRadius(hero))) return;
-        hint.done = true;
-        StoredValues.Write(hint.Flag, 1);
-        hint.Show(false, false);
+        var door = hero.passedGate;
+        if (door == null) return;
+        gateInRise |= pushed || rising;
+        if (done || !Teaching()) return;
+        if (StraightAbove(door, bounceX, HeroRadius(hero))) return;
+        done = true;
+        StoredValues.Write(Flag, 1);
+        Show(false, false);
     }
 
     protected override void OnUpdate()
@@ -111,7 +122,7 @@ public sealed class TiltHint : SingletonManager<TiltHint>
             if (IsShowing || IsGhostShowing) Show(false, false);
             return;
         }
-        var rig = Character.Instance.rig;
+        var rig = hero.rig;
         float climb = rig != null ? rig.Velocity.Y : 0f;
         if (pushed && climb > 0f)
         {
@@ -130,7 +141,7 @@ public sealed class TiltHint : SingletonManager<TiltHint>
 
     // Level 1 while the hero falls through it.
     private bool Teaching() => PlayerController.IsInitialized && PlayerController.Instance.gameState == GameState.Play
-                               && FuncManager.GetManager<LevelManager>().LevelNum == 1;
+                               && levels != null && levels.LevelNum == 1;
 
     // Puts the ghost under the hero, turned towards the gate to reach; false when a level line reaches it.
     private bool PlaceGhost()
@@ -138,7 +149,6 @@ public sealed class TiltHint : SingletonManager<TiltHint>
         var canvas = GetComponentInParent<Canvas>();
         var camera = Engine.Cameras.Camera.Main(Scene);
         if (canvas == null || camera == null) return false;
-        var hero = Character.Instance;
         var at = hero.Transform.Position;
         var aim = BestGateAhead(at, hero.level);
         if (aim == null || StraightAbove(aim, at.X, HeroRadius(hero))) return false;
