@@ -2,7 +2,6 @@ using System.Numerics;
 using Inkfall.Engine.Input;
 using Inkfall.Engine.Physics;
 using Inkfall.Engine.SceneGraph;
-using Inkfall.Game.Flow;
 using Inkfall.Game.Framework;
 using Inkfall.Game.Input;
 using Inkfall.Game.Level;
@@ -62,9 +61,9 @@ public sealed partial class Character
         var state = controller.gameState;
         if (state == GameState.Ready) return;
 
-        // The fall is what the death line ends: once the finale has won the run, the phase table allows no
-        // game over, and a hero below the line asks for none.
-        if (Transform.Position.Y < dieLine && PhaseRules.Of(Run.Phase).AllowsEvent(EventCode.GameOver))
+        // The death line ends the fall; the finale's run ends in a win, and a hero below the line
+        // after it asks for no game over.
+        if (state == GameState.Play && Transform.Position.Y < dieLine)
         {
             trail?.SetActive(false);
             if (combo != null) combo.Transform.LocalScale = Vector3.Zero;

@@ -5,7 +5,6 @@ using Inkfall.Engine.Physics;
 using Inkfall.Engine.Rendering;
 using Inkfall.Engine.SceneGraph;
 using Inkfall.Engine.Tweening;
-using Inkfall.Game.Flow;
 using Inkfall.Game.Framework;
 using Inkfall.Game.Level;
 
@@ -42,7 +41,7 @@ public sealed partial class Character : SingletonManager<Character>
 
     /// <summary>The sign of the gate just passed, rising out of <see cref="lvtext"/>.</summary>
     public GateSign? gateSign;
-    /// <summary>Falling below this height ends the run, in a phase where the run can still end so.</summary>
+    /// <summary>Falling below this height in play ends the run.</summary>
     public float dieLine;
     /// <summary>The aiming line, the hero's sixth child.</summary>
     public GameObject? ray;
@@ -62,8 +61,6 @@ public sealed partial class Character : SingletonManager<Character>
     public int beatenBy;
     public Vector3 initPos;
     public Vector3 initCharacterPos;
-
-    private static RunState Run => FuncManager.GetManager<GameRun>().State;
 
     protected override void OnCreate()
     {
