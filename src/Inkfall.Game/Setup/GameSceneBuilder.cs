@@ -35,7 +35,7 @@ public static class GameSceneBuilder
         var ui = InterfaceRecipe.Build(scene, victory);
         managers.Levels.levelNumText = ui.Title;
         var hero = HeroRecipe.Build(scene, ui.Combo);
-        InterfaceRecipe.Follow(ui, hero, managers.Levels);
+        InterfaceRecipe.Follow(ui, hero, managers.Levels, managers.Run.State);
         camera.GameObject.GetComponent<Cameras.MainCameraController>()!.player = hero.Transform;
         camera.GameObject.AddComponent<Cameras.PlayReach>().hero = hero.Transform;
         // Every text on the screen kept apart from every other, each frame.

@@ -65,16 +65,18 @@ internal static class InterfaceRecipe
     }
 
     /// <summary>
-    /// Hands the interface the hero it shows and the levels its hints teach on and its claim goes on to, once
-    /// they are built (the hero after the interface, which holds its streak counter).
+    /// Hands the interface the hero it shows, the run its hints teach in and the levels they teach on and
+    /// its claim goes on to, once they are built (the hero after the interface, which holds its streak counter).
     /// </summary>
-    public static void Follow(Interface ui, Character hero, LevelManager? levels)
+    public static void Follow(Interface ui, Character hero, LevelManager? levels, RunState? run)
     {
         ui.Ui.hero = hero;
         ui.FirstRun.hero = hero;
         ui.FirstRun.levels = levels;
         ui.Tilt.hero = hero;
         ui.Tilt.levels = levels;
+        ui.FirstRun.run = run;
+        ui.Tilt.run = run;
         ui.Next.levels = levels;
     }
 

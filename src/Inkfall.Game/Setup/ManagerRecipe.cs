@@ -9,7 +9,7 @@ namespace Inkfall.Game.Setup;
 /// <summary>The registry object, first in the scene, with every service under it.</summary>
 internal static class ManagerRecipe
 {
-    public sealed record Managers(GameObject Root, GameManager Game, LevelManager Levels, PoolManager Pools);
+    public sealed record Managers(GameObject Root, GameManager Game, LevelManager Levels, PoolManager Pools, GameRun Run);
 
     public static Managers Build(Scene scene, IReadOnlyList<string> levelTemplates)
     {
@@ -20,7 +20,7 @@ internal static class ManagerRecipe
         var pools = scene.CreateObject(nameof(PoolManager), root.Transform).AddComponent<PoolManager>();
         pools.pools = EffectTemplates.Pools();
         var game = scene.CreateObject(nameof(GameManager), root.Transform).AddComponent<GameManager>();
-        scene.CreateObject(nameof(GameRun), root.Transform).AddComponent<GameRun>();
+        var run = scene.CreateObject(nameof(GameRun), root.Transform).AddComponent<GameRun>();
         var levels = scene.CreateObject(nameof(LevelManager), root.Transform).AddComponent<LevelManager>();
         levels.levels.AddRange(levelTemplates);
         levels.isUsePre = SceneValues.ResumeStoredLevel;
@@ -31,6 +31,6 @@ internal static class ManagerRecipe
         debug.AddComponent<DebugManager>();
         debug.AddComponent<ScreenShot>().usingSingleScreenShot = true;
         root.AddComponent<AnalyticsStart>();
-        return new Managers(root, game, levels, pools);
+        return new Managers(root, game, levels, pools, run);
     }
 }

@@ -49,7 +49,7 @@ internal sealed class PlayFixture
         // The game's effect and thrown-item pools; the interface coins only with an interface canvas to wait under.
         pools.pools = withInterface ? EffectTemplates.Pools() : Array.FindAll(EffectTemplates.Pools(), p => p.poolType != PoolType.ScreenUI);
 
-        Scene.CreateObject("GameRun", managers.Transform).AddComponent<GameRun>();
+        var run = Scene.CreateObject("GameRun", managers.Transform).AddComponent<GameRun>();
         // The sounds and the vibration switch, as the game's registry holds them.
         SoundRecipe.Build(Scene, managers.Transform);
         Scene.CreateObject(nameof(VibratorManager), managers.Transform).AddComponent<VibratorManager>();
@@ -72,7 +72,7 @@ internal sealed class PlayFixture
         if (Levels != null) Levels.levelNumText = Interface?.Title ?? Scene.CreateObject("LevelTitle").AddComponent<Text>();
         var combo = Interface?.Combo ?? Scene.CreateObject("Combo").AddComponent<Combo>();
         Hero = HeroRecipe.Build(Scene, combo);
-        Interface?.Follow(Hero, Levels);
+        Interface?.Follow(Hero, Levels, run.State);
 
         Host = new HeadlessHost(Scene);
         Host.Step();

@@ -121,10 +121,10 @@ internal sealed class InterfaceRig
 
     private readonly InterfaceRecipe.Interface? built;
 
-    /// <summary>Hands the interface the hero it shows (and, from the recipe, the levels its hints teach on), as the game does once the hero is built.</summary>
-    public void Follow(Character hero, Inkfall.Game.Flow.LevelManager? levels)
+    /// <summary>Hands the interface the hero it shows (and, from the recipe, the levels and the run its hints teach in), as the game does once the hero is built.</summary>
+    public void Follow(Character hero, Inkfall.Game.Flow.LevelManager? levels, Inkfall.Game.Flow.RunState? run)
     {
-        if (built != null) InterfaceRecipe.Follow(built, hero, levels);
+        if (built != null) InterfaceRecipe.Follow(built, hero, levels, run);
         else
         {
             Ui.hero = hero;

@@ -3,7 +3,6 @@ using Inkfall.Engine.UI;
 using Inkfall.Game.Flow;
 using Inkfall.Game.Framework;
 using Inkfall.Game.Hero;
-using Inkfall.Game.Input;
 using Inkfall.Engine.Mathematics;
 
 namespace Inkfall.Game.UI.Tutorial;
@@ -41,6 +40,8 @@ public sealed class FirstRunHint : SingletonManager<FirstRunHint>
     public StartPanel start = null!;
     /// <summary>The levels: the hint teaches on level 1.</summary>
     public LevelManager? levels;
+    /// <summary>The run: the hint shows while the hero falls.</summary>
+    public RunState? run;
 
     private Action? bounced;
     private bool done;
@@ -83,7 +84,7 @@ public sealed class FirstRunHint : SingletonManager<FirstRunHint>
 
     protected override void OnUpdate()
     {
-        bool want = !done && PlayerController.IsInitialized && PlayerController.Instance.gameState == GameState.Play
+        bool want = !done && run != null && run.Controls == GameState.Play
                     && levels != null && levels.LevelNum == 1
                     // The upgrade buttons shrink away where the hint shows: it waits until they are gone.
                     && !start.UpgradesShown;

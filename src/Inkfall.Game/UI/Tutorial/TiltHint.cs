@@ -4,7 +4,6 @@ using Inkfall.Engine.UI;
 using Inkfall.Game.Flow;
 using Inkfall.Game.Framework;
 using Inkfall.Game.Hero;
-using Inkfall.Game.Input;
 using Inkfall.Game.Level;
 
 namespace Inkfall.Game.UI.Tutorial;
@@ -41,6 +40,8 @@ public sealed class TiltHint : SingletonManager<TiltHint>
     public Character hero = null!;
     /// <summary>The levels: the hint teaches on level 1.</summary>
     public LevelManager? levels;
+    /// <summary>The run: the hint teaches while the hero falls.</summary>
+    public RunState? run;
 
     private readonly List<Door> doors = new();
     private Action? bounced;
@@ -140,7 +141,7 @@ public sealed class TiltHint : SingletonManager<TiltHint>
     }
 
     // Level 1 while the hero falls through it.
-    private bool Teaching() => PlayerController.IsInitialized && PlayerController.Instance.gameState == GameState.Play
+    private bool Teaching() => run != null && run.Controls == GameState.Play
                                && levels != null && levels.LevelNum == 1;
 
     // Puts the ghost under the hero, turned towards the gate to reach; false when a level line reaches it.
