@@ -17,7 +17,7 @@ namespace Inkfall.Game.Setup;
 /// </summary>
 internal static class InterfaceRecipe
 {
-    public sealed record Interface(GameObject Root, Canvas Canvas, UIManager Ui, Text Title, Combo Combo, FirstRunHint FirstRun, TiltHint Tilt, NextLevelPanel Next);
+    public sealed record Interface(GameObject Root, Canvas Canvas, UIManager Ui, Text Title, Combo Combo, FirstRunHint FirstRun, TiltHint Tilt, NextLevelPanel Next, StartPanel Start);
 
     public static Interface Build(Scene scene, GameObject victory)
     {
@@ -61,7 +61,7 @@ internal static class InterfaceRecipe
         next.Panel.start = start;
         next.Panel.coins = coins;
         firstRun.start = start;
-        return new Interface(root, canvas, ui, title, combo, firstRun, tilt, next.Panel);
+        return new Interface(root, canvas, ui, title, combo, firstRun, tilt, next.Panel, start);
     }
 
     /// <summary>
@@ -71,6 +71,7 @@ internal static class InterfaceRecipe
     public static void Follow(Interface ui, Character hero, LevelManager? levels, RunState? run)
     {
         ui.Ui.hero = hero;
+        ui.Start.hero = hero;
         ui.FirstRun.hero = hero;
         ui.FirstRun.levels = levels;
         ui.Tilt.hero = hero;

@@ -42,6 +42,8 @@ public sealed class StartPanel : BaseUIManager
 
     /// <summary>The interface root, which swaps the settings button for the restart button as a run starts.</summary>
     public UIManager ui = null!;
+    /// <summary>The hero a run starts and a bought level raises.</summary>
+    public Character hero = null!;
 
     private Action? levelGrown, incomeGrown, levelShrunk, incomeShrunk;
 
@@ -150,7 +152,6 @@ public sealed class StartPanel : BaseUIManager
         StoredValues.Write(StoredValues.Level, initlevel);
         StoredValues.Write(StoredValues.LevelPrice, initlevelPrice);
         initlevelPricetxt.Value = PriceText(initlevelPrice);
-        var hero = Character.Instance;
         hero.level = StoredValues.Read(StoredValues.Level);
         if (hero.lvtext != null) hero.lvtext.Text = LevelLabel.For(hero.level);
         StartRun();
@@ -159,7 +160,7 @@ public sealed class StartPanel : BaseUIManager
     private void StartRun()
     {
         FuncManager.GetManager<EventCenter>().EventTrigger(EventCode.GameStart);
-        Character.Instance.GameStart();
+        hero.GameStart();
         HideBtn();
     }
 

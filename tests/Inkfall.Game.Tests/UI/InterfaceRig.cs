@@ -128,6 +128,7 @@ internal sealed class InterfaceRig
         else
         {
             Ui.hero = hero;
+            Start.hero = hero;
             Next.levels = levels;
         }
     }
