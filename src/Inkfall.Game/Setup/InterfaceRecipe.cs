@@ -17,7 +17,7 @@ namespace Inkfall.Game.Setup;
 /// </summary>
 internal static class InterfaceRecipe
 {
-    public sealed record Interface(GameObject Root, Canvas Canvas, UIManager Ui, Text Title, Combo Combo, FirstRunHint FirstRun, TiltHint Tilt, NextLevelPanel Next, StartPanel Start);
+    public sealed record Interface(GameObject Root, Canvas Canvas, UIManager Ui, Text Title, Combo Combo, FirstRunHint FirstRun, TiltHint Tilt, NextLevelPanel Next, StartPanel Start, RestartPanel Restart);
 
     public static Interface Build(Scene scene, GameObject victory)
     {
@@ -42,7 +42,7 @@ internal static class InterfaceRecipe
 
         var start = StartPanelRecipe.Build(scene, t);
         start.ui = ui;
-        ResultPanelRecipe.Restart(scene, t);
+        var restart = ResultPanelRecipe.Restart(scene, t);
         var next = ResultPanelRecipe.NextLevel(scene, t);
 
         var counter = CoinRecipe.Counter(scene, t);
@@ -61,24 +61,28 @@ internal static class InterfaceRecipe
         next.Panel.start = start;
         next.Panel.coins = coins;
         firstRun.start = start;
-        return new Interface(root, canvas, ui, title, combo, firstRun, tilt, next.Panel, start);
+        return new Interface(root, canvas, ui, title, combo, firstRun, tilt, next.Panel, start, restart);
     }
 
     /// <summary>
-    /// Hands the interface the hero it shows, the run its hints teach in and the levels they teach on and
-    /// its claim goes on to, once they are built (the hero after the interface, which holds its streak counter).
+    /// Hands the interface what it reads of the play once that is built (the hero after the interface, which
+    /// holds its streak counter): the hero it shows, the run its hints and its claim follow, the levels its
+    /// hints teach on and its claim and restarts go on to.
     /// </summary>
     public static void Follow(Interface ui, Character hero, LevelManager? levels, RunState? run)
     {
         ui.Ui.hero = hero;
+        ui.Ui.levels = levels;
         ui.Start.hero = hero;
+        ui.Next.levels = levels;
+        ui.Next.run = run;
+        ui.Restart.levels = levels;
         ui.FirstRun.hero = hero;
         ui.FirstRun.levels = levels;
+        ui.FirstRun.run = run;
         ui.Tilt.hero = hero;
         ui.Tilt.levels = levels;
-        ui.FirstRun.run = run;
         ui.Tilt.run = run;
-        ui.Next.levels = levels;
     }
 
     /// <summary>A see-through band behind the top row; presses go through it to the play field.</summary>

@@ -32,6 +32,8 @@ public sealed class NextLevelPanel : BaseUIManager
     public CoinManager coins = null!;
     /// <summary>The levels the claim stores the next of and goes on to; handed over once the scene is built.</summary>
     public LevelManager? levels;
+    /// <summary>The run, which the claim moves on to the coin flight.</summary>
+    public RunState? run;
 
     private LevelManager Levels => levels ?? throw new InvalidOperationException("the next-level panel was given no levels");
 
@@ -66,7 +68,7 @@ public sealed class NextLevelPanel : BaseUIManager
     public void NextLevel()
     {
         nextLevelBtn.Interactable = false;
-        FuncManager.GetManager<GameRun>().State.MoveTo(RunPhase.CoinFlight);
+        (run ?? throw new InvalidOperationException("the next-level panel was given no run")).MoveTo(RunPhase.CoinFlight);
         AudioManager.Play(SoundCode.Click);
         coins.Credit(earnMoney);
         Levels.StoreNextLevelNumber();

@@ -14,6 +14,9 @@ public sealed class RestartPanel : BaseUIManager
     /// <summary>Set in the scene; nothing plays it.</summary>
     public string? onClickClip;
 
+    /// <summary>The levels whose current one the button plays again; handed over once the scene is built.</summary>
+    public LevelManager? levels;
+
     protected override void OnStart() => restartBtn.AddListener(Restart);
 
     /// <summary>Writes why the run was lost; the game manager calls it as it shows the panel.</summary>
@@ -22,6 +25,6 @@ public sealed class RestartPanel : BaseUIManager
     public void Restart()
     {
         AudioManager.Play(SoundCode.Click);
-        FuncManager.GetManager<LevelManager>().ReStartLevel();
+        (levels ?? throw new InvalidOperationException("the restart panel was given no levels")).ReStartLevel();
     }
 }

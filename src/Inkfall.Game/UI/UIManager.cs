@@ -35,6 +35,8 @@ public sealed class UIManager : SingletonManager<UIManager>
 
     /// <summary>The hero, whose level the won run pays for and whose fall the lost run's panel explains.</summary>
     public Character hero = null!;
+    /// <summary>The levels a player's restart plays the current one of again; handed over once the scene is built.</summary>
+    public LevelManager? levels;
 
     /// <summary>The running hand-hint loop; the player controller kills it at the first pull.</summary>
     public Sequence? quence;
@@ -211,6 +213,6 @@ public sealed class UIManager : SingletonManager<UIManager>
     {
         if (ResultPanelShown) return;
         AudioManager.Play(SoundCode.Click);
-        FuncManager.GetManager<LevelManager>().ReStartLevel();
+        (levels ?? throw new InvalidOperationException("the interface was given no levels")).ReStartLevel();
     }
 }

@@ -130,6 +130,9 @@ internal sealed class InterfaceRig
             Ui.hero = hero;
             Start.hero = hero;
             Next.levels = levels;
+            Next.run = run;
+            Ui.levels = levels;
+            Restart.levels = levels;
         }
     }
 

@@ -14,7 +14,7 @@ public class KnotFigures(ITestOutputHelper output)
     public static TheoryData<string, int> Ceilings => new()
     {
         { GlobalReaches.Instance, 66 },
-        { GlobalReaches.GetManager, 69 },
+        { GlobalReaches.GetManager, 66 },
         { GlobalReaches.SceneCurrent, 5 },
         { GlobalReaches.SceneStateOf, 2 },
     };
