@@ -17,8 +17,11 @@ public sealed record PhaseRule(
     IReadOnlyList<string> RequiredPanels,
     IReadOnlyList<RunPhase> Next)
 {
-    /// <summary>The announcement of a move belongs to every phase.</summary>
-    public bool AllowsEvent(string name) => name == EventCode.PhaseChanged || Contains(Events, name);
+    // The announcement of a move belongs to every phase, and so does the news of the hero meeting a line
+    // or a gate: the bodies meet wherever they are, a line drawn in the fall may still be met after it.
+    private static readonly string[] AnyPhase = [EventCode.PhaseChanged, EventCode.HeroBounced, EventCode.GatePassed];
+
+    public bool AllowsEvent(string name) => Contains(AnyPhase, name) || Contains(Events, name);
 
     public bool AllowsMove(RunPhase next)
     {

@@ -22,9 +22,9 @@ public static class PhaseRules
     private static readonly PhaseRule[] rules =
     {
         new(RunPhase.StartScreen, [EventCode.GameStart, EventCode.RunEnded], [Start, Settings, Guide], PlayInput.None, PlayCamera: true, [Start, Settings], [RunPhase.Fall]),
-        new(RunPhase.Fall, [EventCode.OnEnd, EventCode.GameOver, EventCode.HeroBounced, EventCode.GatePassed], [Start, Guide], PlayInput.Draw | PlayInput.Aim, PlayCamera: true, [Start], [RunPhase.End, RunPhase.ResultWait]),
+        new(RunPhase.Fall, [EventCode.OnEnd, EventCode.GameOver], [Start, Guide], PlayInput.Draw | PlayInput.Aim, PlayCamera: true, [Start], [RunPhase.End, RunPhase.ResultWait]),
         // A finger held since before the end launches the hero when it lets go, without a pull.
-        new(RunPhase.End, [EventCode.HeroBounced], [Start, Guide], PlayInput.Pull | PlayInput.Aim, PlayCamera: false, [Start], [RunPhase.Pull, RunPhase.Finale]),
+        new(RunPhase.End, None, [Start, Guide], PlayInput.Pull | PlayInput.Aim, PlayCamera: false, [Start], [RunPhase.Pull, RunPhase.Finale]),
         new(RunPhase.Pull, [EventCode.PullStarted], [Start, Guide], PlayInput.Pull, PlayCamera: false, [Start], [RunPhase.Finale]),
         new(RunPhase.Finale, [EventCode.Win], [Start, Guide], PlayInput.Aim, PlayCamera: false, [Start], [RunPhase.BossFlight, RunPhase.ResultWait]),
         // The hero counts itself over the boss before it says so: "OnBoss" opens the flight from inside it.

@@ -24,6 +24,17 @@ public class MonkeyTests
         Assert.True(report.PhasePauses[(int)RunPhase.Fall] > 0 && report.PhasePauses.Sum() > report.PhasePauses[(int)RunPhase.Fall], report.ToJson());
     }
 
+    // Scenes in which the hero met a line after its run was decided (a bounce while the result waits): the
+    // news of a touch is allowed in every phase, as the bodies meet in any.
+    [Theory]
+    [InlineData(78)]
+    [InlineData(1799081799)]
+    public void ABounceAfterTheRunIsDecided_IsNoFault(int scene)
+    {
+        var report = Monkey.Run(RealScene.Shipped, runs: 10, seed: scene);
+        Assert.True(report.Passed, report.ToJson());
+    }
+
     [Fact]
     public void SameSeed_PlaysTheSameRuns()
     {
