@@ -12,8 +12,7 @@ using Inkfall.Engine.Mathematics;
 namespace Inkfall.Game.Flow;
 
 /// <summary>
-/// Decides when a run is over, drives the cameras around the level's end, and scales game time for
-/// slow motion.
+/// Decides when a run is over and drives the cameras around the level's end.
 /// </summary>
 public sealed class GameManager : BaseFuncManager
 {
@@ -39,7 +38,6 @@ public sealed class GameManager : BaseFuncManager
     /// <summary>The hero-follow camera of the level's end; its priority decides when it is live.</summary>
     public VirtualCamera? _virtualCamera;
     public CameraBrain? cameraBrain;
-    public float fixedDeltaTime;
     public Vector3 initCameraPos;
     public Quaternion initQua = Quaternion.Identity;
     /// <summary>Whether the run in play is decided (held by <see cref="RunState"/>).</summary>
@@ -60,7 +58,6 @@ public sealed class GameManager : BaseFuncManager
 
     protected override void OnCreate()
     {
-        fixedDeltaTime = Scene.Time.FixedDeltaTime;
         Init();
     }
 
@@ -85,18 +82,6 @@ public sealed class GameManager : BaseFuncManager
     protected override void OnLateUpdate()
     {
         if (follow || Rig.Leg < 1f) CameraFollow();
-    }
-
-    public void SlowTime(float timeScale)
-    {
-        Scene.Time.TimeScale = timeScale;
-        Scene.Time.FixedDeltaTime = fixedDeltaTime * timeScale;
-    }
-
-    public void NormalTime()
-    {
-        Scene.Time.TimeScale = 1f;
-        Scene.Time.FixedDeltaTime = fixedDeltaTime;
     }
 
     public void Victory()

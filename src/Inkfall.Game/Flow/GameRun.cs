@@ -45,8 +45,8 @@ public sealed class GameRun : BaseFuncManager
         if (lifetime != null) Scene.EndLifetime(lifetime);
         PoolManager.DestroyAll();
         if (CoinManager.IsInitialized) CoinManager.Instance.coinTweenPanel.StopAll();
+        Scene.Time.NormalSpeed();
         var game = FuncManager.GetManager<GameManager>();
-        game.NormalTime();
         // From here on, what starts belongs to the next run: the start screen's own animations too.
         Begin();
 

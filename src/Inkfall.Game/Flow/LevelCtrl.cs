@@ -105,9 +105,9 @@ public sealed class LevelCtrl : Component
         sequence.OnComplete(arrive ??= Arrive);
     }
 
-    private static void Slow() => FuncManager.GetManager<GameManager>().SlowTime(0.3f);
+    private void Slow() => Scene.Time.SlowMotion(0.3f);
 
-    private static void Normal() => FuncManager.GetManager<GameManager>().NormalTime();
+    private void Normal() => Scene.Time.NormalSpeed();
 
     private static void Arrive()
     {

@@ -82,14 +82,14 @@ public sealed partial class Character
         combo?.OnCombo();
         if (enemy.Kind.GivesLevel)
         {
-            FuncManager.GetManager<GameManager>().SlowTime(KillSlowMotion);
+            Scene.Time.SlowMotion(KillSlowMotion);
             LevelUp(enemy.level);
         }
         InvokeAfter(normalTime ??= NormalTime, KillSlowSeconds);
         InvokeAfter(endAttackPose ??= EndAttackPose, AttackPoseSeconds);
     }
 
-    private static void NormalTime() => FuncManager.GetManager<GameManager>().NormalTime();
+    private void NormalTime() => Scene.Time.NormalSpeed();
 
     private void EndAttackPose() => animator?.SetBool(AnimatorParams.Attack, false);
 }

@@ -46,7 +46,7 @@ public sealed partial class Character
     {
         CancelDelayedCalls();
         LookForword();
-        FuncManager.GetManager<GameManager>().SlowTime(AimSlowMotion);
+        Scene.Time.SlowMotion(AimSlowMotion);
         if (ray != null)
         {
             ray.SetActive(true);
@@ -74,7 +74,7 @@ public sealed partial class Character
     {
         CancelDelayedCalls();
         if (rig != null) rig.Velocity *= 0.5f;
-        FuncManager.GetManager<GameManager>().NormalTime();
+        Scene.Time.NormalSpeed();
         ray?.SetActive(false);
         animator?.SetBool(AnimatorParams.Attack, false);
         // Read before the turn below has moved the hero: the throw follows the aim.
