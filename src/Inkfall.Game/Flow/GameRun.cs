@@ -1,8 +1,6 @@
 using Inkfall.Engine.Time;
 using Inkfall.Game.Economy;
 using Inkfall.Game.Framework;
-using Inkfall.Game.Hero;
-using Inkfall.Game.Input;
 using Inkfall.Game.UI;
 
 namespace Inkfall.Game.Flow;
@@ -23,6 +21,12 @@ public sealed class GameRun : BaseFuncManager
 
     /// <summary>The phase of the run in play and how it was decided.</summary>
     public RunState State { get; }
+
+    /// <summary>Puts the player's input back to its start-screen state; the scene's builder hands it the controller's reset.</summary>
+    public Action? resetInput;
+
+    /// <summary>The run's hero, put back to rest at each start screen.</summary>
+    public RunLink? link;
 
     public GameRun() => State = new RunState(Bus);
 
@@ -51,12 +55,12 @@ public sealed class GameRun : BaseFuncManager
         Begin();
 
         FuncManager.GetManager<LevelManager>().RetireCurrentLevel();
-        if (PlayerController.IsInitialized) PlayerController.Instance.ResetForStartScreen();
+        resetInput?.Invoke();
         game.CameraRestore();
         State.MoveTo(RunPhase.StartScreen);
         var ui = UIManager.Instance;
         ui.ResetForStartScreen();
-        Character.Instance.InitState();
+        link?.Hero?.InitState();
         ui.GetPanel<StartPanel>().ShowBtn();
         ui.GameStart();
         Ended?.Invoke();

@@ -50,7 +50,7 @@ public sealed partial class Character
             PlayCensus.Note(Scene, PlayRule.HeroHurtByEnemy);
             return;
         }
-        if (enemy.OnAttack(at)) KillEnemy(enemy, at + BloodGap);
+        if (enemy.OnAttack(this, at)) KillEnemy(enemy, at + BloodGap);
         else
         {
             AudioManager.Play(SoundCode.Hurt);
@@ -66,7 +66,7 @@ public sealed partial class Character
         if (enemy.Body != null) enemy.Body.Constraints = RigidbodyConstraints.FreezeRotation;
         VibratorManager.Trigger(1);
         AudioManager.Play(onEnd ? SoundCode.EndHit : SoundCode.Kill);
-        enemy.Die();
+        enemy.Die(this);
         PlayCensus.Note(Scene, PlayCensus.Beaten(enemy.Kind));
         animator?.SetBool(AnimatorParams.Jump, false);
         if (onEnd)

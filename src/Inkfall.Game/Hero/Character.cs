@@ -5,6 +5,7 @@ using Inkfall.Engine.Physics;
 using Inkfall.Engine.Rendering;
 using Inkfall.Engine.SceneGraph;
 using Inkfall.Engine.Tweening;
+using Inkfall.Game.Flow;
 using Inkfall.Game.Framework;
 using Inkfall.Game.Level;
 
@@ -14,7 +15,7 @@ namespace Inkfall.Game.Hero;
 /// The hero: a falling ninja with a rigid body and a level shown above its head. Holds its data,
 /// start-up and reset, the level rules, and the checks of every physics step.
 /// </summary>
-public sealed partial class Character : SingletonManager<Character>
+public sealed partial class Character : SingletonManager<Character>, IHero
 {
     private static readonly Vector3 PulseScale = new(1.5f, 1.5f, 1.5f);
     private static readonly Vector3 FacingCamera = new(0f, 180f, 0f);
@@ -181,6 +182,21 @@ public sealed partial class Character : SingletonManager<Character>
         }
         Pulse();
     }
+
+    Rigidbody? IHero.Body => rig;
+    Rigidbody? IHero.InnerBody => _rig;
+    RagdollController? IHero.Ragdoll => puppet;
+    TextMesh? IHero.Label => lvtext;
+    int IHero.BeatenBy => beatenBy;
+    bool IHero.IsDead => isDead;
+
+    void IHero.PassGate(int newLevel, string sign, bool gain)
+    {
+        PassGate(newLevel);
+        if (sign.Length > 0) gateSign?.Show(sign, gain);
+    }
+
+    void IHero.CountKill() => combo?.OnCombo();
 
     private void ShowLevel()
     {

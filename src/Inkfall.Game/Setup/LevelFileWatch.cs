@@ -27,6 +27,8 @@ public sealed class LevelFileWatch : BaseFuncManager
 
     /// <summary>The level file played.</summary>
     public string path = "";
+    /// <summary>The run and its hero, handed to each copy of the edited level.</summary>
+    public RunLink? link;
 
     /// <summary>Shown while the file on disk does not load; its text names the fault.</summary>
     public GameObject? banner;
@@ -83,7 +85,7 @@ public sealed class LevelFileWatch : BaseFuncManager
         banner?.SetActive(false);
         Reloads++;
         string template = LevelTemplates.NameOf(1) + "-edit" + Reloads.ToString(CultureInfo.InvariantCulture);
-        Scene.Templates.Register(template, root => LevelTemplates.Build(root, level));
+        Scene.Templates.Register(template, root => LevelTemplates.Build(root, level, link));
         DebugLog.Log("level file reloaded: " + path);
         FuncManager.GetManager<LevelManager>().RestartFrom(template);
     }

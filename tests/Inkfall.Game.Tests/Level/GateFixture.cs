@@ -27,7 +27,7 @@ internal sealed class GateFixture
         registry.AddComponent<FuncManager>();
         Scene.CreateObject("EventCenter", registry.Transform).AddComponent<EventCenter>();
         Scene.CreateObject("GameRun", registry.Transform).AddComponent<GameRun>();
-        EffectTemplates.Register(Scene.Templates);
+        EffectTemplates.Register(Scene.Templates, null);
         Scene.CreateObject("Pools", registry.Transform).AddComponent<PoolManager>().pools =
             Array.FindAll(EffectTemplates.Pools(), p => p.TemplateObject is Door.GainFlash or Door.LossFlash);
         DrawingRecipe.Controller(Scene, DrawingRecipe.Board(Scene));

@@ -88,7 +88,7 @@ public sealed class TiltHint : SingletonManager<TiltHint>
     /// <paramref name="hero"/> passed <paramref name="door"/>: the rise met a gate, and a gate that a level
     /// line would have missed was reached by aiming, on level 1 in play.
     /// </summary>
-    public static void NoteGate(Door door, Character hero)
+    public static void NoteGate(Door door, IHero hero)
     {
         ArgumentNullException.ThrowIfNull(door);
         ArgumentNullException.ThrowIfNull(hero);
@@ -190,9 +190,9 @@ public sealed class TiltHint : SingletonManager<TiltHint>
         return MathF.Abs(door.Transform.Position.X - x) < halfWidth + heroRadius;
     }
 
-    private static float HeroRadius(Character hero)
+    private static float HeroRadius(IHero hero)
     {
-        var sphere = hero.GetComponent<SphereCollider>();
+        var sphere = hero.GameObject.GetComponent<SphereCollider>();
         return sphere != null ? sphere.Radius * MathF.Abs(hero.Transform.LossyScale.X) : 0.5f;
     }
 
