@@ -37,7 +37,7 @@ public sealed partial class Character
     {
         CancelDelayedCalls();
         onBoss = true;
-        FuncManager.GetManager<GameRun>().State.MoveTo(RunPhase.BossFlight);
+        run?.MoveTo(RunPhase.BossFlight);
         if (rig != null) rig.Velocity = Vector3.Zero;
         HideOrb();
         // The trail of the slide would draw a band across the view as the hero drops onto the boss,

@@ -62,6 +62,10 @@ public sealed partial class Character : SingletonManager<Character>, IHero
     public int beatenBy;
     public Vector3 initPos;
     public Vector3 initCharacterPos;
+    /// <summary>The run's phase, which the hero's checks read and its arrival over the boss moves on.</summary>
+    public RunState? run;
+    /// <summary>Tells the player's input that a throw is being aimed (true) or is over (false); the scene's builder hands it the controller's.</summary>
+    public Action<bool>? aiming;
 
     protected override void OnCreate()
     {

@@ -40,6 +40,9 @@ public static class GameSceneBuilder
         managers.Levels.levelNumText = ui.Title;
         var hero = HeroRecipe.Build(scene, ui.Combo);
         link.Hero = hero;
+        hero.run = managers.Run.State;
+        hero.aiming = controller.Aim;
+        controller.hero = hero;
         camera.GameObject.GetComponent<Cameras.MainCameraController>()!.player = hero.Transform;
         camera.GameObject.AddComponent<Cameras.PlayReach>().hero = hero.Transform;
         // Every text on the screen kept apart from every other, each frame.

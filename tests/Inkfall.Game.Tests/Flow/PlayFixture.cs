@@ -77,6 +77,9 @@ internal sealed class PlayFixture
         var combo = Interface?.Combo ?? Scene.CreateObject("Combo").AddComponent<Combo>();
         Hero = HeroRecipe.Build(Scene, combo);
         Link.Hero = Hero;
+        Hero.run = run.State;
+        Hero.aiming = Controller.Aim;
+        Controller.hero = Hero;
 
         Host = new HeadlessHost(Scene);
         Host.Step();
