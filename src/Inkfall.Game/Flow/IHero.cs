@@ -38,4 +38,8 @@ public interface IHero
     void Die();
     /// <summary>Puts the hero back to rest at its stored starting level, ready for the next run.</summary>
     void InitState();
+    /// <summary>Takes the stored starting level (just bought) and shows it.</summary>
+    void TakeStoredLevel();
+    /// <summary>Hands the hero to physics: it falls from where the reset put it.</summary>
+    void GameStart();
 }

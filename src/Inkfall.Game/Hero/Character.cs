@@ -202,6 +202,12 @@ public sealed partial class Character : SingletonManager<Character>, IHero
 
     void IHero.CountKill() => combo?.OnCombo();
 
+    void IHero.TakeStoredLevel()
+    {
+        level = StoredValues.Read(StoredValues.Level);
+        ShowLevel();
+    }
+
     private void ShowLevel()
     {
         if (lvtext != null) lvtext.Text = LevelLabel.For(level);

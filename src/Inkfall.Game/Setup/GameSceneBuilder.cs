@@ -36,7 +36,7 @@ public static class GameSceneBuilder
         managers.Run.resetInput = controller.ResetForStartScreen;
         WallRecipe.Build(scene);
         var victory = CameraRecipe.Confetti(scene, camera);
-        var ui = InterfaceRecipe.Build(scene, victory);
+        var ui = InterfaceRecipe.Build(scene, victory, link);
         managers.Levels.levelNumText = ui.Title;
         var hero = HeroRecipe.Build(scene, ui.Combo);
         link.Hero = hero;
@@ -46,7 +46,7 @@ public static class GameSceneBuilder
         camera.GameObject.GetComponent<Cameras.MainCameraController>()!.player = hero.Transform;
         camera.GameObject.AddComponent<Cameras.PlayReach>().hero = hero.Transform;
         // Every text on the screen kept apart from every other, each frame.
-        scene.GetSystem<UI.Layout.TextSpacing>();
+        scene.GetSystem<UI.Layout.TextSpacing>().hero = hero;
         if (options.WatchFile != null) LevelFileWatchRecipe.Build(scene, managers.Root.Transform, ui.Root.Transform, options.WatchFile, link);
         return scene;
     }

@@ -72,7 +72,7 @@ internal sealed class PlayFixture
         BuildController();
         run.resetInput = Controller.ResetForStartScreen;
         // The interface and the hero as the game builds them; without an interface the hero's combo counter stands alone.
-        if (withInterface) Interface = InterfaceRig.FromRecipe(Scene, Camera);
+        if (withInterface) Interface = InterfaceRig.FromRecipe(Scene, Camera, Link);
         if (Levels != null) Levels.levelNumText = Interface?.Title ?? Scene.CreateObject("LevelTitle").AddComponent<Text>();
         var combo = Interface?.Combo ?? Scene.CreateObject("Combo").AddComponent<Combo>();
         Hero = HeroRecipe.Build(Scene, combo);
