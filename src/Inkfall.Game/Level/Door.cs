@@ -5,7 +5,6 @@ using Inkfall.Engine.SceneGraph;
 using Inkfall.Engine.Tweening;
 using Inkfall.Game.Audio;
 using Inkfall.Game.Framework;
-using Inkfall.Game.Flow;
 
 namespace Inkfall.Game.Level;
 

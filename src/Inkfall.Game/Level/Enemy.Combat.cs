@@ -1,7 +1,6 @@
 using System.Numerics;
 using Inkfall.Engine.Physics;
 using Inkfall.Engine.Tweening;
-using Inkfall.Game.Flow;
 using Inkfall.Game.Framework;
 using Inkfall.Game.Util;
 

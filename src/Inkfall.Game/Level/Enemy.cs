@@ -5,7 +5,6 @@ using Inkfall.Engine.Physics;
 using Inkfall.Engine.Rendering;
 using Inkfall.Engine.SceneGraph;
 using Inkfall.Engine.Tweening;
-using Inkfall.Game.Flow;
 using Inkfall.Game.Framework;
 using Inkfall.Game.Util;
 

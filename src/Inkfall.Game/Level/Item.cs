@@ -4,7 +4,6 @@ using Inkfall.Engine.SceneGraph;
 using Inkfall.Engine.Tweening;
 using Inkfall.Game.Audio;
 using Inkfall.Game.Framework;
-using Inkfall.Game.Flow;
 using Inkfall.Game.Util;
 
 namespace Inkfall.Game.Level;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Inkfall.Engine.Physics;
 using Inkfall.Engine.SceneGraph;
 using Inkfall.Game.Framework;
-using Inkfall.Game.Flow;
 
 namespace Inkfall.Game.Level;
 

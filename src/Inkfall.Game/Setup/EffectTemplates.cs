@@ -3,7 +3,6 @@ using Inkfall.Engine.Rendering;
 using Inkfall.Engine.SceneGraph;
 using Inkfall.Engine.UI;
 using Inkfall.Game.Economy.CoinFly;
-using Inkfall.Game.Flow;
 using Inkfall.Game.Framework;
 using Inkfall.Game.Level;
 

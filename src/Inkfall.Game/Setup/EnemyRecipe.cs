@@ -5,7 +5,6 @@ using Inkfall.Engine.Physics;
 using Inkfall.Engine.Rendering;
 using Inkfall.Engine.Rope;
 using Inkfall.Engine.SceneGraph;
-using Inkfall.Game.Flow;
 using Inkfall.Game.Framework;
 using Inkfall.Game.Input;
 using Inkfall.Game.Level;

@@ -3,7 +3,6 @@ using System.Numerics;
 using Inkfall.Engine.Physics;
 using Inkfall.Engine.Rendering;
 using Inkfall.Engine.SceneGraph;
-using Inkfall.Game.Flow;
 using Inkfall.Game.Framework;
 using Inkfall.Game.Level;
 using Inkfall.Game.LevelData;

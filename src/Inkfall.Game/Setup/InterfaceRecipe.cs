@@ -1,7 +1,6 @@
 using System.Numerics;
 using Inkfall.Engine.SceneGraph;
 using Inkfall.Engine.UI;
-using Inkfall.Game.Flow;
 using Inkfall.Game.Framework;
 using Inkfall.Game.Hero;
 using Inkfall.Game.UI;

@@ -3,7 +3,6 @@ using Inkfall.Engine.Mathematics;
 using Inkfall.Engine.Physics;
 using Inkfall.Engine.Rendering;
 using Inkfall.Engine.SceneGraph;
-using Inkfall.Game.Flow;
 using Inkfall.Game.Framework;
 using Inkfall.Game.Level;
 

@@ -2,9 +2,9 @@ using System.Globalization;
 using Inkfall.Engine.Diagnostics;
 using Inkfall.Engine.SceneGraph;
 using Inkfall.Engine.UI;
+using Inkfall.Game.Flow;
 using Inkfall.Game.Framework;
 using Inkfall.Game.LevelData;
-using Inkfall.Game.Flow;
 
 namespace Inkfall.Game.Setup;
 

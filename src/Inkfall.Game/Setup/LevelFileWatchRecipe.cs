@@ -4,7 +4,7 @@ using Inkfall.Engine.SceneGraph;
 using Inkfall.Engine.UI;
 using static Inkfall.Game.Setup.UiParts;
 
-using Inkfall.Game.Flow;
+using Inkfall.Game.Framework;
 
 namespace Inkfall.Game.Setup;
 

@@ -3,6 +3,7 @@ using Inkfall.Engine.SceneGraph;
 using Inkfall.Engine.Splines;
 using Inkfall.Game.Flow;
 using Inkfall.Game.LevelData;
+using Inkfall.Game.Framework;
 
 namespace Inkfall.Game.Setup;
 

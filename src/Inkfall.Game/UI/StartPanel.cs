@@ -6,7 +6,6 @@ using Inkfall.Game.Economy;
 using Inkfall.Game.Framework;
 using Inkfall.Game.Hero;
 using Inkfall.Engine.Tweening;
-using Inkfall.Game.Flow;
 
 namespace Inkfall.Game.UI;
 

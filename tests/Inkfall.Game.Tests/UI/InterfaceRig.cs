@@ -115,7 +115,7 @@ internal sealed class InterfaceRig
     }
 
     /// <summary>The game's own interface, from its recipe, with the victory confetti in front of <paramref name="camera"/>, acting on the run and hero of <paramref name="link"/>.</summary>
-    public static InterfaceRig FromRecipe(SceneGraph.Scene scene, Engine.Cameras.Camera camera, Game.Flow.RunLink link) =>
+    public static InterfaceRig FromRecipe(SceneGraph.Scene scene, Engine.Cameras.Camera camera, Game.Framework.RunLink link) =>
         new(scene, InterfaceRecipe.Build(scene, CameraRecipe.Confetti(scene, camera), link));
 
     /// <summary>The guide panel, when asked for (the game's interface always has one).</summary>

@@ -2,7 +2,7 @@ using Inkfall.Engine.Physics;
 using Inkfall.Engine.Rendering;
 using Inkfall.Engine.SceneGraph;
 
-namespace Inkfall.Game.Flow;
+namespace Inkfall.Game.Framework;
 
 /// <summary>
 /// The hero as the run and the level's pieces act on it: where it is, its body and level, and the

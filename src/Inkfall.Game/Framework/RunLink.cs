@@ -1,4 +1,4 @@
-namespace Inkfall.Game.Flow;
+namespace Inkfall.Game.Framework;
 
 /// <summary>
 /// The way to the run and its hero for what is built before them: the managers and the first level
@@ -8,11 +8,11 @@ namespace Inkfall.Game.Flow;
 public sealed class RunLink
 {
     /// <summary>The run's phase; null before the run's service is built.</summary>
-    public RunState? Run { get; set; }
+    public IRunControls? Run { get; set; }
 
     /// <summary>The hero, once it is built; null before, and in scenes that have none.</summary>
     public IHero? Hero { get; set; }
 
-    /// <summary>What the pointer does in the run's phase; <see cref="Framework.GameState.Ready"/> while there is no run.</summary>
-    public Framework.GameState Controls => Run?.Controls ?? Framework.GameState.Ready;
+    /// <summary>What the pointer does in the run's phase; <see cref="GameState.Ready"/> while there is no run.</summary>
+    public GameState Controls => Run?.Controls ?? GameState.Ready;
 }
