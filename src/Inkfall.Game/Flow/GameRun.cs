@@ -28,15 +28,15 @@ public sealed class GameRun : BaseFuncManager
     /// <summary>The run's hero, put back to rest at each start screen.</summary>
     public RunLink? link;
 
-    public GameRun() => State = new RunState(Bus);
+    /// <summary>The bus the run's moves are announced on; the scene's builder hands it over.</summary>
+    public EventCenter? bus;
+
+    public GameRun() => State = new RunState(() => bus);
 
     /// <summary>Raised after a run has been torn down and before the next level copy is placed.</summary>
     public event Action? Ended;
 
     protected override void OnCreate() => Begin();
-
-    private static EventCenter? Bus() =>
-        FuncManager.IsInitialized && FuncManager.Instance.managerDict.TryGetValue(nameof(EventCenter), out var bus) ? bus as EventCenter : null;
 
     /// <summary>
     /// Ends the run in play and sets up the start screen of the next: cancels everything the run started

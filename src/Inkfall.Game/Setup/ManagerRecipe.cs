@@ -16,13 +16,14 @@ internal static class ManagerRecipe
         var root = scene.CreateObject("Managers");
         // The registry collects the services below it when it is created, before any of them is enabled.
         root.AddComponent<FuncManager>();
-        scene.CreateObject(nameof(EventCenter), root.Transform).AddComponent<EventCenter>();
+        var events = scene.CreateObject(nameof(EventCenter), root.Transform).AddComponent<EventCenter>();
         var pools = scene.CreateObject(nameof(PoolManager), root.Transform).AddComponent<PoolManager>();
         pools.pools = EffectTemplates.Pools();
         var game = scene.CreateObject(nameof(GameManager), root.Transform).AddComponent<GameManager>();
         game.link = link;
         var run = scene.CreateObject(nameof(GameRun), root.Transform).AddComponent<GameRun>();
         run.link = link;
+        run.bus = events;
         link.Run = run.State;
         var levels = scene.CreateObject(nameof(LevelManager), root.Transform).AddComponent<LevelManager>();
         levels.levels.AddRange(levelTemplates);

@@ -44,13 +44,14 @@ internal sealed class PlayFixture
 
         var managers = Scene.CreateObject("Managers");
         managers.AddComponent<FuncManager>();
-        Scene.CreateObject("EventCenter", managers.Transform).AddComponent<EventCenter>();
+        var events = Scene.CreateObject("EventCenter", managers.Transform).AddComponent<EventCenter>();
         var pools = Scene.CreateObject("Pools", managers.Transform).AddComponent<PoolManager>();
         // The game's effect and thrown-item pools; the interface coins only with an interface canvas to wait under.
         pools.pools = withInterface ? EffectTemplates.Pools() : Array.FindAll(EffectTemplates.Pools(), p => p.poolType != PoolType.ScreenUI);
 
         var run = Scene.CreateObject("GameRun", managers.Transform).AddComponent<GameRun>();
         run.link = Link;
+        run.bus = events;
         Link.Run = run.State;
         // The sounds and the vibration switch, as the game's registry holds them.
         SoundRecipe.Build(Scene, managers.Transform);

@@ -25,8 +25,9 @@ internal sealed class GateFixture
         Scene = new EngineScene(seed: 11);
         var registry = Scene.CreateObject("Managers");
         registry.AddComponent<FuncManager>();
-        Scene.CreateObject("EventCenter", registry.Transform).AddComponent<EventCenter>();
+        var events = Scene.CreateObject("EventCenter", registry.Transform).AddComponent<EventCenter>();
         var run = Scene.CreateObject("GameRun", registry.Transform).AddComponent<GameRun>();
+        run.bus = events;
         EffectTemplates.Register(Scene.Templates, null);
         Scene.CreateObject("Pools", registry.Transform).AddComponent<PoolManager>().pools =
             Array.FindAll(EffectTemplates.Pools(), p => p.TemplateObject is Door.GainFlash or Door.LossFlash);

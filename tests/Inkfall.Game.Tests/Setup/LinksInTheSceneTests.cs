@@ -5,7 +5,7 @@ using Inkfall.Game.Level;
 namespace Inkfall.Game.Tests.Setup;
 
 /// <summary>
-/// The scene's builder hands each piece made before the hero the way to it: a piece left without
+/// The scene's builder hands each piece made before the hero the way to it, and the run its bus: a piece left without
 /// would stop striking, throwing darts or aiming without a word, so each link is checked in the
 /// scene the game builds.
 /// </summary>
@@ -26,6 +26,16 @@ public class LinksInTheSceneTests
             s.Levels.NextLevel();
             s.Host.Step();
         }
+    }
+
+    [Fact]
+    public void TheRunsMoves_AreAnnouncedOnTheScenesBus()
+    {
+        var s = new RealScene();
+        var moves = RunPlay.Count(EventCode.PhaseChanged);
+        s.TapStart();
+        s.Host.Step();
+        Assert.Equal(1, moves());
     }
 
     [Fact]
