@@ -19,7 +19,7 @@ public sealed class ScreenTexts
     public const float PlateAlpha = 0.85f;
 
     private readonly List<Canvas> canvases = new();
-    private readonly List<Graphic> graphics = new();
+    private readonly List<ComponentSearch<Graphic>> graphicsOf = new();
     private readonly ComponentSearch<TextMesh> search = new();
     private List<TextMesh> labels = new();
 
@@ -51,8 +51,8 @@ public sealed class ScreenTexts
             var canvas = canvases[c];
             if (canvas.RenderMode == RenderMode.WorldSpace) continue;
             canvas.Refresh(scene.Screen);
-            graphics.Clear();
-            canvas.GameObject.GetComponentsInChildren(graphics);
+            while (graphicsOf.Count <= c) graphicsOf.Add(new ComponentSearch<Graphic>());
+            var graphics = graphicsOf[c].Under(canvas.GameObject);
             for (int i = 0; i < graphics.Count; i++)
             {
                 var g = graphics[i];
@@ -68,7 +68,6 @@ public sealed class ScreenTexts
                 }
             }
         }
-        graphics.Clear();
     }
 
     /// <summary>The world labels drawn this frame (shown and in front of the camera; those off the screen too).</summary>
