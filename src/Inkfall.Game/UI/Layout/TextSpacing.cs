@@ -56,7 +56,7 @@ public sealed class TextSpacing : SceneSystem
         var heroLabel = hero?.lvtext;
 
         texts.CollectInterface(Scene);
-        texts.CollectWorldOf(Scene, camera);
+        texts.CollectWorldOf(Scene, camera, Cameras.PlayReach.Of(Scene));
         placed.Clear();
         plates.Clear();
         for (int i = 0; i < texts.Interface.Count; i++)
