@@ -2,6 +2,8 @@ using Inkfall.Engine.SceneGraph;
 using Inkfall.Game.Flow;
 using Inkfall.Game.Economy;
 using Inkfall.Game.Framework;
+using Inkfall.Game.Hero;
+using Inkfall.Game.Input;
 using Inkfall.Game.UI;
 using Inkfall.Game.UI.Tutorial;
 
@@ -23,12 +25,21 @@ public sealed class RunWatch
     {
         Scene = scene ?? throw new ArgumentNullException(nameof(scene));
         run = FuncManager.GetManager<GameRun>();
+        // Found once: the hero and the controller live as long as the scene.
+        Hero = Character.Instance;
+        Controller = PlayerController.Instance;
         FuncManager.GetManager<EventCenter>().Raising += OnRaising;
         Phase = PreviousPhase = run.State.Phase;
         Run = PreviousRun = run.number;
     }
 
     public Scene Scene { get; }
+
+    /// <summary>The scene's hero, as the checks look at it.</summary>
+    public Character Hero { get; }
+
+    /// <summary>The scene's player controller, whose drawing, pull and aim the checks look at.</summary>
+    public PlayerController Controller { get; }
 
     private readonly PlayedInterface played = new();
     private UIManager? ui;

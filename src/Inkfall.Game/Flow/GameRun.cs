@@ -1,7 +1,5 @@
 using Inkfall.Engine.Time;
 using Inkfall.Game.Framework;
-using Inkfall.Game.Hero;
-using Inkfall.Game.Input;
 
 namespace Inkfall.Game.Flow;
 
@@ -22,15 +20,21 @@ public sealed class GameRun : BaseFuncManager
     /// <summary>The phase of the run in play and how it was decided.</summary>
     public RunState State { get; }
 
-    public GameRun() => State = new RunState(Bus);
+    /// <summary>Puts the player's input back to its start-screen state; the scene's builder hands it the controller's reset.</summary>
+    public Action? resetInput;
+
+    /// <summary>The run's hero, put back to rest at each start screen.</summary>
+    public RunLink? link;
+
+    /// <summary>The bus the run's moves are announced on; the scene's builder hands it over.</summary>
+    public EventCenter? bus;
+
+    public GameRun() => State = new RunState(() => bus);
 
     /// <summary>Raised after a run has been torn down and before the next level copy is placed.</summary>
     public event Action? Ended;
 
     protected override void OnCreate() => Begin();
-
-    private static EventCenter? Bus() =>
-        FuncManager.IsInitialized && FuncManager.Instance.managerDict.TryGetValue(nameof(EventCenter), out var bus) ? bus as EventCenter : null;
 
     /// <summary>
     /// Ends the run in play and sets up the start screen of the next: cancels everything the run started
@@ -43,18 +47,18 @@ public sealed class GameRun : BaseFuncManager
     {
         if (lifetime != null) Scene.EndLifetime(lifetime);
         PoolManager.DestroyAll();
+        Scene.Time.NormalSpeed();
         var game = FuncManager.GetManager<GameManager>();
-        game.NormalTime();
         // From here on, what starts belongs to the next run: the start screen's own animations too.
         Begin();
 
         FuncManager.GetManager<LevelManager>().RetireCurrentLevel();
-        if (PlayerController.IsInitialized) PlayerController.Instance.ResetForStartScreen();
+        resetInput?.Invoke();
         game.CameraRestore();
         State.MoveTo(RunPhase.StartScreen);
-        Character.Instance.InitState();
+        link?.Hero?.InitState();
         // The interface and the coin flight set up the start screen themselves.
-        Bus()?.EventTrigger(EventCode.RunEnded);
+        bus?.EventTrigger(EventCode.RunEnded);
         Ended?.Invoke();
     }
 

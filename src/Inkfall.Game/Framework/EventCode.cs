@@ -28,6 +28,6 @@ public static class EventCode
     public const string PullStarted = "PullStarted";
     /// <summary>A drawn line pushed the hero up.</summary>
     public const string HeroBounced = "HeroBounced";
-    /// <summary>The hero passed a gate (the hero's <c>passedGate</c>).</summary>
+    /// <summary>The hero passed a gate (the hero's <c>PassedGate</c>).</summary>
     public const string GatePassed = "GatePassed";
 }

@@ -5,6 +5,7 @@ using Inkfall.Engine.Physics;
 using Inkfall.Engine.Rendering;
 using Inkfall.Engine.SceneGraph;
 using Inkfall.Engine.Tweening;
+using Inkfall.Game.Flow;
 using Inkfall.Game.Framework;
 using Inkfall.Game.Level;
 
@@ -14,7 +15,7 @@ namespace Inkfall.Game.Hero;
 /// The hero: a falling ninja with a rigid body and a level shown above its head. Holds its data,
 /// start-up and reset, the level rules, and the checks of every physics step.
 /// </summary>
-public sealed partial class Character : SingletonManager<Character>
+public sealed partial class Character : SingletonManager<Character>, IHero
 {
     private static readonly Vector3 PulseScale = new(1.5f, 1.5f, 1.5f);
     private static readonly Vector3 FacingCamera = new(0f, 180f, 0f);
@@ -60,9 +61,13 @@ public sealed partial class Character : SingletonManager<Character>
     /// <summary>Level of the stronger enemy that last knocked the hero back since a line last bounced it; 0 for none.</summary>
     public int beatenBy;
     /// <summary>The gate the hero passed last: where it stood tells the tilt hint whether aiming reached it.</summary>
-    public Door? passedGate;
+    public Transform? PassedGate { get; set; }
     public Vector3 initPos;
     public Vector3 initCharacterPos;
+    /// <summary>The run's phase, which the hero's checks read and its arrival over the boss moves on.</summary>
+    public RunState? run;
+    /// <summary>Tells the player's input that a throw is being aimed (true) or is over (false); the scene's builder hands it the controller's.</summary>
+    public Action<bool>? aiming;
 
     protected override void OnCreate()
     {
@@ -111,7 +116,7 @@ public sealed partial class Character : SingletonManager<Character>
         onBoss = false;
         isDead = false;
         beatenBy = 0;
-        passedGate = null;
+        PassedGate = null;
         ClearLeftovers();
         if (rig != null)
         {
@@ -183,6 +188,27 @@ public sealed partial class Character : SingletonManager<Character>
             ShowLevel();
         }
         Pulse();
+    }
+
+    Rigidbody? IHero.Body => rig;
+    Rigidbody? IHero.InnerBody => _rig;
+    RagdollController? IHero.Ragdoll => puppet;
+    TextMesh? IHero.Label => lvtext;
+    int IHero.BeatenBy => beatenBy;
+    bool IHero.IsDead => isDead;
+
+    void IHero.PassGate(int newLevel, string sign, bool gain)
+    {
+        PassGate(newLevel);
+        if (sign.Length > 0) gateSign?.Show(sign, gain);
+    }
+
+    void IHero.CountKill() => combo?.OnCombo();
+
+    void IHero.TakeStoredLevel()
+    {
+        level = StoredValues.Read(StoredValues.Level);
+        ShowLevel();
     }
 
     private void ShowLevel()

@@ -11,7 +11,8 @@ namespace Inkfall.Game.Input;
 
 /// <summary>
 /// The drawn bounce line: a short rope between its two ends (the controller's line ends). The hero touching it is
-/// pushed up along the line's normal and the line is used up; an enemy or obstacle breaks it.
+/// pushed up along the line's normal and the line is used up; an enemy or obstacle breaks it, and the controller
+/// that drew it shows the broken line instead.
 /// </summary>
 public sealed class Line : RopeContactListener
 {
@@ -19,6 +20,7 @@ public sealed class Line : RopeContactListener
     private const float JumpPoseSeconds = 0.1f;
 
     private Action? endJumpPose;
+    private Character? bounced;
     // The bus a bounce is told on: the hints of the first runs follow it.
     private EventCenter? bus;
 
@@ -27,6 +29,8 @@ public sealed class Line : RopeContactListener
     /// <summary>The line's ends, which its rope hangs from and its push is worked out from.</summary>
     public Transform? start;
     public Transform? end;
+    /// <summary>The controller that drew the line; it shows the broken line in its place.</summary>
+    public PlayerController? controller;
 
     protected override void OnEnable()
     {
@@ -46,22 +50,21 @@ public sealed class Line : RopeContactListener
             if (owner == null) continue;
             if (owner.CompareTag(NameCode.Player))
             {
-                Bounce(owner.AttachedRigidbody);
+                var hero = owner.GetComponent<Character>();
+                if (hero != null) Bounce(hero);
             }
-            else if (owner.CompareTag(NameCode.Enemy) || owner.CompareTag(NameCode.Obstacle))
+            else if ((owner.CompareTag(NameCode.Enemy) || owner.CompareTag(NameCode.Obstacle)) && controller != null)
             {
-                var controller = PlayerController.Instance;
                 controller.ShowOrHideLine(false);
                 controller.ShowBreakLine(true);
             }
         }
     }
 
-    /// <summary>Pushes the hero up along the line's normal, once; its sideways speed is dropped first.</summary>
-    public void Bounce(Rigidbody? rigidbody)
+    /// <summary>Pushes <paramref name="hero"/> up along the line's normal, once; its sideways speed is dropped first.</summary>
+    public void Bounce(Character hero)
     {
-        var hero = Character.Instance;
-        var controller = PlayerController.Instance;
+        ArgumentNullException.ThrowIfNull(hero);
         var rig = hero.rig;
         if (rig == null || start == null || end == null) return;
         rig.Velocity = new Vector3(0f, rig.Velocity.Y, 0f);
@@ -76,10 +79,11 @@ public sealed class Line : RopeContactListener
         if (hero.animator != null)
         {
             hero.animator.SetBool(AnimatorParams.Jump, true);
+            bounced = hero;
             InvokeAfter(endJumpPose ??= EndJumpPose, JumpPoseSeconds);
         }
-        controller.ShowOrHideLine(false);
+        controller?.ShowOrHideLine(false);
     }
 
-    private static void EndJumpPose() => Character.Instance.animator?.SetBool(AnimatorParams.Jump, false);
+    private void EndJumpPose() => bounced?.animator?.SetBool(AnimatorParams.Jump, false);
 }

@@ -19,7 +19,8 @@ internal static class InterfaceRecipe
 {
     public sealed record Interface(GameObject Root, Canvas Canvas, UIManager Ui, Text Title, Combo Combo, FirstRunHint FirstRun, TiltHint Tilt, NextLevelPanel Next, StartPanel Start, RestartPanel Restart);
 
-    public static Interface Build(Scene scene, GameObject victory)
+    /// <summary>The interface; its panels and hints act on the run and the hero through <paramref name="link"/>.</summary>
+    public static Interface Build(Scene scene, GameObject victory, RunLink? link)
     {
         var root = scene.CreateObject("Canvas");
         root.Layer = Layers.UI;
@@ -37,10 +38,13 @@ internal static class InterfaceRecipe
         var draw = scene.CreateObject("Draw", t);
         draw.AddComponent<RectTransform>().Stretch();
         var firstRun = TutorialRecipe.HintOfTheFirstRun(scene, t);
+        firstRun.link = link;
         var tilt = TutorialRecipe.HintToTilt(scene, t);
+        tilt.link = link;
         var combo = ComboRecipe.Build(scene, t);
 
         var start = StartPanelRecipe.Build(scene, t);
+        start.link = link;
         start.ui = ui;
         var restart = ResultPanelRecipe.Restart(scene, t);
         var next = ResultPanelRecipe.NextLevel(scene, t);
@@ -54,6 +58,7 @@ internal static class InterfaceRecipe
         ui.hand = Icon(scene, "Hand", t, SceneValues.HandPosition, new Vector2(150f, 150f), Sprite.Hand, Palette.Label);
         ui.hand.GameObject.SetActive(false);
         ui.handDrop = SceneValues.HandHintDrop;
+        ui.link = link;
 
         var fly = CoinRecipe.FlyPanel(scene, t);
         TutorialRecipe.GuidePanel(scene, t);
@@ -65,24 +70,17 @@ internal static class InterfaceRecipe
     }
 
     /// <summary>
-    /// Hands the interface what it reads of the play once that is built (the hero after the interface, which
-    /// holds its streak counter): the hero it shows, the run its hints and its claim follow, the levels its
-    /// hints teach on and its claim and restarts go on to.
+    /// Hands the interface the levels its hints teach on and its claim and restarts go on to, and the run
+    /// its claim moves on.
     /// </summary>
-    public static void Follow(Interface ui, Character hero, LevelManager? levels, RunState? run)
+    public static void Follow(Interface ui, LevelManager? levels, RunState? run)
     {
-        ui.Ui.hero = hero;
         ui.Ui.levels = levels;
-        ui.Start.hero = hero;
         ui.Next.levels = levels;
         ui.Next.run = run;
         ui.Restart.levels = levels;
-        ui.FirstRun.hero = hero;
         ui.FirstRun.levels = levels;
-        ui.FirstRun.run = run;
-        ui.Tilt.hero = hero;
         ui.Tilt.levels = levels;
-        ui.Tilt.run = run;
     }
 
     /// <summary>A see-through band behind the top row; presses go through it to the play field.</summary>

@@ -22,6 +22,8 @@ public sealed class StartPanel : BaseUIManager
     public const string LevelPrefix = LevelLabel.Prefix;
 
     public Button startBtn = null!;
+    /// <summary>The run and its hero, handed over by the interface's recipe.</summary>
+    public RunLink? link;
 
     /// <summary>Set in the scene; nothing plays it.</summary>
     public string? onclickBtn_Clip;
@@ -42,8 +44,6 @@ public sealed class StartPanel : BaseUIManager
 
     /// <summary>The interface root, which swaps the settings button for the restart button as a run starts.</summary>
     public UIManager ui = null!;
-    /// <summary>The hero a run starts and a bought level raises.</summary>
-    public Character hero = null!;
 
     private Action? levelGrown, incomeGrown, levelShrunk, incomeShrunk;
 
@@ -152,15 +152,14 @@ public sealed class StartPanel : BaseUIManager
         StoredValues.Write(StoredValues.Level, initlevel);
         StoredValues.Write(StoredValues.LevelPrice, initlevelPrice);
         initlevelPricetxt.Value = PriceText(initlevelPrice);
-        hero.level = StoredValues.Read(StoredValues.Level);
-        if (hero.lvtext != null) hero.lvtext.Text = LevelLabel.For(hero.level);
+        link?.Hero?.TakeStoredLevel();
         StartRun();
     }
 
     private void StartRun()
     {
         FuncManager.GetManager<EventCenter>().EventTrigger(EventCode.GameStart);
-        hero.GameStart();
+        link?.Hero?.GameStart();
         HideBtn();
     }
 

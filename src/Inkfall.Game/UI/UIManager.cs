@@ -5,7 +5,6 @@ using Inkfall.Engine.UI;
 using Inkfall.Game.Audio;
 using Inkfall.Game.Flow;
 using Inkfall.Game.Framework;
-using Inkfall.Game.Hero;
 using Inkfall.Game.Util;
 
 namespace Inkfall.Game.UI;
@@ -33,8 +32,8 @@ public sealed class UIManager : SingletonManager<UIManager>
     /// <summary>Set in the scene; nothing reads it.</summary>
     public GameObject? fingerTips;
 
-    /// <summary>The hero, whose level the won run pays for and whose fall the lost run's panel explains.</summary>
-    public Character hero = null!;
+    /// <summary>The run's hero, whose level the won run pays for and whose fall the lost run's panel explains.</summary>
+    public RunLink? link;
     /// <summary>The levels a player's restart plays the current one of again; handed over once the scene is built.</summary>
     public LevelManager? levels;
 
@@ -195,13 +194,13 @@ public sealed class UIManager : SingletonManager<UIManager>
     // The reward is read from the hero's level now, when the panel shows, not at the victory.
     private void ShowNextLevel()
     {
-        GetPanel<NextLevelPanel>().ShowMoney(hero.level);
+        GetPanel<NextLevelPanel>().ShowMoney(link?.Hero?.level ?? 0);
         ShowPanel<NextLevelPanel>();
     }
 
     private void ShowRestart()
     {
-        GetPanel<RestartPanel>().ShowReason(hero.beatenBy);
+        GetPanel<RestartPanel>().ShowReason(link?.Hero?.BeatenBy ?? 0);
         ShowPanel<RestartPanel>();
     }
 

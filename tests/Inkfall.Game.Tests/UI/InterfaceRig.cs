@@ -121,24 +121,22 @@ internal sealed class InterfaceRig
 
     private readonly InterfaceRecipe.Interface? built;
 
-    /// <summary>Hands the interface the hero it shows (and, from the recipe, the levels and the run its hints teach in), as the game does once the hero is built.</summary>
-    public void Follow(Character hero, Inkfall.Game.Flow.LevelManager? levels, Inkfall.Game.Flow.RunState? run)
+    /// <summary>Hands the interface the levels and the run it goes on to, as the game's builder does.</summary>
+    public void Follow(Inkfall.Game.Flow.LevelManager? levels, Inkfall.Game.Flow.RunState? run)
     {
-        if (built != null) InterfaceRecipe.Follow(built, hero, levels, run);
+        if (built != null) InterfaceRecipe.Follow(built, levels, run);
         else
         {
-            Ui.hero = hero;
-            Start.hero = hero;
+            Ui.levels = levels;
             Next.levels = levels;
             Next.run = run;
-            Ui.levels = levels;
             Restart.levels = levels;
         }
     }
 
-    /// <summary>The game's own interface, from its recipe, with the victory confetti in front of <paramref name="camera"/>.</summary>
-    public static InterfaceRig FromRecipe(SceneGraph.Scene scene, Engine.Cameras.Camera camera) =>
-        new(scene, InterfaceRecipe.Build(scene, CameraRecipe.Confetti(scene, camera)));
+    /// <summary>The game's own interface, from its recipe, with the victory confetti in front of <paramref name="camera"/>, acting on the run and hero of <paramref name="link"/>.</summary>
+    public static InterfaceRig FromRecipe(SceneGraph.Scene scene, Engine.Cameras.Camera camera, Game.Framework.RunLink link) =>
+        new(scene, InterfaceRecipe.Build(scene, CameraRecipe.Confetti(scene, camera), link));
 
     /// <summary>The guide panel, when asked for (the game's interface always has one).</summary>
     public GuidePanel? Guide { get; }

@@ -18,7 +18,7 @@ public sealed class StartScreenIsStart : IRunInvariant
     {
         ArgumentNullException.ThrowIfNull(watch);
         var game = FuncManager.GetManager<GameManager>();
-        var controller = PlayerController.Instance;
+        var controller = watch.Controller;
         var ui = watch.Interface ?? throw new InvalidOperationException("the game has no interface");
         var start = ui.GetPanel<StartPanel>().startBtn;
         if (start.GameObject.ActiveInHierarchy && (controller.gameState != GameState.Ready || game.gameProgress != GameProgress.InProgress))

@@ -33,7 +33,7 @@ public sealed class TiltHintInItsPlace : IRunInvariant
         var hint = watch.TiltHint;
         if (hint == null) return null;
         if (watch.RunChanged || watch.Phase == RunPhase.StartScreen) bouncedThisRun = false;
-        var rig = Character.IsInitialized ? Character.Instance.rig : null;
+        var rig = watch.Hero.rig;
         float now = rig != null ? rig.Velocity.Y : 0f;
         if (watch.Phase == RunPhase.Fall && now - climb > BounceKick) bouncedThisRun = true;
         climb = now;

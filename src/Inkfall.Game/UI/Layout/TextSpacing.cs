@@ -37,7 +37,7 @@ public sealed class TextSpacing : SceneSystem
 
     /// <summary>The interface canvas the streak counter is measured on; set where the scene is built.</summary>
     public Canvas? canvas;
-    /// <summary>The hero whose label takes the first free place; set where the scene is built.</summary>
+    /// <summary>The hero whose label moves to a free place; the scene's builder hands it over.</summary>
     public Character? hero;
 
     /// <summary>After the camera brain, before the shake: it sees the view the frame is drawn with.</summary>
@@ -55,11 +55,10 @@ public sealed class TextSpacing : SceneSystem
             labels[i].Crowded = false;
             labels[i].Offset = Vector3.Zero;
         }
-        var hero = this.hero is { IsDestroyed: false } live ? live : null;
         var heroLabel = hero?.lvtext;
 
         texts.CollectInterface(Scene);
-        texts.CollectWorldOf(Scene, camera);
+        texts.CollectWorldOf(Scene, camera, Cameras.PlayReach.Of(Scene));
         placed.Clear();
         plates.Clear();
         for (int i = 0; i < texts.Interface.Count; i++)

@@ -2,7 +2,6 @@ using System.Numerics;
 using Inkfall.Engine.UI;
 using Inkfall.Game.Flow;
 using Inkfall.Game.Framework;
-using Inkfall.Game.Hero;
 using Inkfall.Engine.Mathematics;
 
 namespace Inkfall.Game.UI.Tutorial;
@@ -34,14 +33,12 @@ public sealed class FirstRunHint : SingletonManager<FirstRunHint>
     public Image plate = null!;
     public Image finger = null!;
     public Image stroke = null!;
-    /// <summary>The hero the finger draws under.</summary>
-    public Character hero = null!;
     /// <summary>The start panel, whose upgrade buttons the hint waits for to leave.</summary>
     public StartPanel start = null!;
     /// <summary>The levels: the hint teaches on level 1.</summary>
     public LevelManager? levels;
-    /// <summary>The run: the hint shows while the hero falls.</summary>
-    public RunState? run;
+    /// <summary>The run and its hero, handed over by the interface's recipe.</summary>
+    public RunLink? link;
 
     private Action? bounced;
     private bool done;
@@ -84,7 +81,7 @@ public sealed class FirstRunHint : SingletonManager<FirstRunHint>
 
     protected override void OnUpdate()
     {
-        bool want = !done && run != null && run.Controls == GameState.Play
+        bool want = !done && link?.Controls == GameState.Play
                     && levels != null && levels.LevelNum == 1
                     // The upgrade buttons shrink away where the hint shows: it waits until they are gone.
                     && !start.UpgradesShown;
@@ -108,7 +105,8 @@ public sealed class FirstRunHint : SingletonManager<FirstRunHint>
         var canvas = GetComponentInParent<Canvas>();
         var camera = Engine.Cameras.Camera.Main(Scene);
         if (canvas == null || camera == null) return;
-        var heroAt = camera.WorldToScreenPoint(hero.Transform.Position);
+        if (link?.Hero is not { } player) return;
+        var heroAt = camera.WorldToScreenPoint(player.Transform.Position);
         var origin = canvas.ScreenToCanvas(new Vector2(heroAt.X, heroAt.Y));
         var from = origin + StrokeStart;
         var to = origin + StrokeEnd;

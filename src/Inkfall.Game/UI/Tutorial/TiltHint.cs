@@ -1,9 +1,9 @@
 using System.Numerics;
 using Inkfall.Engine.Physics;
+using Inkfall.Engine.SceneGraph;
 using Inkfall.Engine.UI;
 using Inkfall.Game.Flow;
 using Inkfall.Game.Framework;
-using Inkfall.Game.Hero;
 using Inkfall.Game.Level;
 
 namespace Inkfall.Game.UI.Tutorial;
@@ -36,12 +36,10 @@ public sealed class TiltHint : SingletonManager<TiltHint>
     public Image plate = null!;
     /// <summary>The ghost line's group: its dashes lie along its x axis, and it turns as a whole.</summary>
     public RectTransform ghost = null!;
-    /// <summary>The hero the hint follows: its bounces, the gates it passes, where it falls.</summary>
-    public Character hero = null!;
     /// <summary>The levels: the hint teaches on level 1.</summary>
     public LevelManager? levels;
-    /// <summary>The run: the hint teaches while the hero falls.</summary>
-    public RunState? run;
+    /// <summary>The run and its hero, handed over by the interface's recipe.</summary>
+    public RunLink? link;
 
     private readonly List<Door> doors = new();
     private Action? bounced;
@@ -95,20 +93,18 @@ public sealed class TiltHint : SingletonManager<TiltHint>
         rising = false;
         gateInRise = false;
         // Steering to a gate the hint pointed at may take more than one line: measure from where it began.
-        if (!IsShowing) bounceX = hero.Transform.Position.X;
+        if (!IsShowing && link?.Hero is { } hero) bounceX = hero.Transform.Position.X;
     }
 
     /// <summary>
-    /// The hero passed a gate (its <see cref="Character.passedGate"/>): the rise met a gate, and a gate that a
+    /// The hero passed a gate (its <see cref="IHero.PassedGate"/>): the rise met a gate, and a gate that a
     /// level line would have missed was reached by aiming, on level 1 in play.
     /// </summary>
     private void NoteGate()
     {
-        var door = hero.passedGate;
-        if (door == null) return;
         gateInRise |= pushed || rising;
-        if (done || !Teaching()) return;
-        if (StraightAbove(door, bounceX, HeroRadius(hero))) return;
+        if (done || !Teaching() || link?.Hero is not { } hero || hero.PassedGate is not { } gate) return;
+        if (StraightAbove(gate, bounceX, HeroRadius(hero))) return;
         done = true;
         StoredValues.Write(Flag, 1);
         Show(false, false);
@@ -123,7 +119,7 @@ public sealed class TiltHint : SingletonManager<TiltHint>
             if (IsShowing || IsGhostShowing) Show(false, false);
             return;
         }
-        var rig = hero.rig;
+        var rig = link?.Hero?.Body;
         float climb = rig != null ? rig.Velocity.Y : 0f;
         if (pushed && climb > 0f)
         {
@@ -141,7 +137,7 @@ public sealed class TiltHint : SingletonManager<TiltHint>
     }
 
     // Level 1 while the hero falls through it.
-    private bool Teaching() => run != null && run.Controls == GameState.Play
+    private bool Teaching() => link?.Controls == GameState.Play
                                && levels != null && levels.LevelNum == 1;
 
     // Puts the ghost under the hero, turned towards the gate to reach; false when a level line reaches it.
@@ -150,9 +146,10 @@ public sealed class TiltHint : SingletonManager<TiltHint>
         var canvas = GetComponentInParent<Canvas>();
         var camera = Engine.Cameras.Camera.Main(Scene);
         if (canvas == null || camera == null) return false;
+        if (link?.Hero is not { } hero) return false;
         var at = hero.Transform.Position;
         var aim = BestGateAhead(at, hero.level);
-        if (aim == null || StraightAbove(aim, at.X, HeroRadius(hero))) return false;
+        if (aim == null || StraightAbove(aim.Transform, at.X, HeroRadius(hero))) return false;
         lean = aim.Transform.Position.X > at.X ? 1 : -1;
         var screen = camera.WorldToScreenPoint(at);
         var under = canvas.ScreenToCanvas(new Vector2(screen.X, screen.Y)) + GhostOffset;
@@ -194,16 +191,16 @@ public sealed class TiltHint : SingletonManager<TiltHint>
     }
 
     // A hero going straight up from x meets the gate.
-    private static bool StraightAbove(Door door, float x, float heroRadius)
+    private static bool StraightAbove(Transform gate, float x, float heroRadius)
     {
-        var box = door.GetComponent<BoxCollider>();
-        float halfWidth = box != null ? box.Size.X * MathF.Abs(door.Transform.LossyScale.X) * 0.5f : DefaultHalfWidth;
-        return MathF.Abs(door.Transform.Position.X - x) < halfWidth + heroRadius;
+        var box = gate.GameObject.GetComponent<BoxCollider>();
+        float halfWidth = box != null ? box.Size.X * MathF.Abs(gate.LossyScale.X) * 0.5f : DefaultHalfWidth;
+        return MathF.Abs(gate.Position.X - x) < halfWidth + heroRadius;
     }
 
-    private static float HeroRadius(Character hero)
+    private static float HeroRadius(IHero hero)
     {
-        var sphere = hero.GetComponent<SphereCollider>();
+        var sphere = hero.GameObject.GetComponent<SphereCollider>();
         return sphere != null ? sphere.Radius * MathF.Abs(hero.Transform.LossyScale.X) : 0.5f;
     }
 
