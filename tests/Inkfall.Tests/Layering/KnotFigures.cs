@@ -13,8 +13,8 @@ public class KnotFigures(ITestOutputHelper output)
     // The sites of each way of reaching shared state today; a change may lower these, never raise them.
     public static TheoryData<string, int> Ceilings => new()
     {
-        { GlobalReaches.Instance, 60 },
-        { GlobalReaches.GetManager, 62 },
+        { GlobalReaches.Instance, 19 },
+        { GlobalReaches.GetManager, 57 },
         { GlobalReaches.SceneCurrent, 5 },
         { GlobalReaches.SceneStateOf, 2 },
     };
