@@ -108,9 +108,9 @@ public sealed class WindowHost : IDisposable
             return null;
         }
         if (admit != null) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        StartTimeline.Mark("window shown");
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
-        WindowIcon.Apply();
         // Runs with a frame limit are automated and go as fast as they can; anything watched runs at 60.
         if (options.Frames == null) Raylib.SetTargetFPS(60);
         bool fullscreen = Place(options);
@@ -271,6 +271,8 @@ public sealed class WindowHost : IDisposable
                 if (firstFrameStamp != null) StampFirstFrame(firstFrameStamp);
                 StartTimeline.Mark("first frame presented");
                 StartTimeline.Write();
+                // The icon can wait for the first frame: the window manager shows it once it is set.
+                WindowIcon.Apply();
             }
 
             var sample = new FrameSample(frame, Ticks(updated - start), Ticks(drawn - updated), Ticks(presented - start),
