@@ -88,7 +88,7 @@ public sealed class WindowHost : IDisposable
             SoftwareRasterizer.Configure();
             // Larger than any monitor is clamped below, once the monitor is known; asking the window system
             // for it first would fail outright.
-            Raylib.InitWindow(Math.Min(options.Width, 4096), Math.Min(options.Height, 4096), "Inkfall");
+            WindowLocale.OpenPlain(() => Raylib.InitWindow(Math.Min(options.Width, 4096), Math.Min(options.Height, 4096), "Inkfall"));
             StartTimeline.Mark("raylib window");
         }
         bool ready = display && Raylib.IsWindowReady();
