@@ -22,8 +22,18 @@ public sealed class LevelCheck
         string? content = options.ContentDir;
         // A hundred level files take a Native AOT build some twenty milliseconds, the window's set-up
         // about ninety on one core: on a worker the check costs the start nothing.
-        return new LevelCheck(Task.Run(() => file != null ? LevelCatalog.FromFile(file) : GameContent.LoadLevels(content)));
+        return new LevelCheck(Task.Run(() =>
+        {
+            var levels = file != null ? LevelCatalog.FromFile(file) : GameContent.LoadLevels(content);
+            ReturnStartGarbage();
+            return levels;
+        }));
     }
+
+    // Reading the files (and the fonts, read meanwhile) leaves some ten megabytes of garbage that no
+    // collection would take before the first frame: given back to the system here, while the window
+    // opens, the window's graphics memory does not come on top of it.
+    private static void ReturnStartGarbage() => GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
     /// <summary>
     /// Waits for the check: the levels, or null after the faults went to stderr, one line each, and
