@@ -42,12 +42,12 @@ public sealed class WindowHost : IDisposable
     // The last windowed (not fullscreen) place and size, kept as numbers: read every frame, allocated never.
     private int windowedX, windowedY, windowedWidth, windowedHeight;
 
-    private WindowHost(HostOptions options)
+    private WindowHost(HostOptions options, Task<RaylibAudioDevice> opening)
     {
         this.options = options;
         renderer = new FrameRenderer { MeasuresTrianglesInView = options.MeasureTrianglesInView };
         StartTimeline.Mark("renderer");
-        audio = new RaylibAudioDevice();
+        audio = opening.GetAwaiter().GetResult();
         StartTimeline.Mark("audio");
         clicks = X11Clicks.TryOpen();
         if (options.TextContrastFile is { } contrastFile) contrast = new TextContrastProbe(contrastFile);
@@ -77,6 +77,7 @@ public sealed class WindowHost : IDisposable
     {
         ArgumentNullException.ThrowIfNull(options);
         bool display = DisplayProbe.HasDisplay(out string why);
+        Task<RaylibAudioDevice>? audio = null;
         if (display)
         {
             JitProfile.Start(options.JitProfileDir ?? Engine.Storage.DataDirectory.Resolve(options.DataDir));
@@ -86,6 +87,8 @@ public sealed class WindowHost : IDisposable
             if (admit != null) flags |= ConfigFlags.HiddenWindow;
             Raylib.SetConfigFlags(flags);
             SoftwareRasterizer.Configure();
+            // The sound device opens, and the sounds are made, on a worker while the window system sets the window up.
+            audio = Task.Run(() => new RaylibAudioDevice());
             // Larger than any monitor is clamped below, once the monitor is known; asking the window system
             // for it first would fail outright.
             WindowLocale.OpenPlain(() => Raylib.InitWindow(Math.Min(options.Width, 4096), Math.Min(options.Height, 4096), "Inkfall"));
@@ -95,6 +98,7 @@ public sealed class WindowHost : IDisposable
         if (admit != null && !admit())
         {
             if (ready) Raylib.CloseWindow();
+            Close(audio);
             return null;
         }
         if (!display)
@@ -105,6 +109,7 @@ public sealed class WindowHost : IDisposable
         if (!ready)
         {
             Console.Error.WriteLine("inkfall: no display: the window could not be opened");
+            Close(audio);
             return null;
         }
         if (admit != null) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
@@ -115,8 +120,10 @@ public sealed class WindowHost : IDisposable
         if (options.Frames == null) Raylib.SetTargetFPS(60);
         bool fullscreen = Place(options);
         if (fullscreen) Raylib.ToggleBorderlessWindowed();
-        return new WindowHost(options);
+        return new WindowHost(options, audio!);
     }
+
+    private static void Close(Task<RaylibAudioDevice>? audio) => audio?.GetAwaiter().GetResult().Dispose();
 
     private static bool Remembers(HostOptions options) => !options.FixedFrameTime;
 
