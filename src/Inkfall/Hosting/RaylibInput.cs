@@ -51,11 +51,16 @@ public sealed class RaylibInput : IInputSource
         bool touch = Raylib.GetTouchPointCount() > 0;
         Vector2 window = touch ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
         frame.PointerPosition = letterbox().WindowToPicture(window);
-        bool down = touch || Raylib.IsMouseButtonDown(MouseButton.Left);
+        bool held = touch || Raylib.IsMouseButtonDown(MouseButton.Left);
+        bool down = held;
         // A press and release between two frames leave the window library's state unchanged: report
         // the button down for this one frame (a tap), up on the next.
         if (!down && !primaryReported && clicks != null && clicks.Presses(1) > 0 && Raylib.IsWindowFocused() && Raylib.IsCursorOnScreen()) down = true;
-        if (down && !primaryReported) frame.PressPosition = PressedAt(window);
+        if (down && !primaryReported)
+        {
+            var size = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            if (PressedAt(window, Raylib.GetGestureDragVector(), size, held) is { } at) frame.PressPosition = letterbox().WindowToPicture(at);
+        }
         primaryReported = down;
         frame.SetButton(PointerButton.Primary, down);
         frame.SetButton(PointerButton.Secondary, Raylib.IsMouseButtonDown(MouseButton.Right));
@@ -65,16 +70,17 @@ public sealed class RaylibInput : IInputSource
     // The window library samples the pointer once a frame, so a press followed by a move within the same
     // frame would seem to start where the move ended. Its gesture tracker saw the events in order: its
     // drag vector, in shares of the window, runs from where the button went down (it is reset there) to
-    // the pointer now. Null when the pointer did not move since the press.
-    private Vector2? PressedAt(Vector2 window)
+    // the pointer now. Null (the pointer now) when the pointer did not move since the press, and when the
+    // window library has not seen this press at all (a press only the X server's count found): its drag
+    // vector then belongs to an earlier gesture, or runs from the window's corner, where a release leaves
+    // the tracker's start.
+    internal static Vector2? PressedAt(Vector2 window, Vector2 drag, Vector2 size, bool windowSawPress)
     {
-        var drag = Raylib.GetGestureDragVector();
-        if (drag == Vector2.Zero || !float.IsFinite(drag.X) || !float.IsFinite(drag.Y)) return null;
-        var size = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (!windowSawPress || drag == Vector2.Zero || !float.IsFinite(drag.X) || !float.IsFinite(drag.Y)) return null;
         var at = window - drag * size;
         // A drag left from a gesture the window never saw start is not this press's.
         if (at.X < 0f || at.Y < 0f || at.X > size.X || at.Y > size.Y) return null;
-        return letterbox().WindowToPicture(at);
+        return at;
     }
 
     private static Key?[] BuildCodeTable()
