@@ -165,9 +165,12 @@ public sealed class RandomPlayer : IInputSource
                 else if (roll < 0.75f) Stroke();
                 else Idle(30);
                 break;
-            default:
-                // The finale, the boss flight, the wait for the panel and the coin flight: taps and drags only.
-                // In play the corner restart is the only button on screen: any tap on a button is a restart.
+            case RunPhase.Finale:
+            case RunPhase.BossFlight:
+            case RunPhase.ResultWait:
+            case RunPhase.CoinFlight:
+                // Taps and drags only. In play the corner restart is the only button on screen: any tap on a
+                // button is a restart.
                 if (roll < 0.04f) TapButton(UIManager.Instance.repeatBtn);
                 else if (roll < 0.08f) TapAnyButton();
                 else if (roll < 0.45f) TapEmpty();

@@ -26,6 +26,8 @@ public sealed class MainCameraController : SingletonManager<MainCameraController
     /// <summary>Pan speed in world units per second.</summary>
     public float speed = 1.3f;
     public float nearClipPlane = -3f;
+    /// <summary>The scene's processes, when it has them: entering one with a camera target pans through this controller.</summary>
+    public ProcessManager? processes;
     /// <summary>The object a pan is measured from.</summary>
     public Transform? player;
     /// <summary>Seconds each leg of the last pan takes.</summary>
@@ -35,8 +37,7 @@ public sealed class MainCameraController : SingletonManager<MainCameraController
     {
         if (virtualCam != null) virtualCam.Lens.NearClipPlane = nearClipPlane;
         // A scene with processes pans through this controller unless it was given another handler.
-        if (ProcessManager.IsInitialized && ProcessManager.Instance.cameraFollow == null)
-            ProcessManager.Instance.cameraFollow = follow ??= Follow;
+        if (processes != null && processes.cameraFollow == null) processes.cameraFollow = follow ??= Follow;
     }
 
     /// <summary>Shifts the camera by the player-to-<paramref name="vector3"/> offset, holds, then shifts back.</summary>

@@ -2,10 +2,13 @@ using Inkfall.Engine.SceneGraph;
 
 namespace Inkfall.Game.Framework;
 
-/// <summary>A scene phase: registers itself with the <see cref="ProcessManager"/> at its first frame.</summary>
+/// <summary>A scene phase: registers itself with its <see cref="manager"/> at its first frame.</summary>
 public class BaseProcess : Component
 {
     public EnumProcess processID;
+
+    /// <summary>The registry of the scene's processes, given where the scene is built.</summary>
+    public ProcessManager? manager;
 
     /// <summary>Objects that belong to the process; entering it leaves them as they are.</summary>
     public List<GameObject> showObjs = new();
@@ -15,7 +18,8 @@ public class BaseProcess : Component
 
     public string progression01 = "";
 
-    protected override void OnStart() => ProcessManager.Instance.RegisterProcess((int)processID, this);
+    protected override void OnStart() =>
+        (manager ?? throw new InvalidOperationException($"the process on '{Name}' was given no {nameof(ProcessManager)}")).RegisterProcess((int)processID, this);
 
     protected override void OnUpdate() => OnUpdate(1f);
 
@@ -23,7 +27,7 @@ public class BaseProcess : Component
 
     public virtual void EnterProcess(object? param)
     {
-        if (cameraFollowTarget != null) ProcessManager.Instance.cameraFollow?.Invoke(cameraFollowTarget.Position);
+        if (cameraFollowTarget != null) manager?.cameraFollow?.Invoke(cameraFollowTarget.Position);
     }
 
     public virtual void LeaveProcess()

@@ -61,7 +61,9 @@ public sealed partial class Character
         var state = controller.gameState;
         if (state == GameState.Ready) return;
 
-        if (Transform.Position.Y < dieLine)
+        // The death line ends the fall; the finale's run ends in a win, and a hero below the line
+        // after it asks for no game over.
+        if (state == GameState.Play && Transform.Position.Y < dieLine)
         {
             trail?.SetActive(false);
             if (combo != null) combo.Transform.LocalScale = Vector3.Zero;

@@ -41,7 +41,7 @@ public sealed partial class Character : SingletonManager<Character>
 
     /// <summary>The sign of the gate just passed, rising out of <see cref="lvtext"/>.</summary>
     public GateSign? gateSign;
-    /// <summary>Falling below this height ends the run.</summary>
+    /// <summary>Falling below this height in play ends the run.</summary>
     public float dieLine;
     /// <summary>The aiming line, the hero's sixth child.</summary>
     public GameObject? ray;

@@ -86,8 +86,10 @@ public sealed class MainCameraControllerTests
             processes = scene.CreateObject("Processes").AddComponent<ProcessManager>();
             process = scene.CreateObject("P").AddComponent<RecordingProcess>();
             process.SetProcessId(0);
+            process.manager = processes;
             process.cameraFollowTarget = scene.CreateObject("Target").Transform;
             process.cameraFollowTarget.Position = new Vector3(1.3f, 2f, 0f);
+            return processes;
         });
 
         Assert.True(processes!.SetCurrentProcess(0, null));

@@ -3,6 +3,7 @@ using Inkfall.Engine.Cameras;
 using Inkfall.Engine.Hosting;
 using Inkfall.Engine.SceneGraph;
 using Inkfall.Game.Cameras;
+using Inkfall.Game.Framework;
 
 namespace Inkfall.Game.Tests.Cameras;
 
@@ -19,10 +20,11 @@ internal sealed class PanScene
 {
     public static readonly Vector3 CameraStart = new(0f, 13f, -22f);
 
-    public PanScene(Action<Scene>? before = null)
+    /// <param name="processes">Makes the scene's processes, before its cameras.</param>
+    public PanScene(Func<Scene, ProcessManager>? processes = null)
     {
         Scene = new Scene(3);
-        before?.Invoke(Scene);
+        var made = processes?.Invoke(Scene);
         var main = Scene.CreateObject("Main Camera");
         main.Tag = Camera.MainCameraTag;
         main.Transform.Position = CameraStart;
@@ -36,6 +38,7 @@ internal sealed class PanScene
         Controller = main.AddComponent<MainCameraController>();
         Controller.virtualCam = Virtual;
         Controller.player = Player;
+        Controller.processes = made;
         Host = new HeadlessHost(Scene, 0.1f);
         Host.Step();
     }

@@ -37,6 +37,7 @@ public sealed class ProcessManagerTests : IDisposable
     {
         var p = scene.CreateObject(name).AddComponent<RecordingProcess>();
         p.SetProcessId(id);
+        p.manager = manager;
         return p;
     }
 

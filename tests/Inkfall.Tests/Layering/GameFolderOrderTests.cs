@@ -7,7 +7,8 @@ namespace Inkfall.Tests.Layering;
 /// shared codes, events and stored keys at the bottom, the recipes that build the scene, the bots that
 /// play it and the generator that proves levels with them at the top. The folders of the play itself (the hero, the level's pieces, input, the run's
 /// flow, the interface and the coins) still reach each other through their scene singletons, so they
-/// share one layer.
+/// share one layer; the edges among them that stand today are pinned in <see cref="EdgeList"/>, which
+/// may only shrink.
 /// </summary>
 public class GameFolderOrderTests
 {
@@ -24,17 +25,48 @@ public class GameFolderOrderTests
         ["Generation"],
     ];
 
-    private static readonly FolderOrder Game =
+    /// <summary>The folders of the play, sharing one layer.</summary>
+    internal static string[] PlayFolders => Array.Find(Layers, l => l.Length > 1)!;
+
+    internal static readonly FolderOrder Game =
         new(typeof(GameSceneBuilder).Assembly, "Inkfall.Game", Sources.Project("Inkfall.Game"), Layers);
+
+    /// <summary>The checked-in list of the edges among the play folders.</summary>
+    internal static readonly string EdgeList = Path.Combine(Sources.Root, "tests", "Inkfall.Tests", "Layering", "PlayFolderEdges.txt");
 
     // Folders of this test project, each holding one way of reaching upwards that the compiled code hides
     // or that a check of folder pairs alone would let through.
-    private static readonly FolderOrder Fixture =
-        new(typeof(GameFolderOrderTests).Assembly, typeof(OrderFixture.High.Plan).Namespace![..^".High".Length],
-            Path.Combine(Sources.Root, "tests", "Inkfall.Tests", "Layering", "OrderFixture"), [["Low"], ["High"]]);
+    private static readonly string FixtureRoot = typeof(OrderFixture.High.Plan).Namespace![..^".High".Length];
+    private static readonly string FixtureSources = Path.Combine(Sources.Root, "tests", "Inkfall.Tests", "Layering", "OrderFixture");
+    private static readonly FolderOrder Fixture = new(typeof(GameFolderOrderTests).Assembly, FixtureRoot, FixtureSources, [["Low"], ["High"]]);
+
+    // The same fixture with both folders in one layer: the uses of High become one edge, Low -> High.
+    private static readonly FolderOrder SharedLayerFixture =
+        new(typeof(GameFolderOrderTests).Assembly, FixtureRoot, FixtureSources, [["Low", "High"]]);
 
     [Fact]
     public void EveryFolder_UsesOnlyItsOwnLayerAndThoseBelow() => Assert.Empty(Game.Wrong());
+
+    [Fact]
+    public void ThePinnedList_HoldsExactlyTheEdgesAmongThePlayFolders()
+    {
+        var problems = PinnedEdges.Problems(Game.EdgesWithinLayers(), File.ReadLines(EdgeList));
+        Assert.True(problems.Count == 0,
+            $"{Path.GetFileName(EdgeList)} lists the edges among the play folders that stand, and only shrinks: cut a new " +
+            "edge (pass the reference where the scene is built, raise an event, or move the rule to the folder that owns " +
+            "its data) rather than list it\n" + string.Join("\n", problems));
+    }
+
+    [Theory]
+    [InlineData(new string[0], "new edge Low -> High, through Low/ConstantReader names High/Strategy; Low/ConstrainedHolder uses High/Plan")]
+    [InlineData(new[] { "High -> Low", "Low -> High" }, "High -> Low no longer stands: delete its line")]
+    [InlineData(new[] { "Low -> High", "Low -> High" }, "\"Low -> High\" stands out of order or twice")]
+    public void ThePinnedList_FailsOnANewEdgeAndOnALineWhoseEdgeIsGone(string[] listed, string problem) =>
+        Assert.Equal([problem], PinnedEdges.Problems(SharedLayerFixture.EdgesWithinLayers(), listed));
+
+    [Fact]
+    public void ThePinnedList_OfTheFixture_IsExactWithItsOneEdge() =>
+        Assert.Empty(PinnedEdges.Problems(SharedLayerFixture.EdgesWithinLayers(), ["# the fixture's one edge", "Low -> High"]));
 
     [Theory]
     [InlineData("Low/ConstrainedHolder uses High/Plan")]
