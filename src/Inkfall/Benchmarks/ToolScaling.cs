@@ -7,7 +7,8 @@ namespace Inkfall.Benchmarks;
 /// How well <c>verify-levels --play</c> spreads its runs over the machine's cores: the whole process at
 /// 1 job and at 2, 4, 8 and one a core, each efficiency the one-job time over the jobs times their time
 /// (100 % when N jobs take an N-th of the time). Beside it, the machine's own ceiling for the same kind
-/// of work: one-job processes, one a core, started at once, against one alone.
+/// of work: one-job processes, one a core, started at once, against one alone. Timed on the running
+/// build and, beside it, on the release build, which compiles nothing while it plays.
 /// </summary>
 internal static class ToolScaling
 {
@@ -17,7 +18,8 @@ internal static class ToolScaling
     // The levels each of the ceiling's processes plays: about ten seconds of one core.
     private const string CeilingLevels = "1-10";
 
-    public static void Run(ChildRuns self, Action<BenchFigure> add)
+    /// <param name="build">The build's name in the figures, empty for the running build's (as in every suite before).</param>
+    public static void Run(ChildRuns self, Action<BenchFigure> add, string build = "")
     {
         string data = Directory.CreateTempSubdirectory("inkfall-tools").FullName;
         try
@@ -35,10 +37,10 @@ internal static class ToolScaling
             {
                 double efficiency = 100.0 * one / (jobs * Seconds(jobs));
                 // The goal holds at one job a core, on a quiet machine.
-                add(new BenchFigure($"verify-levels --play efficiency at {jobs} jobs", efficiency, "%", 100, "1 job", jobs == cores ? 85 : null, LowerIsBetter: false));
+                add(new BenchFigure($"verify-levels --play efficiency at {jobs} jobs{build}", efficiency, "%", 100, "1 job", jobs == cores ? 85 : null, LowerIsBetter: false));
             }
             // Right after the threads, so that both meet the same load: what the machine itself gives.
-            add(new BenchFigure($"separate processes efficiency at {cores} at once", Ceiling(self, cores, data), "%", 100, "1 process", null, LowerIsBetter: false));
+            add(new BenchFigure($"separate processes efficiency at {cores} at once{build}", Ceiling(self, cores, data), "%", 100, "1 process", null, LowerIsBetter: false));
         }
         finally
         {
