@@ -12,6 +12,8 @@ public sealed partial class Animator : Component
 {
     private readonly Dictionary<string, bool> bools = new(StringComparer.Ordinal);
     private readonly Dictionary<string, bool> triggers = new(StringComparer.Ordinal);
+    // How many triggers are armed: with none, a step has no trigger to look for.
+    private int armedTriggers;
     private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
     private readonly Dictionary<AnimationClip, AnimationEvent[]> boundEvents = new();
     private readonly List<IAnimationEventReceiver> receivers = new();
@@ -59,6 +61,7 @@ public sealed partial class Animator : Component
     public void SetTrigger(string name)
     {
         ArgumentNullException.ThrowIfNull(name);
+        if (!IsTriggerSet(name)) armedTriggers++;
         triggers[name] = true;
     }
 
@@ -94,6 +97,7 @@ public sealed partial class Animator : Component
     {
         boundEvents.Clear();
         foreach (var key in triggers.Keys) triggers[key] = false;
+        armedTriggers = 0;
         current = null;
         lastChosen = null;
         holdToEnd = false;
@@ -143,15 +147,15 @@ public sealed partial class Animator : Component
     private void Choose()
     {
         var rules = graph!.Rules;
-        for (int i = 0; i < rules.Count; i++)
+        for (int i = 0; armedTriggers > 0 && i < rules.Count; i++)
         {
             var r = rules[i];
             if (r.Kind != AnimationRuleKind.Trigger || !IsTriggerSet(r.Parameter)) continue;
-            triggers[r.Parameter] = false;
+            Disarm(r.Parameter);
             Enter(graph.FindClip(r.State)!, graph.TransitionTime, true);
             return;
         }
-        if (PlayTriggeredClip()) return;
+        if (armedTriggers > 0 && PlayTriggeredClip()) return;
 
         string chosen = graph.DefaultState;
         bool chosenHolds = false;
@@ -186,9 +190,15 @@ public sealed partial class Animator : Component
             break;
         }
         if (armed == null) return false;
-        triggers[armed] = false;
+        Disarm(armed);
         Enter(graph!.FindClip(armed)!, graph.TransitionTime, true);
         return true;
+    }
+
+    private void Disarm(string trigger)
+    {
+        triggers[trigger] = false;
+        armedTriggers--;
     }
 
     private void Enter(AnimationClip clip, float blendSeconds, bool hold)

@@ -79,10 +79,13 @@ public sealed class GameObject
         Scene.StructureChanged();
     }
 
+    // Indexed rather than enumerated: these run for every object a search passes, many a frame.
     public T? GetComponent<T>() where T : class
     {
-        foreach (var c in components)
+        var list = components;
+        for (int i = 0; i < list.Count; i++)
         {
+            var c = list[i];
             if (!c.IsDestroyed && c is T t) return t;
         }
         return null;
@@ -91,8 +94,10 @@ public sealed class GameObject
     public void GetComponents<T>(List<T> results) where T : class
     {
         ArgumentNullException.ThrowIfNull(results);
-        foreach (var c in components)
+        var list = components;
+        for (int i = 0; i < list.Count; i++)
         {
+            var c = list[i];
             if (!c.IsDestroyed && c is T t) results.Add(t);
         }
     }

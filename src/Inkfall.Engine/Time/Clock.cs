@@ -8,6 +8,7 @@ public sealed class Clock
 {
     private float timeScale = 1f;
     private float fixedDeltaTime = 0.02f;
+    private float normalFixedDeltaTime = 0.02f;
     private float frameDelta;
     private double accumulator;
 
@@ -22,7 +23,7 @@ public sealed class Clock
         }
     }
 
-    /// <summary>Length of one physics step in game seconds; code may change it (slow motion scales it).</summary>
+    /// <summary>Length of one physics step in game seconds; setting it sets the step of normal speed too.</summary>
     public float FixedDeltaTime
     {
         get => fixedDeltaTime;
@@ -30,7 +31,30 @@ public sealed class Clock
         {
             if (!(value > 0f) || float.IsInfinity(value)) throw new ArgumentOutOfRangeException(nameof(value), value, "fixed step must be a finite value > 0");
             fixedDeltaTime = value;
+            normalFixedDeltaTime = value;
         }
+    }
+
+    /// <summary>The physics step at normal speed, which slow motion shortens and <see cref="NormalSpeed"/> restores.</summary>
+    public float NormalFixedDeltaTime => normalFixedDeltaTime;
+
+    /// <summary>
+    /// Slow motion: game time runs at <paramref name="scale"/> and each physics step is shortened by the
+    /// same factor, so bodies move as smoothly as at normal speed. Scales never stack: each call starts
+    /// from normal speed.
+    /// </summary>
+    public void SlowMotion(float scale)
+    {
+        if (!(scale > 0f) || float.IsInfinity(scale)) throw new ArgumentOutOfRangeException(nameof(scale), scale, "slow motion must be a finite scale > 0");
+        TimeScale = scale;
+        fixedDeltaTime = normalFixedDeltaTime * scale;
+    }
+
+    /// <summary>Ends slow motion: time at scale 1 and the normal physics step.</summary>
+    public void NormalSpeed()
+    {
+        TimeScale = 1f;
+        fixedDeltaTime = normalFixedDeltaTime;
     }
 
     /// <summary>Longest real frame the loop accepts; a stall beyond it is cut so it never runs hundreds of steps.</summary>

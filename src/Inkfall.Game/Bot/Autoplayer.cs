@@ -65,6 +65,14 @@ public sealed class Autoplayer : IInputSource
 
     public BotStrategy Strategy { get; }
 
+    private Character? hero;
+    private PlayerController? controller;
+
+    /// <summary>The scene's hero, found on the first frame played (the scene is then the running one) and kept.</summary>
+    public Character Hero => hero ??= Character.Instance;
+
+    private PlayerController Controller => controller ??= PlayerController.Instance;
+
     /// <summary>Height of the hero's centre at which it is caught by a line.</summary>
     public float BounceHeight { get; set; } = 8f;
     /// <summary>Half the length of a drawn line, in world units (a line needs more than 1 unit).</summary>
@@ -116,7 +124,7 @@ public sealed class Autoplayer : IInputSource
                 return;
             }
         }
-        var controller = PlayerController.Instance;
+        var controller = Controller;
         switch (controller.gameState)
         {
             case GameState.Ready:
@@ -181,7 +189,7 @@ public sealed class Autoplayer : IInputSource
         lineWasShown = shown;
         if (now < settleUntil - TimeTolerance) return;
 
-        var hero = Character.Instance;
+        var hero = Hero;
         var rig = hero.rig;
         if (rig == null || rig.IsKinematic) return;
         var p = hero.Transform.Position;
@@ -315,7 +323,7 @@ public sealed class Autoplayer : IInputSource
     private void Aim()
     {
         if (aimed) return;
-        var hero = Character.Instance.Transform.Position;
+        var hero = Hero.Transform.Position;
         var direction = Vector2.UnitY;
         float nearest = float.PositiveInfinity;
         enemies.Clear();
@@ -370,7 +378,7 @@ public sealed class Autoplayer : IInputSource
     private Vector2 ScreenOf(Vector2 world)
     {
         var camera = EngineCamera.Main(scene);
-        float z = PlayerController.Instance.board?.Position.Z ?? 0f;
+        float z = Controller.board?.Position.Z ?? 0f;
         if (camera == null) return world;
         var p = camera.WorldToScreenPoint(new Vector3(world.X, world.Y, z));
         return new Vector2(p.X, p.Y);

@@ -46,7 +46,7 @@ public static class BotRun
         // The autoplayer taps the start button itself.
         var game = LevelSimulation.Run(scene, bot, maxSeconds, startRun: false, frameSeconds);
         var (beaten, row) = EndRow(scene);
-        return new BotResult(game, bot.Strategy, Character.Instance.onBoss, beaten, row, bot.LinesDrawn);
+        return new BotResult(game, bot.Strategy, bot.Hero.onBoss, beaten, row, bot.LinesDrawn);
     }
 
     private static (int Beaten, int Row) EndRow(Scene scene)

@@ -36,6 +36,8 @@ public sealed class Campaign
     private readonly Vector3[] corners = new Vector3[4];
     private string? outcome;
     private bool reachedBoss;
+    // The attempt's player, which knows the scene's hero.
+    private Autoplayer? player;
 
     public Campaign(Scene scene, BotStrategy strategy, float maxSecondsPerAttempt = 120f, float frameSeconds = LevelSimulation.FrameSeconds)
     {
@@ -126,7 +128,7 @@ public sealed class Campaign
             outcome = null;
             reachedBoss = false;
             attemptsPlayed++;
-            input.Player = new Autoplayer(scene, Strategy)
+            input.Player = player = new Autoplayer(scene, Strategy)
             {
                 Skill = Skill is { } skill ? new PlayerSkill(skill, attemptsPlayed) : null,
                 Buys = Buys,
@@ -134,7 +136,7 @@ public sealed class Campaign
             int limit = host.Frame + (int)MathF.Ceiling(MaxSecondsPerAttempt / host.FrameSeconds);
             while (outcome == null && host.Frame < limit) host.Step();
             input.Player = null;
-            int heroLevel = Character.Instance.level;
+            int heroLevel = player.Hero.level;
             string ending = outcome == null ? "timeout" : outcome == "gameover" ? "fell" : reachedBoss ? "boss" : "end enemy";
 
             if (outcome == "win")
@@ -213,7 +215,7 @@ public sealed class Campaign
     {
         if (outcome != null) return;
         outcome = "win";
-        reachedBoss = Character.Instance.onBoss;
+        reachedBoss = player?.Hero.onBoss ?? false;
     }
 
     private void OnGameOver() => outcome ??= "gameover";

@@ -145,7 +145,7 @@ public static class Monkey
             watch.EndFrame(frame);
             if (watch.Phase != watch.PreviousPhase || watch.RunChanged) visits[(int)watch.Phase]++;
             if (watch.RunChanged) runStart = frame;
-            if (Input.PlayerController.Instance.onShuriken) aims[0]++;
+            if (watch.Controller.onShuriken) aims[0]++;
             string? broken = null;
             string? detail = null;
             for (int i = 0; i < invariants.Count && detail == null; i++)

@@ -1,6 +1,8 @@
 using Inkfall.Engine.SceneGraph;
 using Inkfall.Game.Flow;
 using Inkfall.Game.Framework;
+using Inkfall.Game.Hero;
+using Inkfall.Game.Input;
 
 namespace Inkfall.Game.Bot;
 
@@ -20,12 +22,21 @@ public sealed class RunWatch
     {
         Scene = scene ?? throw new ArgumentNullException(nameof(scene));
         run = FuncManager.GetManager<GameRun>();
+        // Found once: the hero and the controller live as long as the scene.
+        Hero = Character.Instance;
+        Controller = PlayerController.Instance;
         FuncManager.GetManager<EventCenter>().Raising += OnRaising;
         Phase = PreviousPhase = run.State.Phase;
         Run = PreviousRun = run.number;
     }
 
     public Scene Scene { get; }
+
+    /// <summary>The scene's hero, as the checks look at it.</summary>
+    public Character Hero { get; }
+
+    /// <summary>The scene's player controller, whose drawing, pull and aim the checks look at.</summary>
+    public PlayerController Controller { get; }
 
     /// <summary>The frame just run.</summary>
     public int Frame { get; private set; }

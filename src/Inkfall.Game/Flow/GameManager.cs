@@ -4,7 +4,6 @@ using Inkfall.Engine.Rendering;
 using Inkfall.Game.Cameras;
 using Inkfall.Engine.Tweening;
 using Inkfall.Game.Framework;
-using Inkfall.Game.Hero;
 using Inkfall.Game.UI;
 using Inkfall.Game.Util;
 using Inkfall.Engine.Mathematics;
@@ -12,8 +11,7 @@ using Inkfall.Engine.Mathematics;
 namespace Inkfall.Game.Flow;
 
 /// <summary>
-/// Decides when a run is over, drives the cameras around the level's end, and scales game time for
-/// slow motion.
+/// Decides when a run is over and drives the cameras around the level's end.
 /// </summary>
 public sealed class GameManager : BaseFuncManager
 {
@@ -39,7 +37,6 @@ public sealed class GameManager : BaseFuncManager
     /// <summary>The hero-follow camera of the level's end; its priority decides when it is live.</summary>
     public VirtualCamera? _virtualCamera;
     public CameraBrain? cameraBrain;
-    public float fixedDeltaTime;
     public Vector3 initCameraPos;
     public Quaternion initQua = Quaternion.Identity;
     /// <summary>Whether the run in play is decided (held by <see cref="RunState"/>).</summary>
@@ -47,6 +44,8 @@ public sealed class GameManager : BaseFuncManager
     /// <summary>The result that closed the run, once <see cref="gameProgress"/> is over.</summary>
     public RunOutcome outcome => Run.Outcome;
     public bool follow;
+    /// <summary>The run's hero, whom the cameras follow and whose level the result panels show.</summary>
+    public RunLink? link;
 
     /// <summary>Where the play camera sits from the hero while it follows, and how it is turned.</summary>
     public FollowRig Rig { get; } = new(FollowOffset, Quaternion.Identity);
@@ -60,7 +59,6 @@ public sealed class GameManager : BaseFuncManager
 
     protected override void OnCreate()
     {
-        fixedDeltaTime = Scene.Time.FixedDeltaTime;
         Init();
     }
 
@@ -87,18 +85,6 @@ public sealed class GameManager : BaseFuncManager
         if (follow || Rig.Leg < 1f) CameraFollow();
     }
 
-    public void SlowTime(float timeScale)
-    {
-        Scene.Time.TimeScale = timeScale;
-        Scene.Time.FixedDeltaTime = fixedDeltaTime * timeScale;
-    }
-
-    public void NormalTime()
-    {
-        Scene.Time.TimeScale = 1f;
-        Scene.Time.FixedDeltaTime = fixedDeltaTime;
-    }
-
     public void Victory()
     {
         if (gameProgress != GameProgress.InProgress) return;
@@ -120,7 +106,7 @@ public sealed class GameManager : BaseFuncManager
     private void ShowNextLevel()
     {
         var ui = UIManager.Instance;
-        ui.GetPanel<NextLevelPanel>().ShowMoney(Character.Instance.level);
+        ui.GetPanel<NextLevelPanel>().ShowMoney(link?.Hero?.level ?? 0);
         ui.ShowPanel<NextLevelPanel>();
         Run.MoveTo(RunPhase.WinPanel);
     }
@@ -128,7 +114,7 @@ public sealed class GameManager : BaseFuncManager
     private void ShowRestart()
     {
         var ui = UIManager.Instance;
-        ui.GetPanel<RestartPanel>().ShowReason(Character.Instance.beatenBy);
+        ui.GetPanel<RestartPanel>().ShowReason(link?.Hero?.BeatenBy ?? 0);
         ui.ShowPanel<RestartPanel>();
         Run.MoveTo(RunPhase.LossPanel);
     }
@@ -145,7 +131,7 @@ public sealed class GameManager : BaseFuncManager
         if (gameProgress != GameProgress.InProgress || virtualCamera == null) return;
         if (cameraBrain != null) cameraBrain.DefaultBlendTime = 0f;
         var turn = _virtualCamera != null ? _virtualCamera.Transform.Rotation : Quaternion.Identity;
-        if (_virtualCamera != null) _virtualCamera.Follow = Character.Instance.Transform;
+        if (_virtualCamera != null) _virtualCamera.Follow = link?.Hero?.Transform;
         virtualCamera.Transform.KillTweens();
         Rig.EaseFromWorld(virtualCamera.Transform, FollowOffset, turn);
         StartLeg(EndMoveSeconds, Ease.InOutCirc).OnComplete(startFollowing ??= StartFollowing);
@@ -155,7 +141,7 @@ public sealed class GameManager : BaseFuncManager
 
     public void CameraFollow()
     {
-        if (virtualCamera != null) Rig.Place(virtualCamera.Transform, Character.Instance.Transform.Position);
+        if (virtualCamera != null && link?.Hero is { } hero) Rig.Place(virtualCamera.Transform, hero.Transform.Position);
     }
 
     private Engine.Tweening.Tween StartLeg(float seconds, Ease ease)
@@ -182,9 +168,9 @@ public sealed class GameManager : BaseFuncManager
         if (_virtualCamera != null) _virtualCamera.Priority = Lowered;
         if (cameraBrain != null) cameraBrain.DefaultBlendTime = 0f;
         if (virtualCamera == null) return;
+        if (link?.Hero is not { } hero) return;
         var ctrl = CurrentCtrl();
-        var hero = Character.Instance;
-        var heroFigure = hero.GetComponentInChildren<Figure>();
+        var heroFigure = hero.GameObject.GetComponentInChildren<Figure>();
         var bossFigure = ctrl.boss?.GameObject.GetComponentInChildren<Figure>();
         var main = MainCamera();
         if (ctrl.bossPos == null || ctrl.boss == null || heroFigure == null || bossFigure == null || main == null) return;
@@ -192,7 +178,7 @@ public sealed class GameManager : BaseFuncManager
         bossWay[0] = hero.Transform.Position;
         bossWay[1] = ctrl.bossPos.Position;
         bossWay[2] = ctrl.boss.Position;
-        var label = hero.lvtext != null ? hero.lvtext.Transform.Position : hero.Transform.Position;
+        var label = hero.Label != null ? hero.Label.Transform.Position : hero.Transform.Position;
         solids.Gather(FuncManager.GetManager<LevelManager>().CurrentLevel);
         if (!bossShot.Frame(heroFigure, bossWay, label, bossFigure, solids, virtualCamera.Lens.FieldOfView, main.Aspect, out var offset, out var rotation)) return;
         virtualCamera.Transform.KillTweens();

@@ -1,8 +1,6 @@
 using Inkfall.Engine.Time;
 using Inkfall.Game.Economy;
 using Inkfall.Game.Framework;
-using Inkfall.Game.Hero;
-using Inkfall.Game.Input;
 using Inkfall.Game.UI;
 
 namespace Inkfall.Game.Flow;
@@ -24,15 +22,21 @@ public sealed class GameRun : BaseFuncManager
     /// <summary>The phase of the run in play and how it was decided.</summary>
     public RunState State { get; }
 
-    public GameRun() => State = new RunState(Bus);
+    /// <summary>Puts the player's input back to its start-screen state; the scene's builder hands it the controller's reset.</summary>
+    public Action? resetInput;
+
+    /// <summary>The run's hero, put back to rest at each start screen.</summary>
+    public RunLink? link;
+
+    /// <summary>The bus the run's moves are announced on; the scene's builder hands it over.</summary>
+    public EventCenter? bus;
+
+    public GameRun() => State = new RunState(() => bus);
 
     /// <summary>Raised after a run has been torn down and before the next level copy is placed.</summary>
     public event Action? Ended;
 
     protected override void OnCreate() => Begin();
-
-    private static EventCenter? Bus() =>
-        FuncManager.IsInitialized && FuncManager.Instance.managerDict.TryGetValue(nameof(EventCenter), out var bus) ? bus as EventCenter : null;
 
     /// <summary>
     /// Ends the run in play and sets up the start screen of the next: cancels everything the run started
@@ -45,18 +49,18 @@ public sealed class GameRun : BaseFuncManager
         if (lifetime != null) Scene.EndLifetime(lifetime);
         PoolManager.DestroyAll();
         if (CoinManager.IsInitialized) CoinManager.Instance.coinTweenPanel.StopAll();
+        Scene.Time.NormalSpeed();
         var game = FuncManager.GetManager<GameManager>();
-        game.NormalTime();
         // From here on, what starts belongs to the next run: the start screen's own animations too.
         Begin();
 
         FuncManager.GetManager<LevelManager>().RetireCurrentLevel();
-        if (PlayerController.IsInitialized) PlayerController.Instance.ResetForStartScreen();
+        resetInput?.Invoke();
         game.CameraRestore();
         State.MoveTo(RunPhase.StartScreen);
         var ui = UIManager.Instance;
         ui.ResetForStartScreen();
-        Character.Instance.InitState();
+        link?.Hero?.InitState();
         ui.GetPanel<StartPanel>().ShowBtn();
         ui.GameStart();
         Ended?.Invoke();

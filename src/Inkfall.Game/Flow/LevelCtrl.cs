@@ -7,7 +7,6 @@ using Inkfall.Engine.SceneGraph;
 using Inkfall.Engine.Splines;
 using Inkfall.Engine.Tweening;
 using Inkfall.Game.Framework;
-using Inkfall.Game.Hero;
 using Inkfall.Game.Util;
 
 namespace Inkfall.Game.Flow;
@@ -43,6 +42,8 @@ public sealed class LevelCtrl : Component
     public Transform? boss;
     /// <summary>Hidden when the hero reaches the end.</summary>
     public GameObject? enemy;
+    /// <summary>The run's hero, whom the end stops and the flight carries to the boss.</summary>
+    public RunLink? link;
 
     protected override void OnEnable()
     {
@@ -81,11 +82,11 @@ public sealed class LevelCtrl : Component
 
     public void OnEnd()
     {
-        var hero = Character.Instance;
         spline?.SetPercent(1f);
         enemy?.SetActive(false);
         InvokeAfter(showLine ??= ShowLine, 0.2f);
-        if (hero.rig != null) hero.rig.Velocity = Vector3.Zero;
+        if (link?.Hero is not { } hero) return;
+        if (hero.Body != null) hero.Body.Velocity = Vector3.Zero;
         var endPos = end!.Transform.Position;
         var point = new Vector3(0f, endPos.Y, endPos.Z);
         DebugLog.Log(point.ToString(null, CultureInfo.InvariantCulture));
@@ -96,7 +97,8 @@ public sealed class LevelCtrl : Component
 
     public void OnBoss()
     {
-        var hero = Character.Instance.Transform;
+        if (link?.Hero is not { } flying) return;
+        var hero = flying.Transform;
         var sequence = Scene.Tweens().Sequence();
         sequence.Append(hero.TweenMove(bossPos!.Position, 1f));
         sequence.Append(hero.TweenMove(boss!.Position, 1f));
@@ -105,14 +107,17 @@ public sealed class LevelCtrl : Component
         sequence.OnComplete(arrive ??= Arrive);
     }
 
-    private static void Slow() => FuncManager.GetManager<GameManager>().SlowTime(0.3f);
+    private void Slow() => Scene.Time.SlowMotion(0.3f);
 
-    private static void Normal() => FuncManager.GetManager<GameManager>().NormalTime();
+    private void Normal() => Scene.Time.NormalSpeed();
 
-    private static void Arrive()
+    private void Arrive()
     {
-        var hero = Character.Instance.Transform;
-        hero.LookAt(hero.Position + FacingCamera, Vector3.UnitY);
+        if (link?.Hero is { } arrived)
+        {
+            var hero = arrived.Transform;
+            hero.LookAt(hero.Position + FacingCamera, Vector3.UnitY);
+        }
         FuncManager.GetManager<EventCenter>().EventTrigger(EventCode.Win);
     }
 }

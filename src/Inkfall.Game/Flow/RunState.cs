@@ -7,7 +7,7 @@ namespace Inkfall.Game.Flow;
 /// <see cref="PhaseRules"/>: a move its table does not list is refused, kept count of for the random
 /// players' checks, and leaves the phase as it was. An accepted move is announced on the event bus.
 /// </summary>
-public sealed class RunState
+public sealed class RunState : IRunControls
 {
     private readonly Func<EventCenter?> events;
 

@@ -50,7 +50,7 @@ public sealed partial class Character
             PlayCensus.Note(Scene, PlayRule.HeroHurtByEnemy);
             return;
         }
-        if (enemy.OnAttack(at)) KillEnemy(enemy, at + BloodGap);
+        if (enemy.OnAttack(this, at)) KillEnemy(enemy, at + BloodGap);
         else
         {
             AudioManager.Play(SoundCode.Hurt);
@@ -66,7 +66,7 @@ public sealed partial class Character
         if (enemy.Body != null) enemy.Body.Constraints = RigidbodyConstraints.FreezeRotation;
         VibratorManager.Trigger(1);
         AudioManager.Play(onEnd ? SoundCode.EndHit : SoundCode.Kill);
-        enemy.Die();
+        enemy.Die(this);
         PlayCensus.Note(Scene, PlayCensus.Beaten(enemy.Kind));
         animator?.SetBool(AnimatorParams.Jump, false);
         if (onEnd)
@@ -82,14 +82,14 @@ public sealed partial class Character
         combo?.OnCombo();
         if (enemy.Kind.GivesLevel)
         {
-            FuncManager.GetManager<GameManager>().SlowTime(KillSlowMotion);
+            Scene.Time.SlowMotion(KillSlowMotion);
             LevelUp(enemy.level);
         }
         InvokeAfter(normalTime ??= NormalTime, KillSlowSeconds);
         InvokeAfter(endAttackPose ??= EndAttackPose, AttackPoseSeconds);
     }
 
-    private static void NormalTime() => FuncManager.GetManager<GameManager>().NormalTime();
+    private void NormalTime() => Scene.Time.NormalSpeed();
 
     private void EndAttackPose() => animator?.SetBool(AnimatorParams.Attack, false);
 }

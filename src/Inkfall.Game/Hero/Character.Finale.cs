@@ -28,7 +28,7 @@ public sealed partial class Character
         }
         animator?.SetBool(AnimatorParams.OnEnd, true);
         if (rig != null) rig.Constraints = FreezeSets.EndSlide;
-        FuncManager.GetManager<GameManager>().NormalTime();
+        Scene.Time.NormalSpeed();
         FuncManager.GetManager<EventCenter>().EventTrigger(EventCode.OnEnd);
     }
 
@@ -37,7 +37,7 @@ public sealed partial class Character
     {
         CancelDelayedCalls();
         onBoss = true;
-        FuncManager.GetManager<GameRun>().State.MoveTo(RunPhase.BossFlight);
+        run?.MoveTo(RunPhase.BossFlight);
         if (rig != null) rig.Velocity = Vector3.Zero;
         HideOrb();
         // The trail of the slide would draw a band across the view as the hero drops onto the boss,
@@ -65,7 +65,7 @@ public sealed partial class Character
         if (combo != null) combo.Transform.LocalScale = Vector3.Zero;
         if (rig != null) rig.Velocity = Vector3.Zero;
         if (mesh != null && dieMaterial != null) mesh.Materials = [dieMaterial, dieMaterial];
-        FuncManager.GetManager<GameManager>().NormalTime();
+        Scene.Time.NormalSpeed();
         FuncManager.GetManager<EventCenter>().EventTrigger(EventCode.Win);
     }
 

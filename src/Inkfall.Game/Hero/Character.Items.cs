@@ -7,7 +7,6 @@ using Inkfall.Engine.Tweening;
 using Inkfall.Game.Audio;
 using Inkfall.Game.Flow;
 using Inkfall.Game.Framework;
-using Inkfall.Game.Input;
 using Inkfall.Game.Level;
 using Inkfall.Game.Util;
 
@@ -46,7 +45,7 @@ public sealed partial class Character
     {
         CancelDelayedCalls();
         LookForword();
-        FuncManager.GetManager<GameManager>().SlowTime(AimSlowMotion);
+        Scene.Time.SlowMotion(AimSlowMotion);
         if (ray != null)
         {
             ray.SetActive(true);
@@ -58,10 +57,7 @@ public sealed partial class Character
             }
         }
         onItem = true;
-        var controller = PlayerController.Instance;
-        controller.onShuriken = true;
-        controller.drawState = DrawState.Prepare;
-        controller.StopDrow();
+        aiming?.Invoke(true);
         DebugLog.Log("时间：" + Scene.Time.TimeScale.ToString("G7", CultureInfo.InvariantCulture));
         pendingItem = itemType;
         InvokeAfter(throwPending ??= ThrowPending, AimSeconds);
@@ -74,14 +70,14 @@ public sealed partial class Character
     {
         CancelDelayedCalls();
         if (rig != null) rig.Velocity *= 0.5f;
-        FuncManager.GetManager<GameManager>().NormalTime();
+        Scene.Time.NormalSpeed();
         ray?.SetActive(false);
         animator?.SetBool(AnimatorParams.Attack, false);
         // Read before the turn below has moved the hero: the throw follows the aim.
         var forward = Transform.Forward;
         Transform.TweenRotate(FacingCamera, 0.1f);
         onItem = false;
-        PlayerController.Instance.onShuriken = false;
+        aiming?.Invoke(false);
         string? pool = itemType switch
         {
             ItemType.Rasengan => NameCode.Rasengan,

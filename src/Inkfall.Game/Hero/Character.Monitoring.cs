@@ -3,7 +3,6 @@ using Inkfall.Engine.Input;
 using Inkfall.Engine.Physics;
 using Inkfall.Engine.SceneGraph;
 using Inkfall.Game.Framework;
-using Inkfall.Game.Input;
 using Inkfall.Game.Level;
 
 namespace Inkfall.Game.Hero;
@@ -56,9 +55,8 @@ public sealed partial class Character
     /// <summary>The death line, the speed limits, and the end and boss rays.</summary>
     public void Monitoring()
     {
-        var controller = PlayerController.Instance;
-        if (controller == null || rig == null) return;
-        var state = controller.gameState;
+        if (run == null || rig == null) return;
+        var state = run.Controls;
         if (state == GameState.Ready) return;
 
         // The death line ends the fall; the finale's run ends in a win, and a hero below the line
@@ -73,7 +71,8 @@ public sealed partial class Character
         }
 
         var v = rig.Velocity;
-        var capped = SpeedLimits.Apply(v, controller.gameState);
+        // Read again: a fall past the death line has just decided the run.
+        var capped = SpeedLimits.Apply(v, run.Controls);
         if (capped != v) rig.Velocity = capped;
 
         if (rig.Velocity.Y < 0f && animator != null && !animator.GetBool(AnimatorParams.Attack))

@@ -5,6 +5,7 @@ using Inkfall.Engine.Physics;
 using Inkfall.Engine.Rendering;
 using Inkfall.Engine.SceneGraph;
 using Inkfall.Engine.Tweening;
+using Inkfall.Game.Flow;
 using Inkfall.Game.Framework;
 using Inkfall.Game.Level;
 
@@ -14,7 +15,7 @@ namespace Inkfall.Game.Hero;
 /// The hero: a falling ninja with a rigid body and a level shown above its head. Holds its data,
 /// start-up and reset, the level rules, and the checks of every physics step.
 /// </summary>
-public sealed partial class Character : SingletonManager<Character>
+public sealed partial class Character : SingletonManager<Character>, IHero
 {
     private static readonly Vector3 PulseScale = new(1.5f, 1.5f, 1.5f);
     private static readonly Vector3 FacingCamera = new(0f, 180f, 0f);
@@ -61,6 +62,10 @@ public sealed partial class Character : SingletonManager<Character>
     public int beatenBy;
     public Vector3 initPos;
     public Vector3 initCharacterPos;
+    /// <summary>The run's phase, which the hero's checks read and its arrival over the boss moves on.</summary>
+    public RunState? run;
+    /// <summary>Tells the player's input that a throw is being aimed (true) or is over (false); the scene's builder hands it the controller's.</summary>
+    public Action<bool>? aiming;
 
     protected override void OnCreate()
     {
@@ -180,6 +185,27 @@ public sealed partial class Character : SingletonManager<Character>
             ShowLevel();
         }
         Pulse();
+    }
+
+    Rigidbody? IHero.Body => rig;
+    Rigidbody? IHero.InnerBody => _rig;
+    RagdollController? IHero.Ragdoll => puppet;
+    TextMesh? IHero.Label => lvtext;
+    int IHero.BeatenBy => beatenBy;
+    bool IHero.IsDead => isDead;
+
+    void IHero.PassGate(int newLevel, string sign, bool gain)
+    {
+        PassGate(newLevel);
+        if (sign.Length > 0) gateSign?.Show(sign, gain);
+    }
+
+    void IHero.CountKill() => combo?.OnCombo();
+
+    void IHero.TakeStoredLevel()
+    {
+        level = StoredValues.Read(StoredValues.Level);
+        ShowLevel();
     }
 
     private void ShowLevel()

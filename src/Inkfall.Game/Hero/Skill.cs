@@ -22,15 +22,15 @@ public sealed class Skill : Component
         if (character != null && other.CompareTag(NameCode.Enemy))
         {
             var enemy = other.GetComponent<Enemy>();
-            if (enemy != null && CombatRule.HeroWins(character.level, enemy.level) && !enemy.isDie && !Character.Instance.onItem)
+            if (enemy != null && CombatRule.HeroWins(character.level, enemy.level) && !enemy.isDie && !character.onItem)
             {
                 var at = enemy.Transform.Position;
-                if (enemy.OnAttack(at)) character.KillEnemy(enemy, at);
+                if (enemy.OnAttack(character, at)) character.KillEnemy(enemy, at);
             }
         }
         if (other.CompareTag(NameCode.Obstacle))
         {
-            Character.Instance.animator?.SetBool(AnimatorParams.Attack, false);
+            character?.animator?.SetBool(AnimatorParams.Attack, false);
             GetComponent<ParticleSystem>()?.Stop();
         }
     }

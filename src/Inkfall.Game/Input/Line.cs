@@ -11,7 +11,8 @@ namespace Inkfall.Game.Input;
 
 /// <summary>
 /// The drawn bounce line: a short rope between its two ends (the controller's line ends). The hero touching it is
-/// pushed up along the line's normal and the line is used up; an enemy or obstacle breaks it.
+/// pushed up along the line's normal and the line is used up; an enemy or obstacle breaks it, and the controller
+/// that drew it shows the broken line instead.
 /// </summary>
 public sealed class Line : RopeContactListener
 {
@@ -19,12 +20,15 @@ public sealed class Line : RopeContactListener
     private const float JumpPoseSeconds = 0.1f;
 
     private Action? endJumpPose;
+    private Character? bounced;
 
     /// <summary>Strength of the push.</summary>
     public float force;
     /// <summary>The line's ends, which its rope hangs from and its push is worked out from.</summary>
     public Transform? start;
     public Transform? end;
+    /// <summary>The controller that drew the line; it shows the broken line in its place.</summary>
+    public PlayerController? controller;
 
     /// <summary>The contacts of one rope step: every touch by the hero pushes it, an enemy or obstacle breaks the line.</summary>
     public override void Solver_OnCollision(RopeSolver sender, IReadOnlyList<RopeContact> contacts)
@@ -38,22 +42,21 @@ public sealed class Line : RopeContactListener
             if (owner == null) continue;
             if (owner.CompareTag(NameCode.Player))
             {
-                Bounce(owner.AttachedRigidbody);
+                var hero = owner.GetComponent<Character>();
+                if (hero != null) Bounce(hero);
             }
-            else if (owner.CompareTag(NameCode.Enemy) || owner.CompareTag(NameCode.Obstacle))
+            else if ((owner.CompareTag(NameCode.Enemy) || owner.CompareTag(NameCode.Obstacle)) && controller != null)
             {
-                var controller = PlayerController.Instance;
                 controller.ShowOrHideLine(false);
                 controller.ShowBreakLine(true);
             }
         }
     }
 
-    /// <summary>Pushes the hero up along the line's normal, once; its sideways speed is dropped first.</summary>
-    public void Bounce(Rigidbody? rigidbody)
+    /// <summary>Pushes <paramref name="hero"/> up along the line's normal, once; its sideways speed is dropped first.</summary>
+    public void Bounce(Character hero)
     {
-        var hero = Character.Instance;
-        var controller = PlayerController.Instance;
+        ArgumentNullException.ThrowIfNull(hero);
         var rig = hero.rig;
         if (rig == null || start == null || end == null) return;
         rig.Velocity = new Vector3(0f, rig.Velocity.Y, 0f);
@@ -69,10 +72,11 @@ public sealed class Line : RopeContactListener
         if (hero.animator != null)
         {
             hero.animator.SetBool(AnimatorParams.Jump, true);
+            bounced = hero;
             InvokeAfter(endJumpPose ??= EndJumpPose, JumpPoseSeconds);
         }
-        controller.ShowOrHideLine(false);
+        controller?.ShowOrHideLine(false);
     }
 
-    private static void EndJumpPose() => Character.Instance.animator?.SetBool(AnimatorParams.Jump, false);
+    private void EndJumpPose() => bounced?.animator?.SetBool(AnimatorParams.Jump, false);
 }

@@ -25,8 +25,7 @@ public sealed partial class PlayerController
 
     public void Pull()
     {
-        if (gameState != GameState.End || onShuriken) return;
-        var hero = Character.Instance;
+        if (gameState != GameState.End || onShuriken || hero == null) return;
         var input = Scene.Input;
         if (input.PointerPressed)
         {
@@ -74,8 +73,7 @@ public sealed partial class PlayerController
     /// </summary>
     public void PutItem()
     {
-        if (!onShuriken) return;
-        var hero = Character.Instance;
+        if (!onShuriken || hero == null) return;
         var input = Scene.Input;
         if (input.PointerPressed)
         {

@@ -5,6 +5,7 @@ using Inkfall.Engine.SceneGraph;
 using Inkfall.Game.Audio;
 using Inkfall.Game.Flow;
 using Inkfall.Game.Framework;
+using Inkfall.Game.Hero;
 using EngineCamera = Inkfall.Engine.Cameras.Camera;
 
 namespace Inkfall.Game.Input;
@@ -61,6 +62,8 @@ public sealed partial class PlayerController : SingletonManager<PlayerController
     public Vector3 initPos;
     /// <summary>Pointer position in pixels when it last went down.</summary>
     public Vector2 mouseStartPos;
+    /// <summary>The hero the pull moves and the aim turns.</summary>
+    public Character? hero;
 
     protected override void OnEnable()
     {
@@ -111,6 +114,15 @@ public sealed partial class PlayerController : SingletonManager<PlayerController
     {
         Init();
         onShuriken = false;
+    }
+
+    /// <summary>The hero began (true) or ended (false) aiming a throw: a drawing in progress is dropped, and input aims instead.</summary>
+    public void Aim(bool on)
+    {
+        onShuriken = on;
+        if (!on) return;
+        drawState = DrawState.Prepare;
+        StopDrow();
     }
 
     public void ShowOrHideLine(bool show) => ShowPair(line, start, end, show);

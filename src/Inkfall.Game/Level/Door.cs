@@ -5,7 +5,6 @@ using Inkfall.Engine.SceneGraph;
 using Inkfall.Engine.Tweening;
 using Inkfall.Game.Audio;
 using Inkfall.Game.Framework;
-using Inkfall.Game.Hero;
 
 namespace Inkfall.Game.Level;
 
@@ -67,7 +66,7 @@ public sealed class Door : Component
     protected override void OnTriggerEnter(Collider other)
     {
         if (!other.CompareTag(NameCode.Player)) return;
-        var hero = other.GetComponent<Character>();
+        var hero = other.GetComponent<IHero>();
         if (hero != null) Pass(hero);
         GameObject.SetActive(false);
     }
@@ -76,13 +75,12 @@ public sealed class Door : Component
     /// Applies the operation to <paramref name="hero"/>, by the rules of <see cref="GateRule"/>, and shows
     /// what it did: a flash where the gate stood, and its sign rising out of the hero's level label.
     /// </summary>
-    public void Pass(Character hero)
+    public void Pass(IHero hero)
     {
         ArgumentNullException.ThrowIfNull(hero);
         bool gain = GateKinds.Of(doorType).IsGain;
         AudioManager.Play(gain ? SoundCode.GateGain : SoundCode.GateLoss);
-        hero.PassGate(GateRule.Apply(doorType, count, hero.level));
-        if (text != null && text.Text.Length > 0) hero.gateSign?.Show(text.Text, gain);
+        hero.PassGate(GateRule.Apply(doorType, count, hero.level), text?.Text ?? "", gain);
         PoolManager.Release(gain ? GainFlash : LossFlash, Transform.Position);
         UI.Tutorial.TiltHint.NoteGate(this, hero);
         PlayCensus.Note(Scene, PlayCensus.GateRule(doorType));

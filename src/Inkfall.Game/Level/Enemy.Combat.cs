@@ -2,8 +2,6 @@ using System.Numerics;
 using Inkfall.Engine.Physics;
 using Inkfall.Engine.Tweening;
 using Inkfall.Game.Framework;
-using Inkfall.Game.Hero;
-using Inkfall.Game.Input;
 using Inkfall.Game.Util;
 
 namespace Inkfall.Game.Level;
@@ -29,8 +27,8 @@ public sealed partial class Enemy
     /// <summary>The dart thrower's per-frame step: every 2 s of game time near the hero, a dart.</summary>
     public void Attack()
     {
-        if (!Kind.ThrowsDarts || !Character.IsInitialized) return;
-        var hero = Character.Instance.Transform.Position;
+        if (!Kind.ThrowsDarts || link?.Hero is not { } target) return;
+        var hero = target.Transform.Position;
         if (Vector3.Distance(Transform.Position, hero) >= DartRange) return;
         time += Scene.Time.DeltaTime;
         if (time < DartInterval) return;
@@ -58,19 +56,18 @@ public sealed partial class Enemy
     private void StrikeIfWeaker(Collision collision)
     {
         ArgumentNullException.ThrowIfNull(collision);
-        if (!collision.GameObject.CompareTag(NameCode.Player)) return;
-        var hero = Character.Instance;
-        if (CombatRule.HeroWins(hero.level, level) || PlayerController.Instance.gameState == GameState.Ready || hero.rig == null) return;
-        if (Kind.KillsWeakerHero && hero.isDead) return;
+        if (!collision.GameObject.CompareTag(NameCode.Player) || collision.GameObject.GetComponent<IHero>() is not { } hero) return;
+        if (CombatRule.HeroWins(hero.level, level) || link?.Controls == GameState.Ready || hero.Body == null) return;
+        if (Kind.KillsWeakerHero && hero.IsDead) return;
         var at = collision.ContactCount > 0 ? collision.GetContact(0).Point : collision.Transform.Position;
-        Attack(hero.rig, at + ContactGap);
+        Attack(hero, at + ContactGap);
     }
 
-    /// <summary>Strikes the hero: a push away, never upwards; an end enemy kills it instead.</summary>
-    public void Attack(Rigidbody player, Vector3 pos)
+    /// <summary>Strikes <paramref name="hero"/>: a push away, never upwards; an end enemy kills it instead.</summary>
+    public void Attack(IHero hero, Vector3 pos)
     {
-        ArgumentNullException.ThrowIfNull(player);
-        var hero = Character.Instance;
+        ArgumentNullException.ThrowIfNull(hero);
+        var player = hero.Body ?? throw new ArgumentException("the hero has no body to strike", nameof(hero));
         var d = hero.Transform.Position - Transform.Position;
         if (!Kind.KillsWeakerHero)
         {
@@ -82,24 +79,24 @@ public sealed partial class Enemy
         var towards = SafeNormalize(d + TowardsCamera);
         PoolManager.Release(NameCode.Hit1, pos);
         player.Constraints = RigidbodyConstraints.FreezePositionX | RigidbodyConstraints.FreezeRotation;
-        if (hero.puppet != null) hero.puppet.Enabled = true;
+        if (hero.Ragdoll != null) hero.Ragdoll.Enabled = true;
         player.Velocity = Vector3.Zero;
         player.AddForce(towards * KnockBack, ForceMode.Force);
-        hero._rig?.AddForce(towards * KnockBack, ForceMode.Force);
+        hero.InnerBody?.AddForce(towards * KnockBack, ForceMode.Force);
         hero.Die();
         PlayCensus.Note(Scene, PlayRule.HeroBeatenAtTheEnd);
     }
 
-    /// <summary>Whether a hit at <paramref name="pos"/> may kill this enemy: a shield blocks from the front.</summary>
-    public bool OnAttack(Vector3 pos)
+    /// <summary>Whether a hit by <paramref name="hero"/> at <paramref name="pos"/> may kill this enemy: a shield blocks from the front.</summary>
+    public bool OnAttack(IHero hero, Vector3 pos)
     {
-        var hero = Character.Instance;
+        ArgumentNullException.ThrowIfNull(hero);
         var toHero = hero.Transform.Position - Transform.Position;
         if (Kind.BlocksFromFront && AngleDegrees(Transform.Forward, toHero) <= attackAngle * 0.5f)
         {
             if (Body != null) Body.Constraints = RigidbodyConstraints.FreezeAll;
             PoolManager.Release(NameCode.Hit1, pos);
-            hero.rig?.AddForce(SafeNormalize(toHero + Below) * KnockBack, ForceMode.Force);
+            hero.Body?.AddForce(SafeNormalize(toHero + Below) * KnockBack, ForceMode.Force);
             PlayCensus.Note(Scene, PlayRule.ShieldBlocked);
             return false;
         }
@@ -107,9 +104,10 @@ public sealed partial class Enemy
         return true;
     }
 
-    /// <summary>Killed by the hero: the ragdoll flies off and the enemy goes 2 s later.</summary>
-    public void Die()
+    /// <summary>Killed by <paramref name="hero"/>: the ragdoll flies off, away from it, and the enemy goes 2 s later.</summary>
+    public void Die(IHero hero)
     {
+        ArgumentNullException.ThrowIfNull(hero);
         line?.SetActive(false);
         if (puppet != null) puppet.Enabled = true;
         isDie = true;
@@ -120,7 +118,7 @@ public sealed partial class Enemy
             if (mesh.Materials.Length >= 2) mesh.Materials = [material, material];
         }
         if (Body != null) Body.Constraints = RigidbodyConstraints.None;
-        var n = SafeNormalize(Transform.Position - Character.Instance.Transform.Position);
+        var n = SafeNormalize(Transform.Position - hero.Transform.Position);
         Vector3 push;
         if (Kind.FlungHighOnDeath)
         {

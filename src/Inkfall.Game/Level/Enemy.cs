@@ -6,8 +6,6 @@ using Inkfall.Engine.Rendering;
 using Inkfall.Engine.SceneGraph;
 using Inkfall.Engine.Tweening;
 using Inkfall.Game.Framework;
-using Inkfall.Game.Hero;
-using Inkfall.Game.Input;
 using Inkfall.Game.Util;
 
 namespace Inkfall.Game.Level;
@@ -58,6 +56,8 @@ public sealed partial class Enemy : Component
     public Animator? animator;
     /// <summary>The shield enemy's patrol.</summary>
     public Sequence? quence;
+    /// <summary>The run and its hero: what phase allows a strike, and whom the darts are thrown at.</summary>
+    public RunLink? link;
     public Vector3 initPos;
 
     /// <summary>The enemy's own rigid body.</summary>
@@ -110,7 +110,7 @@ public sealed partial class Enemy : Component
 
     protected override void OnUpdate()
     {
-        if (PlayerController.IsInitialized && PlayerController.Instance.gameState == GameState.Play && !isDie && Kind.HangsOnRope)
+        if (link?.Controls == GameState.Play && !isDie && Kind.HangsOnRope)
             animator?.SetBool(AnimatorParams.Run, true);
         Monitoring();
         // An enemy that fell out of play this frame was put away: it throws nothing more.

@@ -4,7 +4,6 @@ using Inkfall.Engine.SceneGraph;
 using Inkfall.Engine.Tweening;
 using Inkfall.Game.Audio;
 using Inkfall.Game.Framework;
-using Inkfall.Game.Hero;
 using Inkfall.Game.Util;
 
 namespace Inkfall.Game.Level;
@@ -45,6 +44,8 @@ public sealed class Item : Component
     /// (and hand its level to the hero) in the moment it appears.
     /// </summary>
     public Enemy? thrower;
+    /// <summary>The run's hero, to whom a kill by a thrown item or a dart gives the enemy's level.</summary>
+    public RunLink? link;
 
     protected override void OnCreate()
     {
@@ -97,13 +98,13 @@ public sealed class Item : Component
             if (enemy != null && !enemy.isDie && enemy != thrower)
             {
                 enemy.GameObject.SetActive(false);
-                Kill(enemy, enemy.Transform.Position + HitGap);
+                Kill(link?.Hero, enemy, enemy.Transform.Position + HitGap);
             }
         }
         // A dart flies as a trigger, so it usually meets the hero here rather than in a collision.
         if (itemType == ItemType.Enemy && other.CompareTag(NameCode.Player))
         {
-            StrikeHero(other.ClosestPoint(Transform.Position));
+            StrikeHero(other.GetComponent<IHero>(), other.ClosestPoint(Transform.Position));
             return;
         }
         if (other.CompareTag(NameCode.Wall)) SetSolid(true);
@@ -128,20 +129,20 @@ public sealed class Item : Component
                 other.SetActive(false);
                 var body = other.GetComponent<Rigidbody>();
                 if (body != null) body.Mass = DeadEnemyMass;
-                Kill(enemy, other.Transform.Position);
+                Kill(link?.Hero, enemy, other.Transform.Position);
             }
         }
         if (itemType == ItemType.Enemy && other.CompareTag(NameCode.Player))
-            StrikeHero(collision.ContactCount > 0 ? collision.GetContact(0).Point : Transform.Position);
+            StrikeHero(other.GetComponent<IHero>(), collision.ContactCount > 0 ? collision.GetContact(0).Point : Transform.Position);
     }
 
     /// <summary>A dart that reaches the hero costs it a level (never its last), shows its hit and is gone.</summary>
-    private void StrikeHero(Vector3 at)
+    private void StrikeHero(IHero? hero, Vector3 at)
     {
         // Whichever contact handler sees the dart first strikes; a dart already gone strikes no more.
         if (!GameObject.ActiveSelf) return;
         AudioManager.Play(SoundCode.Hurt);
-        Character.Instance.LevelDown(1);
+        hero?.LevelDown(1);
         PlayCensus.Note(Scene, PlayRule.DartStruckHero);
         PoolManager.Release(NameCode.Hit1, at);
         GameObject.SetActive(false);
@@ -154,14 +155,16 @@ public sealed class Item : Component
     }
 
     /// <summary>The enemy vanishes, without a ragdoll, and the hero takes its level whatever its kind.</summary>
-    private static void Kill(Enemy enemy, Vector3 effectAt)
+    private static void Kill(IHero? hero, Enemy enemy, Vector3 effectAt)
     {
         enemy.isDie = true;
         PoolManager.Release(NameCode.Hit2, effectAt);
         AudioManager.Play(SoundCode.Kill);
-        var hero = Character.Instance;
-        hero.LevelUp(enemy.level);
-        hero.combo?.OnCombo();
+        if (hero != null)
+        {
+            hero.LevelUp(enemy.level);
+            hero.CountKill();
+        }
         PlayCensus.Note(enemy.Scene, PlayRule.ItemKill);
     }
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Inkfall.Engine.Physics;
 using Inkfall.Engine.SceneGraph;
 using Inkfall.Game.Framework;
-using Inkfall.Game.Hero;
 
 namespace Inkfall.Game.Level;
 
@@ -15,12 +14,11 @@ public sealed class Obstacle : Component
     protected override void OnCollisionEnter(Collision collision)
     {
         ArgumentNullException.ThrowIfNull(collision);
-        if (!collision.GameObject.CompareTag(NameCode.Player)) return;
-        var hero = Character.Instance;
+        if (!collision.GameObject.CompareTag(NameCode.Player) || collision.GameObject.GetComponent<IHero>() is not { } hero) return;
         var d = hero.Transform.Position - Transform.Position + Below;
         var n = d.LengthSquared() > 0f ? Vector3.Normalize(d) : Vector3.Zero;
         var at = collision.ContactCount > 0 ? collision.GetContact(0).Point : Transform.Position;
         PoolManager.Release(NameCode.Hit1, at);
-        hero.rig?.AddForce(new Vector3(n.X * KnockBack, MathF.Min(n.Y, 0f) * KnockBack, n.Z * KnockBack), ForceMode.Force);
+        hero.Body?.AddForce(new Vector3(n.X * KnockBack, MathF.Min(n.Y, 0f) * KnockBack, n.Z * KnockBack), ForceMode.Force);
     }
 }

@@ -2,7 +2,6 @@ using System.Numerics;
 using Inkfall.Engine.Physics;
 using Inkfall.Engine.SceneGraph;
 using Inkfall.Game.Framework;
-using Inkfall.Game.Hero;
 
 namespace Inkfall.Game.Level;
 
@@ -29,7 +28,7 @@ public sealed class Wall : Component
             var at = collision.ContactCount > 0 ? collision.GetContact(0).Point : collision.Transform.Position;
             PoolManager.Release(NameCode.Jump, at + EffectGap);
         }
-        var rig = Character.Instance.rig;
+        var rig = collision.GameObject.GetComponent<IHero>()?.Body;
         if (rig == null) return;
         // The velocity as the engine left it after the contact, already reflected.
         float vx = rig.Velocity.X;

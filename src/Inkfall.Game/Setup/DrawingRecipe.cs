@@ -55,7 +55,7 @@ internal static class DrawingRecipe
         c._start.LocalPosition = c.start.LocalPosition;
         c._end.LocalPosition = c.end.LocalPosition;
 
-        c.line = BounceLine(scene, o.Transform, c.start, c.end);
+        c.line = BounceLine(scene, c, c.start, c.end);
         c._line = BrokenLine(scene, o.Transform, c._start, c._end);
         return c;
     }
@@ -79,9 +79,9 @@ internal static class DrawingRecipe
     }
 
     /// <summary>The rope the hero bounces on, simulated by its own solver, touching bodies on every layer.</summary>
-    private static GameObject BounceLine(Scene scene, Transform parent, Transform start, Transform end)
+    private static GameObject BounceLine(Scene scene, PlayerController controller, Transform start, Transform end)
     {
-        var go = scene.CreateObject("Line", parent);
+        var go = scene.CreateObject("Line", controller.Transform);
         go.Transform.LocalScale = Vector3.Zero;
         var solver = go.AddComponent<RopeSolver>();
         // A drawn line should read as straight: it sags only a little.
@@ -100,6 +100,7 @@ internal static class DrawingRecipe
         line.force = SceneValues.LineForce;
         line.start = start;
         line.end = end;
+        line.controller = controller;
         return go;
     }
 

@@ -14,7 +14,8 @@ public static class EffectTemplates
     /// <summary>The coin of the coin-fly animation.</summary>
     public const string CoinTween = "CoinTween";
 
-    public static void Register(TemplateLibrary templates)
+    /// <summary>Registers the effects and the thrown items, whose kills go to <paramref name="link"/>'s hero.</summary>
+    public static void Register(TemplateLibrary templates, RunLink? link)
     {
         ArgumentNullException.ThrowIfNull(templates);
         // A puff of dust where the line throws the hero up.
@@ -30,7 +31,7 @@ public static class EffectTemplates
         templates.Register(Door.GainFlash, go => GateFlash(go, Palette.GainGate));
         templates.Register(Door.LossFlash, go => GateFlash(go, Palette.LossGate));
         templates.Register(NameCode.PoolUIMoney, UiCoin);
-        ItemRecipe.RegisterThrown(templates);
+        ItemRecipe.RegisterThrown(templates, link);
         templates.Register(CoinTween, go =>
         {
             UiCoin(go);

@@ -18,7 +18,7 @@ internal static class EnemyRecipe
     private const float Radius = 0.4f;
     private static readonly Color RopeColor = Color.FromHex("#7A5A3C");
 
-    public static Enemy Build(Scene scene, Transform parent, EnemyDefinition def, string name)
+    public static Enemy Build(Scene scene, Transform parent, EnemyDefinition def, string name, RunLink? link)
     {
         var go = scene.CreateObject(name, parent);
         go.Transform.LocalPosition = def.Position;
@@ -43,6 +43,7 @@ internal static class EnemyRecipe
 
         var enemy = go.AddComponent<Enemy>();
         enemy.enemyType = def.Kind;
+        enemy.link = link;
         enemy.level = def.Level;
         enemy.dieLine = def.DieLine;
         enemy.lineAbleY = def.LineAbleY;

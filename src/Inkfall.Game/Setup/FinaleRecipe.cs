@@ -38,7 +38,7 @@ internal static class FinaleRecipe
         return go;
     }
 
-    public static Finale Build(Scene scene, Transform parent, FinaleDefinition finale)
+    public static Finale Build(Scene scene, Transform parent, FinaleDefinition finale, RunLink? link)
     {
         var root = scene.CreateObject("Finale", parent).Transform;
         // The floor is drawn only: no collider, so neither the boss ray nor the hero stops on it.
@@ -56,7 +56,7 @@ internal static class FinaleRecipe
         edge.GameObject.Layer = Layers.IgnoreRaycast;
 
         var row = scene.CreateObject("EndEnemies", root).Transform;
-        for (int i = 0; i < finale.Enemies.Count; i++) EndEnemy(scene, row, finale.Enemies[i], i);
+        for (int i = 0; i < finale.Enemies.Count; i++) EndEnemy(scene, row, finale.Enemies[i], i, link);
         row.GameObject.AddComponent<EndRowLabels>();
 
         var bossPos = scene.CreateObject("BossPos", root);
@@ -73,8 +73,8 @@ internal static class FinaleRecipe
         return go;
     }
 
-    private static Enemy EndEnemy(Scene scene, Transform parent, EnemyDefinition def, int index) =>
-        EnemyRecipe.Build(scene, parent, def with { Kind = EnemyType.End }, "EndEnemy" + index.ToString(CultureInfo.InvariantCulture));
+    private static Enemy EndEnemy(Scene scene, Transform parent, EnemyDefinition def, int index, RunLink? link) =>
+        EnemyRecipe.Build(scene, parent, def with { Kind = EnemyType.End }, "EndEnemy" + index.ToString(CultureInfo.InvariantCulture), link);
 
     private static GameObject Boss(Scene scene, Transform parent, BossDefinition def)
     {

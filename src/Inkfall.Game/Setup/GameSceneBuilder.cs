@@ -1,4 +1,5 @@
 using Inkfall.Engine.SceneGraph;
+using Inkfall.Game.Flow;
 using Inkfall.Game.Framework;
 
 namespace Inkfall.Game.Setup;
@@ -23,23 +24,30 @@ public static class GameSceneBuilder
         Layers.Define(NameCode.Board);
         Layers.Define(NameCode.Wall);
         Layers.Define(NameCode.Road);
-        EffectTemplates.Register(scene.Templates);
-        var levels = LevelTemplates.Register(scene.Templates, options.Levels);
+        // Filled as the run and the hero are made: the managers, the pooled items and the first level copy come before them.
+        var link = new RunLink();
+        EffectTemplates.Register(scene.Templates, link);
+        var levels = LevelTemplates.Register(scene.Templates, options.Levels, link);
 
-        var managers = ManagerRecipe.Build(scene, levels);
+        var managers = ManagerRecipe.Build(scene, levels, link);
         var camera = CameraRecipe.Build(scene, managers.Game);
         var board = DrawingRecipe.Board(scene);
-        DrawingRecipe.Controller(scene, board);
+        var controller = DrawingRecipe.Controller(scene, board);
+        managers.Run.resetInput = controller.ResetForStartScreen;
         WallRecipe.Build(scene);
         var victory = CameraRecipe.Confetti(scene, camera);
-        var ui = InterfaceRecipe.Build(scene, victory);
+        var ui = InterfaceRecipe.Build(scene, victory, link);
         managers.Levels.levelNumText = ui.Title;
         var hero = HeroRecipe.Build(scene, ui.Combo);
+        link.Hero = hero;
+        hero.run = managers.Run.State;
+        hero.aiming = controller.Aim;
+        controller.hero = hero;
         camera.GameObject.GetComponent<Cameras.MainCameraController>()!.player = hero.Transform;
         camera.GameObject.AddComponent<Cameras.PlayReach>().hero = hero.Transform;
         // Every text on the screen kept apart from every other, each frame.
-        scene.GetSystem<UI.Layout.TextSpacing>();
-        if (options.WatchFile != null) LevelFileWatchRecipe.Build(scene, managers.Root.Transform, ui.Root.Transform, options.WatchFile);
+        scene.GetSystem<UI.Layout.TextSpacing>().hero = hero;
+        if (options.WatchFile != null) LevelFileWatchRecipe.Build(scene, managers.Root.Transform, ui.Root.Transform, options.WatchFile, link);
         return scene;
     }
 

@@ -17,7 +17,8 @@ internal static class InterfaceRecipe
 {
     public sealed record Interface(GameObject Root, Canvas Canvas, UIManager Ui, Text Title, Combo Combo);
 
-    public static Interface Build(Scene scene, GameObject victory)
+    /// <summary>The interface; its start panel and hints act on the run and the hero through <paramref name="link"/>.</summary>
+    public static Interface Build(Scene scene, GameObject victory, RunLink? link)
     {
         var root = scene.CreateObject("Canvas");
         root.Layer = Layers.UI;
@@ -34,11 +35,11 @@ internal static class InterfaceRecipe
 
         var draw = scene.CreateObject("Draw", t);
         draw.AddComponent<RectTransform>().Stretch();
-        TutorialRecipe.HintOfTheFirstRun(scene, t);
-        TutorialRecipe.HintToTilt(scene, t);
+        TutorialRecipe.HintOfTheFirstRun(scene, t).link = link;
+        TutorialRecipe.HintToTilt(scene, t).link = link;
         var combo = ComboRecipe.Build(scene, t);
 
-        StartPanelRecipe.Build(scene, t);
+        StartPanelRecipe.Build(scene, t).link = link;
         ResultPanelRecipe.Restart(scene, t);
         var next = ResultPanelRecipe.NextLevel(scene, t);
 

@@ -16,12 +16,12 @@ internal static class ItemRecipe
     private static readonly Color Steel = Color.FromHex("#B8C0CC");
     private static readonly Color Dart = Color.FromHex("#3A3D4A");
 
-    /// <summary>Registers the pooled thrown items: "Shuriken" and "Rasengan" for the hero, "_Shuriken" for the dart throwers.</summary>
-    public static void RegisterThrown(TemplateLibrary templates)
+    /// <summary>Registers the pooled thrown items: "Shuriken" and "Rasengan" for the hero, "_Shuriken" for the dart throwers; their kills go to <paramref name="link"/>'s hero.</summary>
+    public static void RegisterThrown(TemplateLibrary templates, RunLink? link)
     {
-        templates.Register(NameCode.Shuriken, o => Thrown(o, ItemType.Shuriken));
-        templates.Register(NameCode.Rasengan, o => Thrown(o, ItemType.Rasengan));
-        templates.Register(NameCode._Shuriken, o => Thrown(o, ItemType.Enemy));
+        templates.Register(NameCode.Shuriken, o => Thrown(o, ItemType.Shuriken, link));
+        templates.Register(NameCode.Rasengan, o => Thrown(o, ItemType.Rasengan, link));
+        templates.Register(NameCode._Shuriken, o => Thrown(o, ItemType.Enemy, link));
     }
 
     /// <summary>A pickup lying in the level, tagged with its kind, for the hero to collect.</summary>
@@ -39,7 +39,7 @@ internal static class ItemRecipe
         item.itemType = kind;
     }
 
-    private static void Thrown(GameObject o, ItemType kind)
+    private static void Thrown(GameObject o, ItemType kind, RunLink? link)
     {
         var body = o.AddComponent<Rigidbody>();
         body.UseGravity = false;
@@ -47,7 +47,9 @@ internal static class ItemRecipe
         sphere.Radius = ThrownRadius;
         sphere.IsTrigger = true;
         Picture(o, kind, kind == ItemType.Shuriken ? 0.12f : 0.5f);
-        o.AddComponent<Item>().itemType = kind;
+        var item = o.AddComponent<Item>();
+        item.itemType = kind;
+        item.link = link;
     }
 
     /// <summary>A star of two crossed blades, or a glowing ball.</summary>

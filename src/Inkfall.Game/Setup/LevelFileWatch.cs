@@ -2,9 +2,9 @@ using System.Globalization;
 using Inkfall.Engine.Diagnostics;
 using Inkfall.Engine.SceneGraph;
 using Inkfall.Engine.UI;
+using Inkfall.Game.Flow;
 using Inkfall.Game.Framework;
 using Inkfall.Game.LevelData;
-using Inkfall.Game.Flow;
 
 namespace Inkfall.Game.Setup;
 
@@ -27,6 +27,8 @@ public sealed class LevelFileWatch : BaseFuncManager
 
     /// <summary>The level file played.</summary>
     public string path = "";
+    /// <summary>The run and its hero, handed to each copy of the edited level.</summary>
+    public RunLink? link;
 
     /// <summary>Shown while the file on disk does not load; its text names the fault.</summary>
     public GameObject? banner;
@@ -83,7 +85,7 @@ public sealed class LevelFileWatch : BaseFuncManager
         banner?.SetActive(false);
         Reloads++;
         string template = LevelTemplates.NameOf(1) + "-edit" + Reloads.ToString(CultureInfo.InvariantCulture);
-        Scene.Templates.Register(template, root => LevelTemplates.Build(root, level));
+        Scene.Templates.Register(template, root => LevelTemplates.Build(root, level, link));
         DebugLog.Log("level file reloaded: " + path);
         FuncManager.GetManager<LevelManager>().RestartFrom(template);
     }

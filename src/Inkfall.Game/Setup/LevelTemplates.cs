@@ -3,6 +3,7 @@ using Inkfall.Engine.SceneGraph;
 using Inkfall.Engine.Splines;
 using Inkfall.Game.Flow;
 using Inkfall.Game.LevelData;
+using Inkfall.Game.Framework;
 
 namespace Inkfall.Game.Setup;
 
@@ -17,8 +18,8 @@ public static class LevelTemplates
     public static string NameOf(int number) =>
         SceneValues.LevelTemplatePrefix + number.ToString("00", CultureInfo.InvariantCulture);
 
-    /// <summary>Registers one template per level, in play order, and returns their names.</summary>
-    public static List<string> Register(TemplateLibrary templates, IReadOnlyList<LevelDefinition> levels)
+    /// <summary>Registers one template per level, in play order, and returns their names; each copy's pieces get <paramref name="link"/>.</summary>
+    public static List<string> Register(TemplateLibrary templates, IReadOnlyList<LevelDefinition> levels, RunLink link)
     {
         ArgumentNullException.ThrowIfNull(templates);
         ArgumentNullException.ThrowIfNull(levels);
@@ -28,19 +29,20 @@ public static class LevelTemplates
         {
             var level = levels[i];
             string name = NameOf(i + 1);
-            templates.Register(name, root => Build(root, level));
+            templates.Register(name, root => Build(root, level, link));
             names.Add(name);
         }
         return names;
     }
 
-    /// <summary>Builds one level under <paramref name="root"/>.</summary>
-    public static void Build(GameObject root, LevelDefinition level)
+    /// <summary>Builds one level under <paramref name="root"/>, handing its controller and enemies the run and its hero.</summary>
+    public static void Build(GameObject root, LevelDefinition level, RunLink? link)
     {
         ArgumentNullException.ThrowIfNull(root);
         ArgumentNullException.ThrowIfNull(level);
         var scene = root.Scene;
         var ctrl = scene.CreateObject(nameof(LevelCtrl), root.Transform).AddComponent<LevelCtrl>();
+        ctrl.link = link;
 
         var content = scene.CreateObject("Content", root.Transform);
         var follower = content.AddComponent<SplineFollower>();
@@ -66,7 +68,7 @@ public static class LevelTemplates
         {
             var enemies = scene.CreateObject("Enemies", Parent(ContentGroup.Enemies)).Transform;
             for (int i = 0; i < level.Enemies.Count; i++)
-                EnemyRecipe.Build(scene, enemies, level.Enemies[i], "Enemy" + i.ToString(CultureInfo.InvariantCulture));
+                EnemyRecipe.Build(scene, enemies, level.Enemies[i], "Enemy" + i.ToString(CultureInfo.InvariantCulture), link);
         }
         PropRecipe.Pickups(scene, Parent(ContentGroup.Pickups), level.Pickups);
         PropRecipe.Obstacles(scene, Parent(ContentGroup.Obstacles), level.Obstacles);
@@ -74,7 +76,7 @@ public static class LevelTemplates
         DecorationRecipe.Build(scene, Parent(ContentGroup.Decorations), level.Decorations);
 
         ctrl.end = FinaleRecipe.EndMarker(scene, c, level.End);
-        var finale = FinaleRecipe.Build(scene, c, level.Finale);
+        var finale = FinaleRecipe.Build(scene, c, level.Finale, link);
         ctrl.bossPos = finale.BossPos;
         ctrl.boss = finale.Boss;
         ctrl.line = FinaleRecipe.LaunchGuide(scene, c, level.Controller.Line);

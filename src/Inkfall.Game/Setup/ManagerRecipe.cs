@@ -9,18 +9,22 @@ namespace Inkfall.Game.Setup;
 /// <summary>The registry object, first in the scene, with every service under it.</summary>
 internal static class ManagerRecipe
 {
-    public sealed record Managers(GameObject Root, GameManager Game, LevelManager Levels, PoolManager Pools);
+    public sealed record Managers(GameObject Root, GameManager Game, GameRun Run, LevelManager Levels, PoolManager Pools);
 
-    public static Managers Build(Scene scene, IReadOnlyList<string> levelTemplates)
+    public static Managers Build(Scene scene, IReadOnlyList<string> levelTemplates, RunLink link)
     {
         var root = scene.CreateObject("Managers");
         // The registry collects the services below it when it is created, before any of them is enabled.
         root.AddComponent<FuncManager>();
-        scene.CreateObject(nameof(EventCenter), root.Transform).AddComponent<EventCenter>();
+        var events = scene.CreateObject(nameof(EventCenter), root.Transform).AddComponent<EventCenter>();
         var pools = scene.CreateObject(nameof(PoolManager), root.Transform).AddComponent<PoolManager>();
         pools.pools = EffectTemplates.Pools();
         var game = scene.CreateObject(nameof(GameManager), root.Transform).AddComponent<GameManager>();
-        scene.CreateObject(nameof(GameRun), root.Transform).AddComponent<GameRun>();
+        game.link = link;
+        var run = scene.CreateObject(nameof(GameRun), root.Transform).AddComponent<GameRun>();
+        run.link = link;
+        run.bus = events;
+        link.Run = run.State;
         var levels = scene.CreateObject(nameof(LevelManager), root.Transform).AddComponent<LevelManager>();
         levels.levels.AddRange(levelTemplates);
         levels.isUsePre = SceneValues.ResumeStoredLevel;
@@ -31,6 +35,6 @@ internal static class ManagerRecipe
         debug.AddComponent<DebugManager>();
         debug.AddComponent<ScreenShot>().usingSingleScreenShot = true;
         root.AddComponent<AnalyticsStart>();
-        return new Managers(root, game, levels, pools);
+        return new Managers(root, game, run, levels, pools);
     }
 }

@@ -2,7 +2,11 @@ using Inkfall.Engine.SceneGraph;
 
 namespace Inkfall.Game.Setup;
 
-/// <summary>Sizes the screen-sized labels after the camera brain, before the text layout measures them.</summary>
+/// <summary>
+/// Sizes the screen-sized labels after the camera brain, before the text layout measures them: those within
+/// the band of play (a label's size follows from where it and the camera are, so one far off is sized
+/// as it comes near, before it can be seen).
+/// </summary>
 public sealed class ScreenSizedLabels : SceneSystem
 {
     private readonly List<ScreenSizedLabel> labels = new();
@@ -18,6 +22,11 @@ public sealed class ScreenSizedLabels : SceneSystem
 
     protected override void AfterLateUpdate()
     {
-        for (int i = 0; i < labels.Count; i++) labels[i].Fit();
+        var reach = Cameras.PlayReach.Of(Scene);
+        for (int i = 0; i < labels.Count; i++)
+        {
+            var label = labels[i];
+            if (reach is not { } within || within.Contains(label.Transform.Position)) label.Fit();
+        }
     }
 }

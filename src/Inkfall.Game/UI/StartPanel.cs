@@ -22,6 +22,8 @@ public sealed class StartPanel : BaseUIManager
     public const string LevelPrefix = LevelLabel.Prefix;
 
     public Button startBtn = null!;
+    /// <summary>The run and its hero, handed over by the interface's recipe.</summary>
+    public RunLink? link;
 
     /// <summary>Set in the scene; nothing plays it.</summary>
     public string? onclickBtn_Clip;
@@ -147,16 +149,14 @@ public sealed class StartPanel : BaseUIManager
         StoredValues.Write(StoredValues.Level, initlevel);
         StoredValues.Write(StoredValues.LevelPrice, initlevelPrice);
         initlevelPricetxt.Value = PriceText(initlevelPrice);
-        var hero = Character.Instance;
-        hero.level = StoredValues.Read(StoredValues.Level);
-        if (hero.lvtext != null) hero.lvtext.Text = LevelLabel.For(hero.level);
+        link?.Hero?.TakeStoredLevel();
         StartRun();
     }
 
     private void StartRun()
     {
         FuncManager.GetManager<EventCenter>().EventTrigger(EventCode.GameStart);
-        Character.Instance.GameStart();
+        link?.Hero?.GameStart();
         HideBtn();
     }
 

@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using Inkfall.Engine.Diagnostics;
 using Raylib_cs;
 
 namespace Inkfall.Audio;
@@ -7,8 +8,9 @@ namespace Inkfall.Audio;
 /// <summary>
 /// Opens the audio device and says which backend it got. The window library names the backend it picked
 /// (PulseAudio, ALSA, WASAPI, Core Audio, …) only in its informational log, so while the device opens that
-/// log is caught here, the backend and sample rate are kept, and nothing else of it is printed: a missing
-/// device is reported once, by the caller.
+/// log is caught here, the backend and sample rate are kept, and nothing else of the device's is printed: a
+/// missing device is reported once, by the caller. The device opens while the window does, so the window's
+/// own warnings caught meanwhile go on to the log.
 /// </summary>
 internal static unsafe class AudioStart
 {
@@ -40,6 +42,8 @@ internal static unsafe class AudioStart
     private static void Catch(int level, sbyte* text, sbyte* args)
     {
         string line = Logging.GetLogMessage((nint)text, (nint)args);
+        // The window may be opening on the main thread meanwhile: its warnings still reach the log.
+        if (level >= (int)TraceLogLevel.Warning && !line.StartsWith("AUDIO:", StringComparison.Ordinal)) DebugLog.Warning("raylib: " + line);
         backend ??= After(line, "Backend:");
         sampleRate ??= After(line, "Sample rate:") is { } rate ? rate + " Hz" : null;
     }

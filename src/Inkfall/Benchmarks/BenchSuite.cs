@@ -205,11 +205,11 @@ internal static class BenchSuite
 
     public const int FingerprintFrames = 1200;
 
-    /// <summary>The peer of the start time: a bare raylib window presenting one cleared frame.</summary>
+    /// <summary>The peer of the start time: a bare raylib window presenting one cleared frame, opened as the game opens its own.</summary>
     public static int BareWindow()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.InitWindow(540, 960, "bare");
+        WindowLocale.OpenPlain(() => Raylib.InitWindow(540, 960, "bare"));
         if (!Raylib.IsWindowReady()) return 2;
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.SkyBlue);

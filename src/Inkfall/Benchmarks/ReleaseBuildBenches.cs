@@ -46,13 +46,19 @@ internal static class ReleaseBuildBenches
             double game = Median(runs, () => release.FirstFrameSeconds("play", "--frames", "2", "--data-dir", data));
             double bare = Median(runs, () => release.FirstFrameSeconds("bench", "--bare-window"));
             double? peer = native != null ? Median(runs, () => native.FirstFrameSeconds("1")) : null;
+            double? drawing = native != null ? Median(runs, () => native.FirstFrameSeconds("1", "draw")) : null;
             add(new BenchFigure($"start to first presented frame, {kind} build", game, "s", peer, Peer, 1.2) { GoalIsRatio = true });
             add(new BenchFigure($"start to first presented frame, .NET bare window ({kind} build)", bare, "s", peer, Peer, null));
+            if (drawing != null) add(new BenchFigure(DrawingName("start to first presented frame"), drawing.Value, "s", peer, Peer, null));
 
             long peak = release.Run("play", "--bot", "best", "--level", "1", "--frames", Text(PeakFrames), "--data-dir", data).PeakBytes;
             long? nativePeak = native?.Run(Text(PeakFrames)).PeakBytes;
             add(new BenchFigure($"{kind} window peak working set", peak / 1048576.0, "MB", nativePeak / 1048576.0, Peer, 1.3) { GoalIsRatio = true });
+            if (native != null) add(new BenchFigure(DrawingName("peak working set"), native.Run(Text(PeakFrames), "draw").PeakBytes / 1048576.0, "MB", nativePeak / 1048576.0, Peer, null));
     }
+
+    // The peer drawing a rectangle, a disc and a text: how much of the gap any drawing makes.
+    private static string DrawingName(string figure) => $"{figure}, native raylib window drawing";
 
     private static string Text(int n) => n.ToString(CultureInfo.InvariantCulture);
 

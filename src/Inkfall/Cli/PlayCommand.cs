@@ -49,6 +49,7 @@ public static class PlayCommand
         // file still stops the start before any window shows, and before a missing display is named.
         Rendering.FontSet.PrepareInBackground();
         var check = LevelCheck.Start(options);
+        StartTimeline.Mark("levels read");
         LevelCatalog? levels = null;
         int refused = 0;
         bool Admit()

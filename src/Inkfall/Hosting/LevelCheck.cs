@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Inkfall.Engine.Diagnostics;
 using Inkfall.Game.LevelData;
 
@@ -7,8 +6,7 @@ namespace Inkfall.Hosting;
 /// <summary>
 /// The start's level check (every level file read and checked, or the one <c>--level-file</c> names),
 /// run on a worker thread while the window system sets the window up, so its cost hides behind the
-/// window's (a Native AOT build runs it at once). Its verdict is taken before the window shows: a bad
-/// file still stops the start unseen.
+/// window's. Its verdict is taken before the window shows: a bad file still stops the start unseen.
 /// </summary>
 public sealed class LevelCheck
 {
@@ -22,24 +20,20 @@ public sealed class LevelCheck
         ArgumentNullException.ThrowIfNull(options);
         string? file = options.LevelFile;
         string? content = options.ContentDir;
-        Func<LevelCatalog> load = () => file != null ? LevelCatalog.FromFile(file) : GameContent.LoadLevels(content);
-        // Compiled ahead to native code the check takes a few milliseconds: a worker would only take
-        // processor time from the window's set-up, so it runs here and now.
-        if (!RuntimeFeature.IsDynamicCodeSupported) return new LevelCheck(RunNow(load));
-        return new LevelCheck(Task.Run(load));
+        // A hundred level files take a Native AOT build some twenty milliseconds, the window's set-up
+        // about ninety on one core: on a worker the check costs the start nothing.
+        return new LevelCheck(Task.Run(() =>
+        {
+            var levels = file != null ? LevelCatalog.FromFile(file) : GameContent.LoadLevels(content);
+            ReturnStartGarbage();
+            return levels;
+        }));
     }
 
-    private static Task<LevelCatalog> RunNow(Func<LevelCatalog> load)
-    {
-        try
-        {
-            return Task.FromResult(load());
-        }
-        catch (LevelDataException e)
-        {
-            return Task.FromException<LevelCatalog>(e);
-        }
-    }
+    // Reading the files (and the fonts, read meanwhile) leaves some ten megabytes of garbage that no
+    // collection would take before the first frame: given back to the system here, while the window
+    // opens, the window's graphics memory does not come on top of it.
+    private static void ReturnStartGarbage() => GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
     /// <summary>
     /// Waits for the check: the levels, or null after the faults went to stderr, one line each, and

@@ -12,7 +12,7 @@ namespace Inkfall.Hosting;
 /// </summary>
 public static class StartTimeline
 {
-    private const int MaxMarks = 16;
+    private const int MaxMarks = 24;
     private static readonly string[] Names = new string[MaxMarks];
     private static readonly long[] Stamps = new long[MaxMarks];
     private static int count;

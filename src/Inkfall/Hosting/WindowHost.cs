@@ -42,12 +42,12 @@ public sealed class WindowHost : IDisposable
     // The last windowed (not fullscreen) place and size, kept as numbers: read every frame, allocated never.
     private int windowedX, windowedY, windowedWidth, windowedHeight;
 
-    private WindowHost(HostOptions options)
+    private WindowHost(HostOptions options, Task<RaylibAudioDevice> opening)
     {
         this.options = options;
         renderer = new FrameRenderer { MeasuresTrianglesInView = options.MeasureTrianglesInView };
         StartTimeline.Mark("renderer");
-        audio = new RaylibAudioDevice();
+        audio = opening.GetAwaiter().GetResult();
         StartTimeline.Mark("audio");
         clicks = X11Clicks.TryOpen();
         if (options.TextContrastFile is { } contrastFile) contrast = new TextContrastProbe(contrastFile);
@@ -77,6 +77,7 @@ public sealed class WindowHost : IDisposable
     {
         ArgumentNullException.ThrowIfNull(options);
         bool display = DisplayProbe.HasDisplay(out string why);
+        Task<RaylibAudioDevice>? audio = null;
         if (display)
         {
             JitProfile.Start(options.JitProfileDir ?? Engine.Storage.DataDirectory.Resolve(options.DataDir));
@@ -86,15 +87,18 @@ public sealed class WindowHost : IDisposable
             if (admit != null) flags |= ConfigFlags.HiddenWindow;
             Raylib.SetConfigFlags(flags);
             SoftwareRasterizer.Configure();
+            // The sound device opens, and the sounds are made, on a worker while the window system sets the window up.
+            audio = Task.Run(() => new RaylibAudioDevice());
             // Larger than any monitor is clamped below, once the monitor is known; asking the window system
             // for it first would fail outright.
-            Raylib.InitWindow(Math.Min(options.Width, 4096), Math.Min(options.Height, 4096), "Inkfall");
+            WindowLocale.OpenPlain(() => Raylib.InitWindow(Math.Min(options.Width, 4096), Math.Min(options.Height, 4096), "Inkfall"));
             StartTimeline.Mark("raylib window");
         }
         bool ready = display && Raylib.IsWindowReady();
         if (admit != null && !admit())
         {
             if (ready) Raylib.CloseWindow();
+            Close(audio);
             return null;
         }
         if (!display)
@@ -105,18 +109,21 @@ public sealed class WindowHost : IDisposable
         if (!ready)
         {
             Console.Error.WriteLine("inkfall: no display: the window could not be opened");
+            Close(audio);
             return null;
         }
         if (admit != null) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        StartTimeline.Mark("window shown");
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
-        WindowIcon.Apply();
         // Runs with a frame limit are automated and go as fast as they can; anything watched runs at 60.
         if (options.Frames == null) Raylib.SetTargetFPS(60);
         bool fullscreen = Place(options);
         if (fullscreen) Raylib.ToggleBorderlessWindowed();
-        return new WindowHost(options);
+        return new WindowHost(options, audio!);
     }
+
+    private static void Close(Task<RaylibAudioDevice>? audio) => audio?.GetAwaiter().GetResult().Dispose();
 
     private static bool Remembers(HostOptions options) => !options.FixedFrameTime;
 
@@ -271,6 +278,8 @@ public sealed class WindowHost : IDisposable
                 if (firstFrameStamp != null) StampFirstFrame(firstFrameStamp);
                 StartTimeline.Mark("first frame presented");
                 StartTimeline.Write();
+                // The icon can wait for the first frame: the window manager shows it once it is set.
+                WindowIcon.Apply();
             }
 
             var sample = new FrameSample(frame, Ticks(updated - start), Ticks(drawn - updated), Ticks(presented - start),

@@ -65,6 +65,7 @@ internal sealed unsafe class FontAtlas
         if (glyphs == null) return null;
         Rectangle* recs = null;
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, baseSize, GlyphPadding, 0);
+        CropToGlyphs(ref atlas, recs, codepoints.Length);
         // Text is drawn from the atlas texture through the rectangles alone, so the glyphs keep no images
         // of their own (raylib would keep a CPU copy of every glyph: about a megabyte a font).
         for (int i = 0; i < codepoints.Length; i++)
@@ -74,6 +75,24 @@ internal sealed unsafe class FontAtlas
         }
         return new FontAtlas(glyphs, recs, codepoints.Length, baseSize, atlas);
     }
+
+    // The atlas is a power-of-two square and the glyphs are packed from its top: the rows below the last
+    // glyph (and its padding) hold nothing, and the rectangles, in pixels from the top, stay as they are.
+    private static void CropToGlyphs(ref Image atlas, Rectangle* recs, int count)
+    {
+        float bottom = 0f;
+        for (int i = 0; i < count; i++) bottom = MathF.Max(bottom, recs[i].Y + recs[i].Height);
+        int height = Math.Min(atlas.Height, (int)MathF.Ceiling(bottom) + GlyphPadding);
+        if (height < atlas.Height) Raylib.ImageCrop(ref atlas, new Rectangle(0, 0, atlas.Width, height));
+    }
+
+    /// <summary>The atlas image before <see cref="Upload"/>: its size in pixels.</summary>
+    internal (int Width, int Height) AtlasSize => (atlas.Width, atlas.Height);
+
+    /// <summary>Where glyph <paramref name="index"/> lies in the atlas, in pixels from its top left.</summary>
+    internal Rectangle GlyphRectangle(int index) => recs[index];
+
+    internal int GlyphCount => count;
 
     /// <summary>The font with its atlas texture; call once, with the window open.</summary>
     public Font Upload()

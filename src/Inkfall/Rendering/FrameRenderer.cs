@@ -13,8 +13,8 @@ namespace Inkfall.Rendering;
 /// </summary>
 public sealed class FrameRenderer : IDisposable
 {
-    private readonly FontSet fonts = new();
-    private readonly WorldRenderer world = new();
+    private readonly FontSet fonts = Marked(new FontSet(), "fonts");
+    private readonly WorldRenderer world = Marked(new WorldRenderer(), "world renderer");
     private readonly LabelRenderer labels;
     private readonly UiRenderer ui;
     private readonly TextDrawer drawer;
@@ -32,6 +32,12 @@ public sealed class FrameRenderer : IDisposable
         ui = new UiRenderer(drawer);
         pause = new PauseMenuDrawer(drawer);
         saveProblem = new SaveProblemDrawer(drawer);
+    }
+
+    private static T Marked<T>(T made, string phase)
+    {
+        StartTimeline.Mark(phase);
+        return made;
     }
 
     /// <summary>The pause panel over the frame just drawn.</summary>

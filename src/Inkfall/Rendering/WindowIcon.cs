@@ -15,7 +15,7 @@ internal static class WindowIcon
 
     public static void Apply()
     {
-        var image = Render(Size);
+        var image = Render(Size, WindowPaintSize);
         Raylib.SetWindowIcon(image);
         Raylib.UnloadImage(image);
     }
@@ -23,10 +23,14 @@ internal static class WindowIcon
     // Painted this large and scaled down, so that small sizes get smooth edges without multisampling.
     private const int PaintSize = 1024;
 
+    // The window's icon is painted at four times its size: sixteen samples a pixel give the same edges
+    // (within a step or two of 255 per channel) for a sixteenth of the memory and time of 1024 pixels.
+    private const int WindowPaintSize = 4 * Size;
+
     /// <summary>The icon as a size × size RGBA image (needs an open window for its GL context); the caller unloads it.</summary>
-    public static Image Render(int size)
+    public static Image Render(int size, int paintSize = PaintSize)
     {
-        var image = Paint(Math.Max(size, PaintSize));
+        var image = Paint(Math.Max(size, paintSize));
         if (image.Width != size) Raylib.ImageResize(ref image, size, size);
         return image;
     }

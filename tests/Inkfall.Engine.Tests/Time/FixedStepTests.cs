@@ -18,8 +18,8 @@ public sealed class StepCounter : Component
 public sealed class FixedStepTests
 {
     /// <summary>
-    /// The step length shrinks with the time scale (0.02 × scale, as slow motion does), so the number of
-    /// steps per real second stays 50 while each step covers less game time.
+    /// Slow motion shrinks the step length with the time scale (0.02 × scale), so the number of steps per
+    /// real second stays 50 while each step covers less game time.
     /// </summary>
     [Theory]
     [InlineData(1f)]
@@ -29,12 +29,25 @@ public sealed class FixedStepTests
     {
         var scene = new Scene();
         var counter = scene.CreateObject("counter").AddComponent<StepCounter>();
-        scene.Time.TimeScale = timeScale;
-        scene.Time.FixedDeltaTime = 0.02f * timeScale;
+        scene.Time.SlowMotion(timeScale);
         new HeadlessHost(scene, 1f / 60f).Step(120);
 
         Assert.Equal(100, counter.Steps);
         Assert.All(counter.StepLengths, d => Assert.Equal(0.02f * timeScale, d, 6));
+    }
+
+    [Fact]
+    public void SlowMotion_StartsFromNormalSpeed_AndNormalSpeedRestoresAStepSetBefore()
+    {
+        var clock = new Scene().Time;
+        clock.FixedDeltaTime = 0.01f;
+        clock.SlowMotion(0.5f);
+        clock.SlowMotion(0.5f);
+        Assert.Equal(0.005f, clock.FixedDeltaTime, 6);
+        Assert.Equal(0.5f, clock.TimeScale);
+        clock.NormalSpeed();
+        Assert.Equal(0.01f, clock.FixedDeltaTime);
+        Assert.Equal(1f, clock.TimeScale);
     }
 
     [Fact]

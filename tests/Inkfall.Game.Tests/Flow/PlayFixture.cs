@@ -40,20 +40,24 @@ internal sealed class PlayFixture
         Scene = new EngineScene(seed: 11);
         EndHeight = endHeight;
         for (int i = 0; i < templates; i++) RegisterLevel("Level" + (i + 1));
-        EffectTemplates.Register(Scene.Templates);
+        EffectTemplates.Register(Scene.Templates, Link);
 
         var managers = Scene.CreateObject("Managers");
         managers.AddComponent<FuncManager>();
-        Scene.CreateObject("EventCenter", managers.Transform).AddComponent<EventCenter>();
+        var events = Scene.CreateObject("EventCenter", managers.Transform).AddComponent<EventCenter>();
         var pools = Scene.CreateObject("Pools", managers.Transform).AddComponent<PoolManager>();
         // The game's effect and thrown-item pools; the interface coins only with an interface canvas to wait under.
         pools.pools = withInterface ? EffectTemplates.Pools() : Array.FindAll(EffectTemplates.Pools(), p => p.poolType != PoolType.ScreenUI);
 
-        Scene.CreateObject("GameRun", managers.Transform).AddComponent<GameRun>();
+        var run = Scene.CreateObject("GameRun", managers.Transform).AddComponent<GameRun>();
+        run.link = Link;
+        run.bus = events;
+        Link.Run = run.State;
         // The sounds and the vibration switch, as the game's registry holds them.
         SoundRecipe.Build(Scene, managers.Transform);
         Scene.CreateObject(nameof(VibratorManager), managers.Transform).AddComponent<VibratorManager>();
         Game = Scene.CreateObject("GameManager", managers.Transform).AddComponent<GameManager>();
+        Game.link = Link;
         // The main camera, the brain and the play and hero-follow cameras, as the game sets them up.
         Camera = CameraRecipe.Build(Scene, Game);
         Brain = Game.cameraBrain!;
@@ -67,11 +71,16 @@ internal sealed class PlayFixture
         }
 
         BuildController();
+        run.resetInput = Controller.ResetForStartScreen;
         // The interface and the hero as the game builds them; without an interface the hero's combo counter stands alone.
-        if (withInterface) Interface = InterfaceRig.FromRecipe(Scene, Camera);
+        if (withInterface) Interface = InterfaceRig.FromRecipe(Scene, Camera, Link);
         if (Levels != null) Levels.levelNumText = Interface?.Title ?? Scene.CreateObject("LevelTitle").AddComponent<Text>();
         var combo = Interface?.Combo ?? Scene.CreateObject("Combo").AddComponent<Combo>();
         Hero = HeroRecipe.Build(Scene, combo);
+        Link.Hero = Hero;
+        Hero.run = run.State;
+        Hero.aiming = Controller.Aim;
+        Controller.hero = Hero;
 
         Host = new HeadlessHost(Scene);
         Host.Step();
@@ -92,6 +101,8 @@ internal sealed class PlayFixture
     /// <summary>The game's interface, when asked for; tests of single panels build a smaller canvas of their own.</summary>
     public InterfaceRig? Interface { get; }
     public Character Hero { get; }
+    /// <summary>The run and the hero, as the scene's builder links them to the pieces it makes.</summary>
+    public RunLink Link { get; } = new();
     public Rigidbody HeroBody => Hero.rig!;
 
     public EventCenter Events => FuncManager.GetManager<EventCenter>();
@@ -127,6 +138,7 @@ internal sealed class PlayFixture
         {
             var ctrlObject = Scene.CreateObject("Ctrl", root.Transform);
             var ctrl = ctrlObject.AddComponent<LevelCtrl>();
+            ctrl.link = Link;
             var content = Scene.CreateObject("Content", root.Transform);
             var follower = content.AddComponent<SplineFollower>();
             // The content scrolls down until the end marker meets the hero's forward ray.

@@ -31,12 +31,12 @@ public class FinaleTests
     public void OnEnd_RestoresNormalTime()
     {
         var f = new PlayFixture(withInterface: true, endHeight: PlayFixture.HeroStart.Y + 1f);
-        f.Game.SlowTime(0.3f);
+        f.Scene.Time.SlowMotion(0.3f);
         f.StartRun();
         f.Host.Step(40);
         Assert.True(f.Hero.onEnd);
         Assert.Equal(1f, f.Scene.Time.TimeScale);
-        Assert.Equal(f.Game.fixedDeltaTime, f.Scene.Time.FixedDeltaTime);
+        Assert.Equal(f.Scene.Time.NormalFixedDeltaTime, f.Scene.Time.FixedDeltaTime);
     }
 
     [Fact]
@@ -73,7 +73,7 @@ public class FinaleTests
     {
         var f = new PlayFixture(withInterface: true);
         var wins = f.Count(EventCode.Win);
-        f.Game.SlowTime(0.3f);
+        f.Scene.Time.SlowMotion(0.3f);
         f.Hero.Die();
         Assert.Equal(1, wins());
         Assert.Equal(1f, f.Scene.Time.TimeScale);
@@ -112,15 +112,15 @@ public class FinaleTests
     }
 
     [Fact]
-    public void SlowTime_ThenNormalTime_RestoresTheStepFoundAtCreation()
+    public void SlowMotion_ThenNormalSpeed_RestoresTheStepFoundAtCreation()
     {
         var f = new PlayFixture(withInterface: true);
         float step = f.Scene.Time.FixedDeltaTime;
-        f.Game.SlowTime(0.05f);
+        f.Scene.Time.SlowMotion(0.05f);
         Assert.Equal(step * 0.05f, f.Scene.Time.FixedDeltaTime, 6);
-        f.Game.SlowTime(0.3f);
-        f.Game.SlowTime(0.05f);
-        f.Game.NormalTime();
+        f.Scene.Time.SlowMotion(0.3f);
+        f.Scene.Time.SlowMotion(0.05f);
+        f.Scene.Time.NormalSpeed();
         Assert.Equal(step, f.Scene.Time.FixedDeltaTime);
         Assert.Equal(1f, f.Scene.Time.TimeScale);
     }

@@ -27,7 +27,7 @@ public class BounceTests
         f.Controller.ShowOrHideLine(true);
         f.HeroBody.UseGravity = false;
         f.HeroBody.Velocity = new Vector3(3f, -4f, 0f);
-        f.Line.Bounce(f.HeroBody);
+        f.Line.Bounce(f.Hero);
         Assert.Equal(new Vector3(0f, -4f, 0f), f.HeroBody.Velocity);
         Assert.False(f.Controller.line!.Transform.LocalScale == Vector3.One);
         float step = f.Scene.Time.FixedDeltaTime;

@@ -24,8 +24,8 @@ internal sealed class DrawingFixture
         Scene = new EngineScene(seed: 7);
         var managers = Scene.CreateObject("Managers");
         managers.AddComponent<FuncManager>();
-        Scene.CreateObject("EventCenter", managers.Transform).AddComponent<EventCenter>();
-        Scene.CreateObject("GameRun", managers.Transform).AddComponent<GameRun>();
+        var events = Scene.CreateObject("EventCenter", managers.Transform).AddComponent<EventCenter>();
+        Scene.CreateObject("GameRun", managers.Transform).AddComponent<GameRun>().bus = events;
 
         var cameraObject = Scene.CreateObject("Main Camera");
         cameraObject.Tag = Camera.MainCameraTag;

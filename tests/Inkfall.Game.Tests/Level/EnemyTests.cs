@@ -23,6 +23,7 @@ public class EnemyTests
         body.UseGravity = false;
         o.AddComponent<BoxCollider>();
         var enemy = o.AddComponent<Enemy>();
+        enemy.link = f.Link;
         enemy.level = level;
         enemy.enemyType = type;
         enemy.dieLine = -100f;
@@ -53,7 +54,7 @@ public class EnemyTests
         // The hero seen from the enemy at this angle from its forward axis (+z).
         var toHero = new Vector3(MathF.Sin(r), 0f, MathF.Cos(r)) * 3f;
         var enemy = Make(f, PlayFixture.HeroStart - toHero, type: EnemyType.Shield, setUp: e => e.attackAngle = 90f);
-        Assert.Equal(killable, enemy.OnAttack(enemy.Transform.Position));
+        Assert.Equal(killable, enemy.OnAttack(f.Hero, enemy.Transform.Position));
         Assert.Equal(killable ? RigidbodyConstraints.None : RigidbodyConstraints.FreezeAll, enemy.Body!.Constraints);
     }
 
@@ -65,7 +66,7 @@ public class EnemyTests
         f.HeroBody.UseGravity = false;
         f.HeroBody.Velocity = Vector3.Zero;
         var enemy = Make(f, PlayFixture.HeroStart + new Vector3(-1f, -2f, -1f), level: 9);
-        enemy.Attack(f.HeroBody, f.Hero.Transform.Position);
+        enemy.Attack(f.Hero, f.Hero.Transform.Position);
         f.Host.Step(2);
         var v = f.HeroBody.Velocity;
         Assert.Equal(0f, v.Y, 4);
@@ -80,7 +81,7 @@ public class EnemyTests
         var overs = f.Count(EventCode.GameOver);
         f.StartRun();
         var enemy = Make(f, PlayFixture.HeroStart + new Vector3(0f, 0f, 2f), level: 9, type: EnemyType.End);
-        enemy.Attack(f.HeroBody, f.Hero.Transform.Position);
+        enemy.Attack(f.Hero, f.Hero.Transform.Position);
         Assert.Equal(1, wins());
         Assert.Equal(0, overs());
         Assert.Equal(RigidbodyConstraints.FreezePositionX | RigidbodyConstraints.FreezeRotation, f.HeroBody.Constraints);
@@ -112,7 +113,7 @@ public class EnemyTests
         var enemy = Make(f, new Vector3(0f, 14f, 20f), kinematic: false);
         enemy.material = new Material(Engine.Mathematics.Color.White, "Dead");
         f.Host.Step();
-        enemy.Die();
+        enemy.Die(f.Hero);
         Assert.True(enemy.isDie);
         Assert.False(enemy.Transform.GetChild(0).GameObject.ActiveSelf);
         f.Host.Step(2);
@@ -132,7 +133,7 @@ public class EnemyTests
         {
             var enemy = Make(f, new Vector3(0f, 14f, 20f + i), type: EnemyType.End, kinematic: false);
             f.Host.Step();
-            enemy.Die();
+            enemy.Die(f.Hero);
             f.Host.Step(2);
             // An upward force of 190 to 210 over one step (mass 1) less gravity.
             float step = f.Scene.Time.FixedDeltaTime;

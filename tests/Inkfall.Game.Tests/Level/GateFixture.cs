@@ -25,13 +25,18 @@ internal sealed class GateFixture
         Scene = new EngineScene(seed: 11);
         var registry = Scene.CreateObject("Managers");
         registry.AddComponent<FuncManager>();
-        Scene.CreateObject("EventCenter", registry.Transform).AddComponent<EventCenter>();
-        Scene.CreateObject("GameRun", registry.Transform).AddComponent<GameRun>();
-        EffectTemplates.Register(Scene.Templates);
+        var events = Scene.CreateObject("EventCenter", registry.Transform).AddComponent<EventCenter>();
+        var run = Scene.CreateObject("GameRun", registry.Transform).AddComponent<GameRun>();
+        run.bus = events;
+        EffectTemplates.Register(Scene.Templates, null);
         Scene.CreateObject("Pools", registry.Transform).AddComponent<PoolManager>().pools =
             Array.FindAll(EffectTemplates.Pools(), p => p.TemplateObject is Door.GainFlash or Door.LossFlash);
-        DrawingRecipe.Controller(Scene, DrawingRecipe.Board(Scene));
+        var controller = DrawingRecipe.Controller(Scene, DrawingRecipe.Board(Scene));
         Hero = HeroRecipe.Build(Scene, Scene.CreateObject("Combo").AddComponent<Combo>());
+        // Linked as the scene's builder links them.
+        Hero.run = run.State;
+        Hero.aiming = controller.Aim;
+        controller.hero = Hero;
         this.level = level;
         var gate = new GateDefinition { Type = type, Count = count, Position = new Vector3(0f, 30f, 0f) };
         Gate = GateRecipe.Build(Scene, Scene.CreateObject("Gates").Transform, gate, 0);

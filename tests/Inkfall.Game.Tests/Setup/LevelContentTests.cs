@@ -16,7 +16,7 @@ public class LevelContentTests
     {
         var s = new RealScene();
         var def = LevelLoader.Parse(LevelFixture.Json, "fixture.json");
-        s.Scene.Templates.Register("Fixture", root => LevelTemplates.Build(root, def));
+        s.Scene.Templates.Register("Fixture", root => LevelTemplates.Build(root, def, s.Link));
         s.Levels.CurrentLevel!.SetActive(false);
         var copy = s.Scene.Templates.Spawn("Fixture", null);
         return (s, copy, copy.Transform.GetChild(0).GameObject.GetComponent<LevelCtrl>()!);

@@ -39,6 +39,8 @@ internal sealed class RealScene
     public PlayerController Controller => PlayerController.Instance;
     public UIManager Ui => UIManager.Instance;
     public LevelManager Levels => FuncManager.GetManager<LevelManager>();
+    /// <summary>The run and its hero as the scene's builder linked them.</summary>
+    public RunLink Link => FuncManager.GetManager<GameManager>().link!;
     public Canvas Canvas => Ui.GetComponent<Canvas>()!;
 
     /// <summary>The screen pixel at the centre of <paramref name="button"/>.</summary>

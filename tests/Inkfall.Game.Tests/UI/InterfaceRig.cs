@@ -114,9 +114,9 @@ internal sealed class InterfaceRig
         Guide = Root.GetComponentInChildren<GuidePanel>(includeInactive: true);
     }
 
-    /// <summary>The game's own interface, from its recipe, with the victory confetti in front of <paramref name="camera"/>.</summary>
-    public static InterfaceRig FromRecipe(SceneGraph.Scene scene, Engine.Cameras.Camera camera) =>
-        new(scene, InterfaceRecipe.Build(scene, CameraRecipe.Confetti(scene, camera)));
+    /// <summary>The game's own interface, from its recipe, with the victory confetti in front of <paramref name="camera"/>, acting on the run and hero of <paramref name="link"/>.</summary>
+    public static InterfaceRig FromRecipe(SceneGraph.Scene scene, Engine.Cameras.Camera camera, Game.Framework.RunLink link) =>
+        new(scene, InterfaceRecipe.Build(scene, CameraRecipe.Confetti(scene, camera), link));
 
     /// <summary>The guide panel, when asked for (the game's interface always has one).</summary>
     public GuidePanel? Guide { get; }

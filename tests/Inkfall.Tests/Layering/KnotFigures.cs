@@ -13,8 +13,8 @@ public class KnotFigures(ITestOutputHelper output)
     // The sites of each way of reaching shared state today; a change may lower these, never raise them.
     public static TheoryData<string, int> Ceilings => new()
     {
-        { GlobalReaches.Instance, 117 },
-        { GlobalReaches.GetManager, 71 },
+        { GlobalReaches.Instance, 60 },
+        { GlobalReaches.GetManager, 62 },
         { GlobalReaches.SceneCurrent, 5 },
         { GlobalReaches.SceneStateOf, 2 },
     };

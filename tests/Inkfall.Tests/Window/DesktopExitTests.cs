@@ -231,7 +231,7 @@ public class XdotoolClickTests
 
     // Plays the game with ARGS in a virtual screen and, once its first frame is on screen (the log's start
     // line, however busy the machine is), a second more, runs ACT against its window ($window, $game).
-    private static void Play(string dir, string args, string act)
+    internal static void Play(string dir, string args, string act)
     {
         string script = Path.Combine(dir, "xdotool.sh");
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";

@@ -19,11 +19,11 @@ public sealed class CleanStartScreen : IRunInvariant
     {
         ArgumentNullException.ThrowIfNull(watch);
         if (watch.Phase != RunPhase.StartScreen) return null;
-        var c = PlayerController.Instance;
+        var c = watch.Controller;
         if (Shown(c.line) || Shown(c._line)) return "a bounce line is left on the start screen";
         if (c.startLine != null && c.startLine.GameObject.ActiveSelf) return "the drawing preview is left on the start screen";
         if (c.startCode != null && c.startCode.GameObject.ActiveSelf) return "the drawing anchor is left on the start screen";
-        var hero = Character.Instance;
+        var hero = watch.Hero;
         if (hero.rasengan != null && hero.rasengan.Transform.LocalScale != Vector3.Zero) return "the charged orb is left on the hero";
         if (hero.onItem || (hero.ray != null && hero.ray.ActiveSelf)) return "the hero still aims an item";
         if (hero.onEnd || hero.onBoss) return "the hero still counts itself at the end";

@@ -34,7 +34,7 @@ public sealed class ClimaxFramed : IRunInvariant
     public string? Check(RunWatch watch)
     {
         ArgumentNullException.ThrowIfNull(watch);
-        var character = Character.Instance;
+        var character = watch.Hero;
         bool held = watch.Phase == RunPhase.ResultWait && character.onBoss && !character.isDead;
         if (watch.Phase is not (RunPhase.Finale or RunPhase.BossFlight) && !held) return null;
         var camera = Engine.Cameras.Camera.Main(watch.Scene);

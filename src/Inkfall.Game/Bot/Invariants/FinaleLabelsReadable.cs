@@ -20,7 +20,7 @@ public sealed class FinaleLabelsReadable : IRunInvariant
     {
         ArgumentNullException.ThrowIfNull(watch);
         if (watch.Phase is not (RunPhase.End or RunPhase.Pull or RunPhase.Finale or RunPhase.BossFlight)) return null;
-        var hero = Character.Instance.lvtext;
+        var hero = watch.Hero.lvtext;
         if (hero == null) return null;
         if (!hero.GameObject.ActiveInHierarchy || !hero.IsShown) return $"the hero's level is hidden in the {watch.Phase} phase";
         var camera = Engine.Cameras.Camera.Main(watch.Scene);

@@ -13,7 +13,7 @@ public sealed class HeroShowsItsLevel : IRunInvariant
 
     public string? Check(RunWatch watch)
     {
-        var hero = Character.Instance;
+        var hero = watch.Hero;
         if (hero.lvtext == null) return null;
         if (hero.level != shownFor)
         {

@@ -11,7 +11,7 @@ public sealed class InputOfThePhase : IRunInvariant
     public string? Check(RunWatch watch)
     {
         ArgumentNullException.ThrowIfNull(watch);
-        var c = PlayerController.Instance;
+        var c = watch.Controller;
         var allowed = watch.Rule.Input;
         bool drawing = c.isMouseDown || (c.startLine != null && c.startLine.GameObject.ActiveSelf) || (c.startCode != null && c.startCode.GameObject.ActiveSelf);
         if (drawing && (allowed & PlayInput.Draw) == 0) return $"a drawing is under way in {watch.Phase}";

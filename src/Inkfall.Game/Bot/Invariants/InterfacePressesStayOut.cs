@@ -13,7 +13,7 @@ public sealed class InterfacePressesStayOut : IRunInvariant
         ArgumentNullException.ThrowIfNull(watch);
         var input = watch.Scene.Input;
         if (!input.PointerOverInterface || !(input.PointerHeld || input.PointerReleased)) return null;
-        var c = PlayerController.Instance;
+        var c = watch.Controller;
         if (c.isMouseDown) return "a press on the interface started a drawing";
         if (c.pulling) return "a press on the interface started a pull";
         if (input.PointerReleased && (watch.PreviousPhase == RunPhase.End || watch.PreviousPhase == RunPhase.Pull) && watch.Phase == RunPhase.Finale)

@@ -15,7 +15,7 @@ public sealed class NoGestureWithoutAFinger : IRunInvariant
         ArgumentNullException.ThrowIfNull(watch);
         var input = watch.Scene.Input;
         if (input.PointerHeld || input.PointerReleased) return null;
-        var c = PlayerController.Instance;
+        var c = watch.Controller;
         if (c.isMouseDown) return $"a drawing is still under way with the finger up, in {watch.Phase}";
         if (c.pulling) return $"a pull is still under way with the finger up, in {watch.Phase}";
         return null;

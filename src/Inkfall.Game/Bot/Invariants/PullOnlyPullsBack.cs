@@ -15,8 +15,8 @@ public sealed class PullOnlyPullsBack : IRunInvariant
     {
         ArgumentNullException.ThrowIfNull(watch);
         if (watch.Phase != RunPhase.Pull) return null;
-        float z = Character.Instance.Transform.Position.Z;
-        float from = PlayerController.Instance.initPos.Z;
+        float z = watch.Hero.Transform.Position.Z;
+        float from = watch.Controller.initPos.Z;
         return z > from + Slack ? $"the pull pushed the hero forward from z {from} to {z}" : null;
     }
 }

@@ -18,7 +18,7 @@ public sealed class StartScreenIsStart : IRunInvariant
     {
         ArgumentNullException.ThrowIfNull(watch);
         var game = FuncManager.GetManager<GameManager>();
-        var controller = PlayerController.Instance;
+        var controller = watch.Controller;
         var start = UIManager.Instance.GetPanel<StartPanel>().startBtn;
         if (start.GameObject.ActiveInHierarchy && (controller.gameState != GameState.Ready || game.gameProgress != GameProgress.InProgress))
             return $"the start button is up, but the controller is in {controller.gameState} and the result is {game.gameProgress}";

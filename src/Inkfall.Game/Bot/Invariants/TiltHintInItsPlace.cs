@@ -32,7 +32,7 @@ public sealed class TiltHintInItsPlace : IRunInvariant
         ArgumentNullException.ThrowIfNull(watch);
         if (!TiltHint.IsInitialized) return null;
         if (watch.RunChanged || watch.Phase == RunPhase.StartScreen) bouncedThisRun = false;
-        var rig = Character.IsInitialized ? Character.Instance.rig : null;
+        var rig = watch.Hero.rig;
         float now = rig != null ? rig.Velocity.Y : 0f;
         if (watch.Phase == RunPhase.Fall && now - climb > BounceKick) bouncedThisRun = true;
         climb = now;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Inkfall.Engine.Physics;
 using Inkfall.Engine.Rendering;
 using Inkfall.Engine.SceneGraph;
 using Inkfall.Engine.UI;
@@ -18,8 +19,9 @@ public sealed class ScreenTexts
     public const float PlateAlpha = 0.85f;
 
     private readonly List<Canvas> canvases = new();
-    private readonly List<Graphic> graphics = new();
-    private readonly List<TextMesh> labels = new();
+    private readonly List<ComponentSearch<Graphic>> graphicsOf = new();
+    private readonly ComponentSearch<TextMesh> search = new();
+    private List<TextMesh> labels = new();
 
     public List<ScreenText> Interface { get; } = new();
     public List<ScreenText> World { get; } = new();
@@ -27,7 +29,7 @@ public sealed class ScreenTexts
     /// <summary>The plates' boxes, each with its place in the drawing order and the label it belongs to.</summary>
     public List<(ScreenBox Box, int Order, string? Label)> Plates { get; } = new();
 
-    /// <summary>Every world label of the scene, shown or not (filled by <see cref="CollectWorld"/>).</summary>
+    /// <summary>Every world label of the scene, shown or not (filled by <see cref="CollectWorld"/>); read it, do not change it.</summary>
     public List<TextMesh> AllLabels => labels;
 
     /// <summary>The screen's size at the last collection, in pixels.</summary>
@@ -49,8 +51,8 @@ public sealed class ScreenTexts
             var canvas = canvases[c];
             if (canvas.RenderMode == RenderMode.WorldSpace) continue;
             canvas.Refresh(scene.Screen);
-            graphics.Clear();
-            canvas.GameObject.GetComponentsInChildren(graphics);
+            while (graphicsOf.Count <= c) graphicsOf.Add(new ComponentSearch<Graphic>());
+            var graphics = graphicsOf[c].Under(canvas.GameObject);
             for (int i = 0; i < graphics.Count; i++)
             {
                 var g = graphics[i];
@@ -66,7 +68,6 @@ public sealed class ScreenTexts
                 }
             }
         }
-        graphics.Clear();
     }
 
     /// <summary>The world labels drawn this frame (shown and in front of the camera; those off the screen too).</summary>
@@ -80,12 +81,15 @@ public sealed class ScreenTexts
     public void FindLabels(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        labels.Clear();
-        scene.FindComponents(labels);
+        labels = search.In(scene);
     }
 
-    /// <summary>As <see cref="CollectWorld"/>, from the labels <see cref="FindLabels"/> found.</summary>
-    public void CollectWorldOf(Scene scene, EngineCamera camera)
+    /// <summary>
+    /// As <see cref="CollectWorld"/>, from the labels <see cref="FindLabels"/> found; with a
+    /// <paramref name="reach"/>, only those drawn inside it (one far above or below the view cannot
+    /// touch what the screen shows, and a long level holds many).
+    /// </summary>
+    public void CollectWorldOf(Scene scene, EngineCamera camera, Bounds? reach = null)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(camera);
@@ -94,7 +98,9 @@ public sealed class ScreenTexts
         {
             var l = labels[i];
             if (!l.IsShown || !l.Enabled || l.Text.Length == 0 || (camera.CullingMask & (1 << l.GameObject.Layer)) == 0) continue;
-            if (!BoxAt(camera, l, l.DrawPosition, out var box, out float depth)) continue;
+            var at = l.DrawPosition;
+            if (reach is { } within && !within.Contains(at)) continue;
+            if (!BoxAt(camera, l, at, out var box, out float depth)) continue;
             World.Add(new ScreenText(box, l, TextGroup.Of(l.Transform), -1, depth));
         }
     }

@@ -35,6 +35,9 @@ public sealed class TextSpacing : SceneSystem
     private readonly List<Graphic> comboParts = new();
     private Place heroPlace;
 
+    /// <summary>The hero whose label moves to a free place; the scene's builder hands it over.</summary>
+    public Character? hero;
+
     /// <summary>After the camera brain, before the shake: it sees the view the frame is drawn with.</summary>
     public override int Order => SystemOrder.ReadsTheView;
 
@@ -50,11 +53,10 @@ public sealed class TextSpacing : SceneSystem
             labels[i].Crowded = false;
             labels[i].Offset = Vector3.Zero;
         }
-        var hero = Character.IsInitialized ? Character.Instance : null;
         var heroLabel = hero?.lvtext;
 
         texts.CollectInterface(Scene);
-        texts.CollectWorldOf(Scene, camera);
+        texts.CollectWorldOf(Scene, camera, Cameras.PlayReach.Of(Scene));
         placed.Clear();
         plates.Clear();
         for (int i = 0; i < texts.Interface.Count; i++)

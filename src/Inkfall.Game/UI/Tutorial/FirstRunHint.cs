@@ -35,6 +35,8 @@ public sealed class FirstRunHint : SingletonManager<FirstRunHint>
     public Image plate = null!;
     public Image finger = null!;
     public Image stroke = null!;
+    /// <summary>The run and its hero, handed over by the interface's recipe.</summary>
+    public RunLink? link;
 
     private bool done;
     private bool drew;
@@ -71,7 +73,7 @@ public sealed class FirstRunHint : SingletonManager<FirstRunHint>
 
     protected override void OnUpdate()
     {
-        bool want = !done && PlayerController.IsInitialized && PlayerController.Instance.gameState == GameState.Play
+        bool want = !done && link?.Controls == GameState.Play
                     && FuncManager.GetManager<LevelManager>().LevelNum == 1
                     // The upgrade buttons shrink away where the hint shows: it waits until they are gone.
                     && !UIManager.Instance.GetPanel<StartPanel>().UpgradesShown;
@@ -95,7 +97,8 @@ public sealed class FirstRunHint : SingletonManager<FirstRunHint>
         var canvas = GetComponentInParent<Canvas>();
         var camera = Engine.Cameras.Camera.Main(Scene);
         if (canvas == null || camera == null) return;
-        var hero = camera.WorldToScreenPoint(Character.Instance.Transform.Position);
+        if (link?.Hero is not { } player) return;
+        var hero = camera.WorldToScreenPoint(player.Transform.Position);
         var origin = canvas.ScreenToCanvas(new Vector2(hero.X, hero.Y));
         var from = origin + StrokeStart;
         var to = origin + StrokeEnd;

@@ -37,6 +37,8 @@ public sealed class TiltHint : SingletonManager<TiltHint>
     public Image plate = null!;
     /// <summary>The ghost line's group: its dashes lie along its x axis, and it turns as a whole.</summary>
     public RectTransform ghost = null!;
+    /// <summary>The run and its hero, handed over by the interface's recipe.</summary>
+    public RunLink? link;
 
     private readonly List<Door> doors = new();
     private StoredInt? flag;
@@ -88,7 +90,7 @@ public sealed class TiltHint : SingletonManager<TiltHint>
     /// <paramref name="hero"/> passed <paramref name="door"/>: the rise met a gate, and a gate that a level
     /// line would have missed was reached by aiming, on level 1 in play.
     /// </summary>
-    public static void NoteGate(Door door, Character hero)
+    public static void NoteGate(Door door, IHero hero)
     {
         ArgumentNullException.ThrowIfNull(door);
         ArgumentNullException.ThrowIfNull(hero);
@@ -111,7 +113,7 @@ public sealed class TiltHint : SingletonManager<TiltHint>
             if (IsShowing || IsGhostShowing) Show(false, false);
             return;
         }
-        var rig = Character.Instance.rig;
+        var rig = link?.Hero?.Body;
         float climb = rig != null ? rig.Velocity.Y : 0f;
         if (pushed && climb > 0f)
         {
@@ -129,7 +131,7 @@ public sealed class TiltHint : SingletonManager<TiltHint>
     }
 
     // Level 1 while the hero falls through it.
-    private bool Teaching() => PlayerController.IsInitialized && PlayerController.Instance.gameState == GameState.Play
+    private bool Teaching() => link?.Controls == GameState.Play
                                && FuncManager.GetManager<LevelManager>().LevelNum == 1;
 
     // Puts the ghost under the hero, turned towards the gate to reach; false when a level line reaches it.
@@ -138,7 +140,7 @@ public sealed class TiltHint : SingletonManager<TiltHint>
         var canvas = GetComponentInParent<Canvas>();
         var camera = Engine.Cameras.Camera.Main(Scene);
         if (canvas == null || camera == null) return false;
-        var hero = Character.Instance;
+        if (link?.Hero is not { } hero) return false;
         var at = hero.Transform.Position;
         var aim = BestGateAhead(at, hero.level);
         if (aim == null || StraightAbove(aim, at.X, HeroRadius(hero))) return false;
@@ -190,9 +192,9 @@ public sealed class TiltHint : SingletonManager<TiltHint>
         return MathF.Abs(door.Transform.Position.X - x) < halfWidth + heroRadius;
     }
 
-    private static float HeroRadius(Character hero)
+    private static float HeroRadius(IHero hero)
     {
-        var sphere = hero.GetComponent<SphereCollider>();
+        var sphere = hero.GameObject.GetComponent<SphereCollider>();
         return sphere != null ? sphere.Radius * MathF.Abs(hero.Transform.LossyScale.X) : 0.5f;
     }
 

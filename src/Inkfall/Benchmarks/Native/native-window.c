@@ -1,11 +1,14 @@
 /* The suite's native peer: the raylib window the game opens, opened from C on the game's own
    libraylib (argv[1], loaded at start as the game loads it). It presents argv[2] cleared frames
    (default 1), stamps the first presented one into the file named by INKFALL_FIRST_FRAME_STAMP (in
-   .NET ticks, as the game stamps it), and closes. raylib's header does not ship with the game, so the
+   .NET ticks, as the game stamps it), and closes. With argv[3] "draw" each frame also draws a
+   rectangle, a see-through disc and a line of text: what drawing anything costs the software
+   rasterizer (its shaders compiled, its code paged in), beside the peer that only clears. raylib's header does not ship with the game, so the
    few functions it calls are declared here. */
 #include <dlfcn.h>
 #include <stdio.h>
 #include <stdlib.h>
+#include <string.h>
 #include <time.h>
 
 typedef struct Color { unsigned char r, g, b, a; } Color;
@@ -61,6 +64,10 @@ int main(int argc, char **argv)
     void (*clear_background)(Color) = need("ClearBackground");
     void (*end_drawing)(void) = need("EndDrawing");
     void (*close_window)(void) = need("CloseWindow");
+    void (*draw_rectangle)(int, int, int, int, Color) = need("DrawRectangle");
+    void (*draw_circle)(int, int, float, Color) = need("DrawCircle");
+    void (*draw_text)(const char *, int, int, int, Color) = need("DrawText");
+    int draws = argc > 3 && strcmp(argv[3], "draw") == 0;
 
     set_trace_log_level(LOG_ERROR);
     init_window(540, 960, "bare");
@@ -70,6 +77,12 @@ int main(int argc, char **argv)
     {
         begin_drawing();
         clear_background(sky);
+        if (draws)
+        {
+            draw_rectangle(90, 610, 360, 110, (Color){ 255, 194, 51, 255 });
+            draw_circle(270, 400, 80.0f, (Color){ 44, 52, 74, 200 });
+            draw_text("Lv 1", 200, 640, 60, (Color){ 30, 30, 40, 255 });
+        }
         end_drawing();
         if (i == 0) stamp_first_frame();
     }

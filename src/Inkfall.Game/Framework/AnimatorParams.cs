@@ -1,6 +1,6 @@
 using Inkfall.Game.Framework;
 
-namespace Inkfall.Game.Hero;
+namespace Inkfall.Game.Framework;
 
 /// <summary>Bool parameters of the hero's and the enemies' animation controllers.</summary>
 public static class AnimatorParams
