@@ -9,9 +9,19 @@ namespace Inkfall.Engine.SceneGraph;
 /// </summary>
 internal static class Endings
 {
-    [ThreadStatic] private static int count;
+    [ThreadStatic] private static Tally? tally;
 
-    public static int Count => count;
+    /// <summary>This thread's count. A loop that reads it for every item holds <see cref="ThisThread"/> instead: reaching a thread static costs the JIT-compiled code a call.</summary>
+    public static int Count => ThisThread.Count;
 
-    public static void Note() => count++;
+    /// <summary>The counter of the calling thread, to read in a loop on that thread.</summary>
+    public static Tally ThisThread => tally ??= new Tally();
+
+    public static void Note() => ThisThread.Count++;
+
+    /// <summary>One thread's count of endings.</summary>
+    internal sealed class Tally
+    {
+        public int Count;
+    }
 }

@@ -20,6 +20,9 @@ internal sealed class TweenSlots
     private int endingsSeen = -1;
     private int endingsAtPassStart = -1;
 
+    // The counter of the thread running the pass, read once a slot.
+    private Endings.Tally endings = Endings.ThisThread;
+
     /// <summary>What one frame did with a slot.</summary>
     public enum Outcome
     {
@@ -85,8 +88,9 @@ internal sealed class TweenSlots
     /// <summary>Called as a frame's pass begins.</summary>
     public void BeginPass()
     {
+        endings = Endings.ThisThread;
         endingsSeen = endingsAtPassStart;
-        endingsAtPassStart = Endings.Count;
+        endingsAtPassStart = endings.Count;
     }
 
     /// <summary>
@@ -100,8 +104,9 @@ internal sealed class TweenSlots
     {
         settled = false;
         int seen = endingsSeen;
+        var ended = endings;
         int i = start;
-        for (; i < end && Endings.Count == seen; i++)
+        for (; i < end && ended.Count == seen; i++)
         {
             if (!IsHot(i) || !Step(tweens, i, scaled, unscaled)) break;
             // The writer may have touched the tween, or made tweens that grew the array; look again.
@@ -118,7 +123,7 @@ internal sealed class TweenSlots
     public Outcome Advance(List<Tween> tweens, int index, float scaled, float unscaled)
     {
         // Every slot's tween was seen alive at its turn in the previous pass, after that pass began.
-        if ((Endings.Count != endingsSeen && guards[index].Ends) || !Step(tweens, index, scaled, unscaled))
+        if ((endings.Count != endingsSeen && guards[index].Ends) || !Step(tweens, index, scaled, unscaled))
         {
             // Ended quietly, or its loop ends this frame: the tween object plays the frame, callbacks and all.
             tweens[index].Settle();

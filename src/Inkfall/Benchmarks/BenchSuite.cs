@@ -36,7 +36,7 @@ internal static class BenchSuite
             bool display = DisplayProbe.HasDisplay(out _);
             if (display) StartTimes(ChildRuns.Self(), "", Add);
             else progress.WriteLine("bench: no display: the start figures are not measured (run under xvfb-run -a)");
-            if (published != null) Published(published, levels.Levels.Count, display, Add, progress);
+            if (published != null) Published(published, levels.Levels.Count, display, Runs("tools"), Add, progress);
         }
         if (Runs("simulate")) Simulate(levels, Add, wholeProcess: true);
         else if (Runs("warm")) Simulate(levels, Add, wholeProcess: false);
@@ -145,7 +145,7 @@ internal static class BenchSuite
             add(new BenchFigure($"simulate level {level}, warm", HeadlessBenches.WarmRealTimeFactor(levels, level), "x rt", null, null, 500, LowerIsBetter: false));
     }
 
-    private static void Published(PublishedBuild build, int levels, bool display, Action<BenchFigure> add, TextWriter progress)
+    private static void Published(PublishedBuild build, int levels, bool display, bool tools, Action<BenchFigure> add, TextWriter progress)
     {
         string folder = Directory.CreateTempSubdirectory("inkfall-published").FullName;
         try
@@ -153,6 +153,7 @@ internal static class BenchSuite
             string exe = build.Prepare(folder, progress);
             if (build.NativePeerKind is { } kind) ReleaseBuildBenches.Run(exe, kind, levels, display ? StartRuns : 0, add, progress);
             else if (display) StartTimes(new ChildRuns(exe), build.Label + " ", add);
+            if (tools) ToolScaling.Run(new ChildRuns(exe), add, ", " + build.Label);
         }
         finally
         {

@@ -196,6 +196,32 @@ public class MidLoopChangeTests
         Assert.Equal(3f, value, 3);
     }
 
+    // The level tools build a scene on one thread and may play it on another: what is destroyed there must
+    // still end the tweens that run from their packed copies.
+    [Fact]
+    public void ATweenStartedOnOneThread_EndsWhenItsObjectIsDestroyedOnAnother()
+    {
+        var s = new TweenScene(Frame);
+        var go = s.Create();
+        float value = 0f;
+        var tween = s.During(() => s.Scene.Tweens().Float(0f, 10f, 1f, v => value = v).SetEase(Ease.Linear).SetLink(go));
+        s.Step(3);
+        float atEnd = float.NaN;
+        var elsewhere = new Thread(() =>
+        {
+            s.Step();
+            go.Destroy();
+            s.Step();
+            atEnd = value;
+            s.Step(3);
+        });
+        elsewhere.Start();
+        elsewhere.Join();
+        Assert.True(tween.IsKilled);
+        Assert.Equal(atEnd, value);
+        Assert.True(value < 6f, $"the tween ran on to {value}");
+    }
+
     private sealed class TestImage : Graphic
     {
     }
