@@ -5,10 +5,10 @@ namespace Inkfall.Tests.Layering;
 /// <summary>
 /// The game's folders stand in layers, and a folder uses only its own layer and those below it: the
 /// shared codes, events and stored keys at the bottom, the recipes that build the scene, the bots that
-/// play it and the generator that proves levels with them at the top. The folders of the play itself (the hero, the level's pieces, input, the run's
-/// flow, the interface and the coins) still reach each other through their scene singletons, so they
-/// share one layer; the edges among them that stand today are pinned in <see cref="EdgeList"/>, which
-/// may only shrink.
+/// play it and the generator that proves levels with them at the top. The folders of the play itself (the
+/// hero, the level's pieces, input, the run's flow, the interface and the coins) share one layer, and the
+/// edges among them that stand are pinned in <see cref="EdgeList"/>, which may only shrink: no new use
+/// between two of them, in either direction.
 /// </summary>
 public class GameFolderOrderTests
 {
