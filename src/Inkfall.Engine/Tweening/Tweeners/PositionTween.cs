@@ -51,11 +51,11 @@ internal sealed class PositionTween : Tweener
         else transform.Position = value;
     }
 
-    private protected override TweenSlotKind Export(ref TweenSlot slot)
+    private protected override TweenSlotKind Export(ref TweenSlot slot, ref TweenSlotVectors vectors)
     {
         slot.Sink = transform;
-        slot.From = start;
-        slot.To = end;
+        vectors.From = start;
+        vectors.To = end;
         if (local) slot.Flags |= TweenSlotFlags.Local;
         slot.Axes = axes;
         return TweenSlotKind.Position;
