@@ -133,8 +133,10 @@ internal sealed class TweenSlots
     /// <summary>
     /// The run's float slots from <paramref name="start"/> on, in a loop of their own small enough to stay
     /// in registers (the general step's other kinds spilled its state to the stack every slot); returns
-    /// the index it stopped at, not advanced, unless <paramref name="settled"/>. Same arithmetic as <see cref="Step"/>.
+    /// the index it stopped at, not advanced, unless <paramref name="settled"/>. Same arithmetic as <see cref="Step"/>,
+    /// written out: sharing even the write with it, or inlining this into the run, cost the loop a tenth of its time.
     /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private int AdvanceFloats(int start, int end, float scaled, float unscaled, out bool settled)
     {
         settled = false;
