@@ -11,10 +11,10 @@ public abstract partial class Tween
     /// Copies what an ordinary frame needs into <paramref name="slot"/>, when the tween is under way in
     /// the middle of a loop; false when the tween must play its next frame itself.
     /// </summary>
-    internal bool Fill(ref TweenSlot slot, ref TweenSlotVectors vectors, ref TweenGuard guard)
+    internal bool Fill(ref TweenSlot slot, ref TweenGuard guard)
     {
         if (slots != null || !IsPlaying || IsDone || parent != null || !IsStarted || delayLeft > 0) return false;
-        slot.Kind = Export(ref slot, ref vectors);
+        slot.Kind = Export(ref slot);
         slot.Position = position;
         slot.Duration = duration;
         slot.Ease = ease;
@@ -48,5 +48,5 @@ public abstract partial class Tween
     internal void Show(float t) => Evaluate(t);
 
     /// <summary>How the slot writes the value; <see cref="TweenSlotKind.Other"/> leaves it to <see cref="Evaluate"/>. Fills the slot's sink and ends.</summary>
-    private protected virtual TweenSlotKind Export(ref TweenSlot slot, ref TweenSlotVectors vectors) => TweenSlotKind.Other;
+    private protected virtual TweenSlotKind Export(ref TweenSlot slot) => TweenSlotKind.Other;
 }

@@ -16,10 +16,10 @@ internal enum TweenSlotKind : byte
     /// <summary>A float handed to its setter (<see cref="TweenSlot.Sink"/> is the <c>Action&lt;float&gt;</c>).</summary>
     Float,
 
-    /// <summary>A transform's position (<see cref="TweenSlot.Sink"/> is the transform; the ends are in <see cref="TweenSlotVectors"/>).</summary>
+    /// <summary>A transform's position (<see cref="TweenSlot.Sink"/> is the transform).</summary>
     Position,
 
-    /// <summary>A transform's local scale (<see cref="TweenSlot.Sink"/> is the transform; the ends are in <see cref="TweenSlotVectors"/>).</summary>
+    /// <summary>A transform's local scale (<see cref="TweenSlot.Sink"/> is the transform).</summary>
     Scale,
 
     /// <summary>Any other tween: the slot keeps the clock and the tween object shows the value.</summary>
@@ -31,18 +31,15 @@ internal enum TweenSlotKind : byte
 /// pass reads one packed array instead of walking every tween object. Only the clock
 /// (<see cref="Position"/>) changes while the tween runs from its slot; the rest is fixed until the
 /// tween is touched, which hands the clock back to the object (<see cref="Tween"/>'s settle).
-/// Kept at 32 bytes, with a float's ends in place and a vector's beside it: the pass is bound by the
-/// memory it reads, and most running tweens are floats.
+/// Kept at 48 bytes: the pass is bound by the memory it reads.
 /// </summary>
 internal struct TweenSlot
 {
     /// <summary>Where the value goes; its type depends on <see cref="Kind"/>.</summary>
     public object? Sink;
     public double Position;
-
-    /// <summary>A float's ends (<see cref="TweenSlotKind.Float"/> only).</summary>
-    public float From;
-    public float To;
+    public Vector3 From;
+    public Vector3 To;
     public float Duration;
     public TweenSlotKind Kind;
     public TweenSlotFlags Flags;
@@ -56,13 +53,6 @@ internal struct TweenSlot
     }
 
     public readonly bool Has(TweenSlotFlags flag) => (Flags & flag) != 0;
-}
-
-/// <summary>The ends of a position or scale slot, kept beside the slots so that floats do not carry them.</summary>
-internal struct TweenSlotVectors
-{
-    public Vector3 From;
-    public Vector3 To;
 }
 
 /// <summary>

@@ -13,7 +13,6 @@ namespace Inkfall.Engine.Tweening;
 internal sealed class TweenSlots
 {
     private TweenSlot[] slots = new TweenSlot[64];
-    private TweenSlotVectors[] vectors = new TweenSlotVectors[64];
     private TweenGuard[] guards = new TweenGuard[64];
 
     // This thread's ending count when the previous pass began: anything that ended since then may end a
@@ -45,11 +44,9 @@ internal sealed class TweenSlots
         if (index >= slots.Length)
         {
             Array.Resize(ref slots, slots.Length * 2);
-            Array.Resize(ref vectors, slots.Length);
             Array.Resize(ref guards, slots.Length);
         }
         slots[index] = default;
-        vectors[index] = default;
         guards[index] = default;
     }
 
@@ -57,12 +54,10 @@ internal sealed class TweenSlots
     public void Heat(Tween tween, int index)
     {
         ref var slot = ref slots[index];
-        ref var ends = ref vectors[index];
         ref var guard = ref guards[index];
         slot = default;
-        ends = default;
         guard = default;
-        if (tween.Fill(ref slot, ref ends, ref guard)) tween.RunFrom(this, index);
+        if (tween.Fill(ref slot, ref guard)) tween.RunFrom(this, index);
         else slot = default;
     }
 
@@ -71,7 +66,6 @@ internal sealed class TweenSlots
     {
         double position = slots[index].Position;
         slots[index] = default;
-        vectors[index] = default;
         guards[index] = default;
         return position;
     }
@@ -79,7 +73,6 @@ internal sealed class TweenSlots
     public void Swap(List<Tween> tweens, int a, int b)
     {
         (slots[a], slots[b]) = (slots[b], slots[a]);
-        (vectors[a], vectors[b]) = (vectors[b], vectors[a]);
         (guards[a], guards[b]) = (guards[b], guards[a]);
         if (IsHot(a)) tweens[a].MoveSlot(a);
         if (IsHot(b)) tweens[b].MoveSlot(b);
@@ -89,7 +82,6 @@ internal sealed class TweenSlots
     public void Truncate(int count, int oldCount)
     {
         Array.Clear(slots, count, oldCount - count);
-        Array.Clear(vectors, count, oldCount - count);
         Array.Clear(guards, count, oldCount - count);
     }
 
@@ -110,22 +102,20 @@ internal sealed class TweenSlots
     /// </summary>
     public int AdvanceRun(List<Tween> tweens, int start, int end, float scaled, float unscaled, out bool settled)
     {
+        // Floats at the head of the run (all of it, in the common frame) take their own loop first.
+        int i = AdvanceFloats(start, end, scaled, unscaled, out settled);
+        if (settled) return i - start;
         int seen = endingsSeen;
         var ended = endings;
-        int i = start;
-        while (true)
+        for (; i < end && ended.Count == seen; i++)
         {
-            i = AdvanceFloats(i, end, scaled, unscaled, out settled);
-            if (settled || i == end || ended.Count != seen) break;
-            // A float that stopped the run ends its loop this frame; another kind takes the general step.
-            if (slots[i].Kind is TweenSlotKind.Cold or TweenSlotKind.Float || !Step(tweens, i, scaled, unscaled)) break;
+            if (!IsHot(i) || !Step(tweens, i, scaled, unscaled)) break;
             // The writer may have touched the tween, or made tweens that grew the array; look again.
             if (!IsHot(i))
             {
                 settled = true;
                 break;
             }
-            i++;
         }
         return i - start;
     }
@@ -151,7 +141,7 @@ internal sealed class TweenSlots
             if (!(next + Tween.Tolerance < slot.Duration)) break;
             slot.Position = next;
             float e = Easing.Evaluate(slot.Ease, Tween.Progress(next, slot.Duration, slot.Has(TweenSlotFlags.Reversed)));
-            FloatTween.Write(Unsafe.As<Action<float>>(slot.Sink!), slot.From, slot.To, e);
+            FloatTween.Write(Unsafe.As<Action<float>>(slot.Sink!), slot.From.X, slot.To.X, e);
             // The setter may have touched the tween, or made tweens that grew the array; look again.
             if (!IsHot(i))
             {
@@ -188,12 +178,12 @@ internal sealed class TweenSlots
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private void Write(ref TweenSlot slot, List<Tween> tweens, int index, float t)
+    private static void Write(ref TweenSlot slot, List<Tween> tweens, int index, float t)
     {
         // Floats first: the most common kind, and the cheapest to write.
         if (slot.Kind == TweenSlotKind.Float)
         {
-            FloatTween.Write(Unsafe.As<Action<float>>(slot.Sink!), slot.From, slot.To, Easing.Evaluate(slot.Ease, t));
+            FloatTween.Write(Unsafe.As<Action<float>>(slot.Sink!), slot.From.X, slot.To.X, Easing.Evaluate(slot.Ease, t));
             return;
         }
         switch (slot.Kind)
@@ -201,16 +191,10 @@ internal sealed class TweenSlots
             case TweenSlotKind.Clock:
                 break;
             case TweenSlotKind.Position:
-                {
-                    ref var ends = ref vectors[index];
-                    PositionTween.Write(Unsafe.As<Transform>(slot.Sink!), ends.From, ends.To, Easing.Evaluate(slot.Ease, t), slot.Has(TweenSlotFlags.Local), slot.Axes);
-                }
+                PositionTween.Write(Unsafe.As<Transform>(slot.Sink!), slot.From, slot.To, Easing.Evaluate(slot.Ease, t), slot.Has(TweenSlotFlags.Local), slot.Axes);
                 break;
             case TweenSlotKind.Scale:
-                {
-                    ref var ends = ref vectors[index];
-                    ScaleTween.Write(Unsafe.As<Transform>(slot.Sink!), ends.From, ends.To, Easing.Evaluate(slot.Ease, t));
-                }
+                ScaleTween.Write(Unsafe.As<Transform>(slot.Sink!), slot.From, slot.To, Easing.Evaluate(slot.Ease, t));
                 break;
             default:
                 tweens[index].Show(t);

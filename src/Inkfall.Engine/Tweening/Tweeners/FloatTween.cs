@@ -50,12 +50,12 @@ internal sealed class FloatTween : Tweener
 
     protected override void Apply(float e) => Write(setter, start, end, e);
 
-    private protected override TweenSlotKind Export(ref TweenSlot slot, ref TweenSlotVectors vectors)
+    private protected override TweenSlotKind Export(ref TweenSlot slot)
     {
         if (setter == null) return TweenSlotKind.Clock;
         slot.Sink = setter;
-        slot.From = start;
-        slot.To = end;
+        slot.From.X = start;
+        slot.To.X = end;
         return TweenSlotKind.Float;
     }
 }

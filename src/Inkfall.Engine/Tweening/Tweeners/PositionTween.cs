@@ -51,11 +51,11 @@ internal sealed class PositionTween : Tweener
         else transform.Position = value;
     }
 
-    private protected override TweenSlotKind Export(ref TweenSlot slot, ref TweenSlotVectors vectors)
+    private protected override TweenSlotKind Export(ref TweenSlot slot)
     {
         slot.Sink = transform;
-        vectors.From = start;
-        vectors.To = end;
+        slot.From = start;
+        slot.To = end;
         if (local) slot.Flags |= TweenSlotFlags.Local;
         slot.Axes = axes;
         return TweenSlotKind.Position;

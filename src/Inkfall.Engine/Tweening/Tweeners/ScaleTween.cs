@@ -35,11 +35,11 @@ internal sealed class ScaleTween : Tweener
     /// <summary>Gives <paramref name="transform"/> the local scale at eased progress <paramref name="e"/>.</summary>
     public static void Write(Transform transform, Vector3 from, Vector3 to, float e) => transform.LocalScale = AxesMath.Lerp(from, to, e);
 
-    private protected override TweenSlotKind Export(ref TweenSlot slot, ref TweenSlotVectors vectors)
+    private protected override TweenSlotKind Export(ref TweenSlot slot)
     {
         slot.Sink = transform;
-        vectors.From = start;
-        vectors.To = end;
+        slot.From = start;
+        slot.To = end;
         return TweenSlotKind.Scale;
     }
 }
