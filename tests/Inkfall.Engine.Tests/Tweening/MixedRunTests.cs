@@ -4,9 +4,9 @@ using Inkfall.Engine.Tweening;
 
 namespace Inkfall.Engine.Tests.Tweening;
 
-// The system runs its floats in a loop of their own and hands every other kind to a general step. A run
-// that goes back and forth between the two, under a changing time scale, must show exactly what the same
-// tweens show when each plays itself (here: made to, by reading it after every frame).
+// The system runs the floats at the head of a run in a loop of their own and hands the rest, floats among
+// other kinds included, to a general step. Either way, under a changing time scale, the tweens must show
+// exactly what they show when each plays itself (here: made to, by reading it after every frame).
 public class MixedRunTests
 {
     private const int Frames = 40;
@@ -31,17 +31,19 @@ public class MixedRunTests
         int grown = 0;
         var tweens = s.During(() => new[]
         {
-            s.Scene.Tweens().Float(0f, 5f, 0.9f, v => f[0] = v).SetEase(Ease.Linear),
-            s.Scene.Tweens().Float(2f, -3f, 0.4f, v => f[1] = v).SetLoops(-1, LoopType.Yoyo),
-            moved.TweenMove(new Vector3(4f, 1f, -2f), 0.7f).SetEase(Ease.InOutSine),
+            // The head of the run: floats only.
             s.Scene.Tweens().Float(1f, 9f, 0.55f, v => f[2] = v).SetEase(Ease.OutBack).SetUpdate(true),
-            s.Scene.Tweens().Float(0f, 1f, 0.3f).SetLoops(-1),
+            s.Scene.Tweens().Float(2f, -3f, 0.4f, v => f[1] = v).SetLoops(-1, LoopType.Yoyo),
             s.Scene.Tweens().Float(0f, 1f, 0.5f, v =>
             {
                 f[3] = v;
                 // A setter that makes tweens mid-run grows the slots under the loop.
                 if (grown++ < 70) s.Scene.Tweens().Float(0f, 1f, 0.2f, w => f[5] = w).SetEase(Ease.Linear);
             }).SetLoops(3, LoopType.Restart).SetEase(Ease.Linear),
+            s.Scene.Tweens().Float(0f, 5f, 0.9f, v => f[0] = v).SetEase(Ease.Linear),
+            // The rest: other kinds, and a float among them.
+            moved.TweenMove(new Vector3(4f, 1f, -2f), 0.7f).SetEase(Ease.InOutSine),
+            s.Scene.Tweens().Float(0f, 1f, 0.3f).SetLoops(-1),
             scaled.TweenScale(new Vector3(2f, 0.5f, 3f), 0.65f).SetLoops(2, LoopType.Yoyo),
             turned.TweenRotate(new Vector3(0f, 90f, 30f), 0.8f),
             s.Scene.Tweens().Float(-1f, 1f, 1.1f, v => f[4] = v).SetEase(Ease.InOutBounce),
