@@ -33,6 +33,7 @@ public sealed class TextSpacing : SceneSystem
     private readonly List<ScreenBox> plates = new();
     private readonly List<ScreenBox> group = new();
     private readonly List<Graphic> comboParts = new();
+    private RectTransform? comboRect;
     private Place heroPlace;
 
     /// <summary>The interface canvas the streak counter is measured on; set where the scene is built.</summary>
@@ -66,7 +67,13 @@ public sealed class TextSpacing : SceneSystem
         for (int i = 0; i < texts.Plates.Count; i++)
             if (!IsHeros(texts.Plates[i].Label)) plates.Add(texts.Plates[i].Box);
 
-        if (hero != null && heroLabel != null && heroLabel.IsShown && heroLabel.GameObject.ActiveInHierarchy) PlaceHeroLabel(camera, hero, heroLabel);
+        if (hero != null && heroLabel != null && heroLabel.IsShown && heroLabel.GameObject.ActiveInHierarchy)
+        {
+            // The counter's parts are found once: every place tried moves them, none adds or drops one.
+            FindComboParts(hero.combo);
+            PlaceHeroLabel(camera, hero, heroLabel);
+            comboParts.Clear();
+        }
 
         var world = texts.World;
         world.Sort(NearestFirst);
@@ -110,7 +117,8 @@ public sealed class TextSpacing : SceneSystem
                 if (Free(camera, hero, label, combo, p, ofWorld)) { chosen = p; found = true; }
         }
         heroPlace = chosen;
-        Put(camera, hero, label, combo, chosen);
+        // A free place was the last one tried, so the label and its group already stand there.
+        if (!found) Put(camera, hero, label, combo, chosen);
         // Other world texts of the hero's label (the sign of a gate just passed, rising out of it) move
         // with it, and are crowded out where they would run into the interface (rising into the header);
         // they may touch the rest of their own label.
@@ -180,7 +188,7 @@ public sealed class TextSpacing : SceneSystem
         group.Clear();
         if (!ScreenTexts.BoxOf(camera, label, out var box)) return false;
         group.Add(box);
-        if (combo != null) FollowLabel(combo, box);
+        if (combo != null) FollowLabel(box);
         return true;
     }
 
@@ -226,13 +234,18 @@ public sealed class TextSpacing : SceneSystem
     private const float BodyHalfWidth = 0.8f;
     private const float Clearance = 0.2f;
 
-    // The streak counter sits just right of the hero's level, centred on its line.
-    private void FollowLabel(Combo combo, ScreenBox label)
+    private void FindComboParts(Combo? combo)
     {
-        var rect = combo.GetComponent<RectTransform>();
-        if (canvas == null || rect == null) return;
         comboParts.Clear();
-        combo.GameObject.GetComponentsInChildren(comboParts);
+        comboRect = combo?.GetComponent<RectTransform>();
+        if (combo != null && comboRect != null) combo.GameObject.GetComponentsInChildren(comboParts);
+    }
+
+    // The streak counter sits just right of the hero's level, centred on its line.
+    private void FollowLabel(ScreenBox label)
+    {
+        var rect = comboRect;
+        if (canvas == null || rect == null) return;
         bool any = false;
         ScreenBox extent = default;
         for (int i = 0; i < comboParts.Count; i++)
@@ -244,7 +257,6 @@ public sealed class TextSpacing : SceneSystem
             extent = any ? extent.Union(b) : b;
             any = true;
         }
-        comboParts.Clear();
         if (!any) return;
         var centre = canvas.CanvasToScreen(rect.AnchoredPosition);
         float gap = label.HalfHeight * 2f * ScreenBox.Gap * 2f;
