@@ -35,6 +35,16 @@ public class MonkeyTests
         Assert.True(report.Passed, report.ToJson());
     }
 
+    // A scene whose won run ends on level 16 with the hero high under the header while the coins fly:
+    // no place for its label is free of the interface, and the label gives way instead of covering the
+    // level's title.
+    [Fact]
+    public void AHeroLabelWithNoFreePlace_GivesWayToTheInterface()
+    {
+        var report = Monkey.Run(RealScene.Shipped, runs: 10, seed: 86864);
+        Assert.True(report.Passed, report.ToJson());
+    }
+
     [Fact]
     public void SameSeed_PlaysTheSameRuns()
     {

@@ -117,8 +117,15 @@ public sealed class TextSpacing : SceneSystem
                 if (Free(camera, hero, label, combo, p, ofWorld)) { chosen = p; found = true; }
         }
         heroPlace = chosen;
-        // A free place was the last one tried, so the label and its group already stand there.
-        if (!found) Put(camera, hero, label, combo, chosen);
+        // A free place was the last one tried, so the label and its group already stand there. With no
+        // place on the screen free even of the interface (a hero high under the header while a result
+        // panel is up), the label gives way for the frame, as other world labels do, rather than cover it.
+        if (!found)
+        {
+            Put(camera, hero, label, combo, chosen);
+            label.Crowded = true;
+            group.Clear();
+        }
         // Other world texts of the hero's label (the sign of a gate just passed, rising out of it) move
         // with it, and are crowded out where they would run into the interface (rising into the header);
         // they may touch the rest of their own label.
@@ -129,7 +136,7 @@ public sealed class TextSpacing : SceneSystem
             var part = (TextMesh)world[i].Source;
             part.Offset = label.Offset;
             if (!ScreenTexts.BoxOf(camera, part, out var box)) continue;
-            if (Touches(box)) part.Crowded = true;
+            if (!found || Touches(box)) part.Crowded = true;
             else group.Add(box);
         }
         for (int i = 0; i < group.Count; i++) placed.Add(group[i]);
