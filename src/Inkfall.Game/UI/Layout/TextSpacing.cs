@@ -122,7 +122,6 @@ public sealed class TextSpacing : SceneSystem
         // panel is up), the label gives way for the frame, as other world labels do, rather than cover it.
         if (!found)
         {
-            Put(camera, hero, label, combo, chosen);
             label.Crowded = true;
             group.Clear();
         }
